@@ -1,0 +1,103 @@
+using System.Numerics;
+
+namespace Thornmere.Engine;
+
+/// <summary>The motions a <see cref="SimpleAnimation"/> can play.</summary>
+public enum AnimationKind
+{
+    /// <summary>Grows and shrinks a little, for attention.</summary>
+    Pulse,
+
+    /// <summary>Bobs up and down.</summary>
+    Bob,
+
+    /// <summary>Fades in.</summary>
+    FadeIn,
+
+    /// <summary>Rises and fades out over its duration: the floating +N.</summary>
+    RiseAndFade,
+
+    /// <summary>Pops in from small, for panels that open.</summary>
+    PopIn,
+}
+
+/// <summary>
+/// A small animation on its object: it moves, scales or fades the picture (never the layout)
+/// in real time, so it also plays while the game's time scale is 0.
+/// </summary>
+public sealed class SimpleAnimation : Component
+{
+    private float _t;
+
+    public AnimationKind kind = AnimationKind.Pulse;
+    public float duration = 1f;
+    public bool loop = true;
+    public float amplitude = 0.08f;
+    public bool playOnAwake;
+
+    public bool isPlaying { get; private set; }
+
+    protected override void Awake()
+    {
+        if (playOnAwake) Play();
+    }
+
+    public void Play()
+    {
+        isPlaying = true;
+        _t = 0;
+        Apply();
+    }
+
+    public void Stop()
+    {
+        isPlaying = false;
+        var t = transform;
+        t.animOffset = Vector2.Zero;
+        t.animScale = Vector2.One;
+        t.animAlpha = 1f;
+    }
+
+    protected override void Update()
+    {
+        if (!isPlaying) return;
+        _t += GameTime.unscaledDeltaTime;
+        if (_t >= duration && !loop)
+        {
+            _t = duration;
+            Apply();
+            isPlaying = false;
+            return;
+        }
+        Apply();
+    }
+
+    private void Apply()
+    {
+        var d = Math.Max(0.0001f, duration);
+        var phase = loop ? _t % d / d : Math.Clamp(_t / d, 0, 1);
+        var wave = MathF.Sin(phase * MathF.PI * 2);
+        var t = transform;
+        switch (kind)
+        {
+            case AnimationKind.Pulse:
+                t.animScale = new Vector2(1 + amplitude * (0.5f + 0.5f * wave));
+                break;
+            case AnimationKind.Bob:
+                t.animOffset = new Vector2(0, -amplitude * 100 * (0.5f + 0.5f * wave));
+                break;
+            case AnimationKind.FadeIn:
+                t.animAlpha = phase;
+                break;
+            case AnimationKind.RiseAndFade:
+                t.animOffset = new Vector2(0, -amplitude * 100 * phase);
+                t.animAlpha = phase < 0.6f ? 1f : 1f - (phase - 0.6f) / 0.4f;
+                break;
+            case AnimationKind.PopIn:
+                var e = 1 - (1 - phase) * (1 - phase);
+                t.animScale = new Vector2(0.85f + 0.15f * e);
+                t.animAlpha = Math.Min(1, phase * 2);
+                break;
+        }
+    }
+}

@@ -1,0 +1,44 @@
+namespace Thornmere.Engine;
+
+/// <summary>
+/// A piece of behaviour living on one scene object. The scene calls <see cref="Awake"/> once
+/// when the component wakes, <see cref="Start"/> once before its first frame update,
+/// <see cref="Update"/> once a frame while its object is active, and the pause and quit
+/// handlers when the app is paused or quits.
+/// </summary>
+public abstract class Component
+{
+    public GameObject gameObject { get; internal set; } = null!;
+    public Transform transform => gameObject.transform;
+    public string name => gameObject.name;
+    public string tag { get => gameObject.tag; set => gameObject.tag = value; }
+
+    internal bool Awoken;
+    internal bool Started;
+    internal bool Destroyed;
+
+    protected virtual void Awake() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void OnApplicationPause(bool paused) { }
+    protected virtual void OnApplicationQuit() { }
+    protected virtual void OnDestroy() { }
+
+    internal void RunAwake() => Awake();
+    internal void RunStart() => Start();
+    internal void RunUpdate() => Update();
+    internal void RunPause(bool paused) => OnApplicationPause(paused);
+    internal void RunQuit() => OnApplicationQuit();
+    internal void RunDestroy() => OnDestroy();
+
+    /// <summary>Starts a timed routine; its first step runs at once, up to its first wait.</summary>
+    public Routine? StartCoroutine(IEnumerator<object?> routine) => gameObject.Scene.Routines.Start(this, routine);
+
+    public void StopCoroutine(Routine? routine) => gameObject.Scene.Routines.Stop(routine);
+
+    public void StopAllCoroutines() => gameObject.Scene.Routines.StopAll(this);
+
+    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+
+    public bool IsDestroyed => Destroyed;
+}

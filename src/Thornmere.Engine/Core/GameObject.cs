@@ -1,0 +1,151 @@
+namespace Thornmere.Engine;
+
+/// <summary>
+/// A node of the scene tree: a name, a tag, an active flag, a transform and components.
+/// Hiding an object hides its children too and ends the timed routines of every component
+/// beneath it.
+/// </summary>
+public sealed class GameObject
+{
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+
+    internal GameObject(Scene scene, string name, GameObject? parent)
+    {
+        Scene = scene;
+        this.name = name;
+        transform = new Transform(this);
+        Parent = parent;
+        if (parent != null) parent.Children.Add(this);
+        else scene.Roots.Add(this);
+    }
+
+    public Scene Scene { get; }
+    public string name { get; set; }
+    public string tag { get; set; } = "Untagged";
+    public Transform transform { get; }
+    public GameObject? Parent { get; private set; }
+    internal List<GameObject> Children { get; } = new();
+    public IReadOnlyList<GameObject> children => Children;
+    public IReadOnlyList<Component> Components => _components;
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>True when this object lies under a canvas (or is one) and is laid out as a rectangle.</summary>
+    public bool IsUi { get; private set; }
+
+    public bool activeSelf => _activeSelf;
+
+    public bool activeInHierarchy
+    {
+        get
+        {
+            for (var o = this; o != null; o = o.Parent)
+                if (!o._activeSelf) return false;
+            return !IsDestroyed;
+        }
+    }
+
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value) return;
+        var wasActive = activeInHierarchy;
+        _activeSelf = value;
+        if (wasActive && !value) Scene.Routines.StopAllUnder(this);
+    }
+
+    /// <summary>Makes a child object.</summary>
+    public GameObject AddChild(string childName) => Scene.Create(childName, this);
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var c = new T { gameObject = this };
+        _components.Add(c);
+        if (c is Canvas) MarkUi(this);
+        Scene.OnComponentAdded(c);
+        return c;
+    }
+
+    /// <summary>Adds a component and lets the caller fill its fields before it wakes.</summary>
+    public T AddComponent<T>(Action<T> setup) where T : Component, new()
+    {
+        var c = new T { gameObject = this };
+        setup(c);
+        _components.Add(c);
+        if (c is Canvas) MarkUi(this);
+        Scene.OnComponentAdded(c);
+        return c;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.Destroyed) return t;
+        return null;
+    }
+
+    public T? GetComponentInChildren<T>() where T : class
+    {
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var child in Children)
+        {
+            var found = child.GetComponentInChildren<T>();
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Finds a direct or deeper child by a slash-separated path of names.</summary>
+    public GameObject? FindPath(string path)
+    {
+        var current = this;
+        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        {
+            GameObject? next = null;
+            foreach (var child in current.Children)
+                if (child.name == part && !child.IsDestroyed) { next = child; break; }
+            if (next == null) return null;
+            current = next;
+        }
+        return current;
+    }
+
+    /// <summary>Finds the first descendant with the given name, depth first.</summary>
+    public GameObject? FindChildByName(string childName)
+    {
+        foreach (var child in Children)
+        {
+            if (child.name == childName && !child.IsDestroyed) return child;
+            var deeper = child.FindChildByName(childName);
+            if (deeper != null) return deeper;
+        }
+        return null;
+    }
+
+    internal void SetParentInternal(GameObject? newParent)
+    {
+        if (Parent != null) Parent.Children.Remove(this);
+        else Scene.Roots.Remove(this);
+        Parent = newParent;
+        if (newParent != null) newParent.Children.Add(this);
+        else Scene.Roots.Add(this);
+        MarkUi(this);
+    }
+
+    public void SetParent(GameObject? newParent) => SetParentInternal(newParent);
+
+    private static void MarkUi(GameObject o)
+    {
+        o.IsUi = o.GetComponent<Canvas>() != null || (o.Parent?.IsUi ?? false);
+        foreach (var child in o.Children) MarkUi(child);
+    }
+
+    internal void RemoveComponents() => _components.Clear();
+
+    internal void OnParentUi() => MarkUi(this);
+
+    public override string ToString() => Path;
+
+    /// <summary>The slash-separated names from the scene root down to this object.</summary>
+    public string Path => Parent == null ? name : Parent.Path + "/" + name;
+}

@@ -1,0 +1,255 @@
+namespace Thornmere.Engine;
+
+/// <summary>
+/// A tree of scene objects and the frame loop that drives their components. One frame runs,
+/// always in this order: input and clocks; starts of components made since the last frame;
+/// frame updates in scene order; timed routines whose wait is over; due delayed destroys;
+/// drawing (by the host); end-of-frame waits; one write of the store if anything asked for it.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _frameList = new();
+    private readonly List<(GameObject obj, double at)> _delayedDestroys = new();
+    private bool _begun;
+
+    public Scene(EngineContext context)
+    {
+        Context = context;
+        Routines = new RoutineScheduler(context.Clock);
+        UiEvents = new UiEventSystem(this);
+    }
+
+    public EngineContext Context { get; }
+    internal RoutineScheduler Routines { get; }
+    public UiEventSystem UiEvents { get; }
+    internal List<GameObject> Roots { get; } = new();
+    public IReadOnlyList<GameObject> RootObjects => Roots;
+    public Camera? MainCamera { get; internal set; }
+
+    /// <summary>Errors thrown by components; the desktop host logs them, the headless host fails the test.</summary>
+    public List<Exception> Errors { get; } = new();
+
+    public GameObject Create(string name, GameObject? parent = null)
+    {
+        var o = new GameObject(this, name, parent);
+        o.OnParentUi();
+        return o;
+    }
+
+    /// <summary>Wakes every component in scene order, then starts every one, before the first frame.</summary>
+    public void Begin()
+    {
+        EngineContext.Current = Context;
+        Context.ActiveScene = this;
+        _begun = true;
+        var all = new List<Component>();
+        Collect(all, activeOnly: false);
+        foreach (var c in all)
+        {
+            if (c.Awoken || c.Destroyed) continue;
+            c.Awoken = true;
+            _pendingStart.Add(c);
+            Guard(c.RunAwake);
+        }
+        StartPending();
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (c is Camera cam && MainCamera == null) MainCamera = cam;
+        if (!_begun) return;
+        c.Awoken = true;
+        _pendingStart.Add(c);
+        Guard(c.RunAwake);
+    }
+
+    private void StartPending()
+    {
+        for (var i = 0; i < _pendingStart.Count; i++)
+        {
+            var c = _pendingStart[i];
+            if (c.Destroyed || c.Started) continue;
+            c.Started = true;
+            Guard(c.RunStart);
+        }
+        _pendingStart.Clear();
+    }
+
+    /// <summary>Runs one frame of <paramref name="realDelta"/> seconds; <paramref name="draw"/> is the host's drawing step.</summary>
+    public void RunFrame(double realDelta, Action? draw = null)
+    {
+        EngineContext.Current = Context;
+        Context.ActiveScene = this;
+        Context.Clock.Advance(realDelta);
+        Context.Input.BeginFrame();
+
+        StartPending();
+        UiLayout.Run(this);
+        UiEvents.Process();
+
+        _frameList.Clear();
+        Collect(_frameList, activeOnly: true);
+        for (var i = 0; i < _frameList.Count; i++)
+        {
+            var c = _frameList[i];
+            if (c.Destroyed || !c.Started || !c.gameObject.activeInHierarchy) continue;
+            try { c.RunUpdate(); }
+            catch (Exception e) { Report(e); }
+        }
+
+        Routines.ResumeDue(Report);
+        RunDelayedDestroys();
+
+        UiLayout.Run(this);
+        draw?.Invoke();
+
+        Routines.ResumeEndOfFrame(Report);
+        Context.FlushStore();
+        Context.Input.EndFrame();
+    }
+
+    /// <summary>The app is paused (true) or resumed (false); the store is written on pause.</summary>
+    public void Pause(bool paused)
+    {
+        EngineContext.Current = Context;
+        ForEachComponent(c => c.RunPause(paused));
+        if (paused) Context.FlushStore(force: true);
+    }
+
+    /// <summary>The app quits: every component hears it, then the store writes what is pending.</summary>
+    public void Quit()
+    {
+        EngineContext.Current = Context;
+        ForEachComponent(c => c.RunQuit());
+        Context.FlushStore(force: true);
+    }
+
+    private void ForEachComponent(Action<Component> action)
+    {
+        var all = new List<Component>();
+        Collect(all, activeOnly: false);
+        foreach (var c in all)
+            if (!c.Destroyed) Guard(() => action(c));
+    }
+
+    /// <summary>Destroys an object and everything under it, now or after <paramref name="delay"/> seconds of game time.</summary>
+    public void Destroy(GameObject? obj, float delay = 0)
+    {
+        if (obj == null || obj.IsDestroyed) return;
+        if (delay > 0)
+        {
+            _delayedDestroys.Add((obj, Context.Clock.Time + delay));
+            return;
+        }
+        Routines.StopAllUnder(obj);
+        DestroyTree(obj);
+        if (obj.Parent != null) obj.Parent.Children.Remove(obj);
+        else Roots.Remove(obj);
+    }
+
+    private void DestroyTree(GameObject obj)
+    {
+        obj.IsDestroyed = true;
+        foreach (var c in obj.Components)
+        {
+            if (c.Destroyed) continue;
+            c.Destroyed = true;
+            Guard(c.RunDestroy);
+        }
+        foreach (var child in obj.Children) DestroyTree(child);
+    }
+
+    private void RunDelayedDestroys()
+    {
+        if (_delayedDestroys.Count == 0) return;
+        var now = Context.Clock.Time + FrameClock.Epsilon;
+        for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (_delayedDestroys[i].at > now) continue;
+            var obj = _delayedDestroys[i].obj;
+            _delayedDestroys.RemoveAt(i);
+            Destroy(obj);
+        }
+    }
+
+    /// <summary>Finds the first object with the name anywhere in the scene, depth first.</summary>
+    public GameObject? Find(string name)
+    {
+        foreach (var root in Roots)
+        {
+            if (root.name == name) return root;
+            var found = root.FindChildByName(name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Finds an object by its full slash-separated path from a root, e.g. "UI/BuildPanel/Build".</summary>
+    public GameObject? FindPath(string path)
+    {
+        var slash = path.IndexOf('/');
+        var rootName = slash < 0 ? path : path[..slash];
+        foreach (var root in Roots)
+        {
+            if (root.name != rootName || root.IsDestroyed) continue;
+            if (slash < 0) return root;
+            var found = root.FindPath(path[(slash + 1)..]);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        GameObject? hit = null;
+        Visit(o => { if (hit == null && o.tag == tag) hit = o; });
+        return hit;
+    }
+
+    public List<GameObject> FindAllWithTag(string tag)
+    {
+        var hits = new List<GameObject>();
+        Visit(o => { if (o.tag == tag) hits.Add(o); });
+        return hits;
+    }
+
+    /// <summary>Calls <paramref name="visit"/> for every live object in scene order.</summary>
+    public void Visit(Action<GameObject> visit)
+    {
+        foreach (var root in Roots) VisitTree(root, visit);
+    }
+
+    private static void VisitTree(GameObject o, Action<GameObject> visit)
+    {
+        if (o.IsDestroyed) return;
+        visit(o);
+        for (var i = 0; i < o.Children.Count; i++) VisitTree(o.Children[i], visit);
+    }
+
+    private void Collect(List<Component> into, bool activeOnly)
+    {
+        for (var i = 0; i < Roots.Count; i++) CollectTree(Roots[i], into, activeOnly);
+    }
+
+    private static void CollectTree(GameObject o, List<Component> into, bool activeOnly)
+    {
+        if (o.IsDestroyed || (activeOnly && !o.activeSelf)) return;
+        var comps = o.Components;
+        for (var i = 0; i < comps.Count; i++) into.Add(comps[i]);
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++) CollectTree(children[i], into, activeOnly);
+    }
+
+    internal void Guard(Action step)
+    {
+        try { step(); }
+        catch (Exception e) { Report(e); }
+    }
+
+    internal void Report(Exception e)
+    {
+        Errors.Add(e);
+        Context.Log.Write("error: " + e);
+    }
+}

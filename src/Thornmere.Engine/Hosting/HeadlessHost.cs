@@ -1,0 +1,132 @@
+using System.Numerics;
+
+namespace Thornmere.Engine;
+
+/// <summary>
+/// Runs a scene with no window, for tests, benchmarks and simulation. Time moves only when
+/// asked, at a fixed frame length, so hours of play take milliseconds and every timing is
+/// exact. The scene is built by a function, so it can be restarted on the same store.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    private readonly Func<Scene, object?> _build;
+
+    public HeadlessHost(Func<Scene, object?> build, IKeyValueStore? store = null, int seed = 1)
+    {
+        _build = build;
+        WallClock = new ManualWallClock();
+        Context = new EngineContext(store ?? new MemoryStore(), WallClock, new SeededRandom(seed));
+        Scene = Start();
+    }
+
+    public EngineContext Context { get; }
+    public ManualWallClock WallClock { get; }
+    public Scene Scene { get; private set; }
+
+    /// <summary>What the build function returned for the running scene (the game's scene object map).</summary>
+    public object? Built { get; private set; }
+
+    /// <summary>Length of one frame in real seconds.</summary>
+    public double FrameTime { get; set; } = 1.0 / 60;
+
+    /// <summary>When true (the default) an error thrown by a component fails the step that ran it.</summary>
+    public bool ThrowOnError { get; set; } = true;
+
+    public MemoryLog Log => (MemoryLog)Context.Log;
+
+    private Scene Start()
+    {
+        var scene = new Scene(Context);
+        EngineContext.Current = Context;
+        Built = _build(scene);
+        scene.Begin();
+        Check(scene);
+        return scene;
+    }
+
+    /// <summary>Quits the running scene (its store writes) and builds it afresh on the same store.</summary>
+    public void Restart()
+    {
+        Scene.Quit();
+        Scene = Start();
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Scene.RunFrame(FrameTime);
+            Check(Scene);
+        }
+    }
+
+    /// <summary>Steps frames until at least <paramref name="seconds"/> of real time have passed.</summary>
+    public void RunSeconds(double seconds)
+    {
+        var frames = (int)Math.Ceiling(seconds / FrameTime - 1e-9);
+        Step(Math.Max(0, frames));
+    }
+
+    /// <summary>Steps frames until the condition holds; false if it did not within the limit of seconds.</summary>
+    public bool RunUntil(Func<bool> condition, double limitSeconds)
+    {
+        var frames = (int)Math.Ceiling(limitSeconds / FrameTime);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    /// <summary>Moves the wall clock, as if the player had been away.</summary>
+    public void AdvanceWallClock(TimeSpan span) => WallClock.Advance(span);
+
+    public void SetPointer(Vector2 screen, bool held)
+    {
+        Context.Input.PointerPosition = screen;
+        Context.Input.PrimaryHeld = held;
+    }
+
+    public void SetTouches(params Touch[] touches) => Context.Input.SetTouches(touches);
+
+    /// <summary>Presses the button at an object path ("UI/TopBar/Money"); fails when it is missing, hidden or not pressable.</summary>
+    public void Press(string path)
+    {
+        var obj = Scene.FindPath(path) ?? throw new InvalidOperationException("no object at " + path);
+        var button = obj.GetComponent<Button>() ?? throw new InvalidOperationException("no button at " + path);
+        EngineContext.Current = Context;
+        if (!button.Press()) throw new InvalidOperationException("the button at " + path + " is hidden or not pressable");
+        Check(Scene);
+    }
+
+    /// <summary>Clicks with the pointer at a screen point: down for one frame, up the next, as a mouse would.</summary>
+    public void Click(Vector2 screen)
+    {
+        SetPointer(screen, true);
+        Step();
+        SetPointer(screen, false);
+        Step();
+    }
+
+    /// <summary>Clicks the centre of a shown object, wherever it is laid out.</summary>
+    public void ClickObject(string path)
+    {
+        var obj = Scene.FindPath(path) ?? throw new InvalidOperationException("no object at " + path);
+        Click(Scene.UiEvents.ScreenPointOf(obj));
+    }
+
+    private void Check(Scene scene)
+    {
+        if (!ThrowOnError || scene.Errors.Count == 0) return;
+        var errors = scene.Errors.ToArray();
+        scene.Errors.Clear();
+        throw new AggregateException("a component failed", errors);
+    }
+
+    public void Dispose()
+    {
+        Scene.Quit();
+        Context.Store.Dispose();
+    }
+}

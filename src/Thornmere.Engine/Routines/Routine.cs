@@ -1,0 +1,27 @@
+namespace Thornmere.Engine;
+
+/// <summary>
+/// A running timed routine: a C# iterator owned by a component. It yields null to wait one
+/// frame, a <see cref="WaitSeconds"/>, a <see cref="WaitRealSeconds"/>,
+/// <see cref="WaitEndOfFrame.Instance"/>, or another <see cref="Routine"/> to wait for it to end.
+/// </summary>
+public sealed class Routine
+{
+    internal Routine(Component owner, IEnumerator<object?> body)
+    {
+        Owner = owner;
+        Body = body;
+    }
+
+    internal Component Owner { get; }
+    internal IEnumerator<object?> Body { get; }
+    internal WaitKind Kind;
+    internal double Until;
+    internal long ResumeFrame;
+    internal Routine? Awaited;
+
+    /// <summary>True until the routine has run to its end or was stopped.</summary>
+    public bool IsRunning { get; internal set; } = true;
+}
+
+internal enum WaitKind { Frame, GameTime, RealTime, EndOfFrame, Routine }

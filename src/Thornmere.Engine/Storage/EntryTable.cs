@@ -1,0 +1,62 @@
+namespace Thornmere.Engine;
+
+/// <summary>
+/// The in-memory side of a store: the entries, typed like a game store, and the set of keys
+/// changed since the last write, so that a write touches only those.
+/// </summary>
+public sealed class EntryTable
+{
+    private readonly Dictionary<string, StoreValue> _entries = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _changed = new(StringComparer.Ordinal);
+
+    public int Count => _entries.Count;
+
+    /// <summary>True when every entry on disk must go before the changed ones are written.</summary>
+    public bool ClearedSinceWrite { get; private set; }
+
+    public IReadOnlyCollection<string> ChangedKeys => _changed;
+
+    public bool HasChanges => ClearedSinceWrite || _changed.Count > 0;
+
+    public void Load(string key, StoreValue value) => _entries[key] = value;
+
+    public bool TryGet(string key, out StoreValue value) => _entries.TryGetValue(key, out value);
+
+    public int GetInt(string key, int defaultValue) =>
+        _entries.TryGetValue(key, out var v) && v.Kind == StoreKind.Int ? (int)v.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue) =>
+        _entries.TryGetValue(key, out var v) && v.Kind == StoreKind.Float ? (float)v.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue) =>
+        _entries.TryGetValue(key, out var v) && v.Kind == StoreKind.Text ? v.Text! : defaultValue;
+
+    public bool HasKey(string key) => _entries.ContainsKey(key);
+
+    public void Set(string key, StoreValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_entries.TryGetValue(key, out var old) && old == value) return;
+        _entries[key] = value;
+        _changed.Add(key);
+    }
+
+    public void Delete(string key)
+    {
+        if (_entries.Remove(key)) _changed.Add(key);
+    }
+
+    public void Clear()
+    {
+        _entries.Clear();
+        _changed.Clear();
+        ClearedSinceWrite = true;
+    }
+
+    /// <summary>Marks the pending changes as written.</summary>
+    public void MarkWritten()
+    {
+        _changed.Clear();
+        ClearedSinceWrite = false;
+    }
+}

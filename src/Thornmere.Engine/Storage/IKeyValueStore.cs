@@ -1,0 +1,24 @@
+namespace Thornmere.Engine;
+
+/// <summary>
+/// The persistent key-value store: integers, floats and texts by key. Reads and writes go to
+/// memory; <see cref="Flush"/> writes exactly the entries changed since the last flush to disk,
+/// atomically. Each key holds one kind of value; reading it as another kind gives the default.
+/// </summary>
+public interface IKeyValueStore : IDisposable
+{
+    int GetInt(string key, int defaultValue = 0);
+    void SetInt(string key, int value);
+    float GetFloat(string key, float defaultValue = 0f);
+    void SetFloat(string key, float value);
+    string GetString(string key, string defaultValue = "");
+    void SetString(string key, string value);
+    bool HasKey(string key);
+    void DeleteKey(string key);
+    void DeleteAll();
+
+    /// <summary>Writes the pending changes; throws <see cref="StoreException"/> or an I/O error when it cannot, keeping them pending.</summary>
+    void Flush();
+
+    int Count { get; }
+}

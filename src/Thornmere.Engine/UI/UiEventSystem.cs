@@ -1,0 +1,149 @@
+using System.Numerics;
+
+namespace Thornmere.Engine;
+
+/// <summary>
+/// Routes the pointer to the interface: the topmost element under it that catches the pointer
+/// decides. A button fires on release over it after a press on it; a slider follows the
+/// pointer while held. Screen canvases lie above the world and its canvases.
+/// </summary>
+public sealed class UiEventSystem
+{
+    private readonly Scene _scene;
+    private readonly List<(GameObject canvas, bool world, int order)> _canvases = new();
+    private Button? _pressed;
+    private Button? _hovered;
+    private Slider? _dragging;
+
+    internal UiEventSystem(Scene scene) => _scene = scene;
+
+    /// <summary>True when the pointer is over an element that catches it (so a press there is not a press on the map).</summary>
+    public bool PointerOverUi { get; private set; }
+
+    internal void Process()
+    {
+        var input = _scene.Context.Input;
+        var hit = HitTest(input.PointerPosition);
+        PointerOverUi = hit != null;
+        var button = hit == null ? null : FindUp<Button>(hit);
+        var slider = hit == null ? null : FindUp<Slider>(hit);
+
+        if (_hovered != null) _hovered.IsHovered = false;
+        _hovered = button is { interactable: true } ? button : null;
+        if (_hovered != null) _hovered.IsHovered = true;
+
+        if (input.PrimaryDown)
+        {
+            _pressed = _hovered;
+            if (_pressed != null) _pressed.IsPressed = true;
+            _dragging = slider is { interactable: true } && button == null ? slider : null;
+        }
+
+        if (_dragging != null)
+        {
+            if (input.PrimaryHeld && _dragging.gameObject.activeInHierarchy) DragSlider(_dragging, input.PointerPosition);
+            else _dragging = null;
+        }
+
+        if (input.PrimaryUp)
+        {
+            var pressed = _pressed;
+            if (pressed != null) pressed.IsPressed = false;
+            _pressed = null;
+            if (pressed != null && pressed == _hovered) _scene.Guard(() => pressed.Press());
+        }
+    }
+
+    private void DragSlider(Slider slider, Vector2 screenPoint)
+    {
+        var rect = slider.transform.LayoutRect;
+        var p = ToCanvasPoint(slider.gameObject, screenPoint);
+        if (rect.Width <= 0) return;
+        slider.SetNormalized((p.X - rect.X) / rect.Width);
+    }
+
+    /// <summary>The topmost shown element under a screen point that catches the pointer, or null.</summary>
+    public GameObject? HitTest(Vector2 screenPoint)
+    {
+        _canvases.Clear();
+        foreach (var root in _scene.Roots) CollectCanvases(root);
+        // Later in the list is drawn later, so it lies on top: walk from the top down.
+        _canvases.Sort((a, b) => a.world != b.world ? (a.world ? -1 : 1) : a.order.CompareTo(b.order));
+        for (var i = _canvases.Count - 1; i >= 0; i--)
+        {
+            var (canvas, _, _) = _canvases[i];
+            var hit = HitTree(canvas, ToCanvasPoint(canvas, screenPoint));
+            if (hit != null) return hit;
+        }
+        return null;
+    }
+
+    private void CollectCanvases(GameObject o)
+    {
+        if (o.IsDestroyed || !o.activeSelf) return;
+        var canvas = o.GetComponent<Canvas>();
+        if (canvas != null && (o.Parent == null || !o.Parent.IsUi))
+        {
+            _canvases.Add((o, canvas.worldSpace, canvas.sortingOrder));
+            return;
+        }
+        foreach (var child in o.Children) CollectCanvases(child);
+    }
+
+    private static GameObject? HitTree(GameObject o, Vector2 p)
+    {
+        if (o.IsDestroyed || !o.activeSelf) return null;
+        for (var i = o.Children.Count - 1; i >= 0; i--)
+        {
+            var hit = HitTree(o.Children[i], p);
+            if (hit != null) return hit;
+        }
+        if (!o.transform.LayoutRect.Contains(p)) return null;
+        foreach (var c in o.Components)
+        {
+            if (c is Graphic { raycastTarget: true } or Button or Slider) return o;
+        }
+        return null;
+    }
+
+    private Vector2 ToCanvasPoint(GameObject o, Vector2 screenPoint)
+    {
+        var root = o;
+        while (root.Parent != null && root.Parent.IsUi) root = root.Parent;
+        var canvas = root.GetComponent<Canvas>();
+        if (canvas != null && canvas.worldSpace)
+        {
+            var cam = _scene.MainCamera;
+            if (cam == null) return new Vector2(float.NaN);
+            var w = cam.ScreenToWorldPoint(new Vector3(screenPoint, 0));
+            return new Vector2(w.X, w.Y);
+        }
+        return screenPoint / _scene.Context.Screen.UiScale;
+    }
+
+    /// <summary>The screen point, in pixels, at the centre of an interface object as last laid out.</summary>
+    public Vector2 ScreenPointOf(GameObject o)
+    {
+        var root = o;
+        while (root.Parent != null && root.Parent.IsUi) root = root.Parent;
+        var canvas = root.GetComponent<Canvas>();
+        var center = o.transform.LayoutRect.Center;
+        if (canvas != null && canvas.worldSpace)
+        {
+            var cam = _scene.MainCamera;
+            var s = cam!.WorldToScreenPoint(new Vector3(center, 0));
+            return new Vector2(s.X, s.Y);
+        }
+        return center * _scene.Context.Screen.UiScale;
+    }
+
+    private static T? FindUp<T>(GameObject o) where T : Component
+    {
+        for (var a = o; a != null; a = a.Parent)
+        {
+            var c = a.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+}
