@@ -1,0 +1,30 @@
+using Thornmere.Engine;
+
+namespace Thornmere.Game;
+
+/// <summary>The village's colours, in one place so every panel looks the same.</summary>
+public static class Palette
+{
+    public static readonly Color Dim = new(20, 24, 30, 150);
+    public static readonly Color Card = new(250, 242, 226);
+    public static readonly Color CardOutline = new(120, 86, 56);
+    public static readonly Color TitleBar = new(150, 96, 60);
+    public static readonly Color TitleText = new(255, 248, 236);
+    public static readonly Color Ink = new(62, 44, 30);
+    public static readonly Color SoftInk = new(118, 96, 76);
+    public static readonly Color Button = new(96, 168, 84);
+    public static readonly Color ButtonOutline = new(52, 108, 48);
+    public static readonly Color ButtonText = new(255, 255, 255);
+    public static readonly Color Secondary = new(214, 170, 96);
+    public static readonly Color Bar = new(66, 52, 40, 220);
+    public static readonly Color Slot = new(236, 222, 198);
+
+    /// <summary>A price the player cannot pay.</summary>
+    public static readonly Color Shortfall = new(214, 48, 40);
+
+    /// <summary>A price the player can pay, shown on a dark button.</summary>
+    public static readonly Color Affordable = new(255, 255, 255);
+
+    /// <summary>The floating +N of a building where a hero works.</summary>
+    public static readonly Color Hero = new(72, 237, 219);
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Thornmere.Engine;
+
+namespace Thornmere.Game;
+
+/// <summary>Small builders for the scene's interface: cards, labels, buttons and icons in the village's style.</summary>
+public static class UiKit
+{
+    public static GameObject Rect(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
+    {
+        var o = parent.AddChild(name);
+        o.transform.Place(anchor, offset, size);
+        return o;
+    }
+
+    public static Image Box(GameObject o, Color color, float radius = 0, Color? outline = null) =>
+        o.AddComponent<Image>(i =>
+        {
+            i.color = color;
+            i.cornerRadius = radius;
+            i.outline = outline ?? Color.Clear;
+        });
+
+    public static Text Label(GameObject parent, string name, string text, Vector2 anchor, Vector2 offset, Vector2 size,
+        float fontSize = 24, Color? color = null, TextAlign align = TextAlign.Center, bool bold = false)
+    {
+        var o = Rect(parent, name, anchor, offset, size);
+        return o.AddComponent<Text>(t =>
+        {
+            t.text = text;
+            t.fontSize = fontSize;
+            t.color = color ?? Palette.Ink;
+            t.alignment = align;
+            t.bold = bold;
+        });
+    }
+
+    public static Image Icon(GameObject parent, string name, string sprite, Vector2 anchor, Vector2 offset, Vector2 size)
+    {
+        var o = Rect(parent, name, anchor, offset, size);
+        return o.AddComponent<Image>(i => i.sprite = sprite);
+    }
+
+    /// <summary>A rounded button with a label; <paramref name="onClick"/> is bound as the scene's own action.</summary>
+    public static Button Button(GameObject parent, string name, string label, Vector2 anchor, Vector2 offset, Vector2 size,
+        Action? onClick = null, Color? color = null, float fontSize = 24)
+    {
+        var o = Rect(parent, name, anchor, offset, size);
+        Box(o, color ?? Palette.Button, Math.Min(size.Y / 2, 14), Palette.ButtonOutline);
+        var button = o.AddComponent<Button>();
+        if (onClick != null) button.onClick.Bind(onClick);
+        if (label.Length > 0)
+        {
+            var text = Label(o, "Label", label, new Vector2(0.5f), Vector2.Zero, size, fontSize, Palette.ButtonText, bold: true);
+            text.transform.Stretch();
+        }
+        return button;
+    }
+
+    /// <summary>A button that is only a picture.</summary>
+    public static Button IconButton(GameObject parent, string name, string sprite, Vector2 anchor, Vector2 offset, Vector2 size, Action? onClick = null)
+    {
+        var image = Icon(parent, name, sprite, anchor, offset, size);
+        var button = image.gameObject.AddComponent<Button>();
+        if (onClick != null) button.onClick.Bind(onClick);
+        return button;
+    }
+
+    /// <summary>
+    /// A full-screen panel: a dimmed backdrop that catches the pointer, a rounded card with a
+    /// title bar and a close button that closes every panel. Returns the card's body.
+    /// </summary>
+    public static GameObject Panel(GameObject parent, string name, string title, Vector2 size, Action onClose, out Text titleText)
+    {
+        var panel = parent.AddChild(name);
+        panel.transform.Stretch();
+        Box(panel, Palette.Dim);
+        panel.AddComponent<SimpleAnimation>(a =>
+        {
+            a.kind = AnimationKind.PopIn;
+            a.duration = 0.18f;
+            a.loop = false;
+        });
+
+        var card = Rect(panel, "Card", new Vector2(0.5f), Vector2.Zero, size);
+        Box(card, Palette.Card, 22, Palette.CardOutline);
+
+        var bar = Rect(card, "TitleBar", new Vector2(0.5f, 0), Vector2.Zero, new Vector2(size.X, 64));
+        bar.transform.pivot = new Vector2(0.5f, 0);
+        Box(bar, Palette.TitleBar, 22);
+        titleText = Label(bar, "Title", title, new Vector2(0.5f), Vector2.Zero, new Vector2(size.X - 140, 56), 32, Palette.TitleText, bold: true);
+        IconButton(bar, "Close", "icon/close", new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(48, 48), onClose);
+
+        var body = Rect(card, "Body", new Vector2(0.5f), new Vector2(0, 32), new Vector2(size.X - 40, size.Y - 104));
+        return body;
+    }
+}
