@@ -1,0 +1,2 @@
+// Scenes publish themselves through static fields, so tests run one at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
