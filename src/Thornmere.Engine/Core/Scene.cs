@@ -27,6 +27,23 @@ public sealed class Scene
     public IReadOnlyList<GameObject> RootObjects => Roots;
     public Camera? MainCamera { get; internal set; }
 
+    /// <summary>Set by <see cref="RequestRestart"/>: after this frame the host drops this scene and builds a fresh one.</summary>
+    public bool RestartRequested { get; private set; }
+
+    /// <summary>Whether the host erases the whole store before it builds the fresh scene.</summary>
+    public bool EraseStoreOnRestart { get; private set; }
+
+    /// <summary>
+    /// Asks the host to replace this scene, once the current frame has run, by a fresh one built
+    /// on the same store, erased first when <paramref name="eraseStore"/> is set. The old scene
+    /// hears no quit: its components get no chance to write their state back.
+    /// </summary>
+    public void RequestRestart(bool eraseStore = false)
+    {
+        RestartRequested = true;
+        EraseStoreOnRestart |= eraseStore;
+    }
+
     /// <summary>Errors thrown by components; the desktop host logs them, the headless host fails the test.</summary>
     public List<Exception> Errors { get; } = new();
 

@@ -51,13 +51,26 @@ public sealed class HeadlessHost : IDisposable
         Scene = Start();
     }
 
+    /// <summary>Runs frames; a restart the scene asked for happens right after the frame that asked.</summary>
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
             Scene.RunFrame(FrameTime);
             Check(Scene);
+            if (Scene.RestartRequested) Rebuild();
         }
+    }
+
+    /// <summary>Drops the running scene without a quit, erases the store if it asked, and builds a fresh scene.</summary>
+    private void Rebuild()
+    {
+        if (Scene.EraseStoreOnRestart)
+        {
+            Context.Store.DeleteAll();
+            Context.FlushStore(force: true);
+        }
+        Scene = Start();
     }
 
     /// <summary>Steps frames until at least <paramref name="seconds"/> of real time have passed.</summary>

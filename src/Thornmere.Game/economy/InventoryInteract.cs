@@ -3,12 +3,23 @@ using Thornmere.Engine;
 
 namespace Thornmere.Game;
 
-/// <summary>The player's stock of every item, kept in the store under the item's name + "amount".</summary>
+/// <summary>
+/// The player's stock of every item, kept in the store under the item's name + "amount",
+/// and the inventory grid that shows one tab of it: a cell for every item held at least once.
+/// </summary>
 public sealed class InventoryInteract : Component
 {
     public static InventoryInteract instance = null!;
 
     public List<ItemConfig> inventoryItems = new();
+    public Template cellPrefab = null!;
+    public GameObject inventoryCellsGrid = null!;
+    public InventoryCell.CellType inventoryCellsType = InventoryCell.CellType.Inventory;
+
+    /// <summary>The dialog that asks before everything is erased.</summary>
+    public GameObject resetConfirmDialog = null!;
+
+    private string _shownTab = "Tab1";
 
     protected override void Awake() => instance = this;
 
@@ -29,6 +40,76 @@ public sealed class InventoryInteract : Component
         item.amount = stock;
         SaveStore.SetString(item_name + "amount", stock.ToString(CultureInfo.InvariantCulture));
     }
+
+    /// <summary>The items of the tab with this name ("Tab1", "Tab2", "Tab3"), in catalogue order.</summary>
+    public List<ItemConfig> GetItemsOfType(string type) => inventoryItems.FindAll(i => i.type.ToString() == type);
+
+    /// <summary>Rebuilds the grid for a tab: one cell per item of it with a stock of at least 1.</summary>
+    public void VizualizeItems(string type)
+    {
+        _shownTab = type;
+        var items = GetItemsOfType(type);
+        foreach (var child in inventoryCellsGrid.children.ToArray())
+        {
+            if (child.activeSelf && child.GetComponent<InventoryCell>() != null) gameObject.Scene.Destroy(child);
+        }
+        foreach (var item in items)
+        {
+            var stock = GetItemAmount(item.Name);
+            if (stock < 1) continue;
+            var cellObject = cellPrefab.Instantiate(inventoryCellsGrid);
+            cellObject.name = item.Name;
+            var cell = cellObject.GetComponent<InventoryCell>()!;
+            cell.type = inventoryCellsType;
+            cell.config = item;
+            cell.inventoryItemIco.sprite = item.ico;
+            cell.itemAmountText.text = Amount(stock);
+            cell.itemNameText.text = item.Name;
+            cell.itemCostText.text = Amount(item.costs);
+        }
+    }
+
+    /// <summary>Cells made from now on react to presses as this type; the tab shown is rebuilt with it.</summary>
+    public void ChangeCellType(InventoryCell.CellType type)
+    {
+        inventoryCellsType = type;
+        VizualizeItems(_shownTab);
+    }
+
+    /// <summary>Takes the whole catalogue and shows the first tab.</summary>
+    public void LoadData()
+    {
+        inventoryItems = new List<ItemConfig>(Items.instance.allItems);
+        VizualizeItems("Tab1");
+    }
+
+    /// <summary>Collects from every building that stands.</summary>
+    public void CollectAll()
+    {
+        foreach (var building in IAP.instance.Buildings)
+        {
+            if (SaveStore.HasKey(building.buildingConfig.tag + "b")) building.Collect();
+        }
+    }
+
+    /// <summary>Asks the player whether to erase everything; nothing is lost until they say yes.</summary>
+    public void ResetAll() => resetConfirmDialog.SetActive(true);
+
+    /// <summary>
+    /// A fresh start: at the end of this frame the store is erased and the village is built
+    /// again from the empty store. Erasing in place would not do: the running components
+    /// would write their old balances, stocks and buildings straight back.
+    /// </summary>
+    public void ConfirmResetAll()
+    {
+        resetConfirmDialog.SetActive(false);
+        gameObject.Scene.RequestRestart(eraseStore: true);
+    }
+
+    public void CancelResetAll() => resetConfirmDialog.SetActive(false);
+
+    /// <summary>The cells' short amount form: K, M and B with one decimal.</summary>
+    private static string Amount(double i) => ShortAmount.Three(i);
 
     private ItemConfig Find(string item_name) =>
         inventoryItems.Find(i => i.Name == item_name)

@@ -22,6 +22,7 @@ public static class ContentLoader
         content = new GameContent();
         var problems = new List<ContentProblem>();
         // Each reader adds its definitions and the problems it finds; later readers may refer to earlier ones.
+        ItemsReader.Read(source, content, problems);
         return problems;
     }
 }

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Thornmere.Engine;
+
+namespace Thornmere.Game;
+
+/// <summary>
+/// The shop's sell window: a slider picks how many of an item to sell, a label shows the
+/// count and what it brings, and selling turns the items into money with a burst of coins.
+/// </summary>
+public sealed class ShopHandler : Component
+{
+    /// <summary>
+    /// The slider's value is a float, which counts every whole number exactly only up to 2^24.
+    /// Stocks up to that are offered one by one; larger stocks are offered as a share of the
+    /// stock in this many steps, and the count is worked out from the share in whole numbers,
+    /// so the far right end is exactly the whole stock and no position ever gives more.
+    /// </summary>
+    public const int SliderSteps = 1 << 24;
+
+    public GameObject shopWindow = null!;
+    public Template Particles = null!;
+    public GameObject InventoryParent = null!;
+    public GameObject SellButton = null!;
+    public string coin = "icon/coin";
+    public Slider amountRegulatorSlider = null!;
+    public Text productAmountText = null!;
+
+    public static ShopHandler instance = null!;
+
+    public ItemConfig? target;
+
+    /// <summary>The count to sell. It is 32-bit, so one sale takes at most 2147483647 items.</summary>
+    public int sellMultiplicator;
+
+    /// <summary>The most the slider offers: the stock when the window opened, at most what one sale takes.</summary>
+    private long _offered;
+
+    protected override void Start() => instance = this;
+
+    public void OpenShopSellWindow(ItemConfig item)
+    {
+        target = item;
+        if (item.amount <= 0) return;
+        _offered = Math.Min(InventoryInteract.instance.GetItemAmount(item.Name), int.MaxValue);
+        var slider = amountRegulatorSlider;
+        slider.wholeNumbers = true;
+        slider.minValue = 0;
+        slider.maxValue = _offered <= SliderSteps ? _offered : SliderSteps;
+        slider.value = slider.maxValue;
+        // The slider fires only when its value changes; reopening at the same value must still show this item's count.
+        UpdateProductAmountText();
+        shopWindow.SetActive(true);
+    }
+
+    public void UpdateProductAmountText()
+    {
+        SellButton.SetActive(true);
+        sellMultiplicator = CountAt(amountRegulatorSlider.value);
+        var costs = target?.costs ?? 0;
+        productAmountText.text = Wallet.Amount(sellMultiplicator) + " : " + Wallet.Amount((long)sellMultiplicator * costs) + "$";
+    }
+
+    public void SellItem()
+    {
+        if (target == null) return;
+        // Never more than is held now, whatever the slider said when the window opened.
+        var count = Math.Clamp(sellMultiplicator, 0, Math.Min(InventoryInteract.instance.GetItemAmount(target.Name), int.MaxValue));
+        InventoryInteract.instance.AddItem(target.Name, -count);
+        InventoryInteract.instance.VizualizeItems("Tab1");
+
+        // Formed in 64 bits: a 32-bit count times a price of two 32-bit parts always fits.
+        var unitPrice = (long)target.costs + SaveStore.GetInt(target.Name + "_AdditionalCost", 0);
+        Wallet.instance.moneyAmount += unitPrice * count;
+        Wallet.instance.RefreshWalletText();
+
+        shopWindow.SetActive(false);
+        BurstCoins();
+        target = null;
+        SellButton.SetActive(false);
+    }
+
+    public void CancelSellItem()
+    {
+        target = null;
+        shopWindow.SetActive(false);
+    }
+
+    public void SetStateOfShowWindow(bool state) => shopWindow.SetActive(state);
+
+    /// <summary>The count at a slider position: the position itself for small stocks, its share of the stock for large ones.</summary>
+    private int CountAt(float value)
+    {
+        if (_offered <= SliderSteps) return (int)value;
+        var steps = (long)Math.Clamp(value, 0, SliderSteps);
+        return (int)(_offered * steps / SliderSteps);
+    }
+
+    private void BurstCoins()
+    {
+        var fx = Particles.Instantiate(InventoryParent);
+        var at = SellButton.transform.position - InventoryParent.transform.LayoutRect.Position;
+        fx.transform.Place(Vector2.Zero, at, Vector2.Zero, new Vector2(0.5f));
+        fx.transform.depth = -0.2f;
+        fx.transform.localScale = new Vector2(2);
+        var effect = fx.GetComponent<ParticleEffect>()!;
+        effect.particleSprite = coin;
+        gameObject.Scene.Destroy(fx, effect.duration + effect.startLifetimeMultiplier);
+    }
+}

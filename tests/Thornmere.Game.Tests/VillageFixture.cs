@@ -1,0 +1,61 @@
+using Thornmere.Engine;
+
+namespace Thornmere.Game.Tests;
+
+/// <summary>
+/// The real village on the headless host, built from the shipped content/ folder, with the
+/// debug buttons shown. Tests drive it as a player would: press buttons by object path, step
+/// frames and seconds, restart from the same store.
+/// </summary>
+public sealed class VillageFixture : IDisposable
+{
+    private static readonly string ContentPath = ContentFolder.Locate(AppContext.BaseDirectory)
+        ?? throw new InvalidOperationException("no content/ folder with items.json above " + AppContext.BaseDirectory);
+
+    public VillageFixture(MemoryStore? store = null, bool debug = true)
+    {
+        Store = store ?? new MemoryStore();
+        // Loaded afresh for each village: definitions carry a run's stock copies.
+        Content = ContentLoader.Load(new ContentFolder(ContentPath));
+        Host = new HeadlessHost(scene => VillageScene.Build(scene, new VillageOptions(Content, Debug: debug)), Store);
+    }
+
+    public HeadlessHost Host { get; }
+    public MemoryStore Store { get; }
+    public GameContent Content { get; }
+
+    /// <summary>The running village; a new one after every restart.</summary>
+    public VillageScene Village => (VillageScene)Host.Built!;
+
+    public Scene Scene => Host.Scene;
+
+    public long Money => Wallet.instance.moneyAmount;
+    public long Crystals => Wallet.instance.crystalAmount;
+
+    public void Press(string path) => Host.Press(path);
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public void RunSeconds(double seconds) => Host.RunSeconds(seconds);
+
+    /// <summary>Quits and builds the village again on the same store, as a player closing and reopening the game.</summary>
+    public void Restart() => Host.Restart();
+
+    /// <summary>Puts items into the inventory, as a collect would.</summary>
+    public void Give(string itemName, long amount) => InventoryInteract.instance.AddItem(itemName, amount);
+
+    public long Stock(string itemName) => InventoryInteract.instance.GetItemAmount(itemName);
+
+    public GameObject Object(string path) => Scene.FindPath(path) ?? throw new InvalidOperationException("no object at " + path);
+
+    public T Get<T>(string path) where T : class =>
+        Object(path).GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} at {path}");
+
+    /// <summary>The text a label at the path shows.</summary>
+    public string TextAt(string path) => Get<Text>(path).text;
+
+    /// <summary>Whether the object at the path exists and is shown.</summary>
+    public bool IsShown(string path) => Scene.FindPath(path)?.activeInHierarchy ?? false;
+
+    public void Dispose() => Host.Dispose();
+}
