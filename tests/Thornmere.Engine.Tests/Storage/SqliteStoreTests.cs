@@ -1,0 +1,222 @@
+using Microsoft.Data.Sqlite;
+
+namespace Thornmere.Engine.Tests.Storage;
+
+public class SqliteStoreTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    private SqliteStore Reopen(SqliteStore store)
+    {
+        store.Dispose();
+        var reopened = _folder.Open();
+        Assert.Null(reopened.OpenProblem);
+        return reopened;
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(-1)]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void An_int_comes_back_after_reopening(int value)
+    {
+        var store = _folder.Open();
+        store.SetInt("k", value);
+        store.Flush();
+        using var reopened = Reopen(store);
+        Assert.Equal(value, reopened.GetInt("k", 12345));
+    }
+
+    [Theory]
+    [InlineData(0x00000000u)] // 0
+    [InlineData(0x80000000u)] // -0
+    [InlineData(0x7FC00000u)] // the usual NaN
+    [InlineData(0xFFC12345u)] // a negative NaN with a payload
+    [InlineData(0x7F800000u)] // infinity
+    [InlineData(0x00000001u)] // the smallest subnormal
+    [InlineData(0x3FC00000u)] // 1.5
+    [InlineData(0xFF7FFFFFu)] // -float.MaxValue
+    public void A_float_comes_back_bit_for_bit_after_reopening(uint bits)
+    {
+        var store = _folder.Open();
+        store.SetFloat("k", BitConverter.UInt32BitsToSingle(bits));
+        store.Flush();
+        using var reopened = Reopen(store);
+        Assert.True(reopened.HasKey("k"));
+        Assert.Equal(bits, BitConverter.SingleToUInt32Bits(reopened.GetFloat("k", 7f)));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("123")]
+    [InlineData("1.5")]
+    [InlineData("Thornmere – ünïcødé 村 🏰")]
+    [InlineData("nul\0inside")]
+    [InlineData("'); DROP TABLE entries; --")]
+    public void A_text_comes_back_unchanged_after_reopening(string value)
+    {
+        var store = _folder.Open();
+        store.SetString("k", value);
+        store.SetString(value, "as a key");
+        store.Flush();
+        using var reopened = Reopen(store);
+        Assert.Equal(value, reopened.GetString("k", "default"));
+        Assert.Equal("as a key", reopened.GetString(value));
+    }
+
+    [Fact]
+    public void A_long_text_comes_back_after_reopening()
+    {
+        var text = string.Concat(Enumerable.Range(0, 20_000).Select(i => (char)('a' + i % 26)));
+        var store = _folder.Open();
+        store.SetString("long", text);
+        store.Flush();
+        using var reopened = Reopen(store);
+        Assert.Equal(text, reopened.GetString("long"));
+    }
+
+    [Fact]
+    public void A_reopened_store_reads_each_key_only_as_its_own_kind()
+    {
+        var store = _folder.Open();
+        store.SetInt("int", 42);
+        store.SetFloat("float", 2.5f);
+        store.SetString("text", "42");
+        store.SetInt("changed", 1);
+        store.Flush();
+        store.SetString("changed", "now text");
+        store.Flush();
+        using var reopened = Reopen(store);
+
+        Assert.Equal((42, -1f, "dflt"), (reopened.GetInt("int"), reopened.GetFloat("int", -1f), reopened.GetString("int", "dflt")));
+        Assert.Equal((-1, 2.5f, "dflt"), (reopened.GetInt("float", -1), reopened.GetFloat("float"), reopened.GetString("float", "dflt")));
+        Assert.Equal((-1, -1f, "42"), (reopened.GetInt("text", -1), reopened.GetFloat("text", -1f), reopened.GetString("text")));
+        Assert.Equal((-1, "now text"), (reopened.GetInt("changed", -1), reopened.GetString("changed")));
+        Assert.Equal(4, reopened.Count);
+    }
+
+    [Fact]
+    public void Deleted_keys_stay_deleted_after_reopening()
+    {
+        var store = _folder.Open();
+        store.SetInt("a", 1);
+        store.SetInt("b", 2);
+        store.SetInt("c", 3);
+        store.Flush();
+        store.DeleteKey("b");
+        store.DeleteKey("never there");
+        store.Flush();
+        store = Reopen(store);
+        Assert.Equal((true, false, true), (store.HasKey("a"), store.HasKey("b"), store.HasKey("c")));
+
+        store.DeleteAll();
+        store.SetString("d", "after the wipe");
+        store.Flush();
+        store = Reopen(store);
+        Assert.Equal(1, store.Count);
+        Assert.Equal("after the wipe", store.GetString("d"));
+
+        store.DeleteAll();
+        store.Flush();
+        using var emptied = Reopen(store);
+        Assert.Equal(0, emptied.Count);
+        Assert.False(emptied.HasKey("d"));
+    }
+
+    [Fact]
+    public void A_flush_writes_only_the_entries_changed_since_the_last_one()
+    {
+        using var store = _folder.Open();
+        for (var i = 0; i < 1000; i++) store.SetInt("k" + i, i);
+        store.Flush();
+        Assert.Equal(1000, store.LastWriteSize);
+
+        store.SetInt("k1", -1);      // changed
+        store.SetInt("k2", 2);       // the same value: no change
+        store.SetString("new", "x"); // added
+        store.DeleteKey("k3");       // deleted
+        store.SetInt("k4", 0);
+        store.SetInt("k4", 4);       // changed and changed back: written once, harmless
+        store.Flush();
+        Assert.Equal((2, 4), (store.Writes, store.LastWriteSize));
+
+        store.Flush();
+        Assert.Equal(2, store.Writes);
+
+        store.DeleteAll();
+        store.SetInt("only", 1);
+        store.Flush();
+        Assert.Equal(1000 + 1, store.LastWriteSize);
+    }
+
+    [Fact]
+    public void A_failed_flush_writes_nothing_and_keeps_every_change_for_the_next_one()
+    {
+        var store = _folder.Open();
+        store.SetInt("kept", 1);
+        store.SetInt("gone", 1);
+        store.Flush();
+        using (var other = new SqliteConnection($"Data Source={_folder.SavePath};Pooling=false"))
+        {
+            other.Open();
+            using var command = other.CreateCommand();
+            command.CommandText = "CREATE TRIGGER refuse BEFORE INSERT ON entries WHEN NEW.key = 'boom' BEGIN SELECT RAISE(ABORT, 'refused'); END";
+            command.ExecuteNonQuery();
+
+            store.SetInt("kept", 2);
+            store.DeleteKey("gone");
+            store.SetString("boom", "x");
+            var error = Assert.Throws<StoreException>(store.Flush);
+            Assert.Contains(_folder.SavePath, error.Message);
+
+            command.CommandText = "SELECT group_concat(key || '=' || value, ',') FROM (SELECT * FROM entries ORDER BY key)";
+            Assert.Equal("gone=1,kept=1", command.ExecuteScalar());
+
+            command.CommandText = "DROP TRIGGER refuse";
+            command.ExecuteNonQuery();
+        }
+        store.Flush();
+        using var reopened = Reopen(store);
+        Assert.Equal((2, false, "x"), (reopened.GetInt("kept"), reopened.HasKey("gone"), reopened.GetString("boom")));
+    }
+
+    private sealed class Saver : Component
+    {
+        public int SavesPerFrame;
+
+        protected override void Update()
+        {
+            for (var i = 0; i < SavesPerFrame; i++)
+            {
+                SaveStore.SetInt("save" + i, (int)GameTime.frameCount);
+                SaveStore.Save();
+            }
+        }
+    }
+
+    [Fact]
+    public void Several_save_requests_in_one_frame_become_one_write()
+    {
+        var store = _folder.Open();
+        Saver? saver = null;
+        using (var host = new HeadlessHost(scene => saver = scene.Create("Saver").AddComponent<Saver>(), store))
+        {
+            var before = (host.Context.DiskWrites, store.Writes);
+            saver!.SavesPerFrame = 5;
+            host.Step();
+            Assert.Equal((before.DiskWrites + 1, before.Writes + 1), (host.Context.DiskWrites, store.Writes));
+            Assert.Equal(5, store.LastWriteSize);
+
+            saver.SavesPerFrame = 0;
+            host.Step(3);
+            Assert.Equal((before.DiskWrites + 1, before.Writes + 1), (host.Context.DiskWrites, store.Writes));
+        }
+        using var reopened = _folder.Open();
+        Assert.Equal(5, reopened.Count);
+        Assert.True(reopened.GetInt("save4") > 0);
+    }
+}
