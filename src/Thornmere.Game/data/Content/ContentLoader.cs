@@ -23,6 +23,9 @@ public static class ContentLoader
         var problems = new List<ContentProblem>();
         // Each reader adds its definitions and the problems it finds; later readers may refer to earlier ones.
         ItemsReader.Read(source, content, problems);
+        HeroesReader.Read(source, content, problems);
+        BuildingsReader.Read(source, content, problems);
+        VillageLayoutReader.Read(source, content, problems);
         return problems;
     }
 }

@@ -1,0 +1,334 @@
+using System.Globalization;
+using Thornmere.Engine;
+
+namespace Thornmere.Game;
+
+/// <summary>
+/// A production building on its plot. Until built it shows an empty plot and a build button;
+/// once built it mines every real second into a small local store of one or two products,
+/// shows a floating +N, lights its collect button above a third of its capacity, and writes
+/// its whole state to the store (asking for a disk write) every step.
+/// </summary>
+public sealed class N_BuildingScript : Component
+{
+    /// <summary>What a newly built building holds while the guided tour has not finished.</summary>
+    public const long TutorialStartAmount = 55;
+
+    public GameObject upgradePanel = null!;
+    public GameObject heroPanel = null!;
+    public GameObject heroLevitate = null!;
+    public GameObject collectButton = null!;
+    public GameObject repairButton = null!;
+    public GameObject repairButtonStatic = null!;
+    public GameObject openUpgradePanel = null!;
+    public GameObject buildPanel = null!;
+    public Template numbersPrefab = null!;
+    public Template particles = null!;
+    public GameObject? part;
+    public GameObject? part1;
+    public GameObject numbersParent = null!;
+    public GameObject buildngsParent = null!;
+    public CameraController CameraController = null!;
+    public N_BuildingConfig buildingConfig = null!;
+    public HeroConfig? hero;
+    public HeroScript HeroScript = null!;
+    public string resourceName = "";
+    public long miningSpeed;
+    public long maxItemAmount;
+    public long miningSpeed_lvl;
+    public long maxItemAmount_lvl;
+    public long resource0_amount;
+    public long resource1_amount;
+    public long itemAmount;
+    public long miningSpeed_upgradeCost;
+    public long maxItemAmount_upgradeCost;
+
+    private bool TwoProducts => buildingConfig.production_resource1 != null;
+    private string BuiltKey => buildingConfig.tag + "b";
+    private string HeroKey => "Hero" + buildingConfig.Name;
+
+    protected override void Awake()
+    {
+        resourceName = buildingConfig.production_resource0.Name;
+        Load();
+    }
+
+    public void Load()
+    {
+        var tutorialDone = SaveStore.HasKey("VictoryAchieved");
+        var t = tag;
+        miningSpeed = Read("MiningSpeed" + t, buildingConfig.initial_miningSpeed);
+        miningSpeed_lvl = Read("MiningSpeed_lvl" + t, 1);
+        maxItemAmount = Read("maxItemAmount" + t, buildingConfig.initial_maxItemAmount);
+        maxItemAmount_lvl = Read("maxItemAmount_lvl" + t, 1);
+        miningSpeed_upgradeCost = Read("u_miningSpeed_cost" + t, buildingConfig.upgrade_cost_miningSpeed);
+        maxItemAmount_upgradeCost = Read("u_capacity_cost" + t, buildingConfig.upgrade_cost_maxItemAmount);
+        if (TwoProducts)
+        {
+            resource0_amount = Read("res1Amount" + t, 0);
+            resource1_amount = Read("res2Amount" + t, 0);
+        }
+        itemAmount = Read("ItemAmount" + t, tutorialDone ? 0 : TutorialStartAmount);
+        if (!TwoProducts) resource0_amount = itemAmount;
+
+        var picture = openUpgradePanel.GetComponent<Image>()!;
+        var pictureButton = openUpgradePanel.GetComponent<Button>()!;
+        if (SaveStore.HasKey(BuiltKey))
+        {
+            repairButton.SetActive(false);
+            repairButtonStatic.SetActive(false);
+            picture.sprite = buildingConfig.building_sprite;
+            pictureButton.interactable = true;
+            ShowCollectButton(itemAmount > maxItemAmount / 3);
+            StartCoroutine(Mining());
+        }
+        else
+        {
+            pictureButton.interactable = false;
+            picture.sprite = buildingConfig.place_for_building;
+            collectButton.SetActive(false);
+            repairButton.SetActive(true);
+            repairButton.GetComponent<SimpleAnimation>()?.Play();
+            repairButtonStatic.SetActive(true);
+        }
+
+        if (!SaveStore.HasKey(HeroKey))
+        {
+            heroLevitate.SetActive(false);
+            return;
+        }
+        var stored = SaveStore.GetString(HeroKey);
+        var saved = HeroScript.AllHeroes.Find(h => h.assetName == stored);
+        if (saved == null)
+        {
+            heroLevitate.SetActive(false);
+            return;
+        }
+        SetHero(saved);
+        ShowBadge(saved);
+    }
+
+    /// <summary>The timed mining routine: one step now, then one every real second while the building is shown.</summary>
+    public IEnumerator<object?> Mining()
+    {
+        while (true)
+        {
+            MiningStep();
+            yield return new WaitRealSeconds(1);
+        }
+    }
+
+    private void MiningStep()
+    {
+        var speed = miningSpeed;
+        var capacity = maxItemAmount;
+        if (hero != null)
+        {
+            speed = miningSpeed * hero.percentMS / 100;
+            capacity = maxItemAmount * hero.percentC / 100;
+        }
+
+        if (itemAmount < capacity)
+        {
+            if (TwoProducts)
+            {
+                resource0_amount += speed * buildingConfig.percent0 / 100;
+                resource1_amount += speed * (100 - buildingConfig.percent0) / 100;
+                itemAmount = resource0_amount + resource1_amount;
+            }
+            else
+            {
+                resource0_amount += speed;
+                itemAmount = resource0_amount;
+            }
+
+            if (upgradePanel.tag == tag) upgradePanel.GetComponent<UpgradePanelscript>()!.Texts(this, buildingConfig);
+            ShowCollectButton(itemAmount > capacity / 3);
+            ShowMinedLabel(speed);
+        }
+
+        Save();
+    }
+
+    private void ShowMinedLabel(long speed)
+    {
+        var label = numbersPrefab.Instantiate(numbersParent);
+        var text = label.GetComponent<Text>()!;
+        text.text = "+" + speed.ToString(CultureInfo.CurrentCulture);
+        if (hero != null) text.color = Palette.Hero;
+        label.GetComponent<SimpleAnimation>()?.Play();
+        gameObject.Scene.Destroy(label, 1f);
+    }
+
+    private void Save()
+    {
+        var t = tag;
+        Write("MiningSpeed" + t, miningSpeed);
+        Write("MiningSpeed_lvl" + t, miningSpeed_lvl);
+        Write("maxItemAmount" + t, maxItemAmount);
+        Write("maxItemAmount_lvl" + t, maxItemAmount_lvl);
+        Write("u_miningSpeed_cost" + t, miningSpeed_upgradeCost);
+        Write("u_capacity_cost" + t, maxItemAmount_upgradeCost);
+        if (TwoProducts)
+        {
+            Write("res1Amount" + t, resource0_amount);
+            Write("res2Amount" + t, resource1_amount);
+        }
+        Write("ItemAmount" + t, itemAmount);
+        SaveStore.Save();
+    }
+
+    /// <summary>The plot's build button: opens the build panel, unless the press was the end of a drag.</summary>
+    public void OpenBuildPanel()
+    {
+        if (CameraController.cameraMove) return;
+        animationScript.instance.ChangeAnim("BuildPanel");
+        buildPanel.GetComponent<BuildPanel>()!.Invoke(buildingConfig, this);
+    }
+
+    /// <summary>Takes the money and items and builds; does nothing when anything is short or the building stands.</summary>
+    public void Build()
+    {
+        var config = buildingConfig;
+        if (Wallet.instance.moneyAmount < config.cost_money || SaveStore.HasKey(BuiltKey)) return;
+        var inventory = InventoryInteract.instance;
+        if (config.cost_resource0 != null && inventory.GetItemAmount(config.cost_resource0.Name) < config.cost_resource0_amount) return;
+        if (config.cost_resource1 != null && inventory.GetItemAmount(config.cost_resource1.Name) < config.cost_resource1_amount) return;
+
+        if (config.cost_resource0 != null) inventory.AddItem(config.cost_resource0.Name, -config.cost_resource0_amount);
+        if (config.cost_resource1 != null) inventory.AddItem(config.cost_resource1.Name, -config.cost_resource1_amount);
+        Wallet.instance.AddWallet(Wallet.WalletType.Money, -config.cost_money);
+
+        openUpgradePanel.GetComponent<Image>()!.sprite = config.building_sprite;
+        SaveStore.SetInt(BuiltKey, 1);
+        Load();
+        animationScript.instance.CloseAll();
+    }
+
+    /// <summary>Hands the local store to the inventory and bursts the products' icons from the collect button.</summary>
+    public void Collect()
+    {
+        var inventory = InventoryInteract.instance;
+        inventory.AddItem(buildingConfig.production_resource0.Name, resource0_amount);
+        resource0_amount = 0;
+        itemAmount = 0;
+        if (buildingConfig.production_resource1 is { } second)
+        {
+            inventory.AddItem(second.Name, resource1_amount);
+            resource1_amount = 0;
+        }
+
+        if (part == null || part.IsDestroyed)
+        {
+            part = MakeEffect(buildingConfig.production_resource0.ico);
+            if (buildingConfig.production_resource1 is { } product && (part1 == null || part1.IsDestroyed))
+                part1 = MakeEffect(product.ico);
+        }
+        collectButton.SetActive(false);
+    }
+
+    private GameObject MakeEffect(string icon)
+    {
+        var effectObject = particles.Instantiate(buildngsParent);
+        effectObject.transform.position = collectButton.transform.position;
+        effectObject.transform.depth = -0.2f;
+        var effect = effectObject.GetComponent<ParticleEffect>()!;
+        effect.particleSprite = icon;
+        gameObject.Scene.Destroy(effectObject, effect.duration + effect.startLifetimeMultiplier);
+        return effectObject;
+    }
+
+    /// <summary>Raises speed or capacity by <paramref name="a"/>; the plain names also raise the level and the next price.</summary>
+    public void Upgrade(string name, long a)
+    {
+        switch (name)
+        {
+            case "MiningSpeed":
+                miningSpeed += a;
+                miningSpeed_upgradeCost = miningSpeed_upgradeCost * buildingConfig.upgrade_cost_increase / 100;
+                miningSpeed_lvl += 1;
+                break;
+            case "Capacity":
+                maxItemAmount += a;
+                maxItemAmount_upgradeCost = maxItemAmount_upgradeCost * buildingConfig.upgrade_cost_increase / 100;
+                maxItemAmount_lvl += 1;
+                break;
+            case "MiningSpeed_Boost":
+                miningSpeed += a;
+                break;
+            case "Capacity_Boost":
+                maxItemAmount += a;
+                break;
+        }
+        Save();
+    }
+
+    /// <summary>The building's own picture: opens its upgrade panel and glides the camera to it, unless the press ended a drag.</summary>
+    public void OpenUpgradePanel()
+    {
+        if (CameraController.cameraMove) return;
+        // A hero list left open for another building must not assign to this one.
+        heroPanel.SetActive(false);
+        animationScript.instance.ChangeAnim("UpgradePanel");
+        upgradePanel.GetComponent<UpgradePanelscript>()!.Invoke(this, buildingConfig);
+        upgradePanel.tag = tag;
+        var p = transform.position;
+        CameraController.targetX = p.X;
+        CameraController.targetY = p.Y;
+    }
+
+    public void OpenHeroPanel()
+    {
+        heroPanel.SetActive(true);
+        HeroScript.instance.caller = this;
+        HeroScript.instance.SpawnCells();
+    }
+
+    /// <summary>Releases the current hero to the list, then assigns the new one (or none, for the removal entry).</summary>
+    public void SetHero(HeroConfig heroConfig)
+    {
+        if (hero != null)
+        {
+            SaveStore.SetString("HeroAvailable" + hero.assetName, "y");
+            SaveStore.DeleteKey(HeroKey);
+            hero = null;
+        }
+
+        if (heroConfig.type != HeroType.Hero)
+        {
+            heroLevitate.SetActive(false);
+            SaveStore.DeleteKey(HeroKey);
+        }
+        else
+        {
+            ShowBadge(heroConfig);
+            hero = heroConfig;
+            SaveStore.SetString(HeroKey, heroConfig.assetName);
+            SaveStore.DeleteKey("HeroAvailable" + heroConfig.assetName);
+        }
+
+        upgradePanel.GetComponent<UpgradePanelscript>()!.Texts(this, buildingConfig);
+    }
+
+    private void ShowBadge(HeroConfig shown)
+    {
+        heroLevitate.SetActive(true);
+        var badge = heroLevitate.GetComponent<Image>() ?? heroLevitate.GetComponentInChildren<Image>();
+        if (badge != null) badge.sprite = shown.ico_square;
+        heroLevitate.GetComponent<SimpleAnimation>()?.Play();
+    }
+
+    private void ShowCollectButton(bool lit)
+    {
+        collectButton.SetActive(lit);
+        if (lit) collectButton.GetComponent<SimpleAnimation>()?.Play();
+    }
+
+    private static long Read(string key, long fallback) =>
+        SaveStore.HasKey(key)
+            ? long.Parse(SaveStore.GetString(key), NumberStyles.Integer, CultureInfo.InvariantCulture)
+            : fallback;
+
+    private static void Write(string key, long value) =>
+        SaveStore.SetString(key, value.ToString(CultureInfo.InvariantCulture));
+}

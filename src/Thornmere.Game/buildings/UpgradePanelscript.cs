@@ -1,0 +1,143 @@
+using System.Globalization;
+using Thornmere.Engine;
+
+namespace Thornmere.Game;
+
+/// <summary>
+/// The shared upgrade panel of a built building: products, rates, held amounts, levels, the
+/// hero's multipliers and the two upgrades for sale. While open it carries the building's
+/// tag, and the building's mining steps keep it current.
+/// </summary>
+public sealed class UpgradePanelscript : Component
+{
+    /// <summary>Mining rate and storage steps bought at levels 1 to 9; from level 10 a step is a quarter of the current value.</summary>
+    private static readonly long[] MiningRateSteps = { 1, 2, 3, 3, 4, 4, 5, 6, 7 };
+    private static readonly long[] StorageSteps = { 50, 72, 91, 123, 150, 164, 178, 222, 278 };
+
+    public Button maxItemAmount = null!;
+    public Button MiningSpeed = null!;
+    public Button HeroButton = null!;
+    public Text Title = null!;
+    public Text ResourceName = null!;
+    public Text Rate = null!;
+    public Text Mined = null!;
+    public Text MiningRate_u = null!;
+    public Text Storage_u = null!;
+    public Text MiningRate_cost = null!;
+    public Text Storage_cost = null!;
+    public Text TotalMiningSpeed = null!;
+    public Text TotalItemAmount = null!;
+    public Text MS_heroBoost = null!;
+    public Text CC_heroBoost = null!;
+    public Image res1_img = null!;
+    public Image res2_img = null!;
+    public Image res1_image = null!;
+    public Image heroIco = null!;
+    public string clear_hero = "hero/none";
+    public N_BuildingScript BuildingScript = null!;
+    public N_BuildingConfig BuildingConfig = null!;
+
+    public void Invoke(N_BuildingScript buildingScript, N_BuildingConfig buildingConfig) => Texts(buildingScript, buildingConfig);
+
+    public void Texts(N_BuildingScript buildingScript, N_BuildingConfig buildingConfig)
+    {
+        BuildingScript = buildingScript;
+        BuildingConfig = buildingConfig;
+        var b = buildingScript;
+
+        long speed, capacity;
+        if (b.hero is { } hero)
+        {
+            heroIco.sprite = hero.ico;
+            TotalMiningSpeed.color = MS_heroBoost.color;
+            TotalItemAmount.color = MS_heroBoost.color;
+            MS_heroBoost.text = "x" + (hero.percentMS / 100f).ToString("F1", CultureInfo.CurrentCulture);
+            CC_heroBoost.text = "x" + (hero.percentC / 100f).ToString("F1", CultureInfo.CurrentCulture);
+            speed = b.miningSpeed * hero.percentMS / 100;
+            capacity = b.maxItemAmount * hero.percentC / 100;
+        }
+        else
+        {
+            heroIco.sprite = clear_hero;
+            TotalMiningSpeed.color = Color.White;
+            TotalItemAmount.color = Color.White;
+            MS_heroBoost.text = "";
+            CC_heroBoost.text = "";
+            speed = b.miningSpeed;
+            capacity = b.maxItemAmount;
+        }
+
+        Title.text = buildingConfig.Name;
+        if (buildingConfig.production_resource1 is { } second)
+        {
+            var first = buildingConfig.production_resource0;
+            ResourceName.text = first.Name + "\n" + second.Name;
+            res1_image.gameObject.SetActive(false);
+            res1_img.gameObject.SetActive(true);
+            res2_img.gameObject.SetActive(true);
+            res1_img.sprite = first.ico;
+            res2_img.sprite = second.ico;
+            Rate.text = Amount(speed * buildingConfig.percent0 / 100) + "/sec\n" + Amount(speed * (100 - buildingConfig.percent0) / 100) + "/sec";
+            Mined.text = Amount(b.resource0_amount) + "\n" + Amount(b.resource1_amount);
+        }
+        else
+        {
+            ResourceName.text = buildingConfig.production_resource0.Name;
+            res1_image.gameObject.SetActive(true);
+            res1_image.sprite = buildingConfig.production_resource0.ico;
+            res1_img.gameObject.SetActive(false);
+            res2_img.gameObject.SetActive(false);
+            Rate.text = Amount(speed) + "/sec";
+            Mined.text = Amount(b.resource0_amount);
+        }
+
+        MiningRate_u.text = "Mining Rate\nLVL " + b.miningSpeed_lvl.ToString(CultureInfo.CurrentCulture);
+        TotalMiningSpeed.text = Amount(speed) + "/sec";
+        MiningRate_cost.text = Amount(b.miningSpeed_upgradeCost);
+
+        Storage_u.text = "Storage\nLVL " + b.maxItemAmount_lvl.ToString(CultureInfo.CurrentCulture);
+        TotalItemAmount.text = Amount(capacity);
+        Storage_cost.text = Amount(b.maxItemAmount_upgradeCost);
+
+        var money = Wallet.instance.moneyAmount;
+        MiningSpeed.interactable = money >= b.miningSpeed_upgradeCost;
+        maxItemAmount.interactable = money >= b.maxItemAmount_upgradeCost;
+        MiningRate_cost.color = MiningSpeed.interactable ? Palette.Affordable : Palette.Shortfall;
+        Storage_cost.color = maxItemAmount.interactable ? Palette.Affordable : Palette.Shortfall;
+    }
+
+    /// <summary>Pays for and buys one step of "MiningSpeed" or "Capacity"; with too little money it only refreshes.</summary>
+    public void Upgrade(string name)
+    {
+        var b = BuildingScript;
+        var wallet = Wallet.instance;
+        switch (name)
+        {
+            case "MiningSpeed" when wallet.moneyAmount >= b.miningSpeed_upgradeCost:
+                wallet.moneyAmount -= b.miningSpeed_upgradeCost;
+                wallet.RefreshWalletText();
+                b.Upgrade("MiningSpeed", Step(MiningRateSteps, b.miningSpeed_lvl, b.miningSpeed));
+                break;
+            case "Capacity" when wallet.moneyAmount >= b.maxItemAmount_upgradeCost:
+                wallet.moneyAmount -= b.maxItemAmount_upgradeCost;
+                wallet.RefreshWalletText();
+                b.Upgrade("Capacity", Step(StorageSteps, b.maxItemAmount_lvl, b.maxItemAmount));
+                break;
+        }
+        Texts(BuildingScript, BuildingConfig);
+    }
+
+    private static long Step(long[] steps, long level, long current) =>
+        level >= 1 && level <= steps.Length ? steps[level - 1] : current / 4;
+
+    public void OpenHeroes() => BuildingScript.OpenHeroPanel();
+
+    public void Close()
+    {
+        animationScript.instance.CloseAll();
+        gameObject.tag = "Untagged";
+    }
+
+    /// <summary>The panel's short amount form: K, M and B, one decimal.</summary>
+    private static string Amount(double i) => ShortAmount.Three(i);
+}
