@@ -19,7 +19,8 @@ public sealed class InventoryInteract : Component
     /// <summary>The dialog that asks before everything is erased.</summary>
     public GameObject resetConfirmDialog = null!;
 
-    private string _shownTab = "Tab1";
+    /// <summary>The tab the grid was last built for.</summary>
+    public string shownTab { get; private set; } = "Tab1";
 
     protected override void Awake() => instance = this;
 
@@ -47,7 +48,7 @@ public sealed class InventoryInteract : Component
     /// <summary>Rebuilds the grid for a tab: one cell per item of it with a stock of at least 1.</summary>
     public void VizualizeItems(string type)
     {
-        _shownTab = type;
+        shownTab = type;
         var items = GetItemsOfType(type);
         foreach (var child in inventoryCellsGrid.children.ToArray())
         {
@@ -73,7 +74,7 @@ public sealed class InventoryInteract : Component
     public void ChangeCellType(InventoryCell.CellType type)
     {
         inventoryCellsType = type;
-        VizualizeItems(_shownTab);
+        VizualizeItems(shownTab);
     }
 
     /// <summary>Takes the whole catalogue and shows the first tab.</summary>

@@ -98,7 +98,8 @@ public sealed class ShopHandler : Component
     private void BurstCoins()
     {
         var fx = Particles.Instantiate(InventoryParent);
-        var at = SellButton.transform.position - InventoryParent.transform.LayoutRect.Position;
+        var parent = InventoryParent.transform;
+        var at = (SellButton.transform.position - parent.LayoutRect.Position) / parent.LossyScale;
         fx.transform.Place(Vector2.Zero, at, Vector2.Zero, new Vector2(0.5f));
         fx.transform.depth = -0.2f;
         fx.transform.localScale = new Vector2(2);

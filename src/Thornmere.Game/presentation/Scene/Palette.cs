@@ -17,6 +17,10 @@ public static class Palette
     public static readonly Color ButtonText = new(255, 255, 255);
     public static readonly Color Secondary = new(214, 170, 96);
     public static readonly Color Bar = new(66, 52, 40, 220);
+    public static readonly Color BarOutline = new(40, 30, 22);
+    public static readonly Color Shadow = new(30, 20, 12, 90);
+    public static readonly Color Danger = new(196, 72, 56);
+    public static readonly Color TabIdle = new(190, 150, 104);
     public static readonly Color Slot = new(236, 222, 198);
 
     /// <summary>A price the player cannot pay.</summary>

@@ -72,26 +72,63 @@ public static class UiKit
     /// </summary>
     public static GameObject Panel(GameObject parent, string name, string title, Vector2 size, Action onClose, out Text titleText)
     {
-        var panel = parent.AddChild(name);
-        panel.transform.Stretch();
-        Box(panel, Palette.Dim);
+        var panel = Backdrop(parent, name);
         panel.AddComponent<SimpleAnimation>(a =>
         {
             a.kind = AnimationKind.PopIn;
             a.duration = 0.18f;
             a.loop = false;
         });
+        return Card(panel, title, size, onClose, out titleText);
+    }
 
-        var card = Rect(panel, "Card", new Vector2(0.5f), Vector2.Zero, size);
+    /// <summary>A dimmed layer over its whole parent that catches the pointer, so nothing beneath is pressed.</summary>
+    public static GameObject Backdrop(GameObject parent, string name)
+    {
+        var o = parent.AddChild(name);
+        o.transform.Stretch();
+        Box(o, Palette.Dim);
+        return o;
+    }
+
+    /// <summary>A rounded card centred in its parent with a title bar (and a close button when <paramref name="onClose"/> is given). Returns its body.</summary>
+    public static GameObject Card(GameObject parent, string title, Vector2 size, Action? onClose, out Text titleText)
+    {
+        var shadow = Rect(parent, "Shadow", new Vector2(0.5f), new Vector2(0, 8), size);
+        Box(shadow, Palette.Shadow, 22).raycastTarget = false;
+
+        var card = Rect(parent, "Card", new Vector2(0.5f), Vector2.Zero, size);
         Box(card, Palette.Card, 22, Palette.CardOutline);
 
         var bar = Rect(card, "TitleBar", new Vector2(0.5f, 0), Vector2.Zero, new Vector2(size.X, 64));
         bar.transform.pivot = new Vector2(0.5f, 0);
         Box(bar, Palette.TitleBar, 22);
         titleText = Label(bar, "Title", title, new Vector2(0.5f), Vector2.Zero, new Vector2(size.X - 140, 56), 32, Palette.TitleText, bold: true);
-        IconButton(bar, "Close", "icon/close", new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(48, 48), onClose);
+        if (onClose != null) IconButton(bar, "Close", "icon/close", new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(48, 48), onClose);
 
-        var body = Rect(card, "Body", new Vector2(0.5f), new Vector2(0, 32), new Vector2(size.X - 40, size.Y - 104));
-        return body;
+        return Rect(card, "Body", new Vector2(0.5f), new Vector2(0, 32), new Vector2(size.X - 40, size.Y - 104));
+    }
+
+    /// <summary>A rounded dark pill with an icon on the left and a bold amount beside it, for the top bar.</summary>
+    public static Text Pill(GameObject parent, string name, string sprite, Vector2 anchor, Vector2 offset, Vector2 size)
+    {
+        var pill = Rect(parent, name, anchor, offset, size);
+        Box(pill, Palette.Bar, size.Y / 2, Palette.BarOutline);
+        var iconSize = size.Y - 8;
+        Icon(pill, "Icon", sprite, new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(iconSize, iconSize));
+        return Label(pill, "Amount", "", new Vector2(0, 0.5f), new Vector2(iconSize + 14, 0), new Vector2(size.X - iconSize - 24, size.Y),
+            size.Y * 0.55f, Palette.TitleText, TextAlign.Left, bold: true);
+    }
+
+    /// <summary>A square button with an icon above a small caption, for the navigation bar.</summary>
+    public static Button NavButton(GameObject parent, string name, string sprite, string caption, Action onClick)
+    {
+        var o = parent.AddChild(name);
+        Box(o, Palette.Secondary, 16, Palette.CardOutline);
+        var button = o.AddComponent<Button>();
+        button.onClick.Bind(onClick);
+        Icon(o, "Icon", sprite, new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(52, 52)).raycastTarget = false;
+        Label(o, "Caption", caption, new Vector2(0.5f, 1), new Vector2(0, -4), new Vector2(104, 22), 17, Palette.Ink, bold: true);
+        return button;
     }
 }

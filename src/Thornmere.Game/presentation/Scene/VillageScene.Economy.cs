@@ -1,20 +1,195 @@
+using System.Numerics;
 using Thornmere.Engine;
 
 namespace Thornmere.Game;
 
-/// <summary>The economy's part of the village: catalogue, inventory, shop, the top bar and the inventory panel.</summary>
+/// <summary>
+/// The economy's part of the village: the catalogue, the inventory, the shop and the building
+/// registry on "Systems"; the top bar with the balances; the navigation bar; the "Inventory"
+/// panel with its tabs, grid and sell window; and the dialog that asks before a fresh start.
+/// </summary>
 public sealed partial class VillageScene
 {
+    /// <summary>The inventory tabs and the names the player sees on them.</summary>
+    public static readonly (string tab, string label)[] InventoryTabs =
+    {
+        ("Tab1", "Resources"), ("Tab2", "Goods"), ("Tab3", "Products"),
+    };
+
+    private static readonly Vector2 InventorySize = new(1000, 620);
+
     public Items Catalogue { get; private set; } = null!;
     public InventoryInteract Inventory { get; private set; } = null!;
+    public ShopHandler Shop { get; private set; } = null!;
 
     /// <summary>The registry of every production building; the buildings add theirs to <see cref="IAP.Buildings"/>.</summary>
     public IAP Iap { get; private set; } = null!;
+
+    /// <summary>The bar along the bottom of the screen; its buttons are laid out in a row, so others can add theirs.</summary>
+    public GameObject NavBar { get; private set; } = null!;
+
+    public GameObject TopBar { get; private set; } = null!;
 
     partial void BuildEconomy()
     {
         Catalogue = Systems.AddChild("Items").AddComponent<Items>(c => c.allItems = new List<ItemConfig>(Content.Items));
         Inventory = Systems.AddChild("Inventory").AddComponent<InventoryInteract>(i => i.inventoryItems = new List<ItemConfig>(Content.Items));
         Iap = Systems.AddChild("IAP").AddComponent<IAP>();
+
+        BuildTopBar();
+        BuildNavBar();
+        var inventoryPanel = BuildInventoryPanel(out var grid, out var tabButtons);
+        Shop = BuildSellWindow(inventoryPanel);
+        var resetDialog = BuildResetDialog();
+
+        Inventory.cellPrefab = CellTemplate();
+        Inventory.inventoryCellsGrid = grid;
+        Inventory.resetConfirmDialog = resetDialog;
+
+        Systems.AddChild("InventoryTabs").AddComponent<InventoryTabHighlight>(h => h.tabButtons = tabButtons);
+        Systems.AddChild("Escape").AddComponent<EscapeHandler>(e =>
+        {
+            e.shopWindow = Shop.shopWindow;
+            e.resetConfirmDialog = resetDialog;
+        });
+        AddPanel(inventoryPanel);
+    }
+
+    private void BuildTopBar()
+    {
+        TopBar = UiKit.Rect(Ui, "TopBar", new Vector2(0, 0), new Vector2(16, 14), new Vector2(720, 56));
+        // The wallet shows its balances when it wakes, so its labels are given before the scene begins.
+        Wallet.moneyAmountText = UiKit.Pill(TopBar, "Money", "icon/money", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(230, 56));
+        Wallet.crystalAmountText = UiKit.Pill(TopBar, "Crystals", "icon/crystal", new Vector2(0, 0.5f), new Vector2(246, 0), new Vector2(170, 56));
+        if (!Options.Debug) return;
+        UiKit.Button(TopBar, "DebugMoney", "+1000", new Vector2(0, 0.5f), new Vector2(432, 0), new Vector2(110, 44), Wallet.DebugMoney, Palette.Secondary, 20);
+        UiKit.Button(TopBar, "DebugCrystals", "+50", new Vector2(0, 0.5f), new Vector2(552, 0), new Vector2(90, 44), Wallet.DebugCrystals, Palette.Secondary, 20);
+    }
+
+    private void BuildNavBar()
+    {
+        NavBar = UiKit.Rect(Ui, "NavBar", new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(384, 108));
+        UiKit.Box(NavBar, Palette.Bar, 26, Palette.BarOutline);
+        NavBar.AddComponent<GridLayout>(g =>
+        {
+            g.columns = 8;
+            g.cellSize = new Vector2(112, 92);
+            g.spacing = new Vector2(12, 0);
+            g.padding = new Vector2(8, 8);
+        });
+        UiKit.NavButton(NavBar, "Inventory", "icon/inventory", "Inventory", () =>
+        {
+            Inventory.LoadData();
+            PanelSwitch.ChangeAnim("Inventory");
+        });
+        UiKit.NavButton(NavBar, "CollectAll", "icon/collect_all", "Collect all", () => Inventory.CollectAll());
+        UiKit.NavButton(NavBar, "Settings", "icon/settings", "Start over", () => Inventory.ResetAll());
+    }
+
+    private GameObject BuildInventoryPanel(out GameObject grid, out List<Button> tabButtons)
+    {
+        var body = UiKit.Panel(Ui, "Inventory", "Inventory", InventorySize, () => PanelSwitch.CloseAll(), out _);
+        var panel = body.Parent!.Parent!;
+
+        var tabs = UiKit.Rect(body, "Tabs", new Vector2(0.5f, 0), Vector2.Zero, new Vector2(InventorySize.X - 40, 52));
+        tabButtons = new List<Button>();
+        for (var i = 0; i < InventoryTabs.Length; i++)
+        {
+            var (tab, label) = InventoryTabs[i];
+            tabButtons.Add(UiKit.Button(tabs, tab, label, new Vector2(0, 0.5f), new Vector2(i * 196, 0), new Vector2(184, 48),
+                () => Inventory.VizualizeItems(tab), Palette.TabIdle, 22));
+        }
+
+        var well = UiKit.Rect(body, "Well", new Vector2(0.5f, 1), Vector2.Zero, new Vector2(InventorySize.X - 40, 448));
+        UiKit.Box(well, Palette.Slot, 16);
+        grid = UiKit.Rect(well, "Grid", new Vector2(0.5f), Vector2.Zero, new Vector2(InventorySize.X - 40, 448));
+        grid.AddComponent<GridLayout>(g =>
+        {
+            g.columns = 5;
+            g.cellSize = new Vector2(174, 204);
+            g.spacing = new Vector2(12, 12);
+            g.padding = new Vector2(14, 14);
+        });
+        return panel;
+    }
+
+    /// <summary>One inventory cell: the item's icon with its stock, its name, and its price beside a coin.</summary>
+    private static Template CellTemplate() => new("InventoryCell", parent =>
+    {
+        var o = parent.AddChild("InventoryCell");
+        UiKit.Box(o, Palette.Card, 14, Palette.CardOutline);
+        o.AddComponent<Button>();
+        var icon = UiKit.Icon(o, "Icon", "", new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(96, 96));
+        icon.raycastTarget = false;
+        var badge = UiKit.Rect(o, "Stock", new Vector2(1, 0), new Vector2(-8, 8), new Vector2(78, 30));
+        UiKit.Box(badge, Palette.Bar, 15).raycastTarget = false;
+        var stock = UiKit.Label(badge, "Amount", "", new Vector2(0.5f), Vector2.Zero, new Vector2(74, 30), 20, Palette.TitleText, bold: true);
+        var name = UiKit.Label(o, "Name", "", new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(166, 30), 21, Palette.Ink, bold: true);
+        var price = UiKit.Rect(o, "Price", new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(120, 34));
+        UiKit.Box(price, Palette.Slot, 17).raycastTarget = false;
+        UiKit.Icon(price, "Coin", "icon/coin", new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(28, 28)).raycastTarget = false;
+        var cost = UiKit.Label(price, "Cost", "", new Vector2(0, 0.5f), new Vector2(38, 0), new Vector2(76, 30), 21, Palette.Ink, TextAlign.Left, bold: true);
+        o.AddComponent<InventoryCell>(c =>
+        {
+            c.inventoryItemIco = icon;
+            c.itemAmountText = stock;
+            c.itemNameText = name;
+            c.itemCostText = cost;
+        });
+        return o;
+    });
+
+    /// <summary>The sell window, over the inventory's grid: the count slider, what it brings, sell and cancel.</summary>
+    private ShopHandler BuildSellWindow(GameObject inventoryPanel)
+    {
+        var window = UiKit.Backdrop(inventoryPanel, "SellWindow");
+        var body = UiKit.Card(window, "Sell", new Vector2(560, 330), () => ShopHandler.instance.CancelSellItem(), out _);
+        var amount = UiKit.Label(body, "ProductAmount", "", new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(500, 48), 34, Palette.Ink, bold: true);
+        var sliderObject = UiKit.Rect(body, "Slider", new Vector2(0.5f, 0), new Vector2(0, 84), new Vector2(460, 36));
+        var slider = sliderObject.AddComponent<Slider>(s => s.wholeNumbers = true);
+        var sell = UiKit.Button(body, "Sell", "Sell", new Vector2(0.5f, 1), new Vector2(110, -6), new Vector2(190, 58));
+        UiKit.Icon(sell.gameObject, "Icon", "icon/sell", new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(36, 36)).raycastTarget = false;
+        var cancel = UiKit.Button(body, "Cancel", "Cancel", new Vector2(0.5f, 1), new Vector2(-110, -6), new Vector2(190, 58), color: Palette.Secondary);
+
+        var coinBurst = new Template("CoinBurst", parent =>
+        {
+            var o = parent.AddChild("CoinBurst");
+            o.AddComponent<ParticleEffect>(p =>
+            {
+                p.count = 18;
+                p.duration = 0.6f;
+                p.startLifetimeMultiplier = 0.9f;
+                p.size = 22;
+            });
+            return o;
+        });
+
+        var shop = Systems.AddChild("Shop").AddComponent<ShopHandler>(s =>
+        {
+            s.shopWindow = window;
+            s.Particles = coinBurst;
+            s.InventoryParent = inventoryPanel;
+            s.SellButton = sell.gameObject;
+            s.amountRegulatorSlider = slider;
+            s.productAmountText = amount;
+        });
+        slider.onValueChanged += _ => shop.UpdateProductAmountText();
+        sell.onClick.Bind(shop.SellItem);
+        cancel.onClick.Bind(shop.CancelSellItem);
+        window.SetActive(false);
+        return shop;
+    }
+
+    /// <summary>The question before a fresh start; it lies over the bars and the map and catches every press.</summary>
+    private GameObject BuildResetDialog()
+    {
+        var dialog = UiKit.Backdrop(Ui, "ResetConfirm");
+        var body = UiKit.Card(dialog, "Start over?", new Vector2(560, 300), null, out _);
+        UiKit.Label(body, "Question", "Erase everything?", new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(500, 44), 32, Palette.Ink, bold: true);
+        UiKit.Label(body, "Detail", "Money, goods and buildings are gone for good.", new Vector2(0.5f, 0), new Vector2(0, 56), new Vector2(500, 32), 22, Palette.SoftInk);
+        UiKit.Button(body, "Yes", "Yes, erase", new Vector2(0.5f, 1), new Vector2(110, -6), new Vector2(200, 58), () => Inventory.ConfirmResetAll(), Palette.Danger);
+        UiKit.Button(body, "No", "No", new Vector2(0.5f, 1), new Vector2(-110, -6), new Vector2(200, 58), () => Inventory.CancelResetAll(), Palette.Button);
+        dialog.SetActive(false);
+        return dialog;
     }
 }

@@ -1,0 +1,87 @@
+namespace Thornmere.Game.Tests.Village;
+
+/// <summary>Collecting from every building, starting over from nothing, and a restart that keeps everything.</summary>
+public sealed class EconomyResetTests : IDisposable
+{
+    private const string ResetDialog = "UI/ResetConfirm";
+
+    private readonly VillageFixture _v = new();
+
+    public void Dispose() => _v.Dispose();
+
+    /// <summary>Plays a little: money, crystals, goods of every tab and a surcharge entry.</summary>
+    private void Play()
+    {
+        _v.Press("UI/TopBar/DebugMoney");
+        _v.Press("UI/TopBar/DebugCrystals");
+        _v.Give("Logs", 120);
+        _v.Give("Planks", 7);
+        _v.Give("Lantern", 3_000_000_000);
+        _v.Store.SetInt("Logs_AdditionalCost", 2);
+    }
+
+    [Fact]
+    public void A_restart_from_the_same_store_brings_back_every_value()
+    {
+        Play();
+        _v.Restart();
+
+        Assert.Equal((1_200L, 60L), (_v.Money, _v.Crystals));
+        Assert.Equal((120L, 7L, 3_000_000_000L), (_v.Stock("Logs"), _v.Stock("Planks"), _v.Stock("Lantern")));
+        Assert.Equal(2, _v.Store.GetInt("Logs_AdditionalCost"));
+
+        _v.Press("UI/NavBar/Inventory");
+        Assert.Equal(["Logs"], EconomyInventoryTests.CellNames(_v));
+    }
+
+    [Fact]
+    public void Saying_no_to_the_reset_question_keeps_everything()
+    {
+        Play();
+        _v.Press("UI/NavBar/Settings");
+        Assert.True(_v.IsShown(ResetDialog));
+        Assert.Equal("Erase everything?", _v.TextAt(ResetDialog + "/Card/Body/Question"));
+
+        _v.Press(ResetDialog + "/Card/Body/No");
+        _v.RunSeconds(2);
+
+        Assert.False(_v.IsShown(ResetDialog));
+        Assert.Equal((1_200L, 120L), (_v.Money, _v.Stock("Logs")));
+    }
+
+    [Fact]
+    public void Saying_yes_starts_over_from_an_empty_store_and_nothing_old_is_written_back()
+    {
+        Play();
+        var before = _v.Village;
+        _v.Press("UI/NavBar/Settings");
+        _v.Press(ResetDialog + "/Card/Body/Yes");
+        _v.Step();
+
+        Assert.NotSame(before, _v.Village);
+        Assert.Equal((200L, 10L), (_v.Money, _v.Crystals));
+        Assert.Equal(("200", "10"), (_v.TextAt("UI/TopBar/Money/Amount"), _v.TextAt("UI/TopBar/Crystals/Amount")));
+        Assert.All(_v.Content.Items, i => Assert.Equal(0, _v.Stock(i.Name)));
+        Assert.False(_v.Store.HasKey("Logs_AdditionalCost"));
+        Assert.False(_v.IsShown(ResetDialog));
+
+        _v.RunSeconds(3);
+        _v.Restart();
+        Assert.Equal((200L, 10L, 0L), (_v.Money, _v.Crystals, _v.Stock("Lantern")));
+        Assert.Equal("200", _v.Store.GetString("moneyAmount"));
+    }
+
+    [Fact]
+    public void The_erased_store_reaches_the_disk_at_once()
+    {
+        Play();
+        _v.Step();
+        _v.Press("UI/NavBar/Settings");
+        _v.Press(ResetDialog + "/Card/Body/Yes");
+        var writes = _v.Store.Writes;
+        _v.Step();
+
+        Assert.True(_v.Store.Writes > writes);
+        Assert.False(_v.Store.HasKey("Lanternamount"));
+    }
+}
