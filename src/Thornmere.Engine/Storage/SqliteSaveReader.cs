@@ -4,7 +4,8 @@ namespace Thornmere.Engine;
 
 /// <summary>
 /// Reads an existing save file without writing to it: the connection is read-only, so a file
-/// found damaged is left exactly as it was for moving aside.
+/// found damaged is left exactly as it was for moving aside, with its journal (SQLite may
+/// rebuild the "-shm" index beside it, which holds no data of its own).
 /// </summary>
 internal static class SqliteSaveReader
 {
@@ -26,9 +27,13 @@ internal static class SqliteSaveReader
             connection.Open();
             damage = ReadInto(connection, table);
         }
-        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
+        catch (SqliteException e) when (e.SqliteErrorCode == SqliteNotADatabase)
         {
-            damage = e.Message;
+            damage = "it is not a save file";
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode == SqliteCorrupt)
+        {
+            damage = "the file is damaged";
         }
         catch (SqliteException e)
         {
@@ -40,11 +45,11 @@ internal static class SqliteSaveReader
     private static string? ReadInto(SqliteConnection connection, EntryTable table)
     {
         var check = (string?)Scalar(connection, "PRAGMA quick_check(1)");
-        if (check != "ok") return "damaged pages: " + check;
+        if (check != "ok") return "the file is damaged";
         var applicationId = (long)Scalar(connection, "PRAGMA application_id")!;
         var objects = (long)Scalar(connection, "SELECT count(*) FROM sqlite_schema")!;
         if (applicationId == 0 && objects == 0) return null;
-        if (applicationId != SqliteStore.ApplicationId) return "it is not a Thornmere save";
+        if (applicationId != SqliteStore.ApplicationId) return "it is another program's database";
         if ((long)Scalar(connection, "PRAGMA user_version")! != SqliteStore.SchemaVersion)
             return "it was saved by another version of the game";
 
@@ -57,7 +62,7 @@ internal static class SqliteSaveReader
         }
         catch (SqliteException e) when (e.SqliteErrorCode == SqliteError)
         {
-            return "its layout is not a save's: " + e.Message;
+            return "it does not hold a save's table";
         }
         using (reader)
         {
