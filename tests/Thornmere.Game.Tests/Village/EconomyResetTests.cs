@@ -1,3 +1,5 @@
+using Thornmere.Engine;
+
 namespace Thornmere.Game.Tests.Village;
 
 /// <summary>Collecting from every building, starting over from nothing, and a restart that keeps everything.</summary>
@@ -18,6 +20,58 @@ public sealed class EconomyResetTests : IDisposable
         _v.Give("Planks", 7);
         _v.Give("Lantern", 3_000_000_000);
         _v.Store.SetInt("Logs_AdditionalCost", 2);
+    }
+
+    private static VillageFixture WithBuilt(params string[] tags)
+    {
+        var store = new MemoryStore();
+        foreach (var tag in tags) store.SetInt(tag + "b", 1);
+        return new VillageFixture(store);
+    }
+
+    private static N_BuildingScript Building(VillageFixture v, string asset) => v.Village.Buildings.Single(b => b.buildingConfig.assetName == asset);
+
+    [Fact]
+    public void Collect_all_with_nothing_built_changes_nothing()
+    {
+        var held = _v.Village.Buildings.Select(b => b.itemAmount).ToList();
+        _v.Press("UI/NavBar/CollectAll");
+
+        Assert.All(_v.Content.Items, i => Assert.Equal(0, _v.Stock(i.Name)));
+        Assert.Equal(held, _v.Village.Buildings.Select(b => b.itemAmount));
+    }
+
+    [Fact]
+    public void Collect_all_empties_every_built_building_into_the_inventory_and_skips_the_rest()
+    {
+        using var v = WithBuilt("woodcutter", "farm", "charcoal_kiln");
+        v.RunSeconds(3);
+        var (wood, kiln, farm) = (Building(v, "woodcutter"), Building(v, "charcoal_kiln"), Building(v, "farm"));
+        var (logs, coal, wheat, wool) = (wood.resource0_amount, kiln.resource0_amount, farm.resource0_amount, farm.resource1_amount);
+        Assert.True(logs > 0 && coal > 0 && wheat > 0 && wool > 0);
+        var quarryHeld = Building(v, "quarry").itemAmount;
+
+        v.Press("UI/NavBar/CollectAll");
+
+        Assert.Equal((logs, coal, wheat, wool), (v.Stock("Logs"), v.Stock("Coal"), v.Stock("Wheat"), v.Stock("Wool")));
+        Assert.All(new[] { wood, kiln, farm }, b => Assert.Equal(0, b.itemAmount));
+        Assert.Equal((0L, quarryHeld), (v.Stock("Stone"), Building(v, "quarry").itemAmount));
+    }
+
+    [Fact]
+    public void Starting_over_also_pulls_down_the_buildings_and_they_stay_down()
+    {
+        using var v = WithBuilt("woodcutter");
+        v.RunSeconds(2);
+        v.Press("UI/NavBar/Settings");
+        v.Press(ResetDialog + "/Card/Body/Yes");
+        v.RunSeconds(3);
+
+        Assert.False(v.Store.HasKey("woodcutterb"));
+        Assert.Equal(0, v.Stock("Logs"));
+        Assert.True(v.IsShown("World/Buildings/woodcutter/Build"));
+        v.Restart();
+        Assert.False(v.Store.HasKey("woodcutterb"));
     }
 
     [Fact]
