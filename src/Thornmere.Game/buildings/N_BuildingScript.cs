@@ -230,8 +230,11 @@ public sealed class N_BuildingScript : Component
     private GameObject MakeEffect(string icon)
     {
         var effectObject = particles.Instantiate(buildngsParent);
-        effectObject.transform.position = collectButton.transform.position;
-        effectObject.transform.depth = -0.2f;
+        // The new object has not been laid out yet, so place it by its offset from its anchor in the parent.
+        var t = effectObject.transform;
+        var parentRect = buildngsParent.transform.LayoutRect;
+        t.localPosition = collectButton.transform.position - (parentRect.Position + parentRect.Size * t.anchorMin);
+        t.depth = -0.2f;
         var effect = effectObject.GetComponent<ParticleEffect>()!;
         effect.particleSprite = icon;
         gameObject.Scene.Destroy(effectObject, effect.duration + effect.startLifetimeMultiplier);

@@ -1,0 +1,201 @@
+using System.Numerics;
+using Thornmere.Engine;
+using static Thornmere.Game.Tests.Village.BuildingsDriver;
+
+namespace Thornmere.Game.Tests.Village;
+
+/// <summary>Building a plot, the once-a-second mining into the local store, the collect button and collecting.</summary>
+public sealed class BuildingsProductionTests
+{
+    private static readonly (string, object) Victory = ("VictoryAchieved", 1);
+
+    [Theory]
+    [InlineData("woodcutter", 99, 0, 0)] // money
+    [InlineData("quarry", 399, 60, 0)] // money, with the items
+    [InlineData("quarry", 400, 59, 0)] // the first item
+    [InlineData("clay_pit", 1200, 149, 80)] // the first of two items
+    [InlineData("clay_pit", 1200, 150, 79)] // the second item
+    public void Build_is_refused_on_any_shortfall_and_takes_nothing(string asset, long money, long logs, long stone)
+    {
+        using var d = new BuildingsDriver();
+        d.SetMoney(money);
+        d.V.Give("Logs", logs);
+        d.V.Give("Stone", stone);
+
+        d.BuildThroughPanel(asset);
+
+        var b = d.Building(asset);
+        Assert.Equal((money, logs, stone), (d.V.Money, d.V.Stock("Logs"), d.V.Stock("Stone")));
+        Assert.False(d.V.Store.HasKey(b.buildingConfig.tag + "b"));
+        Assert.True(d.V.IsShown(BuildPanelPath), "the build panel stays open");
+        Assert.True(d.V.IsShown(Plot(asset) + "/Build"));
+        Assert.Equal("plot/empty", d.V.Get<Image>(Plot(asset) + "/Picture").sprite);
+        d.V.RunSeconds(2);
+        Assert.False(d.V.Store.HasKey("ItemAmount" + b.tag), "an unbuilt plot neither mines nor saves");
+    }
+
+    [Fact]
+    public void Build_is_refused_when_the_building_already_stands()
+    {
+        using var d = new BuildingsDriver();
+        d.BuildThroughPanel("woodcutter");
+        var b = d.Building("woodcutter");
+        Assert.Equal(100, d.V.Money);
+        var held = b.itemAmount;
+
+        d.V.Village.PanelSwitch.ChangeAnim("BuildPanel");
+        d.V.Press(BuildPanelBody + "/Build");
+
+        Assert.Equal((100L, held), (d.V.Money, b.itemAmount));
+        d.V.RunSeconds(1);
+        Assert.Equal(held + 2, b.itemAmount); // still one mining routine, not two
+    }
+
+    [Theory]
+    [InlineData("woodcutter", false, 57, 57, 0, true)] // 55 to start with, and the first step (2) at once
+    [InlineData("woodcutter", true, 2, 2, 0, false)] // after the guided tour: from 0
+    [InlineData("farm", false, 5, 3, 2, false)] // two products start at 0 whatever the total reads; 60% of 5 and 40% of 5
+    public void A_first_build_takes_the_costs_starts_mining_at_once_and_closes_the_panel(
+        string asset, bool tutorialDone, long held, long first, long second, bool collectLit)
+    {
+        using var d = tutorialDone ? new BuildingsDriver(Victory) : new BuildingsDriver();
+        d.SetMoney(10_000);
+        d.V.Give("Logs", 1_000);
+        d.V.Give("Clay", 1_000);
+        var config = d.Building(asset).buildingConfig;
+
+        d.BuildThroughPanel(asset);
+
+        var b = d.Building(asset);
+        Assert.Equal(10_000 - config.cost_money, d.V.Money);
+        Assert.Equal(1_000 - (config.cost_resource0?.Name == "Logs" ? config.cost_resource0_amount : 0), d.V.Stock("Logs"));
+        Assert.Equal(1_000 - (config.cost_resource1?.Name == "Clay" ? config.cost_resource1_amount : 0), d.V.Stock("Clay"));
+        Assert.Equal(1, d.V.Store.GetInt(config.tag + "b"));
+        Assert.Equal((held, first, second), (b.itemAmount, b.resource0_amount, b.resource1_amount));
+        Assert.Equal(held.ToString(), d.Stored("ItemAmount" + config.tag));
+        Assert.False(d.V.Village.PanelSwitch.AnyPanelOpen);
+        Assert.False(d.V.IsShown(Plot(asset) + "/Build"));
+        Assert.False(d.V.IsShown(Plot(asset) + "/Sign"));
+        Assert.Equal(config.building_sprite, d.V.Get<Image>(Plot(asset) + "/Picture").sprite);
+        Assert.True(d.V.Get<Button>(Plot(asset) + "/Picture").interactable);
+        Assert.Equal(collectLit, d.V.IsShown(Plot(asset) + "/Collect"));
+    }
+
+    [Theory]
+    [InlineData("mine", 1, 0, 0)] // 50% of 1 is 0 for each product: it never fills
+    [InlineData("mine", 3, 1, 1)]
+    [InlineData("mine", 7, 3, 3)] // each share truncated on its own
+    [InlineData("farm", 5, 3, 2)]
+    [InlineData("farm", 1, 0, 0)]
+    [InlineData("woodcutter", 7, 7, 0)]
+    public void Each_step_splits_the_speed_between_the_products_truncating_each_share(string asset, long speed, long perStep0, long perStep1)
+    {
+        var tag = asset;
+        using var d = new BuildingsDriver([Victory, .. Built(tag, ("MiningSpeed", speed))]);
+        var b = d.Building(asset);
+        Assert.Equal((perStep0, perStep1), (b.resource0_amount, b.resource1_amount)); // the first step ran at wake-up
+
+        d.V.RunSeconds(2);
+
+        Assert.Equal((3 * perStep0, 3 * perStep1, 3 * (perStep0 + perStep1)), (b.resource0_amount, b.resource1_amount, b.itemAmount));
+        Assert.Equal((3 * (perStep0 + perStep1)).ToString(), d.Stored("ItemAmount" + tag));
+        var twoProducts = b.buildingConfig.production_resource1 != null;
+        Assert.Equal(twoProducts ? (3 * perStep0).ToString() : null, d.Stored("res1Amount" + tag));
+        Assert.Equal(twoProducts ? (3 * perStep1).ToString() : null, d.Stored("res2Amount" + tag));
+    }
+
+    [Fact]
+    public void Mining_runs_on_real_seconds_while_game_time_stands_still()
+    {
+        using var d = new BuildingsDriver([Victory, .. Built("woodcutter")]);
+        GameTime.timeScale = 0;
+        try
+        {
+            d.V.RunSeconds(3);
+            Assert.Equal(8, d.Building("woodcutter").itemAmount);
+        }
+        finally
+        {
+            GameTime.timeScale = 1;
+        }
+    }
+
+    [Theory]
+    [InlineData(32, true)] // 34 of 100 after the first step: above a third (33)
+    [InlineData(31, false)] // 33 of 100: not above it
+    public void The_collect_button_lights_above_a_third_of_the_capacity(long stored, bool lit)
+    {
+        using var d = new BuildingsDriver([Victory, .. Built("woodcutter", ("ItemAmount", stored))]);
+        Assert.Equal(stored + 2, d.Building("woodcutter").itemAmount);
+        Assert.Equal(lit, d.V.IsShown(Plot("woodcutter") + "/Collect"));
+        Assert.Equal(lit, d.V.Get<SimpleAnimation>(Plot("woodcutter") + "/Collect").isPlaying);
+    }
+
+    [Fact]
+    public void A_step_may_carry_the_store_past_capacity_then_mining_pauses_until_a_collect()
+    {
+        using var d = new BuildingsDriver([Victory, .. Built("woodcutter", ("ItemAmount", 95), ("MiningSpeed", 10))]);
+        var b = d.Building("woodcutter");
+        Assert.Equal(105, b.itemAmount);
+
+        d.V.RunSeconds(3);
+        Assert.Equal((105L, 105L), (b.itemAmount, b.resource0_amount));
+        Assert.Equal("105", d.Stored("ItemAmountwoodcutter"));
+        Assert.Empty(d.V.Object(Plot("woodcutter") + "/Numbers").children); // no label while full
+
+        d.V.Press(Plot("woodcutter") + "/Collect");
+        Assert.Equal(105, d.V.Stock("Logs"));
+        Assert.Equal((0L, 0L), (b.itemAmount, b.resource0_amount));
+        Assert.False(d.V.IsShown(Plot("woodcutter") + "/Collect"));
+
+        d.V.RunSeconds(1);
+        Assert.Equal(10, b.itemAmount);
+        Assert.Equal("10", d.Stored("ItemAmountwoodcutter"));
+        Assert.Equal("+10", d.V.Get<Text>(Plot("woodcutter") + "/Numbers/MinedLabel").text);
+    }
+
+    [Fact]
+    public void Each_step_floats_a_label_that_rises_and_is_gone_after_a_second()
+    {
+        using var d = new BuildingsDriver([Victory, .. Built("woodcutter", ("MiningSpeed", 7))]);
+        var numbers = d.V.Object(Plot("woodcutter") + "/Numbers");
+        var label = Assert.Single(numbers.children);
+        Assert.Equal("+7", label.GetComponent<Text>()!.text);
+        Assert.Equal(Palette.TitleText, label.GetComponent<Text>()!.color);
+        Assert.Equal(AnimationKind.RiseAndFade, label.GetComponent<SimpleAnimation>()!.kind);
+        Assert.True(label.GetComponent<SimpleAnimation>()!.isPlaying);
+
+        d.V.RunSeconds(1);
+        Assert.True(label.IsDestroyed);
+        Assert.Single(numbers.children); // the next step's label
+    }
+
+    [Fact]
+    public void Collecting_hands_both_products_over_every_time_but_bursts_once_per_effect_lifetime()
+    {
+        using var d = new BuildingsDriver([Victory, .. Built("farm", ("res1Amount", 30), ("res2Amount", 20), ("ItemAmount", 50), ("maxItemAmount", 120))]);
+        var effects = d.V.Object(Plot("farm") + "/Effects");
+        d.V.Step();
+
+        var collect = d.V.Object(Plot("farm") + "/Collect").transform.position;
+        d.V.Press(Plot("farm") + "/Collect");
+        Assert.Equal((33L, 22L), (d.V.Stock("Wheat"), d.V.Stock("Wool")));
+        var bursts = effects.children.ToList();
+        Assert.Equal(["item/wheat", "item/wool"], bursts.Select(e => e.GetComponent<ParticleEffect>()!.particleSprite));
+        Assert.All(bursts, e => Assert.Equal(-0.2f, e.transform.depth));
+        d.V.Step();
+        Assert.All(bursts, e => Assert.True(Near(collect, e.transform.position), $"{e.transform.position} is not at the collect button {collect}"));
+
+        d.V.RunSeconds(1);
+        d.V.Village.Inventory.CollectAll();
+        Assert.Equal((36L, 24L), (d.V.Stock("Wheat"), d.V.Stock("Wool")));
+        Assert.Equal(bursts, effects.children.ToList());
+
+        d.V.RunSeconds(1); // the bursts last 0.6 + 0.8 seconds
+        Assert.Empty(effects.children);
+        d.V.Village.Inventory.CollectAll();
+        Assert.Equal(2, effects.children.Count);
+    }
+
+    private static bool Near(Vector2 a, Vector2 b) => Vector2.Distance(a, b) < 0.01f;
+}
