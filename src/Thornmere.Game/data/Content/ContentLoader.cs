@@ -26,6 +26,8 @@ public static class ContentLoader
         HeroesReader.Read(source, content, problems);
         BuildingsReader.Read(source, content, problems);
         VillageLayoutReader.Read(source, content, problems);
+        RecipesReader.Read(source, content, problems);
+        FactoriesReader.Read(source, content, problems);
         return problems;
     }
 }

@@ -10,5 +10,21 @@ public sealed class GameContent
     /// <summary>Where each production building stands on the map, in the order of the buildings' file.</summary>
     public List<BuildingPlot> Plots { get; } = new();
 
+    /// <summary>Every recipe, in the order of the recipes' file.</summary>
+    public List<CraftItem> Recipes { get; } = new();
+
+    /// <summary>The refineries' recipes in the order they open up in the recipe book, with their prices (0: free).</summary>
+    public List<CraftItem> ResourceRecipes { get; } = new();
+    public List<int> ResourceRecipeCosts { get; } = new();
+
+    /// <summary>The workstations' recipes in the order they open up in the recipe book, with their prices (0: free).</summary>
+    public List<CraftItem> ShopProductRecipes { get; } = new();
+    public List<int> ShopProductRecipeCosts { get; } = new();
+
+    /// <summary>The factories, in the order they are sold; the free ones first.</summary>
+    public List<FactoryConfig> Factories { get; } = new();
+
+    public FactoryUpgradeConfig? FactoryUpgrade { get; set; }
+
     public ItemConfig? Item(string assetName) => Items.Find(i => i.assetName == assetName);
 }

@@ -1,0 +1,210 @@
+using System.Globalization;
+using Thornmere.Engine;
+using Vandrel.Addons;
+
+namespace Thornmere.Game;
+
+/// <summary>
+/// A factory: it runs one recipe over and over, taking the components out of the inventory,
+/// waiting the product's craft time (shortened by its kind's speed factor) and putting the
+/// product in, for as long as the inventory holds the components. Only the choice of recipe
+/// is kept across restarts. Factories 1, 2, 5 and 6 are refineries, 3, 4, 7 and 8 workstations.
+/// </summary>
+public sealed class FactoryInteract : Component
+{
+    public static FactoryInteract? instance;
+    public static FactoryInteract? instance2;
+    public static FactoryInteract? instance3;
+    public static FactoryInteract? instance4;
+    public static FactoryInteract? instance5;
+    public static FactoryInteract? instance6;
+    public static FactoryInteract? instance7;
+    public static FactoryInteract? instance8;
+
+    /// <summary>The village whose factories fill the slots; a new village starts with empty slots.</summary>
+    private static Scene? _village;
+
+    /// <summary>The number of the factory whose recipe book was opened last; 0 until one was.</summary>
+    public static int CurrentFactory { get; private set; }
+
+    public FactoryView view = null!;
+    public List<CraftItem> craftRecepts = new();
+    public int factorynum;
+    public ItemType factoryType;
+    public Component? AFK_Income;
+    public Timer? craftTimer;
+    public CraftItem? currentRecipe;
+
+    private Routine? _craftRoutine;
+
+    /// <summary>The factory in slot 1 to 8, or null for an empty slot or any other number.</summary>
+    public static FactoryInteract? Slot(int number) => number switch
+    {
+        1 => instance,
+        2 => instance2,
+        3 => instance3,
+        4 => instance4,
+        5 => instance5,
+        6 => instance6,
+        7 => instance7,
+        8 => instance8,
+        _ => null,
+    };
+
+    protected override void Awake()
+    {
+        if (_village == gameObject.Scene) return;
+        _village = gameObject.Scene;
+        instance = instance2 = instance3 = instance4 = instance5 = instance6 = instance7 = instance8 = null;
+        CurrentFactory = 0;
+    }
+
+    protected override void Start()
+    {
+        EnterSlot();
+        var key = "currentRecipe" + name;
+        if (!SaveStore.HasKey(key)) return;
+        var i = SaveStore.GetInt(key);
+        if (i < 0 || i >= craftRecepts.Count) return;
+        ChangeRecipe(craftRecepts[i]);
+        StartCraft();
+    }
+
+    /// <summary>For the control that opens this factory's recipe book, with the factory's own number.</summary>
+    public void ChangeCaller(int caller)
+    {
+        CurrentFactory = caller;
+        EnterSlot();
+    }
+
+    public void ChangeFactoryType(string type) => factoryType = Addons.GetItemTypeByName(type);
+
+    /// <summary>Chooses a recipe: accepted when the inventory holds its components, otherwise the factory is left without one.</summary>
+    public void ChangeRecipe(CraftItem itemRecipe)
+    {
+        if (_craftRoutine != null)
+        {
+            StopCoroutine(_craftRoutine);
+            _craftRoutine = null;
+        }
+        if (IsCraftAvailable(itemRecipe))
+            SaveStore.SetInt("currentRecipe" + name, craftRecepts.IndexOf(itemRecipe));
+        else
+            currentRecipe = null;
+    }
+
+    /// <summary>Whether the inventory holds the recipe's components; when it does, the recipe becomes the current one.</summary>
+    public bool IsCraftAvailable(CraftItem itemRecipe)
+    {
+        if (!HasComponents(itemRecipe)) return false;
+        currentRecipe = itemRecipe;
+        return true;
+    }
+
+    public bool IsCurrentCraftAvailable() => currentRecipe != null && HasComponents(currentRecipe);
+
+    /// <summary>Starts crafting the current recipe; its first pass runs at once.</summary>
+    public void StartCraft()
+    {
+        if (currentRecipe == null) return;
+        view.UpdateUI(currentRecipe);
+        _craftRoutine = StartCoroutine(Craft());
+    }
+
+    /// <summary>The product of the first recipe made of exactly these items, in any order and with any repeats; null when none is.</summary>
+    public ItemConfig? GetResultItemByComponents(List<ItemConfig> components, List<CraftItem> recepts)
+    {
+        var wanted = new HashSet<ItemConfig>(components, ReferenceEqualityComparer.Instance);
+        foreach (var recipe in recepts)
+        {
+            if (wanted.SetEquals(recipe.components)) return recipe.result;
+        }
+        return null;
+    }
+
+    /// <summary>Elapsed seconds as minutes and seconds, two digits each at least: 75.5 gives 01:15.</summary>
+    public static string TimeText(float value) =>
+        string.Format(CultureInfo.CurrentCulture, "{0:00}:{1:00}", (long)Math.Floor(value / 60), (long)Math.Floor(value % 60));
+
+    protected override void Update()
+    {
+        if (craftTimer == null) return;
+        craftTimer.update();
+        var value = craftTimer.GetTimerValue();
+        view.craftTimeRemainSlider.value = value;
+        view.timeText.text = TimeText(value);
+        if (!craftTimer.isActive) return;
+        craftTimer = null;
+        // A choice refused while the clock ran leaves no recipe: that craft gives nothing.
+        if (currentRecipe != null) InventoryInteract.instance.AddItem(currentRecipe.result.Name, currentRecipe.Result_amount);
+    }
+
+    private IEnumerator<object?> Craft()
+    {
+        while (true)
+        {
+            if (!IsCurrentCraftAvailable())
+            {
+                view.UpdateUI(null);
+                yield break;
+            }
+            var recipe = currentRecipe!;
+            InventoryInteract.instance.AddItem(recipe.components[0].Name, -recipe.Component1_amount);
+            if (recipe.components.Count == 2) InventoryInteract.instance.AddItem(recipe.components[1].Name, -recipe.Component2_amount);
+            var t = CraftTime(recipe);
+            craftTimer = new Timer(TimerType.Secondomer, t);
+            craftTimer.StartMotion();
+            view.craftTimeRemainSlider.maxValue = t;
+            // The frame update ends the craft; look for the next one after a frame end that began without a clock.
+            bool timerWasSet;
+            do
+            {
+                timerWasSet = craftTimer != null;
+                yield return WaitEndOfFrame.Instance;
+            } while (timerWasSet);
+        }
+    }
+
+    /// <summary>The product's craft time divided by the speed factor of this factory's kind.</summary>
+    private float CraftTime(CraftItem recipe)
+    {
+        var t = recipe.result.craftTime;
+        return factoryType switch
+        {
+            ItemType.Tab2 => t / SpeedFactor("RefineryUpgrade"),
+            ItemType.Tab3 => t / SpeedFactor("WorkstationUpgrade"),
+            _ => t,
+        };
+    }
+
+    /// <summary>A kind's stored speed factor; a missing, unreadable or non-positive one counts as 1, so a craft always ends.</summary>
+    private static float SpeedFactor(string key)
+    {
+        var text = SaveStore.GetString(key, "1");
+        return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var factor) && factor > 0 ? factor : 1;
+    }
+
+    private bool HasComponents(CraftItem recipe)
+    {
+        var inventory = InventoryInteract.instance;
+        if (inventory.GetItemAmount(recipe.components[0].Name) < recipe.Component1_amount) return false;
+        return recipe.components.Count != 2 || inventory.GetItemAmount(recipe.components[1].Name) >= recipe.Component2_amount;
+    }
+
+    private void EnterSlot()
+    {
+        switch (factorynum)
+        {
+            case 1: instance = this; break;
+            case 2: instance2 = this; break;
+            case 3: instance3 = this; break;
+            case 4: instance4 = this; break;
+            case 5: instance5 = this; break;
+            case 6: instance6 = this; break;
+            case 7: instance7 = this; break;
+            case 8: instance8 = this; break;
+            default: return;
+        }
+        factoryType = factorynum is 1 or 2 or 5 or 6 ? ItemType.Tab2 : ItemType.Tab3;
+    }
+}

@@ -1,0 +1,52 @@
+using Thornmere.Engine;
+
+namespace Thornmere.Game;
+
+/// <summary>A factory's small display: the recipe's components and product with their amounts, and the craft's progress.</summary>
+public sealed class FactoryView : Component
+{
+    public GameObject RecipesPanel = null!;
+    public GameObject image1 = null!;
+    public GameObject image2 = null!;
+    public GameObject result = null!;
+    public Text count1 = null!;
+    public Text count2 = null!;
+    public Text result_count = null!;
+    public Slider craftTimeRemainSlider = null!;
+    public Text timeText = null!;
+
+    /// <summary>Shows a recipe, or clears the display when there is none; the progress is left alone.</summary>
+    public void UpdateUI(CraftItem? currentRecipe)
+    {
+        if (currentRecipe == null)
+        {
+            Show(image1, null);
+            Show(image2, null);
+            Show(result, null);
+            count1.text = "";
+            count2.text = "";
+            result_count.text = "";
+            return;
+        }
+        Show(image1, currentRecipe.components[0].ico);
+        count1.text = Wallet.Amount(currentRecipe.Component1_amount);
+        if (currentRecipe.components.Count == 2)
+        {
+            Show(image2, currentRecipe.components[1].ico);
+            count2.text = Wallet.Amount(currentRecipe.Component2_amount);
+        }
+        else
+        {
+            Show(image2, null);
+        }
+        Show(result, currentRecipe.result.ico);
+        result_count.text = Wallet.Amount(currentRecipe.Result_amount);
+    }
+
+    /// <summary>Shows the object with the picture, or hides it and clears its picture.</summary>
+    private static void Show(GameObject imageObject, string? sprite)
+    {
+        imageObject.SetActive(sprite != null);
+        imageObject.GetComponent<Image>()!.sprite = sprite;
+    }
+}

@@ -1,0 +1,78 @@
+using Thornmere.Engine;
+
+namespace Thornmere.Game;
+
+/// <summary>
+/// The recipe book's list: the refineries' resource recipes or the workstations' shop-product
+/// recipes, shown in order up to and including the first one still to be bought, which stands
+/// under a lock with its price. Recipes behind it are not listed until it is bought.
+/// </summary>
+public sealed class RecipesView : Component
+{
+    public static RecipesView instance = null!;
+
+    public FactoryInteract? factory;
+    public GameObject container = null!;
+    public GameObject? Content;
+    public Template recipePrefab = null!;
+    public List<CraftItem> craftResources = new();
+    public List<CraftItem> craftShopProducts = new();
+    public List<int> costResourcesRecipes = new();
+    public List<int> costShopProductsRecipes = new();
+
+    protected override void Awake() => instance = this;
+
+    /// <summary>Rebuilds the list for the kind of factory <paramref name="caller"/>: resources for 1, 2, 5 and 6, shop products otherwise.</summary>
+    public void UpdateRecipes(int caller)
+    {
+        RemoveEntries();
+        if (caller is 1 or 2 or 5 or 6) ShowResources();
+        else ShowShopProducts();
+    }
+
+    internal void RemoveEntries()
+    {
+        foreach (var child in container.children.ToArray()) gameObject.Scene.Destroy(child);
+    }
+
+    internal void ShowResources() => ShowList(craftResources, costResourcesRecipes);
+
+    internal void ShowShopProducts() => ShowList(craftShopProducts, costShopProductsRecipes);
+
+    private void ShowList(List<CraftItem> list, List<int> prices)
+    {
+        foreach (var r in list)
+        {
+            var entry = recipePrefab.Instantiate(container);
+            entry.name = r.assetName;
+            var h = entry.GetComponent<RecipesHandler>()!;
+            h.ChangeImages(
+                r.components[0].ico,
+                r.components.Count == 2 ? r.components[1].ico : null,
+                r.result.ico,
+                Amount(r.Component1_amount),
+                Amount(r.Component2_amount),
+                Amount(r.Result_amount));
+            h.recice = r;
+            var lockPanel = entry.FindPath("LockPanel")!;
+            var i = list.IndexOf(r);
+            if (SaveStore.HasKey(r.assetName + "recipe_b"))
+            {
+                lockPanel.SetActive(false);
+                continue;
+            }
+            // A missing price counts as free, like a price of 0.
+            var price = i < prices.Count ? prices[i] : 0;
+            if (price > 0)
+            {
+                lockPanel.SetActive(true);
+                lockPanel.FindPath("UnlockCost")!.GetComponent<Text>()!.text = Amount(price);
+                return;
+            }
+            lockPanel.SetActive(false);
+        }
+    }
+
+    /// <summary>The book's short amount form: K, M and B with one decimal, from the threshold on.</summary>
+    private static string Amount(double i) => ShortAmount.ThreeInclusive(i);
+}

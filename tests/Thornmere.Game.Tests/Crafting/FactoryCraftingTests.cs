@@ -1,0 +1,239 @@
+using Thornmere.Engine;
+
+namespace Thornmere.Game.Tests.Crafting;
+
+/// <summary>A factory running a recipe: taking the components, the craft clock, the product, starving, new choices and restarts.</summary>
+public sealed class FactoryCraftingTests
+{
+    /// <summary>Factory 3 (the first workstation) bought, so both kinds can be driven.</summary>
+    private static readonly (string, object) Workstation = ("Factory3_b", 1);
+
+    [Theory]
+    [InlineData(1, "planks_recipe", null, 5.0)]
+    [InlineData(1, "planks_recipe", "1.50", 5 / 1.5)]
+    [InlineData(1, "smoked_fish_recipe", "2.00", 7.5)]
+    [InlineData(3, "bread_recipe", "2.00", 30.0)]
+    [InlineData(3, "bread_recipe", "1.25", 48.0)]
+    public void A_craft_takes_the_components_waits_the_craft_time_over_the_kinds_factor_and_delivers(int factory, string recipe, string? factor, double seconds)
+    {
+        var key = factory == 3 ? "WorkstationUpgrade" : "RefineryUpgrade";
+        using var d = factor == null ? new CraftingDriver(Workstation) : new CraftingDriver(Workstation, (key, factor));
+        var r = d.Recipe(recipe);
+        d.OwnRecipesUpTo(recipe);
+        d.V.Give(r.components[0].Name, r.Component1_amount + 1);
+        if (r.components.Count == 2) d.V.Give(r.components[1].Name, r.Component2_amount);
+
+        d.Choose(factory, recipe);
+
+        Assert.Equal(1, d.V.Stock(r.components[0].Name));
+        if (r.components.Count == 2) Assert.Equal(0, d.V.Stock(r.components[1].Name));
+        Assert.Same(r, d.Script(factory).currentRecipe);
+        Assert.Equal((float)seconds, d.Script(factory).view.craftTimeRemainSlider.maxValue, 3);
+        Assert.True(d.DisplayShows(factory, "Result"));
+
+        d.V.RunSeconds(seconds - 0.1);
+        Assert.Equal(0, d.V.Stock(r.result.Name));
+        d.V.RunSeconds(0.2);
+        Assert.Equal(r.Result_amount, d.V.Stock(r.result.Name));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("2.00")]
+    [InlineData("0")]
+    [InlineData("fast")]
+    public void A_factory_of_no_kind_and_an_unusable_factor_use_the_full_craft_time(string? factor)
+    {
+        using var d = factor == null ? new CraftingDriver() : new CraftingDriver(("RefineryUpgrade", factor));
+        var kindless = factor == "2.00";
+        d.V.Give("Logs", 2);
+        d.OpenBook(1);
+        if (kindless) d.Script(1).ChangeFactoryType("Factory");
+        d.V.Press(CraftingDriver.Entry("planks_recipe") + "/Craft");
+
+        Assert.Equal(kindless ? ItemType.None : ItemType.Tab2, d.Script(1).factoryType);
+        d.V.RunSeconds(4.9);
+        Assert.Equal(0, d.V.Stock("Planks"));
+        d.V.RunSeconds(0.2);
+        Assert.Equal(1, d.V.Stock("Planks"));
+    }
+
+    [Fact]
+    public void A_factory_crafts_again_while_components_last_then_starves_and_stays_chosen()
+    {
+        using var d = new CraftingDriver();
+        d.V.Give("Clay", 4);
+        d.V.Give("Coal", 2);
+        d.OwnRecipesUpTo("bricks_recipe");
+        d.Choose(1, "bricks_recipe");
+        Assert.Equal((2L, 1L), (d.V.Stock("Clay"), d.V.Stock("Coal")));
+
+        d.V.RunSeconds(10.1);
+        Assert.Equal(1, d.V.Stock("Bricks"));
+        Assert.Equal((0L, 0L), (d.V.Stock("Clay"), d.V.Stock("Coal")));
+        Assert.True(d.DisplayShows(1, "Image2"));
+
+        d.V.RunSeconds(10.1);
+        Assert.Equal(2, d.V.Stock("Bricks"));
+        Assert.False(d.DisplayShows(1, "Image1"));
+        Assert.False(d.DisplayShows(1, "Image2"));
+        Assert.False(d.DisplayShows(1, "Result"));
+        Assert.Same(d.Recipe("bricks_recipe"), d.Script(1).currentRecipe);
+        Assert.Null(d.Script(1).craftTimer);
+        Assert.Equal(2, d.V.Store.GetInt("currentRecipeFactory1", -5));
+
+        // Components arriving later do not wake a starved factory; choosing again or a restart does.
+        d.V.Give("Clay", 2);
+        d.V.Give("Coal", 1);
+        d.V.RunSeconds(3);
+        Assert.Equal((2L, 1L), (d.V.Stock("Clay"), d.V.Stock("Coal")));
+        d.V.Restart();
+        Assert.Equal((0L, 0L), (d.V.Stock("Clay"), d.V.Stock("Coal")));
+        Assert.NotNull(d.Script(1).craftTimer);
+    }
+
+    [Fact]
+    public void A_new_choice_during_a_craft_loses_the_old_components_and_delivers_only_the_new_product()
+    {
+        using var d = new CraftingDriver();
+        d.V.Give("Logs", 2);
+        d.V.Give("Stone", 2);
+        d.Choose(1, "planks_recipe");
+        d.V.RunSeconds(3);
+
+        d.Choose(1, "cut_stone_recipe");
+        Assert.Equal((0L, 0L), (d.V.Stock("Logs"), d.V.Stock("Stone")));
+        Assert.Equal("item/cut_stone", d.V.Get<Image>(CraftingDriver.Factory(1) + "/Display/Result").sprite);
+
+        // The planks' clock would have ended here; it was replaced by the cut stone's.
+        d.V.RunSeconds(5.8);
+        Assert.Equal((0L, 0L), (d.V.Stock("Planks"), d.V.Stock("Cut Stone")));
+        d.V.RunSeconds(0.3);
+        Assert.Equal((0L, 1L), (d.V.Stock("Planks"), d.V.Stock("Cut Stone")));
+        d.V.RunSeconds(10);
+        Assert.Equal((0L, 1L), (d.V.Stock("Planks"), d.V.Stock("Cut Stone")));
+        Assert.Equal(1, d.V.Store.GetInt("currentRecipeFactory1"));
+    }
+
+    [Fact]
+    public void A_refused_choice_during_a_craft_lets_the_clock_run_out_and_delivers_nothing()
+    {
+        using var d = new CraftingDriver();
+        d.V.Give("Logs", 4);
+        d.Choose(1, "planks_recipe");
+        d.V.RunSeconds(2);
+
+        d.Choose(1, "cut_stone_recipe");
+        Assert.Null(d.Script(1).currentRecipe);
+        Assert.False(d.V.IsShown(CraftingDriver.Book));
+        // The display keeps the refused factory's last recipe; the key keeps the last accepted one.
+        Assert.Equal("item/planks", d.V.Get<Image>(CraftingDriver.Factory(1) + "/Display/Result").sprite);
+        Assert.Equal(0, d.V.Store.GetInt("currentRecipeFactory1", -5));
+
+        d.V.RunSeconds(3.2);
+        Assert.Null(d.Script(1).craftTimer);
+        Assert.Equal("00:05", d.V.TextAt(CraftingDriver.Factory(1) + "/Display/Time"));
+        d.V.RunSeconds(6);
+        Assert.Equal((0L, 2L), (d.V.Stock("Planks"), d.V.Stock("Logs")));
+    }
+
+    [Theory]
+    [InlineData(1, 4, 2)]
+    [InlineData(1, 1, 1)]
+    [InlineData(-1, 4, 4)]
+    [InlineData(99, 4, 4)]
+    public void A_restart_restores_the_saved_recipe_and_begins_a_new_craft(int savedIndex, long stone, long stoneAfter)
+    {
+        using var d = new CraftingDriver(("currentRecipeFactory1", savedIndex), ("Stoneamount", stone));
+        var restored = savedIndex == 1 && stone >= 2;
+
+        Assert.Equal(stoneAfter, d.V.Stock("Stone"));
+        Assert.Equal(restored, d.Script(1).craftTimer != null);
+        Assert.Equal(restored, d.Script(1).currentRecipe != null);
+        Assert.Equal(restored, d.DisplayShows(1, "Result"));
+        d.V.RunSeconds(6.1);
+        Assert.Equal(restored ? 1 : 0, d.V.Stock("Cut Stone"));
+    }
+
+    [Fact]
+    public void A_craft_under_way_when_the_game_closes_is_not_resumed_its_components_are_gone()
+    {
+        using var d = new CraftingDriver();
+        d.V.Give("Logs", 4);
+        d.Choose(1, "planks_recipe");
+        d.V.RunSeconds(4);
+        d.V.Restart();
+
+        Assert.Equal(0, d.V.Stock("Logs"));
+        Assert.Equal(0f, d.Script(1).craftTimer!.GetTimerValue());
+        d.V.RunSeconds(5.1);
+        Assert.Equal(1, d.V.Stock("Planks"));
+    }
+
+    [Fact]
+    public void The_display_shows_the_elapsed_time_and_fills_the_progress_bar()
+    {
+        using var d = new CraftingDriver();
+        d.V.Give("Wheat", 2);
+        d.OwnRecipesUpTo("flour_recipe");
+        d.Choose(1, "flour_recipe");
+        Assert.Equal("2", d.DisplayCount(1, "Image1"));
+        Assert.Equal("1", d.DisplayCount(1, "Result"));
+        Assert.False(d.DisplayShows(1, "Image2"));
+
+        d.V.RunSeconds(2.5);
+        var slider = d.Script(1).view.craftTimeRemainSlider;
+        Assert.Equal((8f, 2.5f), (slider.maxValue, MathF.Round(slider.value, 2)));
+        Assert.Equal("00:02", d.V.TextAt(CraftingDriver.Factory(1) + "/Display/Time"));
+    }
+
+    [Theory]
+    [InlineData(0f, "00:00")]
+    [InlineData(9.99f, "00:09")]
+    [InlineData(75.5f, "01:15")]
+    [InlineData(3599.9f, "59:59")]
+    [InlineData(3600f, "60:00")]
+    [InlineData(6000f, "100:00")]
+    public void The_time_text_is_minutes_and_seconds_of_two_digits_at_least(float elapsed, string shown) =>
+        Assert.Equal(shown, FactoryInteract.TimeText(elapsed));
+
+    [Theory]
+    [InlineData("planks", "logs")]
+    [InlineData("bricks", "clay", "coal")]
+    [InlineData("bricks", "coal", "clay")]
+    [InlineData("bricks", "coal", "clay", "coal")]
+    [InlineData(null, "clay", "coal", "logs")]
+    [InlineData(null, "clay")]
+    [InlineData(null)]
+    public void The_product_of_a_set_of_components_is_found_in_any_order(string? product, params string[] components)
+    {
+        using var d = new CraftingDriver();
+        var items = components.Select(a => d.V.Content.Item(a)!).ToList();
+        var found = d.Script(1).GetResultItemByComponents(items, d.V.Content.ResourceRecipes);
+        Assert.Equal(product, found?.assetName);
+    }
+
+    [Fact]
+    public void Two_recipes_of_the_same_components_give_the_first_ones_product()
+    {
+        using var d = new CraftingDriver();
+        var items = new List<ItemConfig> { d.V.Content.Item("iron_bar")!, d.V.Content.Item("planks")! };
+        Assert.Equal("furniture", d.Script(1).GetResultItemByComponents(items, d.V.Content.ShopProductRecipes)?.assetName);
+    }
+
+    [Fact]
+    public void The_factories_fill_their_slots_and_kinds_by_number()
+    {
+        using var d = new CraftingDriver();
+        var slots = new[] { FactoryInteract.instance, FactoryInteract.instance2, FactoryInteract.instance3, FactoryInteract.instance4,
+            FactoryInteract.instance5, FactoryInteract.instance6, FactoryInteract.instance7, FactoryInteract.instance8 };
+        for (var n = 1; n <= 8; n++)
+        {
+            Assert.Same(d.Script(n), slots[n - 1]);
+            Assert.Equal(n is 1 or 2 or 5 or 6 ? ItemType.Tab2 : ItemType.Tab3, d.Script(n).factoryType);
+        }
+        Assert.Equal(0, FactoryInteract.CurrentFactory);
+        d.OpenBook(1);
+        Assert.Equal(1, FactoryInteract.CurrentFactory);
+    }
+}
