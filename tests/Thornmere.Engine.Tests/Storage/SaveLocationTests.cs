@@ -25,5 +25,4 @@ public class SaveLocationTests
         Assert.Contains("XDG_DATA_HOME", error.Message);
         Assert.Contains("HOME", error.Message);
     }
-
 }
