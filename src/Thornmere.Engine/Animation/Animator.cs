@@ -15,7 +15,8 @@ public sealed class Animator : Component
     /// <summary>Raised with the new state's name whenever the state changes.</summary>
     public event Action<string>? StateEntered;
 
-    public string CurrentState => _state ??= runtimeAnimatorController?.DefaultState ?? "";
+    /// <summary>The state last entered, or the controller's default state before any.</summary>
+    public string CurrentState => _state ?? runtimeAnimatorController?.DefaultState ?? "";
 
     /// <summary>Whether layer 0 is in the named state (this player has one layer).</summary>
     public bool IsInState(string stateName, int layer = 0) => layer == 0 && CurrentState == stateName;

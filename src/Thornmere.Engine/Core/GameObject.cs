@@ -124,12 +124,15 @@ public sealed class GameObject
 
     internal void SetParentInternal(GameObject? newParent)
     {
+        var wasActive = activeInHierarchy;
         if (Parent != null) Parent.Children.Remove(this);
         else Scene.Roots.Remove(this);
         Parent = newParent;
         if (newParent != null) newParent.Children.Add(this);
         else Scene.Roots.Add(this);
         MarkUi(this);
+        // Moving under a hidden object hides this one, which ends its routines as SetActive does.
+        if (wasActive && !activeInHierarchy) Scene.Routines.StopAllUnder(this);
     }
 
     public void SetParent(GameObject? newParent) => SetParentInternal(newParent);

@@ -26,8 +26,21 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>What the build function returned for the running scene (the game's scene object map).</summary>
     public object? Built { get; private set; }
 
-    /// <summary>Length of one frame in real seconds.</summary>
-    public double FrameTime { get; set; } = 1.0 / 60;
+    private double _frameTime = 1.0 / 60;
+
+    /// <summary>
+    /// Length of one frame in real seconds. The clock takes it whole, however long: the cap on
+    /// frame length guards a window against stalls, while here a long frame is what was asked.
+    /// </summary>
+    public double FrameTime
+    {
+        get => _frameTime;
+        set
+        {
+            _frameTime = value;
+            Context.Clock.MaxFrameTime = Math.Max(Context.Clock.MaxFrameTime, value);
+        }
+    }
 
     /// <summary>When true (the default) an error thrown by a component fails the step that ran it.</summary>
     public bool ThrowOnError { get; set; } = true;

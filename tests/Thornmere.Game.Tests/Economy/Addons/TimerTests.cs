@@ -7,8 +7,6 @@ public sealed class TimerTests : IDisposable
 {
     private readonly HeadlessHost _host = new(_ => null);
 
-    public TimerTests() => _host.Context.Clock.MaxFrameTime = 10;
-
     public void Dispose() => _host.Dispose();
 
     /// <summary>Runs one frame of the given length, then lets the timer see it, as its owner would.</summary>
