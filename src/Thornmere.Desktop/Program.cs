@@ -1,6 +1,60 @@
+using Thornmere.Engine;
+using Thornmere.Game;
+
 namespace Thornmere.Desktop;
 
+/// <summary>The game's entry point: reads the options, then checks the content or opens the window.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public const int BadUsage = 2;
+
+    public static int Main(string[] args)
+    {
+        var options = OptionsParser.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine("thornmere: " + error);
+            Console.Error.WriteLine(OptionsParser.Usage);
+            return BadUsage;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(OptionsParser.Usage);
+            return 0;
+        }
+        if (options.ContentFolder != null && !Directory.Exists(options.ContentFolder))
+        {
+            Console.Error.WriteLine("thornmere: --content: no such folder: " + options.ContentFolder);
+            return BadUsage;
+        }
+
+        var contentFolder = options.ContentFolder ?? ContentFolder.Locate(AppContext.BaseDirectory);
+        if (contentFolder == null && (options.CheckContent || !options.Demo))
+        {
+            Console.Error.WriteLine($"thornmere: no content folder found beside {AppContext.BaseDirectory} or above it; give one with --content DIR");
+            return 1;
+        }
+        if (options.CheckContent) return ContentCheck.Run(contentFolder!, Console.Out, Console.Error);
+
+        Action<Scene> build;
+        if (options.Demo)
+        {
+            build = DemoScene.Build;
+        }
+        else
+        {
+            var problems = ContentLoader.Check(new ContentFolder(contentFolder!), out var content);
+            if (problems.Count > 0)
+            {
+                foreach (var problem in problems) Console.Error.WriteLine(problem);
+                Console.Error.WriteLine("thornmere: the content in " + contentFolder + " has problems; see above");
+                return 1;
+            }
+            var village = new VillageOptions(content, options.Debug);
+            build = scene => VillageScene.Build(scene, village);
+        }
+
+        using var log = new DesktopLog();
+        return new DesktopHost(options, build, log).Run();
+    }
 }

@@ -18,6 +18,9 @@ public sealed class EngineContext
     /// <summary>The context of the running scene; the static helpers (GameTime, SaveStore, ...) read it.</summary>
     public static EngineContext Current { get; internal set; } = null!;
 
+    /// <summary>Makes this the context the static helpers read; a host calls it before it builds a scene.</summary>
+    public void MakeCurrent() => Current = this;
+
     public IKeyValueStore Store { get; set; }
     public IWallClock WallClock { get; set; }
     public IRandomSource Random { get; set; }

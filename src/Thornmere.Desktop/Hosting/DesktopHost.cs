@@ -1,0 +1,168 @@
+using Raylib_cs;
+using Thornmere.Engine;
+
+namespace Thornmere.Desktop;
+
+/// <summary>
+/// Runs a scene in a real window: opens the window, the audio and the save, builds the scene,
+/// and each frame feeds the mouse and keys to the engine, runs the frame and draws it. Focus
+/// loss and minimising pause the scene; closing the window (or --frames running out, or a
+/// termination signal) quits it, so the store writes what is pending.
+/// </summary>
+public sealed class DesktopHost
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const string Title = "Thornmere";
+
+    /// <summary>Logged once the first frame is on the screen; window tests wait for it.</summary>
+    public const string WindowOpenLog = "window open";
+
+    /// <summary>Longest frame the host hands on; the engine clamps again.</summary>
+    private const float MaxFrameTime = 0.25f;
+
+    private readonly DesktopOptions _options;
+    private readonly Action<Scene> _build;
+    private readonly DesktopLog _log;
+    private volatile bool _stopSignal;
+
+    public DesktopHost(DesktopOptions options, Action<Scene> build, DesktopLog log)
+    {
+        _options = options;
+        _build = build;
+        _log = log;
+    }
+
+    public int Run()
+    {
+        var clock = new SystemWallClock();
+        var save = OpenedSave.Open(_options.SavePath, clock);
+        if (save.Folder != null) _log.OpenFile(save.Folder);
+        var context = new EngineContext(save.Store, clock, new SeededRandom(_options.Seed ?? Random.Shared.Next()))
+        {
+            Log = _log,
+            UrlOpener = new ProcessUrlOpener(_log),
+            App = DesktopAppInfo.Read(),
+            Analytics = save.Folder != null ? new FileAnalytics(Path.Combine(save.Folder, "analytics.jsonl"), _log) : new MemoryAnalytics(),
+        };
+        if (save.Problem != null)
+        {
+            _log.Write(save.Problem);
+            context.Notices.Show(save.Problem);
+        }
+        _log.Write(save.Store is SqliteStore sqlite ? "save: " + sqlite.Path : "save: in memory only");
+
+        using var signals = new SignalWatch(() => _stopSignal = true);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("cannot open a window" + (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? ": DISPLAY is not set" : ""));
+            save.Store.Dispose();
+            return 1;
+        }
+        try
+        {
+            return RunWindow(context, save);
+        }
+        finally
+        {
+            save.Store.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int RunWindow(EngineContext context, OpenedSave save)
+    {
+        Raylib.SetWindowMinSize(480, 270);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        var targetFps = refresh > 0 ? refresh : 60;
+        Raylib.SetTargetFPS(targetFps);
+
+        using var fonts = new FontSet(_log.Write);
+        var renderer = new SceneRenderer(fonts, new SpritePainter());
+        var banner = new NoticeBanner(fonts) { Persistent = save.Persistent ? null : "Progress is not being saved" };
+        var input = new RaylibInput();
+        var screen = context.Screen;
+
+        var scene = Build(context);
+        bool? active = null;
+        var frame = 0;
+        var quitting = false;
+        var exitCode = 0;
+        while (true)
+        {
+            var last = quitting || frame + 1 >= (_options.Frames ?? int.MaxValue);
+            var dt = Raylib.GetFrameTime();
+            if (!(dt > 0)) dt = 1f / targetFps;
+            dt = Math.Min(dt, MaxFrameTime);
+
+            screen.Width = Math.Max(1, Raylib.GetScreenWidth());
+            screen.Height = Math.Max(1, Raylib.GetScreenHeight());
+            input.Feed(context.Input);
+            var nowActive = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+            if (active is bool was && was != nowActive) scene.Pause(!nowActive);
+            active = nowActive;
+
+            Raylib.BeginDrawing();
+            scene.RunFrame(dt, () =>
+            {
+                renderer.Draw(scene);
+                banner.Update(context.Notices, dt);
+                banner.Draw(screen);
+            });
+            if (last && _options.ScreenshotPath != null && !SaveScreenshot(_options.ScreenshotPath)) exitCode = 1;
+            Raylib.EndDrawing();
+            scene.Errors.Clear();
+            if (frame == 0) _log.Write($"{WindowOpenLog} {screen.Width}x{screen.Height}");
+            frame++;
+
+            if (scene.RestartRequested) scene = Restart(context, scene);
+            if (last) break;
+            if (Raylib.WindowShouldClose() || _stopSignal) quitting = true;
+        }
+        scene.Quit();
+        return exitCode;
+    }
+
+    private Scene Build(EngineContext context)
+    {
+        var scene = new Scene(context);
+        context.MakeCurrent();
+        _build(scene);
+        scene.Begin();
+        return scene;
+    }
+
+    /// <summary>Drops the scene without a quit, as it asked, erases the store first if it asked, and builds a fresh one.</summary>
+    private Scene Restart(EngineContext context, Scene old)
+    {
+        if (old.EraseStoreOnRestart)
+        {
+            context.Store.DeleteAll();
+            context.FlushStore(force: true);
+        }
+        _log.Write("the scene restarts");
+        return Build(context);
+    }
+
+    private bool SaveScreenshot(string path)
+    {
+        try
+        {
+            if (Screenshot.Save(path))
+            {
+                _log.Write("screenshot: " + Path.GetFullPath(path));
+                return true;
+            }
+            Console.Error.WriteLine("cannot write the screenshot " + path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("cannot write the screenshot " + path + ": " + e.Message);
+        }
+        return false;
+    }
+}

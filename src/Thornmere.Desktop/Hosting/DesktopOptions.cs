@@ -1,0 +1,28 @@
+namespace Thornmere.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record DesktopOptions
+{
+    /// <summary>The save file; null means the player's data folder.</summary>
+    public string? SavePath { get; init; }
+
+    /// <summary>The content folder; null means the one found beside the program or above it.</summary>
+    public string? ContentFolder { get; init; }
+
+    /// <summary>Run this many frames, then quit; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Write the last frame as a PNG here before quitting.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Seed of the random source; null picks one.</summary>
+    public int? Seed { get; init; }
+
+    public bool CheckContent { get; init; }
+    public bool Debug { get; init; }
+
+    /// <summary>Shows the widget demonstration instead of the village.</summary>
+    public bool Demo { get; init; }
+
+    public bool Help { get; init; }
+}

@@ -1,0 +1,104 @@
+using System.Globalization;
+
+namespace Thornmere.Desktop;
+
+/// <summary>Reads the command line into <see cref="DesktopOptions"/>; a bad option gives a message that names it.</summary>
+public static class OptionsParser
+{
+    public const string Usage =
+        """
+        usage: Thornmere.Desktop [options]
+
+          --save PATH        where the save file lives (default: the player's data folder)
+          --content DIR      the content folder (default: content/ beside the program or above it)
+          --frames N         run N frames, then exit
+          --screenshot FILE  write a PNG of the last frame before exiting
+          --seed N           seed of the random source
+          --check-content    check the content folder, print every problem, exit non-zero if any
+          --debug            show the debug money and crystal buttons
+          --demo             show the widget demonstration instead of the village
+          --help             show this list
+        """;
+
+    /// <summary>Parses the arguments; on failure <paramref name="error"/> says what was wrong and the result is null.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        var options = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    options = options with { Help = true };
+                    break;
+                case "--check-content":
+                    options = options with { CheckContent = true };
+                    break;
+                case "--debug":
+                    options = options with { Debug = true };
+                    break;
+                case "--demo":
+                    options = options with { Demo = true };
+                    break;
+                case "--save":
+                    if (!TryValue(args, ref i, out var save, out error)) return null;
+                    options = options with { SavePath = save };
+                    break;
+                case "--content":
+                    if (!TryValue(args, ref i, out var content, out error)) return null;
+                    options = options with { ContentFolder = content };
+                    break;
+                case "--screenshot":
+                    if (!TryValue(args, ref i, out var shot, out error)) return null;
+                    if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    {
+                        error = "--screenshot writes a PNG file; its name must end in .png, not '" + shot + "'";
+                        return null;
+                    }
+                    options = options with { ScreenshotPath = shot };
+                    break;
+                case "--frames":
+                    if (!TryNumber(args, ref i, 1, out var frames, out error)) return null;
+                    options = options with { Frames = frames };
+                    break;
+                case "--seed":
+                    if (!TryNumber(args, ref i, int.MinValue, out var seed, out error)) return null;
+                    options = options with { Seed = seed };
+                    break;
+                default:
+                    error = "unknown option: " + arg;
+                    return null;
+            }
+        }
+        return options;
+    }
+
+    private static bool TryValue(IReadOnlyList<string> args, ref int i, out string value, out string? error)
+    {
+        var option = args[i];
+        value = "";
+        if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            error = option + " needs a value";
+            return false;
+        }
+        value = args[++i];
+        error = null;
+        return true;
+    }
+
+    private static bool TryNumber(IReadOnlyList<string> args, ref int i, int min, out int value, out string? error)
+    {
+        var option = args[i];
+        value = 0;
+        if (!TryValue(args, ref i, out var text, out error)) return false;
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) || value < min)
+        {
+            error = option + " needs " + (min > 0 ? "a whole number of at least " + min : "a whole number") + ", not '" + text + "'";
+            return false;
+        }
+        return true;
+    }
+}

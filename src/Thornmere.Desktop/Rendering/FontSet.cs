@@ -1,0 +1,78 @@
+using System.Numerics;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Thornmere.Desktop;
+
+/// <summary>
+/// The regular and bold fonts, loaded once the window exists. They come from the system's
+/// sans-serif TrueType fonts with every glyph the game shows (Latin-1 and a few symbols), and
+/// fall back to Raylib's built-in font (ASCII only) when fontconfig finds none.
+/// </summary>
+public sealed class FontSet : IDisposable
+{
+    /// <summary>Glyph size in the font atlas; larger text is scaled up from it, smaller text down through mipmaps.</summary>
+    private const int AtlasSize = 64;
+
+    /// <summary>Symbols beyond Latin-1 that the game's texts use.</summary>
+    private const string ExtraSymbols = "–—‘’‚“”„…•€™←↑→↓↻★☆✓✔✕✖⚡⏱∞≈≤≥−";
+
+    private readonly Font _regular;
+    private readonly Font _bold;
+    private readonly bool _ownsRegular;
+    private readonly bool _ownsBold;
+
+    public FontSet(Action<string> log)
+    {
+        var codepoints = Codepoints();
+        _ownsRegular = TryLoad(FontLocator.Find("sans-serif"), codepoints, out _regular);
+        _ownsBold = TryLoad(FontLocator.Find("sans-serif:bold"), codepoints, out _bold);
+        if (!_ownsRegular)
+        {
+            log("no TrueType font found through fontconfig; using the built-in font");
+            _regular = Raylib.GetFontDefault();
+        }
+        if (!_ownsBold) _bold = _regular;
+        IsBuiltIn = !_ownsRegular;
+    }
+
+    /// <summary>True when only Raylib's built-in font was found.</summary>
+    public bool IsBuiltIn { get; }
+
+    public static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c <= 126; c++) list.Add(c);
+        for (var c = 160; c <= 255; c++) list.Add(c);
+        foreach (var rune in ExtraSymbols.EnumerateRunes()) list.Add(rune.Value);
+        return list.ToArray();
+    }
+
+    private static bool TryLoad(string? path, int[] codepoints, out Font font)
+    {
+        font = default;
+        if (path == null) return false;
+        font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
+        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0) return false;
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return true;
+    }
+
+    public Font Get(bool bold) => bold ? _bold : _regular;
+
+    /// <summary>The space between letters: the built-in font needs some, TrueType fonts carry their own.</summary>
+    public float Spacing(float size) => IsBuiltIn ? size / 10 : 0;
+
+    public Vector2 Measure(string text, float size, bool bold) =>
+        Raylib.MeasureTextEx(Get(bold), text, size, Spacing(size));
+
+    public void Draw(string text, Vector2 topLeft, float size, bool bold, RColor color) =>
+        Raylib.DrawTextEx(Get(bold), text, topLeft, size, Spacing(size), color);
+
+    public void Dispose()
+    {
+        if (_ownsBold) Raylib.UnloadFont(_bold);
+        if (_ownsRegular) Raylib.UnloadFont(_regular);
+    }
+}

@@ -1,0 +1,178 @@
+using System.Numerics;
+using Raylib_cs;
+using Thornmere.Engine;
+using Camera = Thornmere.Engine.Camera;
+using Color = Thornmere.Engine.Color;
+using Image = Thornmere.Engine.Image;
+
+namespace Thornmere.Desktop;
+
+/// <summary>
+/// Draws a scene: the world first, through the main camera (its canvases in world units and
+/// the effects that stand in the world), then the screen canvases, each in canvas units scaled
+/// to the window. Canvases draw in order of their sorting order, then scene order; inside a
+/// canvas every shown object draws before its children, in sibling order, so later siblings
+/// lie on top, the same order the pointer is routed in.
+/// </summary>
+public sealed class SceneRenderer(FontSet fonts, SpritePainter sprites)
+{
+    private static readonly Color Backdrop = new(40, 46, 56);
+    private static readonly Color HandleFill = new(255, 252, 244);
+    private static readonly Color HandleOutline = new(90, 70, 50);
+    private static readonly Color ParticleFallback = new(255, 206, 84);
+
+    private readonly TextPainter _text = new(fonts);
+    private readonly List<(GameObject obj, Canvas canvas, int index)> _canvases = new();
+    private readonly List<ParticleEffect> _worldEffects = new();
+
+    public void Draw(Scene scene)
+    {
+        var screen = scene.Context.Screen;
+        var camera = scene.MainCamera;
+        Raylib.ClearBackground(Tint.Of(camera?.backgroundColor ?? Backdrop));
+
+        _canvases.Clear();
+        _worldEffects.Clear();
+        foreach (var root in scene.RootObjects) Collect(root);
+        _canvases.Sort((a, b) =>
+            a.canvas.worldSpace != b.canvas.worldSpace ? (a.canvas.worldSpace ? -1 : 1)
+            : a.canvas.sortingOrder != b.canvas.sortingOrder ? a.canvas.sortingOrder.CompareTo(b.canvas.sortingOrder)
+            : a.index.CompareTo(b.index));
+
+        if (camera != null && camera.gameObject.activeInHierarchy)
+        {
+            Raylib.BeginMode2D(WorldView(camera, screen));
+            foreach (var (obj, canvas, _) in _canvases)
+                if (canvas.worldSpace) DrawNode(obj, 1f, world: true);
+            foreach (var effect in _worldEffects) DrawParticles(effect, effect.transform.position, 1f);
+            Raylib.EndMode2D();
+        }
+
+        Raylib.BeginMode2D(new Camera2D(Vector2.Zero, Vector2.Zero, 0, screen.UiScale));
+        foreach (var (obj, canvas, _) in _canvases)
+            if (!canvas.worldSpace) DrawNode(obj, 1f, world: false);
+        Raylib.EndMode2D();
+    }
+
+    /// <summary>The Raylib view that matches the engine camera: its position at the window's centre, its half height over half the window.</summary>
+    public static Camera2D WorldView(Camera camera, ScreenInfo screen) =>
+        new(new Vector2(screen.Width, screen.Height) / 2, camera.transform.position, 0, 1f / camera.UnitsPerPixel);
+
+    private void Collect(GameObject o)
+    {
+        if (o.IsDestroyed || !o.activeSelf) return;
+        var canvas = o.GetComponent<Canvas>();
+        if (canvas != null)
+        {
+            _canvases.Add((o, canvas, _canvases.Count));
+            return;
+        }
+        var effect = o.GetComponent<ParticleEffect>();
+        if (effect != null) _worldEffects.Add(effect);
+        foreach (var child in o.children) Collect(child);
+    }
+
+    private void DrawNode(GameObject o, float alpha, bool world)
+    {
+        if (o.IsDestroyed || !o.activeSelf) return;
+        var t = o.transform;
+        alpha *= t.animAlpha;
+        if (alpha > 0.002f)
+        {
+            var rect = t.LayoutRect;
+            var scale = MathF.Abs(t.LossyScale.Y);
+            var image = o.GetComponent<Image>();
+            if (image != null) DrawImage(image, rect, scale, alpha, world);
+            var slider = o.GetComponent<Slider>();
+            if (slider != null) DrawSlider(slider, rect, alpha);
+            var text = o.GetComponent<Text>();
+            if (text != null) _text.Draw(text.text, rect, text.fontSize * scale, text.bold, text.alignment, Tint.Of(text.color, alpha));
+            var effect = o.GetComponent<ParticleEffect>();
+            if (effect != null) DrawParticles(effect, t.position, alpha);
+        }
+        var children = o.children;
+        for (var i = 0; i < children.Count; i++) DrawNode(children[i], alpha, world);
+    }
+
+    private void DrawImage(Image image, RectF rect, float scale, float alpha, bool world)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0) return;
+        var color = image.color;
+        var button = image.gameObject.GetComponent<Button>();
+        if (button != null) color = Tint.ForButton(color, button);
+        if (color.a == 0 && image.outline.a == 0) return;
+        var r = ToRectangle(rect);
+
+        if (image.sprite != null)
+        {
+            if (world && image.preserveAspect) DrawShadow(r, alpha * color.a / 255f);
+            sprites.Draw(image.sprite, r, color, alpha, image.preserveAspect);
+            return;
+        }
+
+        var radius = image.cornerRadius * scale;
+        var roundness = Roundness(r, radius);
+        if (roundness <= 0) Raylib.DrawRectangleRec(r, Tint.Of(color, alpha));
+        else Raylib.DrawRectangleRounded(r, roundness, Segments(radius), Tint.Of(color, alpha));
+        if (image.outline.a == 0) return;
+        var outline = button is { interactable: false } ? Tint.Disabled(image.outline) : image.outline;
+        var thickness = MathF.Max(1, 2.5f * scale);
+        var edge = Inset(r, thickness / 2);
+        if (roundness <= 0) Raylib.DrawRectangleLinesEx(r, thickness, Tint.Of(outline, alpha));
+        else Raylib.DrawRectangleRoundedLinesEx(edge, Roundness(edge, radius - thickness / 2), Segments(radius), thickness, Tint.Of(outline, alpha));
+    }
+
+    /// <summary>A soft shadow on the ground under a picture standing in the world.</summary>
+    private static void DrawShadow(Rectangle r, float alpha)
+    {
+        var side = MathF.Min(r.Width, r.Height);
+        var center = new Vector2(r.X + r.Width / 2, r.Y + (r.Height + side) / 2 - side * 0.06f);
+        var shadow = new Rectangle(center.X - side * 0.42f, center.Y - side * 0.08f, side * 0.84f, side * 0.16f);
+        Raylib.DrawRectangleRounded(shadow, 1f, 12, Tint.Of(new Color(20, 30, 20, 70), alpha));
+    }
+
+    private static void DrawSlider(Slider slider, RectF rect, float alpha)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0) return;
+        var barHeight = rect.Height * 0.4f;
+        var bar = new Rectangle(rect.X, rect.Y + (rect.Height - barHeight) / 2, rect.Width, barHeight);
+        var t = Math.Clamp(slider.normalizedValue, 0, 1);
+        var fillColor = slider.interactable ? slider.fillColor : Tint.Disabled(slider.fillColor);
+        Raylib.DrawRectangleRounded(bar, 1f, 12, Tint.Of(slider.backgroundColor, alpha));
+        if (t > 0) Raylib.DrawRectangleRounded(bar with { Width = MathF.Max(barHeight, bar.Width * t) }, 1f, 12, Tint.Of(fillColor, alpha));
+        var handle = new Vector2(bar.X + bar.Width * t, bar.Y + barHeight / 2);
+        var radius = rect.Height * 0.5f;
+        Raylib.DrawCircleV(handle, radius, Tint.Of(HandleOutline, alpha));
+        Raylib.DrawCircleV(handle, radius * 0.82f, Tint.Of(HandleFill, alpha));
+    }
+
+    private void DrawParticles(ParticleEffect effect, Vector2 origin, float alpha)
+    {
+        var particles = effect.Particles;
+        for (var i = 0; i < particles.Count; i++)
+        {
+            var p = particles[i];
+            var life = p.Lifetime <= 0 ? 1 : Math.Clamp(p.Age / p.Lifetime, 0, 1);
+            var a = alpha * (1 - life);
+            var size = effect.size * (1 - 0.3f * life);
+            var center = origin + p.Offset;
+            if (effect.particleSprite != null)
+                sprites.Draw(effect.particleSprite, new Rectangle(center.X - size / 2, center.Y - size / 2, size, size), Color.White, a, true);
+            else
+                Raylib.DrawCircleV(center, size / 2, Tint.Of(ParticleFallback, a));
+        }
+    }
+
+    private static Rectangle ToRectangle(RectF r) => new(r.X, r.Y, r.Width, r.Height);
+
+    private static Rectangle Inset(Rectangle r, float by) => new(r.X + by, r.Y + by, r.Width - 2 * by, r.Height - 2 * by);
+
+    /// <summary>Raylib's roundness: the corner radius as a share of half the shorter side.</summary>
+    private static float Roundness(Rectangle r, float radius)
+    {
+        var shorter = MathF.Min(r.Width, r.Height);
+        return radius <= 0 || shorter <= 0 ? 0 : Math.Min(1f, 2 * radius / shorter);
+    }
+
+    private static int Segments(float radius) => Math.Clamp((int)(radius / 2), 6, 16);
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Thornmere.Engine;
+using RColor = Raylib_cs.Color;
+
+namespace Thornmere.Desktop;
+
+/// <summary>
+/// Lays a label's text into its rectangle: lines broken at its line breaks and, where a line is
+/// wider than the rectangle, between words; each line aligned left, centred or right; the
+/// block centred from top to bottom.
+/// </summary>
+public sealed class TextPainter(FontSet fonts)
+{
+    private const float LineHeight = 1.15f;
+
+    private readonly List<string> _lines = new();
+
+    public void Draw(string text, RectF rect, float size, bool bold, TextAlign align, RColor color)
+    {
+        if (text.Length == 0 || size <= 0 || color.A == 0) return;
+        Wrap(text, rect.Width, size, bold);
+        var lineHeight = size * LineHeight;
+        var y = rect.Y + (rect.Height - lineHeight * _lines.Count) / 2 + (lineHeight - size) / 2;
+        foreach (var line in _lines)
+        {
+            var width = fonts.Measure(line, size, bold).X;
+            var x = align switch
+            {
+                TextAlign.Left => rect.X,
+                TextAlign.Right => rect.X + rect.Width - width,
+                _ => rect.X + (rect.Width - width) / 2,
+            };
+            fonts.Draw(line, new Vector2(x, y), size, bold, color);
+            y += lineHeight;
+        }
+    }
+
+    /// <summary>Breaks the text into the lines it is drawn in; a single word wider than the rectangle keeps its own line.</summary>
+    public IReadOnlyList<string> Wrap(string text, float width, float size, bool bold)
+    {
+        _lines.Clear();
+        foreach (var paragraph in text.Split('\n'))
+        {
+            if (width <= 0 || fonts.Measure(paragraph, size, bold).X <= width)
+            {
+                _lines.Add(paragraph);
+                continue;
+            }
+            var line = "";
+            foreach (var word in paragraph.Split(' '))
+            {
+                var candidate = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && fonts.Measure(candidate, size, bold).X > width)
+                {
+                    _lines.Add(line);
+                    line = word;
+                }
+                else
+                {
+                    line = candidate;
+                }
+            }
+            _lines.Add(line);
+        }
+        return _lines;
+    }
+}

@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using System.Reflection;
+using System.Threading;
+
+namespace Thornmere.Desktop.Tests;
+
+/// <summary>
+/// The real game started as a child process (GLFW wants its process's main thread), with its
+/// standard output and error collected line by line. Windowed runs need an X display; without
+/// one they fail and say so, unless THORNMERE_SKIP_WINDOW_TESTS=1 skips them.
+/// </summary>
+public sealed class GameProcess : IDisposable
+{
+    public const string SkipVariable = "THORNMERE_SKIP_WINDOW_TESTS";
+
+    private readonly Process _process;
+    private readonly List<string> _lines = new();
+
+    private GameProcess(IEnumerable<string> args)
+    {
+        var start = new ProcessStartInfo(DotnetHost)
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+        };
+        start.ArgumentList.Add(ProgramPath);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        _process = new Process { StartInfo = start };
+        _process.OutputDataReceived += (_, e) => Add(e.Data);
+        _process.ErrorDataReceived += (_, e) => Add(e.Data);
+        _process.Start();
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+        _process.StandardInput.Close();
+    }
+
+    /// <summary>The built game program, recorded by the test project's build.</summary>
+    public static string ProgramPath =>
+        typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "GameProgram").Value!;
+
+    private static string DotnetHost => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+
+    public int Id => _process.Id;
+
+    /// <summary>Starts the game with no window needed (option errors, content checks).</summary>
+    public static GameProcess Start(params string[] args) => new(args);
+
+    /// <summary>Starts the game in a window on the current X display; fails plainly when there is none.</summary>
+    public static GameProcess StartWindowed(params string[] args)
+    {
+        RequireDisplay();
+        return new GameProcess(args);
+    }
+
+    public static void RequireDisplay()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            Assert.Fail($"DISPLAY is not set: the window tests need an X display (run them under Xvfb, as .ci/run does), or set {SkipVariable}=1 to skip them.");
+    }
+
+    public string Output
+    {
+        get { lock (_lines) return string.Join("\n", _lines); }
+    }
+
+    /// <summary>Waits until a line containing <paramref name="text"/> arrives; false if the time runs out or the game ends first.</summary>
+    public bool WaitForLine(string text, TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < deadline)
+        {
+            lock (_lines)
+                if (_lines.Exists(l => l.Contains(text, StringComparison.Ordinal))) return true;
+            if (_process.HasExited)
+            {
+                _process.WaitForExit();
+                lock (_lines) return _lines.Exists(l => l.Contains(text, StringComparison.Ordinal));
+            }
+            Thread.Sleep(50);
+        }
+        return false;
+    }
+
+    /// <summary>Waits for the game to end and returns its exit code; a game still running after the timeout is killed and the test fails.</summary>
+    public int WaitForExit(TimeSpan timeout)
+    {
+        if (!_process.WaitForExit(timeout))
+        {
+            _process.Kill(entireProcessTree: true);
+            Assert.Fail($"the game did not end within {timeout.TotalSeconds} s; its output:\n{Output}");
+        }
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    private void Add(string? line)
+    {
+        if (line == null) return;
+        lock (_lines) _lines.Add(line);
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+        _process.Dispose();
+    }
+}

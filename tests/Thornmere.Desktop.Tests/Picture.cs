@@ -1,0 +1,52 @@
+using Raylib_cs;
+
+namespace Thornmere.Desktop.Tests;
+
+/// <summary>A PNG read back for checking: its size and the colours at sampled points.</summary>
+public sealed class Picture
+{
+    private readonly Color[,] _pixels;
+
+    private Picture(int width, int height, Color[,] pixels)
+    {
+        Width = width;
+        Height = height;
+        _pixels = pixels;
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    public static Picture Load(string path)
+    {
+        Assert.True(File.Exists(path), "no picture at " + path);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            Assert.True(image.Width > 0 && image.Height > 0, "not a readable PNG: " + path);
+            var pixels = new Color[image.Width, image.Height];
+            for (var y = 0; y < image.Height; y++)
+                for (var x = 0; x < image.Width; x++)
+                    pixels[x, y] = Raylib.GetImageColor(image, x, y);
+            return new Picture(image.Width, image.Height, pixels);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>How many different colours a grid of steps x steps points across the picture shows.</summary>
+    public int DistinctColours(int steps = 24)
+    {
+        var seen = new HashSet<(byte, byte, byte)>();
+        for (var i = 0; i < steps; i++)
+            for (var j = 0; j < steps; j++)
+            {
+                var c = _pixels[(int)((i + 0.5f) * Width / steps), (int)((j + 0.5f) * Height / steps)];
+                seen.Add((c.R, c.G, c.B));
+            }
+        return seen.Count;
+    }
+}

@@ -1,0 +1,88 @@
+using System.Threading;
+
+namespace Thornmere.Desktop.Tests;
+
+/// <summary>The real window under the current X display: what it draws, and real mouse clicks reaching its buttons.</summary>
+public sealed class WindowTests
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
+
+    [WindowTheory]
+    [InlineData("--demo")]
+    [InlineData("--debug")]
+    public void A_run_of_sixty_frames_writes_the_whole_window_as_a_picture(string sceneOption)
+    {
+        using var temp = new TempFolder();
+        var shot = temp.File("shots/shot.png");
+        using var game = GameProcess.StartWindowed(sceneOption, "--frames", "60", "--screenshot", shot, "--save", temp.File("save.db"));
+
+        Assert.True(game.WaitForExit(Limit) == 0, game.Output);
+        var picture = Picture.Load(shot);
+        Assert.Equal((DesktopHost.DefaultWidth, DesktopHost.DefaultHeight), (picture.Width, picture.Height));
+        Assert.True(picture.DistinctColours() >= 8, "the picture is nearly one colour:\n" + game.Output);
+        Assert.True(File.Exists(temp.File("save.db")), "no save file was written:\n" + game.Output);
+    }
+
+    [WindowFact]
+    public void A_real_click_presses_the_button_and_a_press_dragged_off_it_does_not()
+    {
+        using var temp = new TempFolder();
+        using var game = GameProcess.StartWindowed("--demo", "--frames", "900", "--save", temp.File("save.db"));
+        Assert.True(game.WaitForLine(DesktopHost.WindowOpenLog, Limit), game.Output);
+        var window = Xdo.FindWindow(DesktopHost.Title);
+        var target = DemoScene.ClickCenter;
+
+        // Down on the button, off it, then up: the button must not fire.
+        Xdo.MoveTo(window, (int)target.X, (int)target.Y);
+        Hold();
+        Xdo.Press();
+        Hold();
+        Xdo.MoveTo(window, (int)target.X + 400, (int)target.Y);
+        Hold();
+        Xdo.Release();
+        Hold();
+
+        // Down and up on it, each held for several frames: one click.
+        Xdo.MoveTo(window, (int)target.X, (int)target.Y);
+        Hold();
+        Xdo.Press();
+        Hold();
+        Xdo.Release();
+
+        Assert.True(game.WaitForLine(DemoScene.ClickLogPrefix + "1", TimeSpan.FromSeconds(10)), "the click did not arrive:\n" + game.Output);
+        Assert.Equal(0, game.WaitForExit(Limit));
+        Assert.DoesNotContain(DemoScene.ClickLogPrefix + "2", game.Output);
+    }
+
+    [WindowFact]
+    public void A_save_folder_that_cannot_be_made_is_told_and_the_game_still_runs()
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(temp.File("occupied"), "a file where the save folder should be");
+        var shot = temp.File("shot.png");
+        using var game = GameProcess.StartWindowed("--demo", "--frames", "30", "--screenshot", shot, "--save", temp.File("occupied/Thornmere/save.db"));
+
+        Assert.True(game.WaitForExit(Limit) == 0, game.Output);
+        Assert.Contains("progress will not be kept", game.Output);
+        Assert.True(File.Exists(shot), game.Output);
+    }
+
+    [WindowFact]
+    public void A_damaged_save_is_moved_aside_told_and_replaced_by_a_fresh_one()
+    {
+        using var temp = new TempFolder();
+        var save = temp.File("save.db");
+        File.WriteAllText(save, "this is not a database, only a file with the right name");
+        using var game = GameProcess.StartWindowed("--demo", "--frames", "30", "--save", save);
+
+        Assert.True(game.WaitForExit(Limit) == 0, game.Output);
+        Assert.Contains("could not be read", game.Output);
+        var kept = Directory.GetFiles(temp.Path, "save.db.damaged-*");
+        Assert.Single(kept);
+        Assert.Equal("this is not a database, only a file with the right name", File.ReadAllText(kept[0]));
+        Assert.True(File.Exists(save));
+    }
+
+    /// <summary>Raylib samples the mouse once a frame: hold each state for a few frames.</summary>
+    private static void Hold() => Thread.Sleep(150);
+}

@@ -1,0 +1,41 @@
+using System.ComponentModel;
+using System.Diagnostics;
+
+namespace Thornmere.Desktop.Tests;
+
+/// <summary>Real pointer events on the X display through xdotool.</summary>
+public static class Xdo
+{
+    /// <summary>Runs xdotool with the arguments and returns what it printed; fails the test when it fails.</summary>
+    public static string Run(params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        try
+        {
+            using var process = Process.Start(start)!;
+            var output = process.StandardOutput.ReadToEnd();
+            var errors = process.StandardError.ReadToEnd();
+            Assert.True(process.WaitForExit(15000), "xdotool " + string.Join(' ', args) + " did not finish");
+            Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed ({process.ExitCode}): {errors}");
+            return output.Trim();
+        }
+        catch (Win32Exception)
+        {
+            Assert.Fail("xdotool is not installed; the window tests need it to press real buttons (.ci/run installs it)");
+            throw;
+        }
+    }
+
+    /// <summary>The id of the game's window, waiting until it is mapped.</summary>
+    public static string FindWindow(string title) =>
+        Run("search", "--sync", "--onlyvisible", "--name", "^" + title + "$").Split('\n')[^1];
+
+    public static void MoveTo(string window, int x, int y) =>
+        Run("mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>Holds the left button down for a while, long enough for several frames to see it.</summary>
+    public static void Press() => Run("mousedown", "1");
+
+    public static void Release() => Run("mouseup", "1");
+}
