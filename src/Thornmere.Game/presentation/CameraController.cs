@@ -81,7 +81,11 @@ public sealed class CameraController : Component
     {
         var t = Math.Clamp(speed * GameTime.deltaTime, 0f, 1f);
         var p = transform.localPosition;
-        transform.localPosition = new Vector2(p.X + (targetX - p.X) * t, p.Y + (targetY - p.Y) * t);
+        var next = new Vector2(p.X + (targetX - p.X) * t, p.Y + (targetY - p.Y) * t);
+        // Near a target hundreds of units out, a float step can round back to where it was and the
+        // camera would hover one step short for ever (and count as moving); land on the target instead.
+        if (t > 0 && next == p) next = new Vector2(targetX, targetY);
+        transform.localPosition = next;
     }
 
     private void Zoom(float increment) =>
