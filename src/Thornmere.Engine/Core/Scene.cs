@@ -168,13 +168,14 @@ public sealed class Scene
     private void DestroyTree(GameObject obj)
     {
         obj.IsDestroyed = true;
-        foreach (var c in obj.Components)
+        // Destroy handlers may add to or destroy parts of this very tree, so walk copies.
+        foreach (var c in obj.Components.ToArray())
         {
             if (c.Destroyed) continue;
             c.Destroyed = true;
             Guard(c.RunDestroy);
         }
-        foreach (var child in obj.Children) DestroyTree(child);
+        foreach (var child in obj.Children.ToArray()) DestroyTree(child);
     }
 
     private void RunDelayedDestroys()

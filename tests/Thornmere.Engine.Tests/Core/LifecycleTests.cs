@@ -184,6 +184,47 @@ public class LifecycleTests
         Assert.Null(a.GetComponent<Probe>());
     }
 
+    /// <summary>Destroys another object, or makes a new child, while it is itself destroyed.</summary>
+    private sealed class Cleaner : Component
+    {
+        public GameObject? Other;
+        public bool SpawnSibling;
+
+        protected override void OnDestroy()
+        {
+            if (Other != null) gameObject.Scene.Destroy(Other);
+            if (SpawnSibling) gameObject.Parent!.AddChild("Spawned");
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_destroy_handler_may_change_the_tree_that_is_being_destroyed(bool spawn)
+    {
+        var log = new List<string>();
+        GameObject? parent = null;
+        using var host = new HeadlessHost(scene =>
+        {
+            parent = scene.Create("Panel");
+            var first = parent.AddChild("First");
+            var second = parent.AddChild("Second");
+            AddProbe(second, log, "second");
+            first.AddComponent<Cleaner>(c =>
+            {
+                c.Other = spawn ? null : second;
+                c.SpawnSibling = spawn;
+            });
+            return null;
+        });
+
+        host.Scene.Destroy(parent);
+
+        Assert.Equal(["destroy second @0"], log.Where(l => l.StartsWith("destroy", StringComparison.Ordinal)));
+        Assert.Null(host.Scene.Find("Second"));
+        Assert.Null(host.Scene.FindPath("Panel"));
+    }
+
     [Fact]
     public void An_object_destroyed_by_an_earlier_update_gets_no_update_that_frame()
     {

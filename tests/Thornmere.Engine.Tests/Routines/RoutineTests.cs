@@ -5,7 +5,11 @@ public class RoutineTests
     /// <summary>Runs routines handed to it and lets the test reach the component.</summary>
     private sealed class Runner : Component
     {
+        public Action? OnUpdate;
+
         public Routine? Run(IEnumerator<object?> body) => StartCoroutine(body);
+
+        protected override void Update() => OnUpdate?.Invoke();
 
         public new void StopCoroutine(Routine? r) => base.StopCoroutine(r);
     }
@@ -118,10 +122,12 @@ public class RoutineTests
         }
         runner!.Run(Tagged("end", WaitEndOfFrame.Instance));
         runner.Run(Tagged("frame", null));
+        runner.OnUpdate = () => order.Add("update");
 
         host.Scene.RunFrame(1.0 / 60, () => order.Add("draw"));
+        host.Scene.RunFrame(1.0 / 60, () => order.Add("draw"));
 
-        Assert.Equal(["frame", "draw", "end"], order);
+        Assert.Equal(["update", "frame", "draw", "end", "update", "frame", "draw", "end"], order);
     }
 
     public static TheoryData<string> Enders => new() { "hide self", "hide parent", "move under a hidden object", "destroy self", "destroy parent", "stop by hand" };
