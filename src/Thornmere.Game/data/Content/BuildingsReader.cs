@@ -39,8 +39,8 @@ public static class BuildingsReader
 
             // Every step splits its output by this share; 0 or 100 would starve one product.
             b.percent0 = b.production_resource1 != null ? entry.Int("percent0", min: 1, max: 99) : entry.Int("percent0", 100);
-            b.cost_resource0_amount = CostAmount(entry, b.cost_resource0, "cost_resource0_amount");
-            b.cost_resource1_amount = CostAmount(entry, b.cost_resource1, "cost_resource1_amount");
+            b.cost_resource0_amount = CostAmount(entry, b.cost_resource0, "cost_resource0");
+            b.cost_resource1_amount = CostAmount(entry, b.cost_resource1, "cost_resource1");
 
             if (b.tag == "Untagged") entry.Problem("tag", "'Untagged' is the tag of an object that belongs to no building");
             else if (b.tag.Length > 0 && !tags.Add(b.tag)) entry.Problem("tag", $"'{b.tag}' is the tag of another building");
@@ -51,14 +51,14 @@ public static class BuildingsReader
         }
     }
 
-    private static int CostAmount(ContentEntry entry, ItemConfig? item, string field)
+    /// <summary>How many of a cost item; required with the item, and meaningless without it.</summary>
+    private static int CostAmount(ContentEntry entry, ItemConfig? item, string itemField)
     {
-        if (item == null)
-        {
-            var unused = entry.Int(field, 0, min: 0);
-            if (unused > 0) entry.Problem(field, "is set, but its item is not");
-            return unused;
-        }
-        return entry.Int(field, min: 1);
+        var field = itemField + "_amount";
+        if (item != null) return entry.Int(field, min: 1);
+        var unused = entry.Int(field, 0, min: 0);
+        // An unknown item is reported already; only an amount with no item at all is a problem of its own.
+        if (unused > 0 && !entry.Has(itemField)) entry.Problem(field, "is set, but " + itemField + " is not");
+        return unused;
     }
 }
