@@ -26,4 +26,55 @@ public class HeadlessHostTests
         Assert.False(host.RunUntil(() => false, 0.5));
         Assert.Equal(40, GameTime.frameCount);
     }
+
+    /// <summary>Counts its runs in the store, and stamps pause and quit, as the game's savers do.</summary>
+    private sealed class Stamper : Component
+    {
+        protected override void Awake() => SaveStore.SetInt("runs", SaveStore.GetInt("runs") + 1);
+
+        protected override void OnApplicationPause(bool paused) => SaveStore.SetString("paused", paused.ToString());
+
+        protected override void OnApplicationQuit() => SaveStore.SetString("quit", "yes");
+    }
+
+    [Fact]
+    public void Pause_and_quit_reach_every_component_even_hidden_ones_and_write_the_store()
+    {
+        var store = new MemoryStore();
+        using var host = new HeadlessHost(scene =>
+        {
+            var hidden = scene.Create("Hidden");
+            hidden.AddComponent<Stamper>();
+            hidden.SetActive(false);
+            return null;
+        }, store);
+
+        host.Scene.Pause(true);
+        Assert.Equal("True", store.GetString("paused"));
+        Assert.Equal(1, store.Writes);
+
+        host.Scene.Quit();
+        Assert.Equal("yes", store.GetString("quit"));
+        Assert.Equal(2, store.Writes);
+    }
+
+    [Fact]
+    public void Restart_quits_the_scene_and_builds_it_again_on_the_same_store()
+    {
+        var builds = 0;
+        using var host = new HeadlessHost(scene =>
+        {
+            builds++;
+            return scene.Create("S").AddComponent<Stamper>();
+        });
+        var first = host.Scene;
+
+        host.Restart();
+
+        Assert.NotSame(first, host.Scene);
+        Assert.Equal(2, builds);
+        Assert.Equal(2, SaveStore.GetInt("runs"));
+        Assert.Equal("yes", SaveStore.GetString("quit"));
+        Assert.IsType<Stamper>(host.Built);
+    }
 }
