@@ -1,0 +1,42 @@
+namespace Thornmere.Desktop.Tests.Art;
+
+/// <summary>Every sprite id the game's screens and content name; each must have a drawing.</summary>
+public static class SpriteIds
+{
+    private static readonly string[] Items =
+    [
+        "logs", "stone", "clay", "wheat", "wool", "iron_ore", "coal", "fish", "berries", "honey", "planks",
+        "cut_stone", "bricks", "flour", "yarn", "iron_bar", "smoked_fish", "wax", "furniture", "tools", "bread",
+        "sweater", "candles", "berry_pie", "fish_stew", "lantern",
+    ];
+
+    private static readonly string[] Buildings =
+        ["woodcutter", "quarry", "clay_pit", "farm", "fishery", "orchard", "mine", "charcoal_kiln"];
+
+    private static readonly string[] Heroes = ["miner", "lumberjack", "farmer", "fisher", "foreman", "alchemist", "none"];
+
+    private static readonly string[] Icons =
+    [
+        "money", "crystal", "inventory", "collect_all", "collect", "close", "lock", "speed", "capacity", "hero",
+        "build", "recipe_book", "clock", "arrow_up", "sell", "settings", "research", "boost", "chest", "task",
+        "coin", "sparkle", "check",
+    ];
+
+    public static readonly string[] All =
+    [
+        .. Items.Select(i => "item/" + i),
+        .. Buildings.Select(b => "building/" + b),
+        "plot/empty",
+        "factory/refinery", "factory/workstation", "factory/locked",
+        .. Heroes.Select(h => "hero/" + h),
+        .. Icons.Select(i => "icon/" + i),
+        "map/village",
+    ];
+
+    public static TheoryData<string> Table()
+    {
+        var data = new TheoryData<string>();
+        foreach (var id in All) data.Add(id);
+        return data;
+    }
+}
