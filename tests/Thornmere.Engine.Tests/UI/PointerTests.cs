@@ -204,4 +204,31 @@ public class PointerTests
         host.ClickObject("Sign");
         Assert.Equal(2, clicks);
     }
+
+    [Fact]
+    public void A_screen_canvas_lies_above_a_world_canvas()
+    {
+        var clicks = 0;
+        using var host = new HeadlessHost(scene =>
+        {
+            scene.Create("Camera").AddComponent<Camera>();
+            var sign = scene.Create("Sign");
+            sign.transform.sizeDelta = new Vector2(200, 200);
+            sign.AddComponent<Canvas>(c => c.worldSpace = true);
+            sign.AddComponent<Button>().onClick.Bind(() => clicks++);
+            var ui = scene.Create("UI");
+            ui.AddComponent<Canvas>();
+            var veil = ui.AddChild("Veil");
+            veil.transform.Stretch();
+            veil.AddComponent<Image>();
+            return null;
+        });
+        host.Step();
+        host.Click(new Vector2(640, 360));
+        Assert.Equal(0, clicks);
+
+        host.Scene.FindPath("UI/Veil")!.GetComponent<Image>()!.raycastTarget = false;
+        host.Click(new Vector2(640, 360));
+        Assert.Equal(1, clicks);
+    }
 }
