@@ -15,7 +15,7 @@ public static class FactoriesReader
     public const string UpgradeAsset = "FactoryUpgrade";
 
     /// <summary>How close a factory may stand to a building plot, centre to centre, in world units.</summary>
-    public const float PlotClearance = 220;
+    public const float PlotClearance = 260;
 
     public static void Read(IContentSource source, GameContent content, List<ContentProblem> problems)
     {

@@ -29,6 +29,7 @@ public sealed partial class VillageScene
 
     private Text _recipeBookTitle = null!;
     private GameObject _factoryLayer = null!;
+    private string _selectedKind = FactoryUpgrade.Refinery;
 
     partial void BuildCrafting()
     {
@@ -84,7 +85,12 @@ public sealed partial class VillageScene
         UiKit.Icon(lockPanel, "Lock", "icon/lock", new Vector2(0.5f), new Vector2(0, -40), new Vector2(84, 84)).raycastTarget = false;
         UiKit.Button(lockPanel, "Buy", "", new Vector2(0.5f), new Vector2(0, 54), new Vector2(190, 60));
         UiKit.Icon(lockPanel, "Coin", "icon/coin", new Vector2(0.5f), new Vector2(-64, 54), new Vector2(40, 40)).raycastTarget = false;
-        UiKit.Label(lockPanel, "UnlockCost", "", new Vector2(0.5f), new Vector2(18, 54), new Vector2(120, 48), 28, Palette.ButtonText, TextAlign.Left, bold: true);
+        var cost = UiKit.Label(lockPanel, "UnlockCost", "", new Vector2(0.5f), new Vector2(18, 54), new Vector2(120, 48), 28, Palette.ButtonText, TextAlign.Left, bold: true);
+        lockPanel.AddComponent<PriceTint>(t =>
+        {
+            t.label = cost;
+            t.price = () => config.cost;
+        });
         lockPanel.SetActive(false);
 
         var factory = root.AddComponent<FactoryInteract>(f =>
@@ -109,8 +115,8 @@ public sealed partial class VillageScene
         var image1 = ItemSlot(display, "Image1", new Vector2(14, 8), out var count1);
         var image2 = ItemSlot(display, "Image2", new Vector2(96, 8), out var count2);
         UiKit.Label(image2.gameObject, "Plus", "+", new Vector2(0, 0.5f), new Vector2(-24, 0), new Vector2(24, 40), 30, Palette.SoftInk, bold: true);
-        UiKit.Label(display, "Equals", "=", new Vector2(0, 0), new Vector2(160, 14), new Vector2(20, 40), 30, Palette.SoftInk, bold: true);
         var result = ItemSlot(display, "Result", new Vector2(186, 8), out var resultCount);
+        UiKit.Label(result.gameObject, "Equals", "=", new Vector2(0, 0.5f), new Vector2(-26, 0), new Vector2(20, 40), 30, Palette.SoftInk, bold: true);
 
         var sliderObject = UiKit.Rect(display, "Progress", new Vector2(0, 1), new Vector2(14, -12), new Vector2(160, 16));
         var slider = sliderObject.AddComponent<Slider>(s => s.interactable = false);
@@ -179,21 +185,21 @@ public sealed partial class VillageScene
     {
         var o = parent.AddChild("Recipe");
         UiKit.Box(o, Palette.Card, 16, Palette.CardOutline);
-        var element1 = RecipeSlot(o, "Element1", new Vector2(18, 12), out var count1);
-        var element2go = UiKit.Rect(o, "Element2", Vector2.Zero, new Vector2(102, 0), new Vector2(110, 120));
-        UiKit.Label(element2go, "Plus", "+", Vector2.Zero, new Vector2(0, 28), new Vector2(24, 40), 32, Palette.SoftInk, bold: true);
-        var element2 = RecipeSlot(element2go, "Icon", new Vector2(28, 12), out var count2);
-        UiKit.Label(o, "Equals", "=", Vector2.Zero, new Vector2(212, 28), new Vector2(26, 40), 32, Palette.SoftInk, bold: true);
-        var result = RecipeSlot(o, "Result", new Vector2(244, 12), out var countResult);
-        var craft = UiKit.Button(o, "Craft", "Craft", new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(120, 56), fontSize: 24);
+        var element1 = RecipeSlot(o, "Element1", new Vector2(14, 14), out var count1);
+        var element2go = UiKit.Rect(o, "Element2", Vector2.Zero, new Vector2(80, 0), new Vector2(92, 120));
+        UiKit.Label(element2go, "Plus", "+", Vector2.Zero, new Vector2(4, 26), new Vector2(22, 40), 32, Palette.SoftInk, bold: true);
+        var element2 = RecipeSlot(element2go, "Icon", new Vector2(26, 14), out var count2);
+        UiKit.Label(o, "Equals", "=", Vector2.Zero, new Vector2(174, 26), new Vector2(24, 40), 32, Palette.SoftInk, bold: true);
+        var result = RecipeSlot(o, "Result", new Vector2(200, 14), out var countResult);
+        var craft = UiKit.Button(o, "Craft", "Craft", new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(150, 56), fontSize: 24);
 
         var lockPanel = UiKit.Rect(o, "LockPanel", new Vector2(0.5f), Vector2.Zero, RecipeEntrySize);
         lockPanel.transform.Stretch();
-        UiKit.Box(lockPanel, Palette.Dim, 16);
-        UiKit.Icon(lockPanel, "Lock", "icon/lock", new Vector2(0.5f), new Vector2(20, 0), new Vector2(60, 60)).raycastTarget = false;
-        var buy = UiKit.Button(lockPanel, "Buy", "", new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(150, 56), color: Palette.Secondary);
-        UiKit.Icon(lockPanel, "Coin", "icon/coin", new Vector2(1, 0.5f), new Vector2(-122, 0), new Vector2(34, 34)).raycastTarget = false;
-        UiKit.Label(lockPanel, "UnlockCost", "", new Vector2(1, 0.5f), new Vector2(-22, 0), new Vector2(92, 44), 26, Palette.ButtonText, TextAlign.Left, bold: true);
+        UiKit.Box(lockPanel, new Color(20, 24, 30, 110), 16);
+        var buy = UiKit.Button(lockPanel, "Buy", "", new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(180, 56), color: Palette.Secondary);
+        UiKit.Icon(lockPanel, "Lock", "icon/lock", new Vector2(1, 0.5f), new Vector2(-160, 0), new Vector2(32, 32)).raycastTarget = false;
+        UiKit.Icon(lockPanel, "Coin", "icon/coin", new Vector2(1, 0.5f), new Vector2(-122, 0), new Vector2(30, 30)).raycastTarget = false;
+        var cost = UiKit.Label(lockPanel, "UnlockCost", "", new Vector2(1, 0.5f), new Vector2(-22, 0), new Vector2(94, 44), 26, Palette.ButtonText, TextAlign.Left, bold: true);
 
         var handler = o.AddComponent<RecipesHandler>(h =>
         {
@@ -207,14 +213,30 @@ public sealed partial class VillageScene
         });
         craft.onClick.Bind(handler.StartCraft);
         buy.onClick.Bind(handler.UnlockRecipe);
+        lockPanel.AddComponent<PriceTint>(t =>
+        {
+            t.label = cost;
+            t.price = () => RecipePrice(handler.recice);
+        });
         return o;
     });
 
+    /// <summary>A recipe's price in the book, by its first place in its list; 0 for a free or unlisted one.</summary>
+    private static int RecipePrice(CraftItem? recipe)
+    {
+        var book = RecipesView.instance;
+        if (recipe == null) return 0;
+        var i = book.craftResources.IndexOf(recipe);
+        if (i >= 0) return i < book.costResourcesRecipes.Count ? book.costResourcesRecipes[i] : 0;
+        i = book.craftShopProducts.IndexOf(recipe);
+        return i >= 0 && i < book.costShopProductsRecipes.Count ? book.costShopProductsRecipes[i] : 0;
+    }
+
     private static Image RecipeSlot(GameObject parent, string name, Vector2 offset, out Text count)
     {
-        var icon = UiKit.Icon(parent, name, "", Vector2.Zero, offset, new Vector2(70, 70));
+        var icon = UiKit.Icon(parent, name, "", Vector2.Zero, offset, new Vector2(64, 64));
         icon.raycastTarget = false;
-        count = UiKit.Label(parent, name + "Count", "", Vector2.Zero, offset + new Vector2(-8, 72), new Vector2(86, 30), 22, Palette.Ink, bold: true);
+        count = UiKit.Label(parent, name + "Count", "", Vector2.Zero, offset + new Vector2(-8, 66), new Vector2(80, 30), 22, Palette.Ink, bold: true);
         return icon;
     }
 
@@ -239,7 +261,13 @@ public sealed partial class VillageScene
         var upgrade = UiKit.Button(detail, "Upgrade", "", new Vector2(0.5f, 1), new Vector2(0, -28), new Vector2(260, 72));
         UiKit.Label(upgrade.gameObject, "Caption", "Upgrade", new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(120, 40), 26, Palette.ButtonText, TextAlign.Left, true);
         UiKit.Icon(upgrade.gameObject, "Crystal", "icon/crystal", new Vector2(1, 0.5f), new Vector2(-80, 0), new Vector2(40, 40)).raycastTarget = false;
-        UiKit.Label(upgrade.gameObject, "costText", "", new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(64, 40), 26, Palette.ButtonText, TextAlign.Right, true);
+        var cost = UiKit.Label(upgrade.gameObject, "costText", "", new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(64, 40), 26, Palette.ButtonText, TextAlign.Right, true);
+        upgrade.gameObject.AddComponent<PriceTint>(t =>
+        {
+            t.label = cost;
+            t.currency = Wallet.WalletType.Crystals;
+            t.price = () => _selectedKind == FactoryUpgrade.Workstation ? FactorySpeed.workstationCost : FactorySpeed.refineryCost;
+        });
 
         FactorySpeed = crafting.AddChild("FactoryUpgrade").AddComponent<FactoryUpgrade>(u =>
         {
@@ -255,9 +283,25 @@ public sealed partial class VillageScene
             u.lvl = lvl;
             u.boost = boost;
         });
-        refineryButton.onClick.Bind(() => FactorySpeed.ChangeListener(FactoryUpgrade.Refinery));
-        workstationButton.onClick.Bind(() => FactorySpeed.ChangeListener(FactoryUpgrade.Workstation));
+        refineryButton.onClick.Bind(() => SelectKind(FactoryUpgrade.Refinery));
+        workstationButton.onClick.Bind(() => SelectKind(FactoryUpgrade.Workstation));
         return panel;
+    }
+
+    /// <summary>Selects a kind in the factory upgrade panel and marks its selection control.</summary>
+    private void SelectKind(string kind)
+    {
+        FactorySpeed.ChangeListener(kind);
+        _selectedKind = kind;
+        MarkSelected(FactorySpeed.refineryButton, kind == FactoryUpgrade.Refinery);
+        MarkSelected(FactorySpeed.workstationButton, kind == FactoryUpgrade.Workstation);
+    }
+
+    private static void MarkSelected(GameObject kindButton, bool selected)
+    {
+        var box = kindButton.GetComponent<Image>()!;
+        box.color = selected ? Palette.Card : Palette.Secondary;
+        box.outline = selected ? Palette.Button : Palette.CardOutline;
     }
 
     /// <summary>A selection control for one kind of factory: its picture over its name.</summary>
@@ -293,12 +337,12 @@ public sealed partial class VillageScene
         var other = kind == FactoryUpgrade.Refinery ? FactoryUpgrade.Workstation : FactoryUpgrade.Refinery;
         var own = kind == FactoryUpgrade.Refinery ? FactorySpeed.refineryButton : FactorySpeed.workstationButton;
         var otherButton = kind == FactoryUpgrade.Refinery ? FactorySpeed.workstationButton : FactorySpeed.refineryButton;
-        if (own.activeSelf) FactorySpeed.ChangeListener(kind);
-        else if (otherButton.activeSelf) FactorySpeed.ChangeListener(other);
+        if (own.activeSelf) SelectKind(kind);
+        else if (otherButton.activeSelf) SelectKind(other);
         else
         {
             // Both kinds are fully upgraded: show the factory's kind, with nothing left to buy.
-            FactorySpeed.ChangeListener(kind);
+            SelectKind(kind);
             FactorySpeed.upgradeButton.GetComponent<Button>()!.onClick.RemoveAllListeners();
             FactorySpeed.upgradeButton.SetActive(false);
         }
