@@ -88,10 +88,16 @@ public sealed class SqliteStore : IKeyValueStore
         try
         {
             connection.Open();
-            Execute(connection, "PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL;");
             using var probe = connection.CreateCommand();
             probe.CommandText = "PRAGMA application_id";
-            if ((long)probe.ExecuteScalar()! == 0)
+            var fresh = (long)probe.ExecuteScalar()! == 0;
+            // Small pages keep a write of a few entries small however large the save grows; the
+            // size can only be chosen before the file has content.
+            if (fresh) Execute(connection, "PRAGMA page_size = 1024;");
+            // The journal is copied into the file every 10,000 pages (about 10 MB) instead of
+            // every 1,000: fewer of those copies, each of pages written many times over.
+            Execute(connection, "PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA wal_autocheckpoint = 10000;");
+            if (fresh)
             {
                 using var create = connection.BeginTransaction();
                 Execute(connection, CreateSchema + $"PRAGMA application_id = {ApplicationId}; PRAGMA user_version = {SchemaVersion};", create);
