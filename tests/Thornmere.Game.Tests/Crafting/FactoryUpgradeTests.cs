@@ -123,4 +123,21 @@ public sealed class FactoryUpgradeTests
         d.V.RunSeconds(0.3);
         Assert.Equal(2, d.V.Stock("Planks"));
     }
+
+    [Fact]
+    public void The_factor_is_stored_in_one_form_for_every_language_and_shown_in_the_players()
+    {
+        using var d = new CraftingDriver();
+        System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
+        d.SetCrystals(20);
+        d.V.Press(CraftingDriver.Factory(1) + "/Speed");
+        d.V.Press(Upgrade);
+        d.V.Village.PanelSwitch.CloseAll();
+
+        Assert.Equal("Speed: 1,25", Texts(d).speed);
+        Assert.Equal("1.25", d.V.Store.GetString("RefineryUpgrade"));
+        d.V.Give("Logs", 2);
+        d.Choose(1, "planks_recipe");
+        Assert.Equal(4f, d.Script(1).view.craftTimeRemainSlider.maxValue, 3);
+    }
 }
