@@ -1,5 +1,10 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
 using Raylib_cs;
+using Thornmere.Desktop.Art;
 using Thornmere.Engine;
+using Color = Raylib_cs.Color;
 
 namespace Thornmere.Desktop;
 
@@ -82,7 +87,11 @@ public sealed class DesktopHost
         Raylib.SetTargetFPS(targetFps);
 
         using var fonts = new FontSet(_log.Write);
-        var renderer = new SceneRenderer(fonts, new SpritePainter());
+        DrawLoading(fonts);
+        var painting = Stopwatch.StartNew();
+        using var art = ArtBook.Load();
+        _log.Write($"art: {art.Ids.Count} sprites painted in {painting.Elapsed.TotalSeconds.ToString("0.0", CultureInfo.InvariantCulture)} s");
+        var renderer = new SceneRenderer(fonts, new SpritePainter(art));
         var banner = new NoticeBanner(fonts) { Persistent = save.Persistent ? null : "Progress is not being saved" };
         var input = new RaylibInput();
         var screen = context.Screen;
@@ -125,6 +134,18 @@ public sealed class DesktopHost
         }
         scene.Quit();
         return exitCode;
+    }
+
+    /// <summary>One frame that says the game is starting, while the art is painted.</summary>
+    private static void DrawLoading(FontSet fonts)
+    {
+        const float size = 30f;
+        const string text = "Painting the village…";
+        var width = fonts.Measure(text, size, bold: true).X;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Color(40, 46, 56, 255));
+        fonts.Draw(text, new Vector2((Raylib.GetScreenWidth() - width) / 2, Raylib.GetScreenHeight() / 2f - size / 2), size, true, new Color(255, 246, 230, 255));
+        Raylib.EndDrawing();
     }
 
     private Scene Build(EngineContext context)

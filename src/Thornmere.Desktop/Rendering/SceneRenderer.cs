@@ -43,14 +43,14 @@ public sealed class SceneRenderer(FontSet fonts, SpritePainter sprites)
         {
             Raylib.BeginMode2D(WorldView(camera, screen));
             foreach (var (obj, canvas, _) in _canvases)
-                if (canvas.worldSpace) DrawNode(obj, 1f, world: true);
+                if (canvas.worldSpace) DrawNode(obj, 1f);
             foreach (var effect in _worldEffects) DrawParticles(effect, effect.transform.position, 1f);
             Raylib.EndMode2D();
         }
 
         Raylib.BeginMode2D(new Camera2D(Vector2.Zero, Vector2.Zero, 0, screen.UiScale));
         foreach (var (obj, canvas, _) in _canvases)
-            if (!canvas.worldSpace) DrawNode(obj, 1f, world: false);
+            if (!canvas.worldSpace) DrawNode(obj, 1f);
         Raylib.EndMode2D();
     }
 
@@ -72,7 +72,7 @@ public sealed class SceneRenderer(FontSet fonts, SpritePainter sprites)
         foreach (var child in o.children) Collect(child);
     }
 
-    private void DrawNode(GameObject o, float alpha, bool world)
+    private void DrawNode(GameObject o, float alpha)
     {
         if (o.IsDestroyed || !o.activeSelf) return;
         var t = o.transform;
@@ -82,7 +82,7 @@ public sealed class SceneRenderer(FontSet fonts, SpritePainter sprites)
             var rect = t.LayoutRect;
             var scale = MathF.Abs(t.LossyScale.Y);
             var image = o.GetComponent<Image>();
-            if (image != null) DrawImage(image, rect, scale, alpha, world);
+            if (image != null) DrawImage(image, rect, scale, alpha);
             var slider = o.GetComponent<Slider>();
             if (slider != null) DrawSlider(slider, rect, alpha);
             var text = o.GetComponent<Text>();
@@ -91,10 +91,10 @@ public sealed class SceneRenderer(FontSet fonts, SpritePainter sprites)
             if (effect != null) DrawParticles(effect, t.position, alpha);
         }
         var children = o.children;
-        for (var i = 0; i < children.Count; i++) DrawNode(children[i], alpha, world);
+        for (var i = 0; i < children.Count; i++) DrawNode(children[i], alpha);
     }
 
-    private void DrawImage(Image image, RectF rect, float scale, float alpha, bool world)
+    private void DrawImage(Image image, RectF rect, float scale, float alpha)
     {
         if (rect.Width <= 0 || rect.Height <= 0) return;
         var color = image.color;
@@ -105,7 +105,6 @@ public sealed class SceneRenderer(FontSet fonts, SpritePainter sprites)
 
         if (image.sprite != null)
         {
-            if (world && image.preserveAspect) DrawShadow(r, alpha * color.a / 255f);
             sprites.Draw(image.sprite, r, color, alpha, image.preserveAspect);
             return;
         }
@@ -120,15 +119,6 @@ public sealed class SceneRenderer(FontSet fonts, SpritePainter sprites)
         var edge = Inset(r, thickness / 2);
         if (roundness <= 0) Raylib.DrawRectangleLinesEx(r, thickness, Tint.Of(outline, alpha));
         else Raylib.DrawRectangleRoundedLinesEx(edge, Roundness(edge, radius - thickness / 2), Segments(radius), thickness, Tint.Of(outline, alpha));
-    }
-
-    /// <summary>A soft shadow on the ground under a picture standing in the world.</summary>
-    private static void DrawShadow(Rectangle r, float alpha)
-    {
-        var side = MathF.Min(r.Width, r.Height);
-        var center = new Vector2(r.X + r.Width / 2, r.Y + (r.Height + side) / 2 - side * 0.06f);
-        var shadow = new Rectangle(center.X - side * 0.42f, center.Y - side * 0.08f, side * 0.84f, side * 0.16f);
-        Raylib.DrawRectangleRounded(shadow, 1f, 12, Tint.Of(new Color(20, 30, 20, 70), alpha));
     }
 
     private static void DrawSlider(Slider slider, RectF rect, float alpha)
