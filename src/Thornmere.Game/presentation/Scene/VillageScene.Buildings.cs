@@ -73,7 +73,7 @@ public sealed partial class VillageScene
             a.amplitude = 0.12f;
         });
 
-        var collect = RoundButton(o, "Collect", "icon/collect", new Vector2(0, -150), 84, Palette.Card, () => script.Collect());
+        var collect = RoundButton(o, "Collect", "icon/collect", new Vector2(92, -118), 84, Palette.Card, () => script.Collect());
         collect.AddComponent<SimpleAnimation>(a =>
         {
             a.kind = AnimationKind.Bob;
