@@ -53,6 +53,9 @@ public sealed class EconomyShopTests : IDisposable
         Assert.True(_v.IsShown(Window));
         Assert.Equal((10f, 10f), (Slider.maxValue, Slider.value));
         Assert.Equal(label, Label);
+        _v.Step();
+        Assert.Equal("Sell Logs", _v.TextAt(Window + "/Card/TitleBar/Title"));
+        Assert.Equal("item/logs", _v.Get<Image>(WindowBody + "/Icon").sprite);
 
         _v.Press(WindowBody + "/Sell");
 

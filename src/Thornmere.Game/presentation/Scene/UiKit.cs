@@ -70,7 +70,7 @@ public static class UiKit
     /// A full-screen panel: a dimmed backdrop that catches the pointer, a rounded card with a
     /// title bar and a close button that closes every panel. Returns the card's body.
     /// </summary>
-    public static GameObject Panel(GameObject parent, string name, string title, Vector2 size, Action onClose, out Text titleText)
+    public static GameObject Panel(GameObject parent, string name, string title, Vector2 size, Action onClose, out Text titleText, Vector2 offset = default)
     {
         var panel = Backdrop(parent, name);
         panel.AddComponent<SimpleAnimation>(a =>
@@ -79,7 +79,7 @@ public static class UiKit
             a.duration = 0.18f;
             a.loop = false;
         });
-        return Card(panel, title, size, onClose, out titleText);
+        return Card(panel, title, size, onClose, out titleText, offset);
     }
 
     /// <summary>A dimmed layer over its whole parent that catches the pointer, so nothing beneath is pressed.</summary>
@@ -91,13 +91,13 @@ public static class UiKit
         return o;
     }
 
-    /// <summary>A rounded card centred in its parent with a title bar (and a close button when <paramref name="onClose"/> is given). Returns its body.</summary>
-    public static GameObject Card(GameObject parent, string title, Vector2 size, Action? onClose, out Text titleText)
+    /// <summary>A rounded card in the middle of its parent (moved by <paramref name="offset"/>) with a title bar, and a close button when <paramref name="onClose"/> is given. Returns its body.</summary>
+    public static GameObject Card(GameObject parent, string title, Vector2 size, Action? onClose, out Text titleText, Vector2 offset = default)
     {
-        var shadow = Rect(parent, "Shadow", new Vector2(0.5f), new Vector2(0, 8), size);
+        var shadow = Rect(parent, "Shadow", new Vector2(0.5f), offset + new Vector2(0, 8), size);
         Box(shadow, Palette.Shadow, 22).raycastTarget = false;
 
-        var card = Rect(parent, "Card", new Vector2(0.5f), Vector2.Zero, size);
+        var card = Rect(parent, "Card", new Vector2(0.5f), offset, size);
         Box(card, Palette.Card, 22, Palette.CardOutline);
 
         var bar = Rect(card, "TitleBar", new Vector2(0.5f, 0), Vector2.Zero, new Vector2(size.X, 64));

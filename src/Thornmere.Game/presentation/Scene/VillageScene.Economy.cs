@@ -16,7 +16,10 @@ public sealed partial class VillageScene
         ("Tab1", "Resources"), ("Tab2", "Goods"), ("Tab3", "Products"),
     };
 
-    private static readonly Vector2 InventorySize = new(1000, 620);
+    private static readonly Vector2 InventorySize = new(1000, 580);
+
+    /// <summary>The inventory sits a little low, so the balances above it stay in sight while selling.</summary>
+    private static readonly Vector2 InventoryOffset = new(0, 40);
 
     public Items Catalogue { get; private set; } = null!;
     public InventoryInteract Inventory { get; private set; } = null!;
@@ -88,7 +91,7 @@ public sealed partial class VillageScene
 
     private GameObject BuildInventoryPanel(out GameObject grid, out List<Button> tabButtons)
     {
-        var body = UiKit.Panel(Ui, "Inventory", "Inventory", InventorySize, () => PanelSwitch.CloseAll(), out _);
+        var body = UiKit.Panel(Ui, "Inventory", "Inventory", InventorySize, () => PanelSwitch.CloseAll(), out _, InventoryOffset);
         var panel = body.Parent!.Parent!;
 
         var tabs = UiKit.Rect(body, "Tabs", new Vector2(0.5f, 0), Vector2.Zero, new Vector2(InventorySize.X - 40, 52));
@@ -100,15 +103,18 @@ public sealed partial class VillageScene
                 () => Inventory.VizualizeItems(tab), Palette.TabIdle, 22));
         }
 
-        var well = UiKit.Rect(body, "Well", new Vector2(0.5f, 1), Vector2.Zero, new Vector2(InventorySize.X - 40, 448));
+        // Two rows of five: the largest tab has ten goods.
+        var wellSize = new Vector2(InventorySize.X - 40, 412);
+        var well = UiKit.Rect(body, "Well", new Vector2(0.5f, 1), Vector2.Zero, wellSize);
         UiKit.Box(well, Palette.Slot, 16);
-        grid = UiKit.Rect(well, "Grid", new Vector2(0.5f), Vector2.Zero, new Vector2(InventorySize.X - 40, 448));
+        grid = UiKit.Rect(well, "Grid", new Vector2(0.5f), Vector2.Zero, wellSize);
+        var cellSize = new Vector2(174, 186);
         grid.AddComponent<GridLayout>(g =>
         {
             g.columns = 5;
-            g.cellSize = new Vector2(174, 204);
+            g.cellSize = cellSize;
             g.spacing = new Vector2(12, 12);
-            g.padding = new Vector2(14, 14);
+            g.padding = new Vector2((wellSize.X - 5 * cellSize.X - 4 * 12) / 2, 14);
         });
         return panel;
     }
@@ -124,8 +130,8 @@ public sealed partial class VillageScene
         var badge = UiKit.Rect(o, "Stock", new Vector2(1, 0), new Vector2(-8, 8), new Vector2(78, 30));
         UiKit.Box(badge, Palette.Bar, 15).raycastTarget = false;
         var stock = UiKit.Label(badge, "Amount", "", new Vector2(0.5f), Vector2.Zero, new Vector2(74, 30), 20, Palette.TitleText, bold: true);
-        var name = UiKit.Label(o, "Name", "", new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(166, 30), 21, Palette.Ink, bold: true);
-        var price = UiKit.Rect(o, "Price", new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(120, 34));
+        var name = UiKit.Label(o, "Name", "", new Vector2(0.5f, 0), new Vector2(0, 106), new Vector2(166, 30), 21, Palette.Ink, bold: true);
+        var price = UiKit.Rect(o, "Price", new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(120, 34));
         UiKit.Box(price, Palette.Slot, 17).raycastTarget = false;
         UiKit.Icon(price, "Coin", "icon/coin", new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(28, 28)).raycastTarget = false;
         var cost = UiKit.Label(price, "Cost", "", new Vector2(0, 0.5f), new Vector2(38, 0), new Vector2(76, 30), 21, Palette.Ink, TextAlign.Left, bold: true);
@@ -143,9 +149,11 @@ public sealed partial class VillageScene
     private ShopHandler BuildSellWindow(GameObject inventoryPanel)
     {
         var window = UiKit.Backdrop(inventoryPanel, "SellWindow");
-        var body = UiKit.Card(window, "Sell", new Vector2(560, 330), () => ShopHandler.instance.CancelSellItem(), out _);
-        var amount = UiKit.Label(body, "ProductAmount", "", new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(500, 48), 34, Palette.Ink, bold: true);
-        var sliderObject = UiKit.Rect(body, "Slider", new Vector2(0.5f, 0), new Vector2(0, 84), new Vector2(460, 36));
+        var body = UiKit.Card(window, "Sell", new Vector2(560, 350), () => ShopHandler.instance.CancelSellItem(), out var title, InventoryOffset);
+        var icon = UiKit.Icon(body, "Icon", "", new Vector2(0.5f, 0), new Vector2(-125, 4), new Vector2(64, 64));
+        icon.raycastTarget = false;
+        var amount = UiKit.Label(body, "ProductAmount", "", new Vector2(0.5f, 0), new Vector2(30, 12), new Vector2(380, 48), 34, Palette.Ink, bold: true);
+        var sliderObject = UiKit.Rect(body, "Slider", new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(460, 36));
         var slider = sliderObject.AddComponent<Slider>(s => s.wholeNumbers = true);
         var sell = UiKit.Button(body, "Sell", "Sell", new Vector2(0.5f, 1), new Vector2(110, -6), new Vector2(190, 58));
         UiKit.Icon(sell.gameObject, "Icon", "icon/sell", new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(36, 36)).raycastTarget = false;
@@ -174,6 +182,11 @@ public sealed partial class VillageScene
             s.productAmountText = amount;
         });
         slider.onValueChanged += _ => shop.UpdateProductAmountText();
+        window.AddComponent<SellWindowHeader>(h =>
+        {
+            h.title = title;
+            h.icon = icon;
+        });
         sell.onClick.Bind(shop.SellItem);
         cancel.onClick.Bind(shop.CancelSellItem);
         window.SetActive(false);
