@@ -74,17 +74,17 @@ public static class BuildingArt
 
     private static void ClayPit(Sketch s)
     {
-        s.Part(Shape.Ellipse(112, 172, 92, 40), Clay.Darker(0.1f));
-        s.Fill(Shape.Ellipse(112, 178, 74, 28), Clay.Darker(0.38f));
-        s.Fill(Shape.Ellipse(112, 184, 56, 16), ArtColor.Hex(0x8f6a55));
-        s.Glow(Shape.Ellipse(100, 182, 24, 4), Lake.WithAlpha(0.5f), 2);
-        s.Part(Shape.Box(164, 74, 8, 80, 2), TimberDark);
-        s.Part(Shape.Box(232, 74, 8, 80, 2), TimberDark);
-        s.Part(Shape.Polygon(150, 80, 200, 44, 250, 80).Grow(3), ArtColor.Hex(0xc98d55));
-        foreach (var (x, y) in new[] { (186f, 146f), (214f, 150f), (200f, 128f) })
-            s.Part(Shape.Blob(6, x, y, 13, x + 4, y - 8, 8), Clay);
-        s.Part(Shape.Line(36, 200, 70, 120, 6), TimberLight);
-        s.Part(Shape.Polygon(60, 104, 82, 112, 78, 134, 62, 130).Grow(3), Iron);
+        s.Part(Shape.Ellipse(108, 176, 90, 38), Clay.Darker(0.1f));
+        s.Fill(Shape.Ellipse(108, 182, 72, 26), Clay.Darker(0.38f));
+        s.Fill(Shape.Ellipse(108, 188, 54, 15), ArtColor.Hex(0x8f6a55));
+        s.Glow(Shape.Ellipse(96, 188, 24, 4), Lake.WithAlpha(0.5f), 2);
+        s.Part(Shape.Box(164, 84, 8, 76, 2), TimberDark);
+        s.Part(Shape.Box(222, 84, 8, 76, 2), TimberDark);
+        s.Part(Shape.Polygon(152, 88, 197, 54, 242, 88).Grow(3), ArtColor.Hex(0xc98d55));
+        foreach (var (x, y) in new[] { (180f, 152f), (206f, 154f), (194f, 134f) })
+            s.Part(Shape.Ellipse(x, y, 14, 10), Clay);
+        s.Part(Shape.Line(34, 204, 64, 128, 6), TimberLight);
+        s.Part(Shape.Polygon(52, 110, 76, 118, 72, 140, 56, 136).Grow(3), Iron);
     }
 
     private static void Farm(Sketch s)
@@ -104,22 +104,30 @@ public static class BuildingArt
                 s.Part(Shape.Ellipse(x, y, 5, 16).Rotate(a, x, y + 22), Wheat);
             s.Part(Shape.Box(x - 8, y + 12, 16, 6, 3), TimberDark);
         }
-        s.Part(Shape.Blob(8, 24, 196, 12, 18, 186, 8), Cream);
-        s.Fill(Shape.Circle(14, 184, 4), Ink);
+        s.Part(Shape.Box(10, 134, 30, 72, 6), StoneLight);
+        s.Fill(Shape.Line(12, 160, 38, 160, 3), StoneDark);
+        s.Fill(Shape.Line(12, 184, 38, 184, 3), StoneDark);
+        s.Part(Shape.Ellipse(25, 136, 18, 16).Intersect(Shape.Box(0, 0, 60, 136)), Roof);
     }
 
     private static void Fishery(Sketch s)
     {
-        s.Part(Shape.Blob(20, 150, 196, 80, 210, 176, 50, 90, 206, 40).Intersect(Shape.Box(0, 140, 256, 116)), Lake);
-        s.Fill(Shape.Arc(180, 200, 12, 3, 200, 140), LakeShallow);
-        s.Fill(Shape.Arc(120, 220, 10, 3, 200, 140), LakeShallow);
-        for (int i = 0; i < 4; i++) s.Part(Shape.Box(150 + i * 26, 176, 8, 36, 2), TimberDark);
-        s.Part(Shape.Box(130, 164, 120, 16, 3), TimberLight);
-        House(s, 30, 110, 100, 86, Timber.Lighter(0.1f), ArtColor.Hex(0x4f86b8), 58);
-        s.Part(Shape.Polygon(168, 212, 232, 212, 222, 230, 178, 230).Grow(2), ArtColor.Hex(0xb05a3a));
-        s.Fill(Shape.Line(140, 96, 140, 164, 5), TimberDark);
-        s.Stroke(Shape.Box(146, 100, 40, 50, 2), 2, Ink.WithAlpha(0.6f));
-        Motifs.Fish(s, 200, 134, Fish, 90);
+        var water = Shape.Ellipse(176, 206, 70, 30).Wavy(3, 40);
+        s.Part(water, Lake);
+        s.Fill(Shape.Arc(200, 212, 9, 3, 200, 140), LakeShallow);
+        s.Fill(Shape.Arc(150, 220, 8, 3, 200, 140), LakeShallow);
+        for (int i = 0; i < 3; i++) s.Part(Shape.Box(146 + i * 30, 184, 7, 28, 2), TimberDark);
+        s.Part(Shape.Box(118, 174, 108, 14, 3), TimberLight);
+        s.Part(Shape.Polygon(196, 214, 240, 214, 232, 230, 204, 230).Grow(2), ArtColor.Hex(0xb05a3a));
+        House(s, 26, 110, 96, 86, Timber.Lighter(0.1f), ArtColor.Hex(0x4f86b8), 58);
+        s.Part(Shape.Box(150, 96, 6, 80, 2), TimberDark);
+        s.Part(Shape.Box(224, 96, 6, 80, 2), TimberDark);
+        s.Part(Shape.Box(144, 92, 92, 8, 3), TimberLight);
+        foreach (float x in new[] { 172f, 206f })
+        {
+            s.Fill(Shape.Line(x, 100, x, 110, 2), Ink);
+            Motifs.Fish(s, x, 132, Fish, 90, 0.45f);
+        }
     }
 
     private static void Orchard(Sketch s)
@@ -137,21 +145,22 @@ public static class BuildingArt
 
     private static void Mine(Sketch s)
     {
-        var hill = Shape.Blob(30, 128, 200, 110, 60, 150, 50, 196, 140, 50);
-        s.Part(hill.Intersect(Shape.Box(0, 0, 256, 212)), MeadowDark.Mix(Stone, 0.45f));
-        s.Fill(Shape.Polygon(40, 110, 70, 80, 100, 96), StoneLight.WithAlpha(0.6f));
-        s.Part(Shape.Box(70, 104, 100, 108, 48).Intersect(Shape.Box(0, 0, 256, 212)), TimberDark);
-        s.Fill(Shape.Box(84, 118, 72, 94, 36).Intersect(Shape.Box(0, 0, 256, 212)), ArtColor.Hex(0x1c1416));
+        var ground = Shape.Box(0, 0, 256, 206);
+        var hill = Shape.Blob(30, 124, 196, 100, 64, 146, 46, 190, 146, 46).Intersect(ground);
+        s.Part(hill, MeadowDark.Mix(Stone, 0.45f));
+        s.Fill(Shape.Polygon(56, 114, 80, 90, 104, 104), StoneLight.WithAlpha(0.6f));
+        s.Part(Shape.Box(72, 106, 96, 100, 46).Intersect(ground), TimberDark);
+        s.Fill(Shape.Box(86, 120, 68, 86, 34).Intersect(ground), ArtColor.Hex(0x1c1416));
+        s.Glow(Shape.Circle(120, 168, 8), Flame.WithAlpha(0.7f), 6);
         s.Part(Shape.Box(64, 100, 112, 16, 4), Timber);
-        s.Fill(Shape.Line(40, 224, 200, 224, 4), Iron);
-        s.Fill(Shape.Line(40, 236, 200, 236, 4), Iron);
-        s.Part(Shape.Polygon(150, 178, 226, 178, 216, 218, 160, 218).Grow(2), StoneDark);
-        foreach (var (x, y) in new[] { (166f, 176f), (184f, 170f), (204f, 176f) })
+        s.Fill(Shape.Line(104, 206, 72, 226, 4), Iron);
+        s.Fill(Shape.Line(136, 206, 168, 226, 4), Iron);
+        s.Part(Shape.Polygon(156, 176, 228, 176, 218, 214, 166, 214).Grow(2), StoneDark);
+        foreach (var (x, y) in new[] { (172f, 174f), (190f, 168f), (210f, 174f) })
             s.Part(Shape.Star(x, y, 11, 7, 5), Coal);
-        s.Fill(Shape.Star(186, 170, 4, 2, 4), ArtColor.Hex(0xe0894a));
-        s.Part(Shape.Circle(170, 222, 8), Coal);
-        s.Part(Shape.Circle(206, 222, 8), Coal);
-        s.Glow(Shape.Circle(120, 170, 8), Flame.WithAlpha(0.7f), 6);
+        s.Fill(Shape.Star(192, 168, 4, 2, 4), ArtColor.Hex(0xe0894a));
+        s.Part(Shape.Circle(176, 218, 8), Coal);
+        s.Part(Shape.Circle(208, 218, 8), Coal);
     }
 
     private static void CharcoalKiln(Sketch s)
@@ -174,16 +183,18 @@ public static class BuildingArt
 
     private static void EmptyPlot(Sketch s)
     {
-        var patch = Shape.Blob(30, 96, 160, 64, 160, 150, 64, 128, 138, 50, 128, 180, 50);
+        var patch = Shape.Ellipse(128, 172, 100, 44).Wavy(4, 50);
         s.Part(patch, Dirt);
-        foreach (float y in new[] { 140f, 160f, 180f })
-            s.Fill(Shape.Line(70, y, 186, y, 4).Intersect(patch.Grow(-10)), Dirt.Darker(0.22f));
-        var corners = new[] { new Vector2(52, 120), new(204, 120), new(204, 202), new(52, 202) };
-        s.Stroke(Shape.Polygon(52, 104, 204, 104, 204, 186, 52, 186), 2.5f, Cream);
-        foreach (var c in corners) s.Part(Shape.Polygon(c.X - 5, c.Y - 30, c.X + 5, c.Y - 30, c.X + 5, c.Y, c.X, c.Y + 8, c.X - 5, c.Y), TimberLight);
-        s.Part(Shape.Box(124, 54, 8, 56, 2), TimberDark);
-        s.Part(Shape.Box(94, 34, 68, 36, 5), TimberLight);
-        s.Part(Shape.Line(110, 52, 146, 52, 6), Green);
-        s.Part(Shape.Line(128, 36, 128, 68, 6), Green);
+        s.Fill(Shape.Ellipse(128, 176, 78, 30), Dirt.Darker(0.12f), Dirt.Darker(0.2f));
+        foreach (var (x, y, r) in new[] { (92f, 168f, 7f), (140f, 184f, 6f), (170f, 166f, 8f), (116f, 190f, 5f), (190f, 184f, 5f) })
+            s.Part(Shape.Ellipse(x, y, r, r * 0.7f), Dirt.Lighter(0.12f));
+        var tops = new[] { new Vector2(46, 150), new(210, 150), new(40, 192), new(216, 192) };
+        s.Fill(Shape.Path(2.5f, tops[0], tops[1], tops[3], tops[2], tops[0]), Cream);
+        foreach (var t in tops)
+            s.Part(Shape.Polygon(t.X - 4, t.Y - 6, t.X + 4, t.Y - 6, t.X + 4, t.Y + 26, t.X, t.Y + 34, t.X - 4, t.Y + 26), TimberLight);
+        s.Part(Shape.Box(166, 84, 8, 72, 2), TimberDark);
+        s.Part(Shape.Box(134, 58, 72, 38, 5), TimberLight);
+        s.Part(Shape.Line(154, 77, 186, 77, 7), Green);
+        s.Part(Shape.Line(170, 61, 170, 93, 7), Green);
     }
 }

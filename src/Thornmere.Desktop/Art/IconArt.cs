@@ -39,6 +39,7 @@ public static class IconArt
         SpriteRecipe.Square("icon/" + id, Size, s =>
         {
             s.Outline = 4f;
+            s.Zoom = 0.88f;
             draw(s);
             s.DropShadow(2f, 4f, 3f, 0.3f);
         });

@@ -41,6 +41,7 @@ public static class ItemArt
         SpriteRecipe.Square("item/" + id, Size, s =>
         {
             s.Outline = 4f;
+            s.Zoom = 0.86f;
             draw(s);
             s.DropShadow(3f, 5f, 4f, 0.35f);
         });
@@ -131,7 +132,7 @@ public static class ItemArt
 
     private static void HoneyItem(Sketch s)
     {
-        s.Part(Shape.Blob(8, 64, 78, 38, 64, 104, 28), Honey);
+        s.Part(Shape.Blob(8, 64, 76, 36, 64, 98, 28), Honey);
         s.Part(Shape.Box(40, 30, 48, 16, 6), TimberDark);
         s.Part(Shape.Box(34, 40, 60, 12, 6), Timber);
         s.Part(Shape.Blob(6, 50, 52, 8, 50, 66, 5, 76, 54, 7, 78, 64, 4), Gold);
@@ -304,7 +305,8 @@ public static class ItemArt
         s.Part(Shape.Box(40, 42, 48, 60, 6), ArtColor.Hex(0xffd86b));
         s.Glow(Shape.Ellipse(64, 74, 10, 16), White, 6);
         s.Part(Shape.Blob(3, 64, 78, 6, 64, 66, 2).Grow(1), Flame);
-        s.Fill(Shape.Box(60, 42, 8, 60), metal);
+        s.Fill(Shape.Line(50, 46, 50, 98, 4), metal);
+        s.Fill(Shape.Line(78, 46, 78, 98, 4), metal);
         s.Part(Shape.Box(34, 100, 60, 12, 4), metal);
         s.Part(Shape.Box(36, 38, 56, 8, 3), metal);
     }

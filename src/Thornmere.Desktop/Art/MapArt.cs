@@ -39,12 +39,8 @@ public static class MapArt
     {
         var rng = new Random(1207);
         s.Outline = 5f;
+        s.Shade(Shape.Box(0, 0, Width, Height), Ground);
         DrawSea(s, rng);
-        s.Fill(LandShape.Grow(18), Sand.Darker(0.25f));
-        s.Fill(LandShape.Grow(14), Sand);
-        s.Fill(LandShape, Moor.Lighter(0.08f), Moor);
-        s.Glow(MeadowShape.Grow(6), Meadow.Mix(Moor, 0.5f), 14);
-        s.Fill(MeadowShape, Meadow.Lighter(0.06f), Meadow.Darker(0.04f));
         MeadowTexture(s, rng);
         Thorns(s, rng);
         Fields(s, rng);
@@ -57,13 +53,27 @@ public static class MapArt
         DrawLake(s, rng);
         foreach (var road in Roads) DrawRoad(s, road);
         DrawDock(s);
-        s.Outline = 3f;
         DrawWood(s, rng);
     }
 
+    /// <summary>Sea, beach, moor and meadow in one pass: each pixel asks the coast and the meadow's edge once.</summary>
+    private static ArtColor Ground(float x, float y)
+    {
+        float coast = LandShape.Distance(x, y), meadow = MeadowShape.Distance(x, y), t = y / Height;
+        var c = Sea.Mix(SeaDeep, t);
+        c = Over(c, Sand.Darker(0.25f), Edge(coast - 18));
+        c = Over(c, Sand, Edge(coast - 14));
+        c = Over(c, Moor.Lighter(0.08f).Mix(Moor, t), Edge(coast));
+        c = Over(c, Meadow.Mix(Moor, 0.5f), Math.Clamp((14f - meadow + 6f) / 28f, 0f, 1f));
+        return Over(c, Meadow.Lighter(0.06f).Mix(Meadow.Darker(0.04f), t), Edge(meadow));
+    }
+
+    private static float Edge(float distance) => Math.Clamp(0.5f - distance, 0f, 1f);
+
+    private static ArtColor Over(ArtColor under, ArtColor over, float cover) => cover <= 0f ? under : under.Mix(over, cover);
+
     private static void DrawSea(Sketch s, Random rng)
     {
-        s.Fill(Shape.Box(0, 0, Width, Height), Sea, SeaDeep);
         for (int i = 0; i < 260; i++)
         {
             float x = rng.Next(Width), y = rng.Next(Height);
@@ -74,11 +84,12 @@ public static class MapArt
 
     private static void MeadowTexture(Sketch s, Random rng)
     {
-        for (int i = 0; i < 90; i++)
+        for (int i = 0; i < 60; i++)
         {
-            float x = rng.Next(Width), y = rng.Next(Height), r = 60 + rng.Next(110);
+            float x = rng.Next(Width), y = rng.Next(Height), r = 50 + rng.Next(80);
+            if (MeadowShape.Distance(x, y) > -r) continue;
             var tone = i % 2 == 0 ? Meadow.Lighter(0.15f) : MeadowDark;
-            s.Glow(Shape.Ellipse(x, y, r, r * 0.6f).Intersect(MeadowShape), tone.WithAlpha(0.22f), 30);
+            s.Glow(Shape.Ellipse(x, y, r, r * 0.6f), tone.WithAlpha(0.22f), 24);
         }
         for (int i = 0; i < 900; i++)
         {
@@ -99,13 +110,19 @@ public static class MapArt
 
     private static void Thorns(Sketch s, Random rng)
     {
+        var tufts = new Sketch[6];
+        for (int v = 0; v < tufts.Length; v++)
+        {
+            float r = 9 + v * 2;
+            var tuft = tufts[v] = new Sketch(48, 48) { Outline = 3f };
+            tuft.Part(Shape.Star(24, 44 - r - 3, r, r * 0.45f, 7, v * 17), Thorn);
+            if (v % 2 == 0) tuft.Fill(Shape.Circle(27, 44 - r - 6, 3), ArtColor.Hex(0xd98ab8));
+        }
         for (int i = 0; i < 1400; i++)
         {
-            float x = rng.Next(Width), y = rng.Next(Height);
+            int x = rng.Next(Width), y = rng.Next(Height);
             if (MeadowShape.Distance(x, y) < 10 || LandShape.Distance(x, y) > -12) continue;
-            float r = 9 + rng.Next(10);
-            s.Part(Shape.Star(x, y, r, r * 0.45f, 7, rng.Next(50)), Thorn);
-            if (i % 5 == 0) s.Fill(Shape.Circle(x + 3, y - 3, 3), ArtColor.Hex(0xd98ab8));
+            s.Stamp(tufts[rng.Next(tufts.Length)], x, y + 20);
         }
     }
 
@@ -129,46 +146,69 @@ public static class MapArt
 
     private static void Fields(Sketch s, Random rng)
     {
-        var crops = new[] { Wheat, ArtColor.Hex(0x9fcf5a), Dirt.Lighter(0.15f), Wheat.Lighter(0.2f), ArtColor.Hex(0x7fbf6a) };
-        for (float y = 1080; y < 1500; y += 128)
-            for (float x = 380; x < 1950; x += 180)
+        var crops = new[] { Wheat, ArtColor.Hex(0x9fcf5a), Dirt.Lighter(0.2f), Wheat.Lighter(0.25f), ArtColor.Hex(0x7fbf6a), ArtColor.Hex(0xd9a84a) };
+        for (float y = 1060; y < 1480; y += 104)
+            for (float x = 300 + (y % 208 == 0 ? 0 : 60); x < 2000;)
             {
-                float cx = x + 85, cy = y + 58;
-                if (NearPlot(cx, cy, 190) || RoadDistance(cx, cy) < 120 || MeadowShape.Distance(cx, cy) > -110) continue;
+                float w = 110 + rng.Next(70), cx = x + w / 2, cy = y + 48;
+                x += w + 10;
+                if (NearPlot(cx, cy, 180) || RoadDistance(cx, cy) < w / 2 + 40 || MeadowShape.Distance(cx, cy) > -90) continue;
                 var crop = crops[rng.Next(crops.Length)];
-                var field = Shape.Box(x, y, 166, 114, 12).Rotate(rng.Next(-4, 5), cx, cy);
-                s.Part(field, crop);
-                for (float ry = y + 14; ry < y + 110; ry += 14)
-                    s.Fill(Shape.Line(x + 8, ry, x + 158, ry, 3).Rotate(0, cx, cy).Intersect(field.Grow(-6)), crop.Darker(0.22f));
+                float turn = rng.Next(-3, 4);
+                var field = Shape.Box(cx - w / 2, y, w, 96, 10).Rotate(turn, cx, cy);
+                s.Fill(field.Grow(6), MeadowDark.Darker(0.15f));
+                s.Fill(field, crop.Lighter(0.08f), crop.Darker(0.06f));
+                bool across = rng.Next(2) == 0;
+                for (float k = 12; k < (across ? 96 : w); k += 12)
+                {
+                    var furrow = across ? Shape.Line(cx - w / 2, y + k, cx + w / 2, y + k, 2.5f) : Shape.Line(cx - w / 2 + k, y, cx - w / 2 + k, y + 96, 2.5f);
+                    s.Fill(furrow.Rotate(turn, cx, cy).Intersect(field.Grow(-5)), crop.Darker(0.2f).WithAlpha(0.7f));
+                }
             }
     }
 
     private static void Hills(Sketch s, Random rng)
     {
-        var hill = MeadowDark.Mix(Stone, 0.25f);
-        var mounds = new[] { (1850f, 250f, 190f), (2130f, 320f, 240f), (1800f, 430f, 120f), (1980f, 520f, 170f), (2260f, 610f, 200f), (2170f, 760f, 140f) };
+        var hill = MeadowDark.Mix(Stone, 0.2f);
+        var mounds = new[] { (1850f, 250f, 170f), (2110f, 300f, 200f), (1790f, 430f, 110f), (1990f, 520f, 160f), (2180f, 620f, 150f), (2130f, 770f, 120f) };
         foreach (var (x, y, r) in mounds)
         {
-            var mound = Shape.Ellipse(x, y, r, r * 0.72f).Intersect(LandShape.Grow(-20));
-            s.Part(mound, hill);
-            s.Glow(Shape.Ellipse(x - r * 0.25f, y - r * 0.3f, r * 0.5f, r * 0.3f).Intersect(mound), hill.Lighter(0.3f).WithAlpha(0.6f), r * 0.15f);
-            s.Fill(Shape.Arc(x, y - r * 0.1f, r * 0.7f, 4, 30, 120).Intersect(mound), hill.Darker(0.25f));
+            var foot = Shape.Ellipse(x, y + r * 0.12f, r, r * 0.66f);
+            var top = Shape.Ellipse(x - r * 0.05f, y - r * 0.04f, r * 0.9f, r * 0.6f);
+            s.Shadow(foot, 10, 14, 16, 0.25f);
+            s.Part(foot, hill.Darker(0.18f));
+            s.Fill(top, hill.Lighter(0.22f), hill);
+            s.Glow(Shape.Ellipse(x - r * 0.3f, y - r * 0.28f, r * 0.4f, r * 0.22f), hill.Lighter(0.4f).WithAlpha(0.7f), r * 0.12f);
         }
-        for (int i = 0; i < 40; i++)
+        for (int i = 0; i < 30; i++)
         {
-            float x = 1700 + rng.Next(620), y = 150 + rng.Next(700), r = 10 + rng.Next(16);
-            if (NearPlot(x, y, 150) || LandShape.Distance(x, y) > -30 || RoadDistance(x, y) < 50) continue;
-            s.Part(Shape.Polygon(x - r, y + r * 0.5f, x - r * 0.4f, y - r * 0.6f, x + r * 0.5f, y - r * 0.5f, x + r, y + r * 0.5f).Grow(2), Stone);
+            float x = 1660 + rng.Next(640), y = 150 + rng.Next(700), r = 8 + rng.Next(14);
+            if (NearPlot(x, y, 140) || LandShape.Distance(x, y) > -40 || RoadDistance(x, y) < 50) continue;
+            var xy = new float[12];
+            for (int k = 0; k < 6; k++)
+            {
+                float a = k * MathF.PI / 3 + rng.Next(30) / 60f, rr = r * (0.7f + rng.Next(30) / 100f);
+                xy[2 * k] = x + MathF.Cos(a) * rr * 1.3f;
+                xy[2 * k + 1] = y + MathF.Sin(a) * rr * 0.8f;
+            }
+            var rock = Shape.Polygon(xy).Grow(2);
+            s.Part(rock, Stone);
+            s.Fill(Shape.Ellipse(x - r * 0.3f, y - r * 0.3f, r * 0.5f, r * 0.25f), StoneLight);
         }
     }
 
     private static void DrawLake(Sketch s, Random rng)
     {
-        s.Fill(MereShape.Grow(14), Sand.Darker(0.1f));
-        s.Fill(MereShape.Grow(8), Sand);
-        s.Fill(MereShape, LakeShallow);
-        s.Glow(MereShape.Grow(-26), Lake, 12);
-        s.Glow(MereShape.Grow(-80), LakeDeep, 30);
+        s.Shade(MereShape.Grow(16), (x, y) =>
+        {
+            float d = MereShape.Distance(x, y);
+            if (d > 15f) return default;
+            var c = Sand.Darker(0.1f).WithAlpha(Edge(d - 14));
+            c = Over(c, Sand, Edge(d - 8));
+            c = Over(c, LakeShallow, Edge(d));
+            c = Over(c, Lake, Math.Clamp((-26f - d + 12f) / 24f, 0f, 1f));
+            return Over(c, LakeDeep, Math.Clamp((-80f - d + 30f) / 60f, 0f, 1f));
+        });
         for (int i = 0; i < 40; i++)
         {
             float x = 880 + rng.Next(560), y = 590 + rng.Next(340);
@@ -256,10 +296,28 @@ public static class MapArt
             if (y > 1050 && x > 350 && x < 2000) continue;
             trees.Add((x, y, 44 + rng.Next(24), 2));
         }
+        var pines = new Dictionary<(int, int), Sketch>();
+        var rounds = new Dictionary<int, Sketch>();
         foreach (var t in trees.OrderBy(t => t.Y))
         {
-            if (t.Kind == 2) Motifs.Tree(s, t.X, t.Y, t.H * 0.45f);
-            else Motifs.Pine(s, t.X, t.Y, t.H, t.Kind == 0 ? Pine : Pine.Lighter(0.12f));
+            int size = (int)t.H / 8 * 8;
+            Sketch tree;
+            if (t.Kind == 2)
+            {
+                if (!rounds.TryGetValue(size, out tree!))
+                {
+                    tree = rounds[size] = new Sketch(size + 16, (int)(size * 1.3f) + 16) { Outline = 3f };
+                    tree.Shadow(Shape.Ellipse(tree.Width / 2f, tree.Height - 6, size * 0.36f, size * 0.1f), 0, 0, 3, 0.3f);
+                    Motifs.Tree(tree, tree.Width / 2f, tree.Height - 6, size * 0.45f);
+                }
+            }
+            else if (!pines.TryGetValue((size, t.Kind), out tree!))
+            {
+                tree = pines[(size, t.Kind)] = new Sketch(size + 16, size + 16) { Outline = 3f };
+                tree.Shadow(Shape.Ellipse(tree.Width / 2f, size + 10, size * 0.3f, size * 0.08f), 0, 0, 3, 0.3f);
+                Motifs.Pine(tree, tree.Width / 2f, size + 10, size, t.Kind == 0 ? Pine : Pine.Lighter(0.12f));
+            }
+            s.Stamp(tree, (int)t.X, (int)t.Y + 6);
         }
     }
 }

@@ -17,17 +17,19 @@ public static class Motifs
         s.Stroke(Shape.Ellipse(ex, cy, radius * 0.38f, radius * 0.55f).Rotate(degrees, cx, cy), 2f, Timber);
     }
 
-    /// <summary>A fish seen from the side; degrees turn it (90 hangs it nose down).</summary>
-    public static void Fish(Sketch s, float cx, float cy, ArtColor color, float degrees)
+    /// <summary>A fish seen from the side, about 100 pixels long at scale 1; degrees turn it (90 hangs it nose down).</summary>
+    public static void Fish(Sketch s, float cx, float cy, ArtColor color, float degrees, float scale = 1f)
     {
-        s.Part(Shape.Polygon(cx + 30, cy, cx + 50, cy - 18, cx + 50, cy + 18).Grow(2).Rotate(degrees, cx, cy), color.Darker(0.15f));
-        s.Part(Shape.Polygon(cx - 6, cy - 18, cx + 10, cy - 30, cx + 18, cy - 16).Grow(2).Rotate(degrees, cx, cy), color.Darker(0.15f));
-        s.Part(Shape.Ellipse(cx, cy, 38, 20).Rotate(degrees, cx, cy), color);
-        s.Fill(Shape.Ellipse(cx + 4, cy + 8, 26, 7).Rotate(degrees, cx, cy), color.Lighter(0.45f));
-        s.Fill(Shape.Arc(cx - 18, cy, 12, 3, 300, 120).Rotate(degrees, cx, cy), color.Darker(0.35f));
-        var eye = Shape.Circle(cx - 24, cy - 5, 4.5f).Rotate(degrees, cx, cy);
-        s.Fill(eye.Grow(1.5f), White);
-        s.Fill(eye.Grow(-1.5f), Ink);
+        Shape At(Shape shape) => shape.Rotate(degrees, cx, cy);
+        float k = scale;
+        s.Part(At(Shape.Polygon(cx + 30 * k, cy, cx + 50 * k, cy - 18 * k, cx + 50 * k, cy + 18 * k).Grow(2 * k)), color.Darker(0.15f));
+        s.Part(At(Shape.Polygon(cx - 6 * k, cy - 18 * k, cx + 10 * k, cy - 30 * k, cx + 18 * k, cy - 16 * k).Grow(2 * k)), color.Darker(0.15f));
+        s.Part(At(Shape.Ellipse(cx, cy, 38 * k, 20 * k)), color);
+        s.Fill(At(Shape.Ellipse(cx + 4 * k, cy + 8 * k, 26 * k, 7 * k)), color.Lighter(0.45f));
+        s.Fill(At(Shape.Arc(cx - 18 * k, cy, 12 * k, 3 * k, 300, 120)), color.Darker(0.35f));
+        var eye = At(Shape.Circle(cx - 24 * k, cy - 5 * k, 4.5f * k));
+        s.Fill(eye.Grow(1.5f * k), White);
+        s.Fill(eye.Grow(-1.5f * k), Ink);
     }
 
     /// <summary>A squared block in a three-quarter view: top face, front and side; depth is the side's share.</summary>

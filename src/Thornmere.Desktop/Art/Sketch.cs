@@ -19,8 +19,14 @@ public sealed class Sketch
     public int Width { get; }
     public int Height { get; }
 
-    /// <summary>Outline width used by <see cref="Part"/>, in pixels.</summary>
+    /// <summary>Outline width used by <see cref="Part"/>, in drawing units.</summary>
     public float Outline { get; set; } = 3f;
+
+    /// <summary>
+    /// Scales everything drawn from now on about the canvas centre; routines draw in the full
+    /// square and a zoom below 1 leaves room at the edges for outlines and the drop shadow.
+    /// </summary>
+    public float Zoom { get; set; } = 1f;
 
     public void Fill(Shape shape, ArtColor color) => Paint(shape, color, color, 0f, 0f);
 
@@ -81,6 +87,23 @@ public sealed class Sketch
         }
     }
 
+    /// <summary>
+    /// Lays a finished smaller picture over this one with its centre-bottom at (x, y): a cheap way
+    /// to repeat the same tree or tuft hundreds of times.
+    /// </summary>
+    public void Stamp(Sketch picture, int x, int y)
+    {
+        int left = x - picture.Width / 2, top = y - picture.Height;
+        for (int py = Math.Max(0, -top); py < picture.Height && top + py < Height; py++)
+            for (int px = Math.Max(0, -left); px < picture.Width && left + px < Width; px++)
+            {
+                int src = (py * picture.Width + px) * 4, dst = ((top + py) * Width + left + px) * 4;
+                float keep = 1f - picture._px[src + 3];
+                if (keep >= 1f) continue;
+                for (int k = 0; k < 4; k++) _px[dst + k] = picture._px[src + k] + _px[dst + k] * keep;
+            }
+    }
+
     /// <summary>The straight-alpha colour of one pixel.</summary>
     public ArtColor PixelAt(int x, int y)
     {
@@ -117,26 +140,58 @@ public sealed class Sketch
     private void Raster(float bx0, float by0, float bx1, float by1, Func<float, float, float> distance,
         ArtColor top, ArtColor bottom, float gradientTop, float gradientBottom, float blur)
     {
-        int x0 = Math.Max(0, (int)MathF.Floor(bx0)), y0 = Math.Max(0, (int)MathF.Floor(by0));
-        int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(bx1)), y1 = Math.Min(Height - 1, (int)MathF.Ceiling(by1));
-        float span = MathF.Max(gradientBottom - gradientTop, 1f);
-        for (int y = y0; y <= y1; y++)
+        float k = Zoom, ox = Width / 2f * (1f - k), oy = Height / 2f * (1f - k);
+        int x0 = Math.Max(0, (int)MathF.Floor(bx0 * k + ox)), y0 = Math.Max(0, (int)MathF.Floor(by0 * k + oy));
+        int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(bx1 * k + ox)), y1 = Math.Min(Height - 1, (int)MathF.Ceiling(by1 * k + oy));
+        float span = MathF.Max(gradientBottom - gradientTop, 1f), soft = blur * k;
+        ForRows(y0, y1, x1 - x0, y =>
         {
-            float py = y + 0.5f;
+            float py = (y + 0.5f - oy) / k;
             var c = top.Mix(bottom, Math.Clamp((py - gradientTop) / span, 0f, 1f));
             for (int x = x0; x <= x1; x++)
             {
-                float d = distance(x + 0.5f, py);
-                float cover = blur > 0f ? SmoothStep(blur, -blur, d) : Math.Clamp(0.5f - d, 0f, 1f);
-                if (cover <= 0f) continue;
-                float a = c.A * cover, keep = 1f - a;
-                int i = (y * Width + x) * 4;
-                _px[i] = c.R * a + _px[i] * keep;
-                _px[i + 1] = c.G * a + _px[i + 1] * keep;
-                _px[i + 2] = c.B * a + _px[i + 2] * keep;
-                _px[i + 3] = a + _px[i + 3] * keep;
+                float d = distance((x + 0.5f - ox) / k, py) * k;
+                float cover = soft > 0f ? SmoothStep(soft, -soft, d) : Math.Clamp(0.5f - d, 0f, 1f);
+                if (cover > 0f) Blend((y * Width + x) * 4, c, cover);
             }
-        }
+        });
+    }
+
+    /// <summary>
+    /// Paints each pixel of the shape's box with a colour computed for it, laid over what is there;
+    /// for large areas whose colour depends on several shapes at once (coasts, water depth). Works in
+    /// pixels, ignoring <see cref="Zoom"/>.
+    /// </summary>
+    public void Shade(Shape area, Func<float, float, ArtColor> colorAt)
+    {
+        int x0 = Math.Max(0, (int)MathF.Floor(area.X0)), y0 = Math.Max(0, (int)MathF.Floor(area.Y0));
+        int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(area.X1)), y1 = Math.Min(Height - 1, (int)MathF.Ceiling(area.Y1));
+        ForRows(y0, y1, x1 - x0, y =>
+        {
+            for (int x = x0; x <= x1; x++)
+            {
+                var c = colorAt(x + 0.5f, y + 0.5f);
+                if (c.A > 0f) Blend((y * Width + x) * 4, c, 1f);
+            }
+        });
+    }
+
+    /// <summary>Lays colour c (straight alpha) over the pixel at index i with the given coverage.</summary>
+    private void Blend(int i, ArtColor c, float cover)
+    {
+        float a = c.A * cover, keep = 1f - a;
+        _px[i] = c.R * a + _px[i] * keep;
+        _px[i + 1] = c.G * a + _px[i + 1] * keep;
+        _px[i + 2] = c.B * a + _px[i + 2] * keep;
+        _px[i + 3] = a + _px[i + 3] * keep;
+    }
+
+    /// <summary>Runs a row painter over rows y0..y1; big areas are split across cores (rows never overlap).</summary>
+    private static void ForRows(int y0, int y1, int width, Action<int> row)
+    {
+        if ((long)(y1 - y0 + 1) * width > 120_000) Parallel.For(y0, y1 + 1, row);
+        else
+            for (int y = y0; y <= y1; y++) row(y);
     }
 
     private static float SmoothStep(float edge0, float edge1, float v)
