@@ -1,0 +1,164 @@
+using System.Globalization;
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Thornmere.Engine;
+using Thornmere.Game;
+
+namespace Thornmere.Bench;
+
+/// <summary>
+/// The real village scene on the headless host with a hundred production buildings on a grid
+/// of plots (copies of the shipped buildings, free to build), each mining once a second with
+/// its floating label and its save. Half are built when the village starts and half one frame
+/// after another, so their steps fall in fifty different frames of every second (the first late one
+/// is built before the first frame, together with the early half).
+/// Measured: one frame, and one second (60 frames, each building mining once). Before the
+/// timing, the setup checks that the buildings' saves make exactly one store write in every
+/// frame in which any building saved, and prints the counts.
+/// </summary>
+[MemoryDiagnoser]
+[ShortRunJob]
+public class VillageBench
+{
+    private const int Count = 100;
+
+    private HeadlessHost _host = null!;
+
+    /// <summary>How many of the hundred buildings stand; the others are empty plots.</summary>
+    [Params(0, Count)]
+    public int Built;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        CheckOneWritePerSavingFrame(10);
+        _host = StartVillage(Built, out _);
+        _host.RunSeconds(5);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    [Benchmark]
+    public void OneFrame() => _host.Step();
+
+    [Benchmark]
+    public void OneSecond() => _host.RunSeconds(1);
+
+    /// <summary>Runs the village for some seconds with every building built, one frame at a time, and compares saves with store writes frame by frame.</summary>
+    public static void CheckOneWritePerSavingFrame(int seconds)
+    {
+        using var host = StartVillage(Count, out var store);
+
+        int frames = 0, savingFrames = 0, writesInSavingFrames = 0, otherWrites = 0, wrongFrames = 0;
+        var end = host.Scene.Context.Clock.RealTime + seconds;
+        while (host.Scene.Context.Clock.RealTime < end)
+        {
+            var saves = store.BuildingSaves;
+            var writes = host.Context.DiskWrites;
+            host.Step();
+            frames++;
+            var saved = store.BuildingSaves > saves;
+            var wrote = host.Context.DiskWrites - writes;
+            if (saved)
+            {
+                savingFrames++;
+                writesInSavingFrames += wrote;
+                if (wrote != 1) wrongFrames++;
+            }
+            else
+            {
+                otherWrites += wrote;
+            }
+        }
+        Console.WriteLine(FormattableString.Invariant(
+            $"// village store writes over {seconds} s: {frames} frames, {savingFrames} with building saves, {writesInSavingFrames} writes in them, {otherWrites} writes in other frames, {store.Flushes} flushes of the store"));
+        // The first of the late buildings is built before the first frame, in step with the early half: fifty saving frames a second.
+        if (wrongFrames > 0 || savingFrames != seconds * (Count / 2))
+            throw new InvalidOperationException($"{wrongFrames} frames with building saves did not write exactly once; {savingFrames} saving frames");
+    }
+
+    /// <summary>
+    /// The village with the hundred plots and <paramref name="built"/> buildings standing: up to
+    /// half built from the store when it starts, the rest built one frame after another.
+    /// </summary>
+    private static HeadlessHost StartVillage(int built, out CountingStore store)
+    {
+        var content = HundredBuildings();
+        store = new CountingStore();
+        store.SetInt("VictoryAchieved", 1);
+        for (var i = 0; i < Math.Min(built, Count / 2); i++) store.SetInt(content.Buildings[i].tag + "b", 1);
+        var host = new HeadlessHost(scene => VillageScene.Build(scene, new VillageOptions(content)), store);
+        var buildings = ((VillageScene)host.Built!).Buildings;
+        for (var i = Count / 2; i < built; i++)
+        {
+            buildings[i].Build();
+            host.Step();
+        }
+        return host;
+    }
+
+    /// <summary>The shipped content with its buildings replaced by a hundred free copies on a 10 x 10 grid of plots.</summary>
+    private static GameContent HundredBuildings()
+    {
+        var folder = ContentFolder.Locate(AppContext.BaseDirectory) ?? throw new InvalidOperationException("no content/ folder above " + AppContext.BaseDirectory);
+        var content = ContentLoader.Load(new ContentFolder(folder));
+        var shipped = content.Buildings.ToList();
+        content.Buildings.Clear();
+        content.Plots.Clear();
+        for (var i = 0; i < Count; i++)
+        {
+            var model = shipped[i % shipped.Count];
+            var copy = new N_BuildingConfig
+            {
+                assetName = "b" + i.ToString(CultureInfo.InvariantCulture),
+                Name = model.Name + " " + i.ToString(CultureInfo.InvariantCulture),
+                tag = "b" + i.ToString(CultureInfo.InvariantCulture),
+                building_sprite = model.building_sprite,
+                production_resource0 = model.production_resource0,
+                production_resource1 = model.production_resource1,
+                percent0 = model.percent0,
+                upgrade_cost_increase = model.upgrade_cost_increase,
+                initial_miningSpeed = model.initial_miningSpeed,
+                initial_maxItemAmount = 1_000_000_000,
+                upgrade_cost_miningSpeed = model.upgrade_cost_miningSpeed,
+                upgrade_cost_maxItemAmount = model.upgrade_cost_maxItemAmount,
+            };
+            content.Buildings.Add(copy);
+            content.Plots.Add(new BuildingPlot(copy, new Vector2(-1080 + 240 * (i % 10), -720 + 160 * (i / 10))));
+        }
+        return content;
+    }
+
+    /// <summary>An in-memory store that counts the buildings' saves (their held-amount entry) and the flushes.</summary>
+    private sealed class CountingStore : IKeyValueStore
+    {
+        private readonly MemoryStore _inner = new();
+
+        public int BuildingSaves { get; private set; }
+        public int Flushes { get; private set; }
+
+        public int Count => _inner.Count;
+        public int GetInt(string key, int defaultValue = 0) => _inner.GetInt(key, defaultValue);
+        public void SetInt(string key, int value) => _inner.SetInt(key, value);
+        public float GetFloat(string key, float defaultValue = 0f) => _inner.GetFloat(key, defaultValue);
+        public void SetFloat(string key, float value) => _inner.SetFloat(key, value);
+        public string GetString(string key, string defaultValue = "") => _inner.GetString(key, defaultValue);
+        public bool HasKey(string key) => _inner.HasKey(key);
+        public void DeleteKey(string key) => _inner.DeleteKey(key);
+        public void DeleteAll() => _inner.DeleteAll();
+        public void Dispose() => _inner.Dispose();
+
+        public void SetString(string key, string value)
+        {
+            if (key.StartsWith("ItemAmount", StringComparison.Ordinal)) BuildingSaves++;
+            _inner.SetString(key, value);
+        }
+
+        public void Flush()
+        {
+            Flushes++;
+            _inner.Flush();
+        }
+    }
+}
