@@ -2,18 +2,27 @@ using Thornmere.Engine;
 
 namespace Thornmere.Game;
 
-/// <summary>Marks the inventory tab on show: its button in the bright colour, the others muted.</summary>
-public sealed class InventoryTabHighlight : Component
+/// <summary>Marks the inventory tab on show (its button bright, the others muted) and says so when the tab holds nothing.</summary>
+public sealed class InventoryView : Component
 {
     /// <summary>The tab buttons, each on an object named after its tab ("Tab1", "Tab2", "Tab3").</summary>
     public List<Button> tabButtons = new();
 
+    /// <summary>What each tab's empty shelf says, in the order of the buttons.</summary>
+    public List<string> emptyHints = new();
+    public GameObject grid = null!;
+    public Text emptyHint = null!;
+
     protected override void Update()
     {
-        foreach (var button in tabButtons)
+        var shown = InventoryInteract.instance.shownTab;
+        for (var i = 0; i < tabButtons.Count; i++)
         {
-            var image = button.GetComponent<Image>();
-            if (image != null) image.color = button.name == InventoryInteract.instance.shownTab ? Palette.Button : Palette.TabIdle;
+            var current = tabButtons[i].name == shown;
+            var image = tabButtons[i].GetComponent<Image>();
+            if (image != null) image.color = current ? Palette.Button : Palette.TabIdle;
+            if (current && i < emptyHints.Count) emptyHint.text = emptyHints[i];
         }
+        emptyHint.gameObject.SetActive(!grid.children.Any(c => c.activeSelf && c.GetComponent<InventoryCell>() != null));
     }
 }

@@ -5,7 +5,8 @@ namespace Thornmere.Game.Tests.Village;
 /// <summary>The stock in the store and the inventory panel's grid, as the player opens and browses it.</summary>
 public sealed class EconomyInventoryTests : IDisposable
 {
-    public const string Grid = "UI/Panels/Inventory/Card/Body/Well/Grid";
+    public const string Well = "UI/Panels/Inventory/Card/Body/Well";
+    public const string Grid = Well + "/Grid";
     public const string Tabs = "UI/Panels/Inventory/Card/Body/Tabs";
 
     private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
@@ -39,11 +40,19 @@ public sealed class EconomyInventoryTests : IDisposable
     {
         Assert.All(_v.Content.Items, i => Assert.Equal(0, _v.Stock(i.Name)));
         OpenInventory();
-        foreach (var (tab, _) in VillageScene.InventoryTabs)
+        foreach (var (tab, _, hint) in VillageScene.InventoryTabs)
         {
             _v.Press($"{Tabs}/{tab}");
+            _v.Step();
             Assert.Empty(CellNames(_v));
+            Assert.True(_v.IsShown(Well + "/Empty"));
+            Assert.Equal(hint, _v.TextAt(Well + "/Empty"));
         }
+
+        _v.Give("Logs", 1);
+        _v.Press($"{Tabs}/Tab1");
+        _v.Step();
+        Assert.False(_v.IsShown(Well + "/Empty"));
     }
 
     [Fact]

@@ -10,10 +10,12 @@ namespace Thornmere.Game;
 /// </summary>
 public sealed partial class VillageScene
 {
-    /// <summary>The inventory tabs and the names the player sees on them.</summary>
-    public static readonly (string tab, string label)[] InventoryTabs =
+    /// <summary>The inventory tabs, the names the player sees on them, and what an empty tab says.</summary>
+    public static readonly (string tab, string label, string emptyHint)[] InventoryTabs =
     {
-        ("Tab1", "Resources"), ("Tab2", "Goods"), ("Tab3", "Products"),
+        ("Tab1", "Resources", "Nothing here yet. Collect from your buildings to fill this shelf."),
+        ("Tab2", "Goods", "No goods yet. Refineries turn resources into goods."),
+        ("Tab3", "Products", "No products yet. Workstations make them from goods."),
     };
 
     private static readonly Vector2 InventorySize = new(1000, 580);
@@ -41,7 +43,7 @@ public sealed partial class VillageScene
 
         BuildTopBar();
         BuildNavBar();
-        var inventoryPanel = BuildInventoryPanel(out var grid, out var tabButtons);
+        var inventoryPanel = BuildInventoryPanel(out var grid, out var tabButtons, out var emptyHint);
         Shop = BuildSellWindow(inventoryPanel);
         var resetDialog = BuildResetDialog();
 
@@ -49,7 +51,13 @@ public sealed partial class VillageScene
         Inventory.inventoryCellsGrid = grid;
         Inventory.resetConfirmDialog = resetDialog;
 
-        Systems.AddChild("InventoryTabs").AddComponent<InventoryTabHighlight>(h => h.tabButtons = tabButtons);
+        inventoryPanel.AddComponent<InventoryView>(view =>
+        {
+            view.tabButtons = tabButtons;
+            view.grid = grid;
+            view.emptyHint = emptyHint;
+            view.emptyHints = InventoryTabs.Select(t => t.emptyHint).ToList();
+        });
         Systems.AddChild("Escape").AddComponent<EscapeHandler>(e =>
         {
             e.shopWindow = Shop.shopWindow;
@@ -89,7 +97,7 @@ public sealed partial class VillageScene
         UiKit.NavButton(NavBar, "Settings", "icon/settings", "Start over", () => Inventory.ResetAll());
     }
 
-    private GameObject BuildInventoryPanel(out GameObject grid, out List<Button> tabButtons)
+    private GameObject BuildInventoryPanel(out GameObject grid, out List<Button> tabButtons, out Text emptyHint)
     {
         var body = UiKit.Panel(Ui, "Inventory", "Inventory", InventorySize, () => PanelSwitch.CloseAll(), out _, InventoryOffset);
         var panel = body.Parent!.Parent!;
@@ -98,7 +106,7 @@ public sealed partial class VillageScene
         tabButtons = new List<Button>();
         for (var i = 0; i < InventoryTabs.Length; i++)
         {
-            var (tab, label) = InventoryTabs[i];
+            var (tab, label, _) = InventoryTabs[i];
             tabButtons.Add(UiKit.Button(tabs, tab, label, new Vector2(0, 0.5f), new Vector2(i * 196, 0), new Vector2(184, 48),
                 () => Inventory.VizualizeItems(tab), Palette.TabIdle, 22));
         }
@@ -107,6 +115,7 @@ public sealed partial class VillageScene
         var wellSize = new Vector2(InventorySize.X - 40, 412);
         var well = UiKit.Rect(body, "Well", new Vector2(0.5f, 1), Vector2.Zero, wellSize);
         UiKit.Box(well, Palette.Slot, 16);
+        emptyHint = UiKit.Label(well, "Empty", "", new Vector2(0.5f), Vector2.Zero, new Vector2(wellSize.X - 80, 40), 24, Palette.SoftInk);
         grid = UiKit.Rect(well, "Grid", new Vector2(0.5f), Vector2.Zero, wellSize);
         var cellSize = new Vector2(174, 186);
         grid.AddComponent<GridLayout>(g =>
