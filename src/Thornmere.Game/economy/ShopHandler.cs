@@ -64,7 +64,8 @@ public sealed class ShopHandler : Component
     {
         if (target == null) return;
         // Never more than is held now, whatever the slider said when the window opened.
-        var count = Math.Clamp(sellMultiplicator, 0, Math.Min(InventoryInteract.instance.GetItemAmount(target.Name), int.MaxValue));
+        var held = Math.Clamp(InventoryInteract.instance.GetItemAmount(target.Name), 0, int.MaxValue);
+        var count = Math.Clamp(sellMultiplicator, 0, (int)held);
         InventoryInteract.instance.AddItem(target.Name, -count);
         InventoryInteract.instance.VizualizeItems("Tab1");
 

@@ -160,16 +160,19 @@ public sealed class EconomyShopTests : IDisposable
         Assert.Equal(200 + 20 + 30, _v.Money);
     }
 
-    [Fact]
-    public void A_sale_never_takes_more_than_is_held_when_the_stock_shrank_while_the_window_was_open()
+    [Theory]
+    [InlineData(6, 0, 4)]
+    [InlineData(10, 0, 0)]
+    [InlineData(13, -3, 0)]
+    public void A_sale_never_takes_more_than_is_held_when_the_stock_shrank_while_the_window_was_open(long taken, long left, long sold)
     {
         _v.Give("Wool", 10);
         OpenSellWindow("Wool");
-        _v.Give("Wool", -6);
+        _v.Give("Wool", -taken);
 
         _v.Press(WindowBody + "/Sell");
 
-        Assert.Equal((0L, 200L + 4 * 4), (_v.Stock("Wool"), _v.Money));
+        Assert.Equal((left, 200L + sold * 4), (_v.Stock("Wool"), _v.Money));
     }
 
     [Theory]
