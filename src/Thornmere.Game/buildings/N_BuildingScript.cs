@@ -316,7 +316,7 @@ public sealed class N_BuildingScript : Component
     private void ShowBadge(HeroConfig shown)
     {
         heroLevitate.SetActive(true);
-        var badge = heroLevitate.GetComponent<Image>() ?? heroLevitate.GetComponentInChildren<Image>();
+        var badge = heroLevitate.GetComponentInChildren<Image>();
         if (badge != null) badge.sprite = shown.ico_square;
         heroLevitate.GetComponent<SimpleAnimation>()?.Play();
     }
