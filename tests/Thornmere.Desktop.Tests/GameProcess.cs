@@ -95,6 +95,16 @@ public sealed class GameProcess : IDisposable
         return _process.ExitCode;
     }
 
+    /// <summary>Sends the game a termination signal, as a desktop session does at logout.</summary>
+    public void Terminate()
+    {
+        var start = new ProcessStartInfo("kill") { UseShellExecute = false };
+        start.ArgumentList.Add("-TERM");
+        start.ArgumentList.Add(_process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        using var kill = Process.Start(start)!;
+        kill.WaitForExit();
+    }
+
     private void Add(string? line)
     {
         if (line == null) return;

@@ -1,4 +1,5 @@
 using System.Threading;
+using Thornmere.Engine;
 
 namespace Thornmere.Desktop.Tests;
 
@@ -52,6 +53,22 @@ public sealed class WindowTests
         Assert.True(game.WaitForLine(DemoScene.ClickLogPrefix + "1", TimeSpan.FromSeconds(10)), "the click did not arrive:\n" + game.Output);
         Assert.Equal(0, game.WaitForExit(Limit));
         Assert.DoesNotContain(DemoScene.ClickLogPrefix + "2", game.Output);
+    }
+
+    [WindowFact]
+    public void A_termination_signal_quits_cleanly_and_the_save_is_written()
+    {
+        using var temp = new TempFolder();
+        using var game = GameProcess.StartWindowed("--save", temp.File("save.db"));
+        Assert.True(game.WaitForLine(DesktopHost.WindowOpenLog, Limit), game.Output);
+        Thread.Sleep(300);
+
+        game.Terminate();
+
+        Assert.True(game.WaitForExit(Limit) == 0, game.Output);
+        Assert.Contains(DesktopHost.QuitLog, game.Output);
+        using var save = SqliteStore.Open(temp.File("save.db"), new ManualWallClock());
+        Assert.True(save.Count > 0, "the village's state was not written:\n" + game.Output);
     }
 
     [WindowFact]

@@ -23,6 +23,9 @@ public sealed class DesktopHost
     /// <summary>Logged once the first frame is on the screen; window tests wait for it.</summary>
     public const string WindowOpenLog = "window open";
 
+    /// <summary>Logged once the scene has heard the quit and the store has written.</summary>
+    public const string QuitLog = "quit after";
+
     /// <summary>Longest frame the host hands on; the engine clamps again.</summary>
     private const float MaxFrameTime = 0.25f;
 
@@ -125,7 +128,7 @@ public sealed class DesktopHost
             if (last && _options.ScreenshotPath != null && !SaveScreenshot(_options.ScreenshotPath)) exitCode = 1;
             Raylib.EndDrawing();
             scene.Errors.Clear();
-            if (frame == 0) _log.Write($"{WindowOpenLog} {screen.Width}x{screen.Height}");
+            if (frame == 0) _log.Write($"{WindowOpenLog} {screen.Width}x{screen.Height}, {targetFps} frames a second");
             frame++;
 
             if (scene.RestartRequested) scene = Restart(context, scene);
@@ -133,6 +136,7 @@ public sealed class DesktopHost
             if (Raylib.WindowShouldClose() || _stopSignal) quitting = true;
         }
         scene.Quit();
+        _log.Write($"{QuitLog} {frame} frames");
         return exitCode;
     }
 
