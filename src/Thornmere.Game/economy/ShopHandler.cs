@@ -41,7 +41,7 @@ public sealed class ShopHandler : Component
     {
         target = item;
         if (item.amount <= 0) return;
-        _offered = Math.Min(InventoryInteract.instance.GetItemAmount(item.Name), int.MaxValue);
+        _offered = Math.Clamp(InventoryInteract.instance.GetItemAmount(item.Name), 0, int.MaxValue);
         var slider = amountRegulatorSlider;
         slider.wholeNumbers = true;
         slider.minValue = 0;
