@@ -15,9 +15,13 @@ public sealed class FactoryView : Component
     public Slider craftTimeRemainSlider = null!;
     public Text timeText = null!;
 
+    /// <summary>Shown in place of the recipe while the factory has none.</summary>
+    public GameObject? emptyHint;
+
     /// <summary>Shows a recipe, or clears the display when there is none; the progress is left alone.</summary>
     public void UpdateUI(CraftItem? currentRecipe)
     {
+        emptyHint?.SetActive(currentRecipe == null);
         if (currentRecipe == null)
         {
             Show(image1, null);

@@ -66,8 +66,6 @@ public sealed partial class VillageScene
         var refinery = IsRefinery(config.factorynum);
         var root = UiKit.Rect(_factoryLayer, config.assetName, new Vector2(0.5f), config.position, FactorySize);
 
-        var shadow = UiKit.Rect(root, "Shadow", new Vector2(0.5f, 1), new Vector2(0, -26), new Vector2(210, 40));
-        UiKit.Box(shadow, new Color(30, 20, 12, 70), 20).raycastTarget = false;
         var building = UiKit.IconButton(root, "Building", refinery ? "factory/refinery" : "factory/workstation",
             new Vector2(0.5f, 1), new Vector2(0, -34), new Vector2(200, 170));
         var plate = UiKit.Rect(root, "NamePlate", new Vector2(0.5f, 1), Vector2.Zero, new Vector2(170, 34));
@@ -119,7 +117,11 @@ public sealed partial class VillageScene
         UiKit.Label(result.gameObject, "Equals", "=", new Vector2(0, 0.5f), new Vector2(-26, 0), new Vector2(20, 40), 30, Palette.SoftInk, bold: true);
 
         var sliderObject = UiKit.Rect(display, "Progress", new Vector2(0, 1), new Vector2(14, -12), new Vector2(160, 16));
-        var slider = sliderObject.AddComponent<Slider>(s => s.interactable = false);
+        var slider = sliderObject.AddComponent<Slider>();
+        // A progress bar, not a control: a clear cover keeps the pointer off it.
+        var cover = UiKit.Rect(display, "ProgressCover", new Vector2(0, 1), new Vector2(4, -4), new Vector2(180, 32));
+        UiKit.Box(cover, Color.Clear);
+        var hint = UiKit.Label(display, "Hint", "Choose a recipe", new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(236, 44), 24, Palette.SoftInk, bold: true);
         var time = UiKit.Label(display, "Time", "00:00", new Vector2(1, 1), new Vector2(-12, -6), new Vector2(70, 28), 22, Palette.Ink, TextAlign.Right, bold: true);
 
         var view = display.AddComponent<FactoryView>(v =>
@@ -133,6 +135,7 @@ public sealed partial class VillageScene
             v.result_count = resultCount;
             v.craftTimeRemainSlider = slider;
             v.timeText = time;
+            v.emptyHint = hint.gameObject;
         });
         view.UpdateUI(null);
         return view;
