@@ -36,7 +36,9 @@ public sealed class EntryTable
     public void Set(string key, StoreValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_entries.TryGetValue(key, out var old) && old == value) return;
+        // Floats compare by bit pattern: 0 and -0, or two NaNs, are equal numbers but different values to keep.
+        if (_entries.TryGetValue(key, out var old) && old == value
+            && BitConverter.DoubleToInt64Bits(old.Float) == BitConverter.DoubleToInt64Bits(value.Float)) return;
         _entries[key] = value;
         _changed.Add(key);
     }

@@ -51,6 +51,20 @@ public class SqliteStoreTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0x00000000u, 0x80000000u)] // 0, then -0
+    [InlineData(0x7FC00000u, 0xFFC12345u)] // one NaN, then another
+    public void A_float_overwritten_by_an_equal_number_of_other_bits_keeps_the_new_bits(uint first, uint second)
+    {
+        var store = _folder.Open();
+        store.SetFloat("k", BitConverter.UInt32BitsToSingle(first));
+        store.Flush();
+        store.SetFloat("k", BitConverter.UInt32BitsToSingle(second));
+        store.Flush();
+        using var reopened = Reopen(store);
+        Assert.Equal(second, BitConverter.SingleToUInt32Bits(reopened.GetFloat("k")));
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("123")]
     [InlineData("1.5")]
