@@ -7,8 +7,8 @@ namespace Thornmere.Desktop;
 /// <summary>
 /// A small scene that shows every widget the renderer draws (run with --demo): a world canvas
 /// seen through a camera, a rounded card with a title, a pulsing picture, a slider whose value
-/// shows in a label, a button that counts its clicks and bursts coins, a disabled button and a
-/// grid of goods. Each click is logged, so window tests can tell a real click arrived.
+/// shows in a label, a button that counts its clicks and bursts coins with a coin sound, a
+/// disabled button, a grid of goods and the music loop. Each click is logged, so window tests can tell a real click arrived.
 /// </summary>
 public static class DemoScene
 {
@@ -36,6 +36,13 @@ public static class DemoScene
         var ui = scene.Create("UI");
         ui.AddComponent<Canvas>();
         ui.transform.Stretch();
+        ui.AddComponent<AudioSource>(a =>
+        {
+            a.clip = RaylibAudio.MusicClip;
+            a.loop = true;
+            a.volume = 0.4f;
+            a.playOnAwake = true;
+        });
         BuildCard(ui);
     }
 
@@ -110,9 +117,11 @@ public static class DemoScene
             p.count = 14;
             p.size = 30;
         });
+        var coinSound = button.gameObject.AddComponent<AudioSource>(a => a.clip = "coin");
         button.onClick.Bind(() =>
         {
             count++;
+            coinSound.Play();
             clicks.text = count == 1 ? "Clicked once" : $"Clicked {count} times";
             effect.Play();
             GameLog.Log(ClickLogPrefix + count);

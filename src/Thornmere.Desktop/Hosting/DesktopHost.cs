@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Thornmere.Desktop.Art;
+using Thornmere.Desktop.Audio;
 using Thornmere.Engine;
 using Color = Raylib_cs.Color;
 
@@ -70,6 +71,7 @@ public sealed class DesktopHost
             save.Store.Dispose();
             return 1;
         }
+        Raylib.InitAudioDevice();
         try
         {
             return RunWindow(context, save);
@@ -77,6 +79,7 @@ public sealed class DesktopHost
         finally
         {
             save.Store.Dispose();
+            if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
             Raylib.CloseWindow();
         }
     }
@@ -94,6 +97,10 @@ public sealed class DesktopHost
         var painting = Stopwatch.StartNew();
         using var art = ArtBook.Load();
         _log.Write($"art: {art.Ids.Count} sprites painted in {painting.Elapsed.TotalSeconds.ToString("0.0", CultureInfo.InvariantCulture)} s");
+        using var sounds = SoundBank.Load();
+        if (!sounds.HasAudio) _log.Write("no audio device: the game runs silent");
+        var audio = new RaylibAudio(sounds);
+        context.Audio = audio;
         var renderer = new SceneRenderer(fonts, new SpritePainter(art));
         var banner = new NoticeBanner(fonts) { Persistent = save.Persistent ? null : "Progress is not being saved" };
         var input = new RaylibInput();
@@ -118,6 +125,7 @@ public sealed class DesktopHost
             if (active is bool was && was != nowActive) scene.Pause(!nowActive);
             active = nowActive;
 
+            audio.Update();
             Raylib.BeginDrawing();
             scene.RunFrame(dt, () =>
             {
