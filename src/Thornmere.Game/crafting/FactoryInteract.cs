@@ -165,8 +165,8 @@ public sealed class FactoryInteract : Component
         }
     }
 
-    /// <summary>The product's craft time divided by the speed factor of this factory's kind.</summary>
-    private float CraftTime(CraftItem recipe)
+    /// <summary>The product's craft time divided by the speed factor of this factory's kind: how long one craft of the recipe takes here now.</summary>
+    public float CraftTime(CraftItem recipe)
     {
         var t = recipe.result.craftTime;
         return factoryType switch

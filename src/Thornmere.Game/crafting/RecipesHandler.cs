@@ -18,10 +18,22 @@ public sealed class RecipesHandler : Component
     public GameObject? _recipesPanel;
     public CraftItem recice = null!;
 
+    /// <summary>The product's name, and how long one craft takes in the factory whose book is open.</summary>
+    public Text? resultName;
+    public Text? craftTime;
+
     protected override void Awake()
     {
         instance = this;
         _recipesPanel = gameObject.Scene.Find("recipesPanel");
+    }
+
+    protected override void Start()
+    {
+        if (resultName != null) resultName.text = recice.result.Name;
+        if (craftTime == null) return;
+        var factory = FactoryInteract.Slot(FactoryInteract.CurrentFactory);
+        craftTime.text = FactoryInteract.TimeText(factory != null ? factory.CraftTime(recice) : recice.result.craftTime);
     }
 
     /// <summary>Hands this recipe to the factory whose book is open, then closes the book.</summary>

@@ -133,4 +133,16 @@ public sealed class RecipeBookTests
         Assert.Equal(result, d.V.TextAt(entry + "/ResultCount"));
         Assert.Equal(d.Recipe(recipe).result.ico, d.V.Get<Image>(entry + "/Result").sprite);
     }
+
+    [Theory]
+    [InlineData(null, "00:05")]
+    [InlineData("2.00", "00:02")]
+    public void An_entry_names_its_product_and_the_craft_time_in_the_factory_whose_book_is_open(string? factor, string time)
+    {
+        using var d = factor == null ? new CraftingDriver() : new CraftingDriver(("RefineryUpgrade", factor));
+        d.OpenBook(1);
+        d.V.Step();
+        Assert.Equal("Planks", d.V.TextAt(CraftingDriver.Entry("planks_recipe") + "/Name"));
+        Assert.Equal(time, d.V.TextAt(CraftingDriver.Entry("planks_recipe") + "/Time/Text"));
+    }
 }

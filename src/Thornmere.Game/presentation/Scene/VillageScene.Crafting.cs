@@ -194,15 +194,19 @@ public sealed partial class VillageScene
         var element2 = RecipeSlot(element2go, "Icon", new Vector2(26, 14), out var count2);
         UiKit.Label(o, "Equals", "=", Vector2.Zero, new Vector2(174, 26), new Vector2(24, 40), 32, Palette.SoftInk, bold: true);
         var result = RecipeSlot(o, "Result", new Vector2(200, 14), out var countResult);
-        var craft = UiKit.Button(o, "Craft", "Craft", new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(150, 56), fontSize: 24);
+        var craft = UiKit.Button(o, "Craft", "Craft", new Vector2(1, 0.5f), new Vector2(-16, 2), new Vector2(150, 50), fontSize: 24);
+        var name = UiKit.Label(o, "Name", "", new Vector2(1, 0), new Vector2(-16, 4), new Vector2(170, 28), 20, Palette.Ink, bold: true);
+        var clock = UiKit.Rect(o, "Time", new Vector2(1, 1), new Vector2(-16, -4), new Vector2(150, 26));
+        UiKit.Icon(clock, "Clock", "icon/clock", new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(22, 22)).raycastTarget = false;
+        var time = UiKit.Label(clock, "Text", "", new Vector2(0, 0.5f), new Vector2(58, 0), new Vector2(90, 26), 19, Palette.SoftInk, TextAlign.Left, true);
 
         var lockPanel = UiKit.Rect(o, "LockPanel", new Vector2(0.5f), Vector2.Zero, RecipeEntrySize);
         lockPanel.transform.Stretch();
         UiKit.Box(lockPanel, new Color(20, 24, 30, 110), 16);
-        var buy = UiKit.Button(lockPanel, "Buy", "", new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(180, 56), color: Palette.Secondary);
-        UiKit.Icon(lockPanel, "Lock", "icon/lock", new Vector2(1, 0.5f), new Vector2(-160, 0), new Vector2(32, 32)).raycastTarget = false;
-        UiKit.Icon(lockPanel, "Coin", "icon/coin", new Vector2(1, 0.5f), new Vector2(-122, 0), new Vector2(30, 30)).raycastTarget = false;
-        var cost = UiKit.Label(lockPanel, "UnlockCost", "", new Vector2(1, 0.5f), new Vector2(-22, 0), new Vector2(94, 44), 26, Palette.ButtonText, TextAlign.Left, bold: true);
+        var buy = UiKit.Button(lockPanel, "Buy", "", new Vector2(1, 0.5f), new Vector2(-16, 2), new Vector2(180, 50), color: Palette.Secondary);
+        UiKit.Icon(lockPanel, "Lock", "icon/lock", new Vector2(1, 0.5f), new Vector2(-160, 2), new Vector2(32, 32)).raycastTarget = false;
+        UiKit.Icon(lockPanel, "Coin", "icon/coin", new Vector2(1, 0.5f), new Vector2(-122, 2), new Vector2(30, 30)).raycastTarget = false;
+        var cost = UiKit.Label(lockPanel, "UnlockCost", "", new Vector2(1, 0.5f), new Vector2(-22, 2), new Vector2(94, 44), 26, Palette.ButtonText, TextAlign.Left, bold: true);
 
         var handler = o.AddComponent<RecipesHandler>(h =>
         {
@@ -213,6 +217,8 @@ public sealed partial class VillageScene
             h.count2 = count2;
             h.count_result = countResult;
             h.element2go = element2go;
+            h.resultName = name;
+            h.craftTime = time;
         });
         craft.onClick.Bind(handler.StartCraft);
         buy.onClick.Bind(handler.UnlockRecipe);
@@ -261,6 +267,8 @@ public sealed partial class VillageScene
         var boost = UiKit.Label(detail, "Boost", "", Vector2.Zero, new Vector2(410, 120), new Vector2(100, 36), 26, Palette.Button, TextAlign.Left, true);
         UiKit.Label(detail, "Hint", "Every factory of this kind crafts faster.", new Vector2(0.5f, 0), new Vector2(0, 200), new Vector2(500, 32), 22, Palette.SoftInk);
 
+        // Lies under the buy control, which covers it while there is something to buy.
+        UiKit.Label(detail, "Finished", "Fully upgraded", new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(300, 48), 28, Palette.Button, bold: true);
         var upgrade = UiKit.Button(detail, "Upgrade", "", new Vector2(0.5f, 1), new Vector2(0, -28), new Vector2(260, 72));
         UiKit.Label(upgrade.gameObject, "Caption", "Upgrade", new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(120, 40), 26, Palette.ButtonText, TextAlign.Left, true);
         UiKit.Icon(upgrade.gameObject, "Crystal", "icon/crystal", new Vector2(1, 0.5f), new Vector2(-80, 0), new Vector2(40, 40)).raycastTarget = false;
