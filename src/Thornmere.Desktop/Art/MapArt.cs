@@ -14,13 +14,16 @@ public static class MapArt
     public const int Height = 1600;
 
     /// <summary>
-    /// Where the village's plots stand (world units, as in content/village.json); the map keeps a
-    /// clearing at each so buildings sit on open ground, clear of trees, fields and road.
+    /// Where the village's plots and factories stand (world units, as in content/village.json and
+    /// content/factories.json); the map keeps a clearing at each so buildings sit on open ground,
+    /// clear of trees and fields. Move a site in the content and it has to move here too.
     /// </summary>
-    private static readonly Vector2[] Plots =
+    public static readonly IReadOnlyList<Vector2> BuildingSites =
     [
-        new(-260, -300), new(520, -200), new(-560, 120), new(-180, 430), new(160, 110),
+        new(380, -200), new(760, -330), new(-560, 120), new(-180, 430), new(160, 110),
         new(320, 470), new(860, 60), new(-720, -420), new(-980, -620),
+        new(-520, -140), new(420, 130), new(-880, 160), new(200, -390),
+        new(-960, -200), new(700, 440), new(-480, 560), new(-860, 480),
     ];
 
     private static readonly Shape LandShape = Shape.Box(40, 30, 2320, 1540, 260).Wavy(22, 230);
@@ -45,7 +48,7 @@ public static class MapArt
         Thorns(s, rng);
         Fields(s, rng);
         Hills(s, rng);
-        foreach (var plot in Plots)
+        foreach (var plot in BuildingSites)
         {
             var p = Pixel(plot);
             s.Glow(Shape.Ellipse(p.X, p.Y + 30, 120, 70), Meadow.Lighter(0.18f).WithAlpha(0.55f), 30);
@@ -127,7 +130,7 @@ public static class MapArt
     }
 
     private static bool NearPlot(float x, float y, float clearance) =>
-        Plots.Any(p => Vector2.Distance(Pixel(p), new Vector2(x, y)) < clearance);
+        BuildingSites.Any(p => Vector2.Distance(Pixel(p), new Vector2(x, y)) < clearance);
 
     private static float RoadDistance(float x, float y)
     {
@@ -223,7 +226,7 @@ public static class MapArt
             s.Part(Shape.Circle(x, y, 11).Minus(Shape.Polygon(x, y, x + 14, y - 6, x + 14, y + 6)), Leaf);
             if (i % 3 == 0) s.Fill(Shape.Circle(x - 3, y - 2, 4), ArtColor.Hex(0xf6b8d0));
         }
-        foreach (var (x, y) in new[] { (905f, 690f), (915f, 740f), (1050f, 612f), (1240f, 905f), (1395f, 760f) })
+        foreach (var (x, y) in new[] { (905f, 690f), (915f, 740f), (1050f, 612f), (1000f, 845f), (1395f, 760f) })
             for (int k = 0; k < 4; k++)
             {
                 float rx = x + k * 7 - 10, lean = (k - 1.5f) * 3;
@@ -234,11 +237,13 @@ public static class MapArt
 
     private static Vector2[][] BuildRoads()
     {
-        var ring = new Vector2[25];
+        var ring = new Vector2[49];
         for (int i = 0; i < ring.Length; i++)
         {
             float a = i * 2 * MathF.PI / (ring.Length - 1);
-            ring[i] = new Vector2(1160 + 340 * MathF.Cos(a), 770 + 240 * MathF.Sin(a));
+            // The ring swings wider to the south-east to pass behind the fishery rather than through it.
+            float bulge = 1f + 0.25f * MathF.Exp(-MathF.Pow((a - 0.96f) / 0.44f, 2));
+            ring[i] = new Vector2(1160 + 340 * bulge * MathF.Cos(a), 770 + 240 * bulge * MathF.Sin(a));
         }
         return
         [

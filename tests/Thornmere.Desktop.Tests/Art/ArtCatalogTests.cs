@@ -70,7 +70,7 @@ public sealed partial class ArtCatalogTests
     [Fact]
     public void Every_sprite_id_named_in_the_content_and_game_code_has_a_drawing()
     {
-        var root = RepositoryRoot();
+        var root = Repository.Root;
         var files = Directory.EnumerateFiles(Path.Combine(root, "content"), "*.json", SearchOption.AllDirectories)
             .Concat(Directory.EnumerateFiles(Path.Combine(root, "src", "Thornmere.Game"), "*.cs", SearchOption.AllDirectories));
         var missing = files
@@ -98,14 +98,6 @@ public sealed partial class ArtCatalogTests
                 cells[i + 3] += c.A;
             }
         return cells.Select(v => v / (step * step)).ToArray();
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (Directory.Exists(Path.Combine(dir.FullName, "content")) && Directory.Exists(Path.Combine(dir.FullName, "src")))
-                return dir.FullName;
-        throw new InvalidOperationException("the repository (with content/ and src/) is not above " + AppContext.BaseDirectory);
     }
 
     [GeneratedRegex("\"((?:item|building|plot|factory|hero|icon|map)/[a-z0-9_]+)\"")]
