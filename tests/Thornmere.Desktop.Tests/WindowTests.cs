@@ -1,5 +1,7 @@
+using System.Numerics;
 using System.Threading;
 using Thornmere.Engine;
+using Thornmere.Game;
 
 namespace Thornmere.Desktop.Tests;
 
@@ -69,6 +71,54 @@ public sealed class WindowTests
         Assert.Contains(DesktopHost.QuitLog, game.Output);
         using var save = SqliteStore.Open(temp.File("save.db"), new ManualWallClock());
         Assert.True(save.Count > 0, "the village's state was not written:\n" + game.Output);
+    }
+
+    [WindowFact]
+    public void Starting_over_in_the_window_erases_the_save_and_builds_a_fresh_village()
+    {
+        using var temp = new TempFolder();
+        var save = temp.File("save.db");
+        using (var store = SqliteStore.Open(save, new ManualWallClock()))
+        {
+            store.SetString("moneyAmount", "123456");
+            store.Flush();
+        }
+        var (startOver, yes) = StartOverPoints();
+
+        using var game = GameProcess.StartWindowed("--frames", "900", "--save", save);
+        Assert.True(game.WaitForLine(DesktopHost.WindowOpenLog, Limit), game.Output);
+        var window = Xdo.FindWindow(DesktopHost.Title);
+        Click(window, startOver);
+        Thread.Sleep(300);
+        Click(window, yes);
+
+        Assert.True(game.WaitForLine(DesktopHost.RestartLog, TimeSpan.FromSeconds(10)), "no restart:\n" + game.Output);
+        Assert.Equal(0, game.WaitForExit(Limit));
+        using var after = SqliteStore.Open(save, new ManualWallClock());
+        Assert.NotEqual("123456", after.GetString("moneyAmount"));
+    }
+
+    /// <summary>Where the start-over control and the dialog's yes lie in a 1280 x 720 window, from the same village laid out headless.</summary>
+    private static (Vector2 startOver, Vector2 yes) StartOverPoints()
+    {
+        var content = ContentLoader.Load(new ContentFolder(ContentFolder.Locate(AppContext.BaseDirectory)!));
+        using var host = new HeadlessHost(scene => VillageScene.Build(scene, new VillageOptions(content)));
+        host.Step(10);
+        var startOver = host.Scene.FindPath("UI/NavBar/Settings")!;
+        var point = host.Scene.UiEvents.ScreenPointOf(startOver);
+        host.Press("UI/NavBar/Settings");
+        host.Step(10);
+        var yes = host.Scene.Find("ResetConfirm")!.FindChildByName("Yes")!;
+        return (point, host.Scene.UiEvents.ScreenPointOf(yes));
+    }
+
+    private static void Click(string window, Vector2 point)
+    {
+        Xdo.MoveTo(window, (int)MathF.Round(point.X), (int)MathF.Round(point.Y));
+        Hold();
+        Xdo.Press();
+        Hold();
+        Xdo.Release();
     }
 
     [WindowFact]

@@ -24,6 +24,9 @@ public sealed class DesktopHost
     /// <summary>Logged once the first frame is on the screen; window tests wait for it.</summary>
     public const string WindowOpenLog = "window open";
 
+    /// <summary>Logged when the scene asked to be built afresh and was.</summary>
+    public const string RestartLog = "the scene restarts";
+
     /// <summary>Logged once the scene has heard the quit and the store has written.</summary>
     public const string QuitLog = "quit after";
 
@@ -106,6 +109,8 @@ public sealed class DesktopHost
         var input = new RaylibInput();
         var screen = context.Screen;
 
+        screen.Width = Raylib.GetScreenWidth();
+        screen.Height = Raylib.GetScreenHeight();
         var scene = Build(context);
         bool? active = null;
         var frame = 0;
@@ -177,7 +182,7 @@ public sealed class DesktopHost
             context.Store.DeleteAll();
             context.FlushStore(force: true);
         }
-        _log.Write("the scene restarts");
+        _log.Write(RestartLog + (old.EraseStoreOnRestart ? " on an erased store" : ""));
         return Build(context);
     }
 
