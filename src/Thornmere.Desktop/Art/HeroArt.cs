@@ -60,7 +60,7 @@ public static class HeroArt
     {
         var beard = ArtColor.Hex(0x8a4b2a);
         s.Part(Shape.Blob(8, 64, 92, 16, 48, 84, 10, 80, 84, 10), beard);
-        s.Fill(Shape.Arc(64, 84, 7, 3, 200, 140), Ink);
+        s.Fill(Shape.Arc(64, 80, 7, 3, 30, 120), Ink);
         s.Part(Shape.Ellipse(64, 46, 30, 18).Intersect(Shape.Box(0, 0, 128, 56)), Red);
         s.Fill(Shape.Box(34, 48, 60, 6).Intersect(Shape.Ellipse(64, 46, 30, 18)), Cream);
         s.Part(Shape.Box(32, 50, 64, 10, 4), Red.Darker(0.15f));
@@ -81,7 +81,7 @@ public static class HeroArt
     {
         var beard = ArtColor.Hex(0xd6d0c4);
         s.Part(Shape.Blob(6, 64, 94, 12, 50, 88, 8, 78, 88, 8), beard);
-        s.Fill(Shape.Arc(64, 84, 7, 3, 200, 140), Ink);
+        s.Fill(Shape.Arc(64, 80, 7, 3, 30, 120), Ink);
         s.Part(Shape.Box(34, 30, 60, 22, 8), ArtColor.Hex(0x27405f));
         s.Part(Shape.Box(28, 48, 72, 8, 4), ArtColor.Hex(0x1c2d45));
         s.Part(Shape.Polygon(54, 40, 64, 34, 74, 40, 64, 46), Gold);
