@@ -38,14 +38,14 @@ public sealed class FactoryCraftingTests
     }
 
     [Theory]
-    [InlineData(null)]
-    [InlineData("2.00")]
-    [InlineData("0")]
-    [InlineData("fast")]
-    public void A_factory_of_no_kind_and_an_unusable_factor_use_the_full_craft_time(string? factor)
+    [InlineData(null, false)]
+    [InlineData("2.00", true)]
+    [InlineData("0", false)]
+    [InlineData("-1.50", false)]
+    [InlineData("fast", false)]
+    public void A_factory_of_no_kind_and_an_unusable_factor_use_the_full_craft_time(string? factor, bool kindless)
     {
         using var d = factor == null ? new CraftingDriver() : new CraftingDriver(("RefineryUpgrade", factor));
-        var kindless = factor == "2.00";
         d.V.Give("Logs", 2);
         d.OpenBook(1);
         if (kindless) d.Script(1).ChangeFactoryType("Factory");
