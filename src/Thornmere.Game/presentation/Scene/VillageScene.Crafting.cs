@@ -46,7 +46,7 @@ public sealed partial class VillageScene
             var factory = BuildFactory(config, bookPanel);
             FactoryScripts.Add(factory);
             if (config.cost <= 0) continue;
-            // Behind the first one on sale, factories stay hidden until their turn.
+            // Factories on sale start hidden: the sale shows the bought ones and the next one under its lock.
             factory.gameObject.SetActive(false);
             var index = FactorySale.Factories.Count;
             FactorySale.Factories.Add(factory.gameObject);
