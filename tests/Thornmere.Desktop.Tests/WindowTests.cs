@@ -98,6 +98,27 @@ public sealed class WindowTests
         Assert.NotEqual("123456", after.GetString("moneyAmount"));
     }
 
+    [WindowFact]
+    public void Escape_closes_the_question_and_does_not_quit_the_game()
+    {
+        using var temp = new TempFolder();
+        var (startOver, yes) = StartOverPoints();
+
+        using var game = GameProcess.StartWindowed("--frames", "600", "--save", temp.File("save.db"));
+        Assert.True(game.WaitForLine(DesktopHost.WindowOpenLog, Limit), game.Output);
+        var window = Xdo.FindWindow(DesktopHost.Title);
+        Click(window, startOver);
+        Hold();
+        Xdo.Key("Escape");
+        Hold();
+        // Were the question still open, this would erase the save and restart the village.
+        Click(window, yes);
+
+        Assert.Equal(0, game.WaitForExit(Limit));
+        Assert.Contains(DesktopHost.QuitLog + " 600 frames", game.Output);
+        Assert.DoesNotContain(DesktopHost.RestartLog, game.Output);
+    }
+
     /// <summary>Where the start-over control and the dialog's yes lie in a 1280 x 720 window, from the same village laid out headless.</summary>
     private static (Vector2 startOver, Vector2 yes) StartOverPoints()
     {

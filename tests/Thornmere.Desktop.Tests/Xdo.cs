@@ -38,4 +38,7 @@ public static class Xdo
     public static void Press() => Run("mousedown", "1");
 
     public static void Release() => Run("mouseup", "1");
+
+    /// <summary>Presses and releases a key (an X key name such as Escape) in the window under the pointer.</summary>
+    public static void Key(string name) => Run("key", "--delay", "120", name);
 }
