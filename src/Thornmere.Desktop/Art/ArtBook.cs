@@ -28,11 +28,16 @@ public sealed class ArtBook : IDisposable
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("ArtBook.Load needs an open window: textures can be made only after InitWindow.");
         var ids = ArtCatalog.Ids.ToArray();
-        var sketches = new Sketch[ids.Length];
-        Parallel.For(0, ids.Length, i => sketches[i] = ArtCatalog.Recipe(ids[i]).Render());
+        var pictures = new (int Width, int Height, byte[] Pixels)[ids.Length];
+        Parallel.For(0, ids.Length, i =>
+        {
+            var sketch = ArtCatalog.Recipe(ids[i]).Render();
+            pictures[i] = (sketch.Width, sketch.Height, sketch.ToRgba());
+        });
         var textures = new Dictionary<string, Texture2D>(StringComparer.Ordinal);
-        for (int i = 0; i < ids.Length; i++) textures[ids[i]] = Upload(sketches[i]);
-        return new ArtBook(textures, Upload(ArtCatalog.RenderFallback()));
+        for (int i = 0; i < ids.Length; i++) textures[ids[i]] = Upload(pictures[i]);
+        var fallback = ArtCatalog.RenderFallback();
+        return new ArtBook(textures, Upload((fallback.Width, fallback.Height, fallback.ToRgba())));
     }
 
     public Texture2D Get(string id) => _textures.TryGetValue(id, out var texture) ? texture : Fallback;
@@ -46,17 +51,16 @@ public sealed class ArtBook : IDisposable
         Raylib.UnloadTexture(Fallback);
     }
 
-    private static unsafe Texture2D Upload(Sketch sketch)
+    private static unsafe Texture2D Upload((int Width, int Height, byte[] Pixels) picture)
     {
-        var pixels = sketch.ToRgba();
         Texture2D texture;
-        fixed (byte* data = pixels)
+        fixed (byte* data = picture.Pixels)
         {
             var image = new Image
             {
                 Data = data,
-                Width = sketch.Width,
-                Height = sketch.Height,
+                Width = picture.Width,
+                Height = picture.Height,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };

@@ -62,13 +62,16 @@ public static class MapArt
     /// <summary>Sea, beach, moor and meadow in one pass: each pixel asks the coast and the meadow's edge once.</summary>
     private static ArtColor Ground(float x, float y)
     {
-        float coast = LandShape.Distance(x, y), meadow = MeadowShape.Distance(x, y), t = y / Height;
+        float meadow = MeadowShape.Distance(x, y), t = y / Height;
+        var grass = Meadow.Lighter(0.06f).Mix(Meadow.Darker(0.04f), t);
+        if (meadow < -8f) return grass;
+        float coast = LandShape.Distance(x, y);
         var c = Sea.Mix(SeaDeep, t);
         c = Over(c, Sand.Darker(0.25f), Edge(coast - 18));
         c = Over(c, Sand, Edge(coast - 14));
         c = Over(c, Moor.Lighter(0.08f).Mix(Moor, t), Edge(coast));
         c = Over(c, Meadow.Mix(Moor, 0.5f), Math.Clamp((14f - meadow + 6f) / 28f, 0f, 1f));
-        return Over(c, Meadow.Lighter(0.06f).Mix(Meadow.Darker(0.04f), t), Edge(meadow));
+        return Over(c, grass, Edge(meadow));
     }
 
     private static float Edge(float distance) => Math.Clamp(0.5f - distance, 0f, 1f);
