@@ -42,8 +42,6 @@ public sealed class GameProcess : IDisposable
 
     private static string DotnetHost => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
-    public int Id => _process.Id;
-
     /// <summary>Starts the game with no window needed (option errors, content checks).</summary>
     public static GameProcess Start(params string[] args) => new(args);
 

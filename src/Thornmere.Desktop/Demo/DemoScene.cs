@@ -12,7 +12,6 @@ namespace Thornmere.Desktop;
 /// </summary>
 public static class DemoScene
 {
-    public const string ClickPath = "UI/Card/ClickMe";
     public const string ClickLogPrefix = "demo: button clicked ";
 
     private static readonly Vector2 CardSize = new(440, 620);

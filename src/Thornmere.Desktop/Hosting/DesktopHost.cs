@@ -90,6 +90,7 @@ public sealed class DesktopHost
     private int RunWindow(EngineContext context, OpenedSave save)
     {
         Raylib.SetWindowMinSize(480, 270);
+        WindowIcon.Set();
         Raylib.SetExitKey(KeyboardKey.Null);
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         var targetFps = refresh > 0 ? refresh : 60;

@@ -11,8 +11,6 @@ public sealed class DesktopLog : ILogSink, IDisposable
 {
     private StreamWriter? _file;
 
-    public string? FilePath { get; private set; }
-
     /// <summary>Starts writing to a log file in the folder; false (and stderr only) when it cannot.</summary>
     public bool OpenFile(string folder)
     {
@@ -21,7 +19,6 @@ public sealed class DesktopLog : ILogSink, IDisposable
         {
             if (File.Exists(path)) File.Move(path, path + ".old", overwrite: true);
             _file = new StreamWriter(path, append: false) { AutoFlush = true };
-            FilePath = path;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -24,8 +24,6 @@ public sealed class NoticeBanner(FontSet fonts)
     private string? _message;
     private float _age;
 
-    public string? Current => _message;
-
     /// <summary>A short line that stays at the bottom of the window for the whole run, e.g. that progress is not kept.</summary>
     public string? Persistent { get; set; }
 
