@@ -213,14 +213,17 @@ public static class IconArt
 
     private static void Boost(Sketch s)
     {
-        s.Part(Shape.Blob(6, 40, 96, 14, 30, 108, 10).Rotate(0, 64, 64), Flame);
-        s.Fill(Shape.Circle(40, 94, 7), ArtColor.Hex(0xfff2a0));
-        var body = Shape.Ellipse(72, 56, 20, 44).Rotate(45, 72, 56);
-        s.Part(Shape.Polygon(38, 74, 50, 58, 62, 86, 48, 98).Grow(2), Red);
-        s.Part(Shape.Polygon(70, 34, 88, 30, 86, 50).Grow(2), Red);
-        s.Part(body, White.Mix(StoneLight, 0.3f));
-        s.Part(Shape.Ellipse(98, 30, 8, 10).Rotate(45, 98, 30).Intersect(body), Red);
-        s.Part(Shape.Circle(76, 52, 9), Crystal);
+        // Drawn upright, then tilted to fly up and to the right.
+        static Shape Tilt(Shape shape) => shape.Rotate(40, 64, 64);
+        s.Part(Tilt(Shape.Blob(8, 64, 104, 12, 64, 120, 5)), Flame);
+        s.Fill(Tilt(Shape.Ellipse(64, 104, 6, 9)), ArtColor.Hex(0xfff2a0));
+        s.Part(Tilt(Shape.Polygon(50, 70, 34, 100, 52, 96)), Red);
+        s.Part(Tilt(Shape.Polygon(78, 70, 94, 100, 76, 96)), Red);
+        var body = Shape.Ellipse(64, 60, 18, 40);
+        s.Part(Tilt(body), White.Mix(StoneLight, 0.3f));
+        s.Part(Tilt(body.Intersect(Shape.Box(0, 0, 128, 36))), Red);
+        s.Part(Tilt(Shape.Circle(64, 58, 8)), Crystal);
+        s.Part(Tilt(Shape.Box(56, 94, 16, 8, 3)), StoneDark);
     }
 
     private static void Chest(Sketch s)

@@ -51,7 +51,6 @@ public static class Palette
     public static readonly ArtColor Crystal = ArtColor.Hex(0x4fb3f0);
     public static readonly ArtColor Green = ArtColor.Hex(0x4cb050);
     public static readonly ArtColor Red = ArtColor.Hex(0xd9493c);
-    public static readonly ArtColor Purple = ArtColor.Hex(0x8a5cc2);
     public static readonly ArtColor Teal = ArtColor.Hex(0x3fb0a0);
     public static readonly ArtColor Skin = ArtColor.Hex(0xf2c29b);
 }
