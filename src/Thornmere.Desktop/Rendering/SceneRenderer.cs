@@ -105,6 +105,8 @@ public sealed class SceneRenderer(FontSet fonts, SpritePainter sprites)
 
         if (image.sprite != null)
         {
+            // A white picture cannot get lighter: a picture button also grows a little under the pointer.
+            if (button is { interactable: true, IsHovered: true }) r = Grow(r, button.IsPressed ? 0.97f : 1.06f);
             sprites.Draw(image.sprite, r, color, alpha, image.preserveAspect);
             return;
         }
@@ -154,6 +156,9 @@ public sealed class SceneRenderer(FontSet fonts, SpritePainter sprites)
     }
 
     private static Rectangle ToRectangle(RectF r) => new(r.X, r.Y, r.Width, r.Height);
+
+    private static Rectangle Grow(Rectangle r, float factor) =>
+        new(r.X - r.Width * (factor - 1) / 2, r.Y - r.Height * (factor - 1) / 2, r.Width * factor, r.Height * factor);
 
     private static Rectangle Inset(Rectangle r, float by) => new(r.X + by, r.Y + by, r.Width - 2 * by, r.Height - 2 * by);
 
