@@ -108,6 +108,7 @@ public sealed class DesktopHost
         var renderer = new SceneRenderer(fonts, new SpritePainter(art));
         var banner = new NoticeBanner(fonts) { Persistent = save.Persistent ? null : "Progress is not being saved" };
         var input = new RaylibInput();
+        var cursor = new PointerCursor();
         var screen = context.Screen;
 
         screen.Width = Raylib.GetScreenWidth();
@@ -142,6 +143,7 @@ public sealed class DesktopHost
             if (last && _options.ScreenshotPath != null && !SaveScreenshot(_options.ScreenshotPath)) exitCode = 1;
             Raylib.EndDrawing();
             scene.Errors.Clear();
+            cursor.Update(scene);
             if (frame == 0) _log.Write($"{WindowOpenLog} {screen.Width}x{screen.Height}, {targetFps} frames a second");
             frame++;
 
