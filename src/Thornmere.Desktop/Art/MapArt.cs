@@ -158,7 +158,7 @@ public static class MapArt
             {
                 float w = 110 + rng.Next(70), cx = x + w / 2, cy = y + 48;
                 x += w + 10;
-                if (NearPlot(cx, cy, 180) || RoadDistance(cx, cy) < w / 2 + 40 || MeadowShape.Distance(cx, cy) > -90) continue;
+                if (NearPlot(cx, cy, 150) || RoadDistance(cx, cy) < w / 2 + 36 || MeadowShape.Distance(cx, cy) > -90) continue;
                 var crop = crops[rng.Next(crops.Length)];
                 float turn = rng.Next(-3, 4);
                 var field = Shape.Box(cx - w / 2, y, w, 96, 10).Rotate(turn, cx, cy);
