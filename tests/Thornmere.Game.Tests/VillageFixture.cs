@@ -20,6 +20,18 @@ public sealed class VillageFixture : IDisposable
         Host = new HeadlessHost(scene => VillageScene.Build(scene, new VillageOptions(Content, Debug: debug)), Store);
     }
 
+    /// <summary>A store holding entries as an earlier run would have left them: integers as integer entries, the rest as texts.</summary>
+    public static MemoryStore SeededStore(params (string key, object value)[] seed)
+    {
+        var store = new MemoryStore();
+        foreach (var (key, value) in seed)
+        {
+            if (value is int i) store.SetInt(key, i);
+            else store.SetString(key, Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture)!);
+        }
+        return store;
+    }
+
     public HeadlessHost Host { get; }
     public MemoryStore Store { get; }
     public GameContent Content { get; }

@@ -22,13 +22,7 @@ public sealed class CraftingDriver : IDisposable
     public CraftingDriver(params (string key, object value)[] seed)
     {
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        var store = new MemoryStore();
-        foreach (var (key, value) in seed)
-        {
-            if (value is int i) store.SetInt(key, i);
-            else store.SetString(key, Convert.ToString(value, CultureInfo.InvariantCulture)!);
-        }
-        V = new VillageFixture(store);
+        V = new VillageFixture(VillageFixture.SeededStore(seed));
     }
 
     public VillageFixture V { get; }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Thornmere.Engine;
 
 namespace Thornmere.Game.Tests.Village;
 
@@ -25,13 +24,7 @@ public sealed class BuildingsDriver : IDisposable
     public BuildingsDriver(params (string key, object value)[] seed)
     {
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        var store = new MemoryStore();
-        foreach (var (key, value) in seed)
-        {
-            if (value is int i) store.SetInt(key, i);
-            else store.SetString(key, Convert.ToString(value, CultureInfo.InvariantCulture)!);
-        }
-        V = new VillageFixture(store);
+        V = new VillageFixture(VillageFixture.SeededStore(seed));
     }
 
     public VillageFixture V { get; }
