@@ -1,0 +1,92 @@
+using System.Numerics;
+using System.Threading;
+using Thornmere.Engine;
+using Thornmere.Game;
+
+namespace Thornmere.Desktop.Tests;
+
+/// <summary>The basic loop in the real window on a fresh save, played with real mouse events: build, collect, sell.</summary>
+public sealed class VillageWindowTests
+{
+    private const string Plot = "World/Buildings/woodcutter";
+    private const string BuildButton = "UI/Panels/BuildPanel/Card/Body/Build";
+    private const string InventoryButton = "UI/NavBar/Inventory";
+    private const string LogsCell = "UI/Panels/Inventory/Card/Body/Well/Grid/Logs";
+    private const string SellWindow = "UI/Panels/Inventory/SellWindow/Card/Body";
+
+    /// <summary>
+    /// Where the slider is pressed, as a share of its width: the count it picks rounds to one
+    /// for any stock from 30 to 88 logs, whatever the second the collect falls on.
+    /// </summary>
+    private const float OneLogOnTheSlider = 0.017f;
+
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
+
+    [WindowFact]
+    public void A_new_player_builds_the_hut_collects_and_sells_one_log_with_real_clicks()
+    {
+        using var temp = new TempFolder();
+        var save = temp.File("save.db");
+        var points = ClickPoints();
+
+        using var game = GameProcess.StartWindowed("--frames", "1100", "--save", save, "--screenshot", temp.File("end.png"));
+        Assert.True(game.WaitForLine(DesktopHost.WindowOpenLog, Limit), game.Output);
+        var window = Xdo.FindWindow(DesktopHost.Title);
+        Thread.Sleep(500);
+        foreach (var point in points)
+        {
+            Click(window, point);
+            Thread.Sleep(700);
+        }
+
+        Assert.Equal(0, game.WaitForExit(Limit));
+        using var after = SqliteStore.Open(save, new ManualWallClock());
+        Assert.True(after.HasKey("woodcutterb"), "the hut was not built:\n" + game.Output);
+        // 200 to start, 100 for the hut, 2 for the one log sold.
+        Assert.Equal("102", after.GetString("moneyAmount"));
+        var logs = long.Parse(after.GetString("Logsamount", "0"), System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(logs, 29, 87);
+    }
+
+    /// <summary>
+    /// The points to click in a 1280 x 720 window, found by playing the same steps on the
+    /// headless host with the same content: the plot's build button, the panel's Build, the
+    /// collect button, the inventory, the logs cell, the slider near its left end, Sell.
+    /// </summary>
+    private static List<Vector2> ClickPoints()
+    {
+        var content = ContentLoader.Load(new ContentFolder(ContentFolder.Locate(AppContext.BaseDirectory)!));
+        using var host = new HeadlessHost(scene => VillageScene.Build(scene, new VillageOptions(content)));
+        var points = new List<Vector2>();
+        void Take(string path)
+        {
+            host.Step(30);
+            points.Add(PointOf(host, path));
+            host.Press(path);
+        }
+        Take(Plot + "/Build");
+        Take(BuildButton);
+        Take(Plot + "/Collect");
+        Take(InventoryButton);
+        Take(LogsCell);
+        host.Step(30);
+        var slider = host.Scene.FindPath(SellWindow + "/Slider")!.transform.LayoutRect;
+        var scale = host.Context.Screen.UiScale;
+        points.Add(new Vector2(slider.X + slider.Width * OneLogOnTheSlider, slider.Center.Y) * scale);
+        points.Add(PointOf(host, SellWindow + "/Sell"));
+        return points;
+    }
+
+    private static Vector2 PointOf(HeadlessHost host, string path) =>
+        host.Scene.UiEvents.ScreenPointOf(host.Scene.FindPath(path) ?? throw new InvalidOperationException("no object at " + path));
+
+    /// <summary>Down and up, each held for several frames, since the window samples the mouse once a frame.</summary>
+    private static void Click(string window, Vector2 point)
+    {
+        Xdo.MoveTo(window, (int)MathF.Round(point.X), (int)MathF.Round(point.Y));
+        Thread.Sleep(150);
+        Xdo.Press();
+        Thread.Sleep(150);
+        Xdo.Release();
+    }
+}
