@@ -49,4 +49,18 @@ public sealed class Picture
             }
         return seen.Count;
     }
+
+    /// <summary>The share of pixels (0..1) whose colour differs clearly from the same pixel of another picture of the same size.</summary>
+    public float ShareDifferentFrom(Picture other)
+    {
+        const int tolerance = 24;
+        var differ = 0;
+        for (var y = 0; y < Height; y++)
+            for (var x = 0; x < Width; x++)
+            {
+                Color a = _pixels[x, y], b = other._pixels[x, y];
+                if (Math.Abs(a.R - b.R) > tolerance || Math.Abs(a.G - b.G) > tolerance || Math.Abs(a.B - b.B) > tolerance) differ++;
+            }
+        return differ / (float)(Width * Height);
+    }
 }

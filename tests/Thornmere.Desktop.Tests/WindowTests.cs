@@ -27,6 +27,49 @@ public sealed class WindowTests
     }
 
     [WindowFact]
+    public void Dragging_with_the_held_button_pans_the_map_and_the_wheel_zooms_it()
+    {
+        using var temp = new TempFolder();
+        var still = ViewAfter(temp, "still", _ => { });
+        var stillAgain = ViewAfter(temp, "again", _ => { });
+        var dragged = ViewAfter(temp, "dragged", window =>
+        {
+            Xdo.MoveTo(window, 900, 330);
+            Hold();
+            Xdo.Press();
+            foreach (var x in new[] { 850, 800, 750, 700, 650, 600 })
+            {
+                Xdo.MoveTo(window, x, 340);
+                Thread.Sleep(40);
+            }
+            Hold();
+            Xdo.Release();
+        });
+        var zoomed = ViewAfter(temp, "zoomed", window =>
+        {
+            Xdo.MoveTo(window, 900, 330);
+            Xdo.Run("click", "--repeat", "3", "--delay", "80", "4");
+        });
+
+        Assert.True(still.ShareDifferentFrom(stillAgain) < 0.1f, "two runs without input already differ a lot");
+        Assert.True(still.ShareDifferentFrom(dragged) > 0.4f, "the drag did not move the view");
+        Assert.True(still.ShareDifferentFrom(zoomed) > 0.4f, "the wheel did not zoom the view");
+    }
+
+    /// <summary>The village's last frame, 240 frames after the window opened, with <paramref name="act"/> done early on.</summary>
+    private static Picture ViewAfter(TempFolder temp, string name, Action<string> act)
+    {
+        var shot = temp.File(name + ".png");
+        using var game = GameProcess.StartWindowed("--frames", "240", "--seed", "7", "--screenshot", shot, "--save", temp.File(name + ".db"));
+        Assert.True(game.WaitForLine(DesktopHost.WindowOpenLog, Limit), game.Output);
+        var window = Xdo.FindWindow(DesktopHost.Title);
+        act(window);
+        Xdo.MoveTo(window, 1270, 360);
+        Assert.True(game.WaitForExit(Limit) == 0, game.Output);
+        return Picture.Load(shot);
+    }
+
+    [WindowFact]
     public void A_real_click_presses_the_button_and_a_press_dragged_off_it_does_not()
     {
         using var temp = new TempFolder();
