@@ -76,7 +76,7 @@ public sealed class WindowTests
         using var game = GameProcess.StartWindowed("--demo", "--frames", "900", "--save", temp.File("save.db"));
         Assert.True(game.WaitForLine(DesktopHost.WindowOpenLog, Limit), game.Output);
         var window = Xdo.FindWindow(DesktopHost.Title);
-        var target = DemoScene.ClickCenter;
+        var target = DemoScene.ClickPoint(new ScreenInfo());
 
         // Down on the button, off it, then up: the button must not fire.
         Xdo.MoveTo(window, (int)target.X, (int)target.Y);
@@ -98,6 +98,26 @@ public sealed class WindowTests
         Assert.True(game.WaitForLine(DemoScene.ClickLogPrefix + "1", TimeSpan.FromSeconds(10)), "the click did not arrive:\n" + game.Output);
         Assert.Equal(0, game.WaitForExit(Limit));
         Assert.DoesNotContain(DemoScene.ClickLogPrefix + "2", game.Output);
+    }
+
+    [WindowFact]
+    public void A_resized_window_is_drawn_at_its_new_size_and_its_scaled_button_still_presses()
+    {
+        using var temp = new TempFolder();
+        var shot = temp.File("resized.png");
+        using var game = GameProcess.StartWindowed("--demo", "--frames", "600", "--screenshot", shot, "--save", temp.File("save.db"));
+        Assert.True(game.WaitForLine(DesktopHost.WindowOpenLog, Limit), game.Output);
+        var window = Xdo.FindWindow(DesktopHost.Title);
+        Xdo.Run("windowsize", window, "960", "640");
+        Thread.Sleep(500);
+        var target = DemoScene.ClickPoint(new ScreenInfo { Width = 960, Height = 640 });
+        Click(window, target);
+
+        Assert.True(game.WaitForLine(DemoScene.ClickLogPrefix + "1", TimeSpan.FromSeconds(10)), "the click did not arrive:\n" + game.Output);
+        Assert.True(game.WaitForExit(Limit) == 0, game.Output);
+        var picture = Picture.Load(shot);
+        Assert.Equal((960, 640), (picture.Width, picture.Height));
+        Assert.True(picture.DistinctColours() >= 8, "the picture is nearly one colour");
     }
 
     [WindowFact]

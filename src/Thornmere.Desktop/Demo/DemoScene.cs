@@ -19,9 +19,13 @@ public static class DemoScene
     private static readonly Vector2 ClickOffset = new(0, 420);
     private static readonly Vector2 ClickSize = new(260, 64);
 
-    /// <summary>The centre of the counting button in canvas units (pixels in a 1280 x 720 window).</summary>
-    public static Vector2 ClickCenter =>
-        new(CardOffset.X + CardSize.X / 2, (ScreenInfo.ReferenceHeight - CardSize.Y) / 2 + ClickOffset.Y + ClickSize.Y / 2);
+    /// <summary>The centre of the counting button in window pixels, for a window of the screen's size.</summary>
+    public static Vector2 ClickPoint(ScreenInfo screen)
+    {
+        var canvasHeight = screen.Height / screen.UiScale;
+        var center = new Vector2(CardOffset.X + CardSize.X / 2, (canvasHeight - CardSize.Y) / 2 + ClickOffset.Y + ClickSize.Y / 2);
+        return center * screen.UiScale;
+    }
 
     private static readonly string[] Goods = ["logs", "stone", "clay", "wheat", "planks", "bricks", "bread", "lantern"];
 
