@@ -10,7 +10,7 @@ namespace Thornmere.Engine;
 public sealed class UiEventSystem
 {
     private readonly Scene _scene;
-    private readonly List<(GameObject canvas, bool world, int order)> _canvases = new();
+    private readonly List<(GameObject canvas, bool world, int order, int sceneIndex)> _canvases = new();
     private Button? _pressed;
     private Button? _hovered;
     private Slider? _dragging;
@@ -68,10 +68,14 @@ public sealed class UiEventSystem
         _canvases.Clear();
         foreach (var root in _scene.Roots) CollectCanvases(root);
         // Later in the list is drawn later, so it lies on top: walk from the top down.
-        _canvases.Sort((a, b) => a.world != b.world ? (a.world ? -1 : 1) : a.order.CompareTo(b.order));
+        // Ties keep scene order, as drawing does (the sort itself is not stable).
+        _canvases.Sort(static (a, b) =>
+            a.world != b.world ? (a.world ? -1 : 1)
+            : a.order != b.order ? a.order.CompareTo(b.order)
+            : a.sceneIndex.CompareTo(b.sceneIndex));
         for (var i = _canvases.Count - 1; i >= 0; i--)
         {
-            var (canvas, _, _) = _canvases[i];
+            var (canvas, _, _, _) = _canvases[i];
             var hit = HitTree(canvas, ToCanvasPoint(canvas, screenPoint));
             if (hit != null) return hit;
         }
@@ -84,7 +88,7 @@ public sealed class UiEventSystem
         var canvas = o.GetComponent<Canvas>();
         if (canvas != null && (o.Parent == null || !o.Parent.IsUi))
         {
-            _canvases.Add((o, canvas.worldSpace, canvas.sortingOrder));
+            _canvases.Add((o, canvas.worldSpace, canvas.sortingOrder, _canvases.Count));
             return;
         }
         foreach (var child in o.Children) CollectCanvases(child);

@@ -136,6 +136,33 @@ public class PointerTests
     }
 
     [Theory]
+    // Among canvases of the same sorting order the later one in the scene lies above, however many there are.
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void Canvases_of_equal_order_stack_in_scene_order(bool shadeLast, int clicks)
+    {
+        var (host, board) = Board.Make(b =>
+        {
+            var saved = b.Canvas;
+            for (var i = 0; i < 20; i++)
+            {
+                var layer = b.Canvas.Scene.Create("Layer" + i);
+                layer.AddComponent<Canvas>();
+                if (!shadeLast) layer.transform.SetSiblingIndex(0);
+                if (i == (shadeLast ? 19 : 0))
+                {
+                    b.Canvas = layer;
+                    b.AddImage("Shade", 0, 0, 1280, 720, true);
+                    b.Canvas = saved;
+                }
+            }
+        });
+        using var _ = host;
+        host.Click(new Vector2(150, 150));
+        Assert.Equal(clicks, board.Clicks["Left"]);
+    }
+
+    [Theory]
     // Press and release on the same button: a click.
     [InlineData(150f, 500f, 150f, 1, 0)]
     // Press on one button, release on another: nothing.
