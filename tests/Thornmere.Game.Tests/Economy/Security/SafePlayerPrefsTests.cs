@@ -53,6 +53,24 @@ public sealed class SafePlayerPrefsTests : IDisposable
         Assert.False(_store.HasKey("coins"));
     }
 
+    [Theory]
+    [InlineData(1, 1511506143, 824515495)]
+    // -2 mixes to the same hash as 1: the first step folds the high half into the low one.
+    [InlineData(-2, -1511506144, 824515495)]
+    [InlineData(123456789, 1565265355, 1952335732)]
+    [InlineData(int.MinValue, -635977506, 367071607)]
+    [InlineData(int.MaxValue, 635977505, 367071607)]
+    [InlineData(1065353216, 1704444126, 1865870860)]
+    public void The_stored_words_stay_fixed_so_saves_of_earlier_versions_read_back(int value, int valueEntry, int hashEntry)
+    {
+        SafePlayerPrefs.SetInt("coins", value);
+        Assert.Equal((valueEntry, hashEntry), (_store.GetInt(ValueKey("coins")), _store.GetInt(HashKey("coins"))));
+
+        _store.SetInt(ValueKey("saved"), valueEntry);
+        _store.SetInt(HashKey("saved"), hashEntry);
+        Assert.Equal(value, SafePlayerPrefs.GetInt("saved", 7));
+    }
+
     [Fact]
     public void A_name_never_written_reads_as_the_default()
     {
