@@ -14,11 +14,14 @@ public sealed class FactoryCraftingTests
     [InlineData(1, "smoked_fish_recipe", "2.00", 7.5)]
     [InlineData(3, "bread_recipe", "2.00", 30.0)]
     [InlineData(3, "bread_recipe", "1.25", 48.0)]
-    public void A_craft_takes_the_components_waits_the_craft_time_over_the_kinds_factor_and_delivers(int factory, string recipe, string? factor, double seconds)
+    // A one-component recipe never looks at a second amount, even one that is set.
+    [InlineData(1, "planks_recipe", null, 5.0, 7)]
+    public void A_craft_takes_the_components_waits_the_craft_time_over_the_kinds_factor_and_delivers(int factory, string recipe, string? factor, double seconds, int strayAmount2 = 0)
     {
         var key = factory == 3 ? "WorkstationUpgrade" : "RefineryUpgrade";
         using var d = factor == null ? new CraftingDriver(Workstation) : new CraftingDriver(Workstation, (key, factor));
         var r = d.Recipe(recipe);
+        if (strayAmount2 != 0) r.Component2_amount = strayAmount2;
         d.OwnRecipesUpTo(recipe);
         d.V.Give(r.components[0].Name, r.Component1_amount + 1);
         if (r.components.Count == 2) d.V.Give(r.components[1].Name, r.Component2_amount);
