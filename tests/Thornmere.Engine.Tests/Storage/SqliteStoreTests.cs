@@ -198,6 +198,19 @@ public class SqliteStoreTests : IDisposable
         Assert.Equal((2, false, "x"), (reopened.GetInt("kept"), reopened.HasKey("gone"), reopened.GetString("boom")));
     }
 
+    [Fact]
+    public void A_null_text_is_refused_where_it_is_set_and_the_next_write_still_reaches_the_disk()
+    {
+        var store = _folder.Open();
+        Assert.Throws<ArgumentNullException>(() => store.SetString("name", null!));
+        Assert.False(store.HasKey("name"));
+
+        store.SetInt("coins", 5);
+        store.Flush();
+        using var reopened = Reopen(store);
+        Assert.Equal((5, false), (reopened.GetInt("coins"), reopened.HasKey("name")));
+    }
+
     private sealed class Saver : Component
     {
         public int SavesPerFrame;
