@@ -26,7 +26,7 @@ public sealed class BuildingsPanelTests
         d.V.Press(Plot(asset) + "/Build");
 
         var p = d.V.Village.BuildPanelScript;
-        Color Shade(bool ok) => ok ? Color.White : Palette.Shortfall;
+        Color Shade(bool ok) => ok ? new Color(255, 255, 255) : new Color(255, 0, 0);
         Assert.True(d.V.IsShown(BuildPanelPath));
         Assert.Equal(d.Building(asset).buildingConfig.Name, p.Title.text);
         Assert.Equal((moneyText, Shade(moneyOk)), (p.MoneyCost.text, p.MoneyCost.color));

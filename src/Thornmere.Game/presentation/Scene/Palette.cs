@@ -23,8 +23,8 @@ public static class Palette
     public static readonly Color TabIdle = new(190, 150, 104);
     public static readonly Color Slot = new(236, 222, 198);
 
-    /// <summary>A price the player cannot pay.</summary>
-    public static readonly Color Shortfall = new(214, 48, 40);
+    /// <summary>A price the player cannot pay: full red.</summary>
+    public static readonly Color Shortfall = new(255, 0, 0);
 
     /// <summary>A price the player can pay, shown on a dark button.</summary>
     public static readonly Color Affordable = new(255, 255, 255);
