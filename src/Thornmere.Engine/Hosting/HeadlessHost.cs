@@ -57,10 +57,11 @@ public sealed class HeadlessHost : IDisposable
         return scene;
     }
 
-    /// <summary>Quits the running scene (its store writes) and builds it afresh on the same store.</summary>
+    /// <summary>Quits the running scene (its store writes) and builds it afresh on the same store; a quit handler's error fails it.</summary>
     public void Restart()
     {
         Scene.Quit();
+        Check(Scene);
         Scene = Start();
     }
 

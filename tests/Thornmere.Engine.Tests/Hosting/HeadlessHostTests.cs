@@ -77,4 +77,18 @@ public class HeadlessHostTests
         Assert.Equal("yes", SaveStore.GetString("quit"));
         Assert.IsType<Stamper>(host.Built);
     }
+
+    private sealed class FailsOnQuit : Component
+    {
+        protected override void OnApplicationQuit() => throw new InvalidOperationException("quit handler broke");
+    }
+
+    [Fact]
+    public void A_quit_handler_that_throws_fails_the_restart()
+    {
+        using var host = new HeadlessHost(scene => scene.Create("Q").AddComponent<FailsOnQuit>());
+
+        var error = Assert.Throws<AggregateException>(host.Restart);
+        Assert.Equal("quit handler broke", Assert.Single(error.InnerExceptions).Message);
+    }
 }
