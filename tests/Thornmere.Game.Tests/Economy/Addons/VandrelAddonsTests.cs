@@ -16,6 +16,19 @@ public class VandrelAddonsTests
         Assert.Equal(3, random.IntDraws);
     }
 
+    public enum Signed { High = 5, Low = -3, Zero = 0 }
+
+    [Theory]
+    [InlineData(0, Signed.Low)]
+    [InlineData(1, Signed.Zero)]
+    [InlineData(2, Signed.High)]
+    public void The_drawn_index_counts_the_values_in_ascending_order_negatives_first(int index, Signed expected)
+    {
+        using var host = new HeadlessHost(_ => null);
+        host.Context.Random = new CountingRandom { FixedInt = index };
+        Assert.Equal(expected, VandrelAddons.RandomEnumValue<Signed>());
+    }
+
     [Fact]
     public void Both_timer_types_come_up_about_equally_often()
     {
