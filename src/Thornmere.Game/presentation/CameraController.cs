@@ -29,12 +29,8 @@ public sealed class CameraController : Component
 
     protected override void Awake() => instance = this;
 
-    protected override void Start()
-    {
-        transform.localPosition = Vector2.Zero;
-        targetX = 0;
-        targetY = 0;
-    }
+    /// <summary>The camera starts over the centre of the map and glides from there to the target it was given.</summary>
+    protected override void Start() => transform.localPosition = Vector2.Zero;
 
     /// <summary>Makes the camera glide to a point, borders not applied.</summary>
     public void MoveCamera(Vector3 target)

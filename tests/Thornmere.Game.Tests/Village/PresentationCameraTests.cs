@@ -73,6 +73,23 @@ public sealed class PresentationCameraTests : IDisposable
         Assert.Equal(size, _v.Village.Camera.orthographicSize, 3);
     }
 
+    /// <summary>Two fingers on a line through the centre, each moved by half of <paramref name="spread"/> since the last frame.</summary>
+    [Theory]
+    [InlineData(420f, 100f, 419f)] // 100 pixels apart x 0.01: one unit closer
+    [InlineData(420f, -100f, 421f)] // pinched together: one unit wider
+    [InlineData(220.5f, 100f, 220f)] // not below the closest view
+    [InlineData(639.5f, -100f, 640f)] // not beyond the widest view
+    public void A_two_finger_pinch_zooms_by_the_change_of_their_distance_within_the_limits(float size, float spread, float expected)
+    {
+        _v.Village.Camera.orthographicSize = size;
+        var half = new Vector2(spread / 2, 0);
+        _v.Host.SetTouches(new Touch(Centre - new Vector2(100, 0), -half), new Touch(Centre + new Vector2(100, 0), half));
+        _v.Step();
+
+        Assert.Equal(expected, _v.Village.Camera.orthographicSize, 3);
+        Assert.Equal((0f, 0f), (Cam.targetX, Cam.targetY));
+    }
+
     [Theory]
     [InlineData(15f, 25f, 43.75f)]
     [InlineData(120f, 100f, 100f)]
@@ -84,6 +101,25 @@ public sealed class PresentationCameraTests : IDisposable
         Assert.Equal(afterOne, Cam.transform.localPosition.X, 3);
         _v.Step();
         Assert.Equal(afterTwo, Cam.transform.localPosition.X, 3);
+    }
+
+    [Fact]
+    public void A_target_given_before_the_start_is_kept_and_the_camera_glides_there_from_the_centre()
+    {
+        var content = ContentLoader.Load(new ContentFolder(ContentFolder.Locate(AppContext.BaseDirectory)!));
+        using var host = new HeadlessHost(scene =>
+        {
+            var village = VillageScene.Build(scene, new VillageOptions(content));
+            village.CameraObject.transform.localPosition = new Vector2(50, 50);
+            village.CameraController.targetX = 300;
+            village.CameraController.targetY = -200;
+            return village;
+        });
+
+        Assert.Equal(Vector2.Zero, Cam.transform.localPosition);
+        Assert.Equal((300f, -200f), (Cam.targetX, Cam.targetY));
+        host.RunSeconds(3);
+        Assert.Equal(new Vector2(300, -200), Cam.transform.localPosition);
     }
 
     [Fact]
