@@ -150,6 +150,25 @@ public sealed class EconomyInventoryTests : IDisposable
         Assert.Equal(_v.Content.Items.Select(i => i.Name), Items.instance.allItems.Select(i => i.Name));
     }
 
+    [Fact]
+    public void Two_definitions_with_the_same_name_share_one_stock_and_lookups_find_the_first()
+    {
+        var logs = _v.Content.Items.Single(i => i.Name == "Logs");
+        var twin = new ItemConfig { assetName = "logs_twin", Name = "Logs", ico = "item/planks", type = ItemType.Tab1, costs = 99 };
+        Items.instance.allItems.Add(twin);
+        InventoryInteract.instance.LoadData();
+
+        InventoryInteract.instance.AddItem("Logs", 4);
+        InventoryInteract.instance.AddItem("Logs", 3);
+
+        Assert.Same(logs, Items.instance.GetItemByName("Logs"));
+        Assert.Equal((7L, 0L), (logs.amount, twin.amount));
+        Assert.Equal("7", _v.Store.GetString("Logsamount"));
+        InventoryInteract.instance.VizualizeItems("Tab1");
+        Assert.Equal(["Logs", "Logs"], CellNames(_v));
+        Assert.All(_v.Object(Grid).children.Select(c => c.GetComponent<InventoryCell>()!), c => Assert.Equal("7", c.itemAmountText.text));
+    }
+
     [Theory]
     [InlineData("Tab1", ItemType.Tab1)]
     [InlineData("Tab2", ItemType.Tab2)]
