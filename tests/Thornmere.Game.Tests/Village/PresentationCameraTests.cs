@@ -54,6 +54,23 @@ public sealed class PresentationCameraTests : IDisposable
     }
 
     [Fact]
+    public void While_a_panel_is_open_the_camera_still_glides_but_the_moving_flag_keeps_its_last_value()
+    {
+        Cam.targetX = 400;
+        _v.Step();
+        Assert.True(Cam.cameraMove);
+        _v.Press("UI/NavBar/Inventory");
+
+        _v.RunSeconds(3);
+
+        Assert.Equal(400, Cam.transform.localPosition.X, 1);
+        Assert.True(Cam.cameraMove);
+        _v.Press("UI/NavBar/Inventory");
+        _v.Step();
+        Assert.False(Cam.cameraMove);
+    }
+
+    [Fact]
     public void A_mouse_drag_without_a_touch_does_not_pan()
     {
         Drag(new Vector2(-300, 200), touch: false);
