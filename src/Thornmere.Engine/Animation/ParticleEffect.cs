@@ -63,6 +63,3 @@ public sealed class ParticleEffect : Component
         if (_particles.Count == 0 && _age >= duration) isPlaying = false;
     }
 }
-
-/// <summary>One particle: offset from the effect's position, velocity, age and lifetime in seconds.</summary>
-public readonly record struct Particle(Vector2 Offset, Vector2 Velocity, float Age, float Lifetime);

@@ -2,25 +2,6 @@ using System.Numerics;
 
 namespace Thornmere.Engine;
 
-/// <summary>The motions a <see cref="SimpleAnimation"/> can play.</summary>
-public enum AnimationKind
-{
-    /// <summary>Grows and shrinks a little, for attention.</summary>
-    Pulse,
-
-    /// <summary>Bobs up and down.</summary>
-    Bob,
-
-    /// <summary>Fades in.</summary>
-    FadeIn,
-
-    /// <summary>Rises and fades out over its duration: the floating +N.</summary>
-    RiseAndFade,
-
-    /// <summary>Pops in from small, for panels that open.</summary>
-    PopIn,
-}
-
 /// <summary>
 /// A small animation on its object: it moves, scales or fades the picture (never the layout)
 /// in real time, so it also plays while the game's time scale is 0.

@@ -5,11 +5,3 @@ public interface ILogSink
 {
     void Write(string line);
 }
-
-/// <summary>Keeps log lines in memory.</summary>
-public sealed class MemoryLog : ILogSink
-{
-    public List<string> Lines { get; } = new();
-
-    public void Write(string line) => Lines.Add(line);
-}

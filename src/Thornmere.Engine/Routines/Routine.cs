@@ -23,5 +23,3 @@ public sealed class Routine
     /// <summary>True until the routine has run to its end or was stopped.</summary>
     public bool IsRunning { get; internal set; } = true;
 }
-
-internal enum WaitKind { Frame, GameTime, RealTime, EndOfFrame, Routine }

@@ -1,7 +1,5 @@
 namespace Thornmere.Engine;
 
-public enum TextAlign { Left, Center, Right }
-
 /// <summary>A text label, drawn in the system font at <see cref="fontSize"/> canvas units.</summary>
 public sealed class Text : Graphic
 {

@@ -1,0 +1,9 @@
+namespace Thornmere.Engine;
+
+/// <summary>Yield this from a routine to resume after the frame has been drawn.</summary>
+public sealed class WaitEndOfFrame
+{
+    public static readonly WaitEndOfFrame Instance = new();
+
+    private WaitEndOfFrame() { }
+}

@@ -1,0 +1,3 @@
+namespace Thornmere.Engine;
+
+internal enum WaitKind { Frame, GameTime, RealTime, EndOfFrame, Routine }
