@@ -13,7 +13,7 @@ namespace Thornmere.Engine;
 /// cannot be reached, makes <see cref="Open"/> throw a <see cref="StoreException"/> whose message
 /// names the folder or file; the host shows it to the player.
 /// </summary>
-public sealed class SqliteStore : IKeyValueStore
+public sealed class SqliteStore : TableStore
 {
     /// <summary>Marks a file as this game's save ("Thmr").</summary>
     internal const long ApplicationId = 0x54686D72;
@@ -27,16 +27,15 @@ public sealed class SqliteStore : IKeyValueStore
         ) WITHOUT ROWID;
         """;
 
-    private readonly EntryTable _table;
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _upsert;
     private readonly SqliteCommand _delete;
     private readonly SqliteCommand _deleteAll;
 
     private SqliteStore(string path, EntryTable table, SqliteConnection connection, string? openProblem)
+        : base(table)
     {
         Path = path;
-        _table = table;
         _connection = connection;
         OpenProblem = openProblem;
         _upsert = Command("""
@@ -52,8 +51,6 @@ public sealed class SqliteStore : IKeyValueStore
 
     /// <summary>When the file found at open could not be read: what happened and where the old file went, for the player.</summary>
     public string? OpenProblem { get; }
-
-    public int Count => _table.Count;
 
     /// <summary>How many flushes committed a transaction.</summary>
     public int Writes { get; private set; }
@@ -112,40 +109,30 @@ public sealed class SqliteStore : IKeyValueStore
         return new SqliteStore(path, table, connection, problem);
     }
 
-    public int GetInt(string key, int defaultValue = 0) => _table.GetInt(key, defaultValue);
-    public void SetInt(string key, int value) => _table.Set(key, StoreValue.Of(value));
-    public float GetFloat(string key, float defaultValue = 0f) => _table.GetFloat(key, defaultValue);
-    public void SetFloat(string key, float value) => _table.Set(key, StoreValue.Of(value));
-    public string GetString(string key, string defaultValue = "") => _table.GetString(key, defaultValue);
-    public void SetString(string key, string value) => _table.Set(key, StoreValue.Of(value));
-    public bool HasKey(string key) => _table.HasKey(key);
-    public void DeleteKey(string key) => _table.Delete(key);
-    public void DeleteAll() => _table.Clear();
-
     /// <summary>Writes the pending changes in one transaction; on failure nothing is written, the changes stay pending and a <see cref="StoreException"/> says why.</summary>
-    public void Flush()
+    public override void Flush()
     {
-        if (!_table.HasChanges) return;
+        if (!Table.HasChanges) return;
         var rows = 0;
         try
         {
             using var transaction = _connection.BeginTransaction();
-            if (_table.ClearedSinceWrite) rows += Run(_deleteAll, transaction);
-            foreach (var key in _table.ChangedKeys)
-                rows += _table.TryGet(key, out var value) ? Upsert(key, value, transaction) : Delete(key, transaction);
+            if (Table.ClearedSinceWrite) rows += Run(_deleteAll, transaction);
+            foreach (var key in Table.ChangedKeys)
+                rows += Table.TryGet(key, out var value) ? Upsert(key, value, transaction) : Delete(key, transaction);
             transaction.Commit();
         }
         catch (SqliteException e)
         {
             throw new StoreException($"The save file {Path} could not be written: {e.Message}", e);
         }
-        _table.MarkWritten();
+        Table.MarkWritten();
         Writes++;
         LastWriteSize = rows;
     }
 
     /// <summary>Closes the file. Changes not flushed are not written.</summary>
-    public void Dispose()
+    public override void Dispose()
     {
         _upsert.Dispose();
         _delete.Dispose();

@@ -1,0 +1,27 @@
+namespace Thornmere.Engine;
+
+/// <summary>
+/// The part every store shares: typed reads and writes against the in-memory
+/// <see cref="EntryTable"/>, which remembers what changed. A store adds only how a write
+/// reaches its medium (<see cref="Flush"/>) and what it holds open.
+/// </summary>
+public abstract class TableStore(EntryTable table) : IKeyValueStore
+{
+    protected EntryTable Table { get; } = table;
+
+    public int Count => Table.Count;
+
+    public int GetInt(string key, int defaultValue = 0) => Table.GetInt(key, defaultValue);
+    public void SetInt(string key, int value) => Table.Set(key, StoreValue.Of(value));
+    public float GetFloat(string key, float defaultValue = 0f) => Table.GetFloat(key, defaultValue);
+    public void SetFloat(string key, float value) => Table.Set(key, StoreValue.Of(value));
+    public string GetString(string key, string defaultValue = "") => Table.GetString(key, defaultValue);
+    public void SetString(string key, string value) => Table.Set(key, StoreValue.Of(value));
+    public bool HasKey(string key) => Table.HasKey(key);
+    public void DeleteKey(string key) => Table.Delete(key);
+    public void DeleteAll() => Table.Clear();
+
+    public abstract void Flush();
+
+    public abstract void Dispose();
+}
