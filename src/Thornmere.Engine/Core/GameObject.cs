@@ -143,8 +143,6 @@ public sealed class GameObject
         foreach (var child in o.Children) MarkUi(child);
     }
 
-    internal void RemoveComponents() => _components.Clear();
-
     internal void OnParentUi() => MarkUi(this);
 
     public override string ToString() => Path;

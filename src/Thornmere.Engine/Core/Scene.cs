@@ -99,7 +99,6 @@ public sealed class Scene
         EngineContext.Current = Context;
         Context.ActiveScene = this;
         Context.Clock.Advance(realDelta);
-        Context.Input.BeginFrame();
 
         StartPending();
         UiLayout.Run(this);

@@ -81,8 +81,6 @@ public sealed class Transform
     /// <summary>The product of the scales of this object and its ancestors.</summary>
     public Vector2 LossyScale { get; internal set; } = Vector2.One;
 
-    public int GetSiblingIndex() => gameObject.Parent?.Children.IndexOf(gameObject) ?? gameObject.Scene.Roots.IndexOf(gameObject);
-
     public void SetSiblingIndex(int index)
     {
         var list = gameObject.Parent?.Children ?? gameObject.Scene.Roots;
@@ -91,10 +89,6 @@ public sealed class Transform
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
-
-    public int childCount => gameObject.Children.Count;
-
-    public Transform GetChild(int index) => gameObject.Children[index].transform;
 
     /// <summary>Finds a descendant by a slash-separated path of names, e.g. "Panel/Close".</summary>
     public Transform? Find(string path) => gameObject.FindPath(path)?.transform;

@@ -40,8 +40,6 @@ public sealed class InputState
 
     public bool KeyDown(Key key) => _keysDown.Contains(key);
 
-    internal void BeginFrame() { }
-
     internal void EndFrame()
     {
         _wasHeld = _held;

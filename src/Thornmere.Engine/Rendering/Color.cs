@@ -4,7 +4,6 @@ namespace Thornmere.Engine;
 public readonly record struct Color(byte r, byte g, byte b, byte a = 255)
 {
     public static readonly Color White = new(255, 255, 255);
-    public static readonly Color Black = new(0, 0, 0);
     public static readonly Color Red = new(230, 60, 50);
     public static readonly Color Clear = new(0, 0, 0, 0);
 
