@@ -56,6 +56,22 @@ public sealed class PresentationPanelTests : IDisposable
     }
 
     [Fact]
+    public void A_key_that_names_no_panel_opens_nothing_and_while_a_panel_is_open_closes_it()
+    {
+        Switch.ChangeAnim("Nowhere");
+        Assert.All(Switch._Objects, p => Assert.False(p.activeSelf));
+        Assert.True(Switch.panelAnimation.IsInState(animationScript.IdleState));
+
+        _v.Press("UI/NavBar/Inventory");
+        Switch.ChangeAnim("Nowhere");
+
+        Assert.All(Switch._Objects, p => Assert.False(p.activeSelf));
+        Assert.True(Switch.panelAnimation.IsInState(animationScript.IdleState));
+        _v.Press("UI/NavBar/Inventory");
+        Assert.True(_v.IsShown(Inventory));
+    }
+
+    [Fact]
     public void The_close_button_of_the_panel_returns_to_the_map()
     {
         _v.Press("UI/NavBar/Inventory");
