@@ -19,16 +19,22 @@ public sealed class Slider : Component
         get => _value;
         set
         {
-            var v = Math.Clamp(value, Math.Min(minValue, maxValue), Math.Max(minValue, maxValue));
-            if (wholeNumbers) v = MathF.Round(v);
+            var v = Constrain(value);
             if (v == _value) return;
             _value = v;
             onValueChanged?.Invoke(v);
         }
     }
 
-    /// <summary>Sets the value without firing the event.</summary>
-    public void SetValueWithoutNotify(float v) => _value = Math.Clamp(v, Math.Min(minValue, maxValue), Math.Max(minValue, maxValue));
+    /// <summary>Sets the value, clamped and rounded as <see cref="value"/> is, without firing the event.</summary>
+    public void SetValueWithoutNotify(float v) => _value = Constrain(v);
+
+    /// <summary>The value kept within the range, and a whole number when <see cref="wholeNumbers"/> is set.</summary>
+    private float Constrain(float v)
+    {
+        v = Math.Clamp(v, Math.Min(minValue, maxValue), Math.Max(minValue, maxValue));
+        return wholeNumbers ? MathF.Round(v) : v;
+    }
 
     /// <summary>Where the value stands between min and max, from 0 to 1.</summary>
     public float normalizedValue => maxValue == minValue ? 0 : (value - minValue) / (maxValue - minValue);

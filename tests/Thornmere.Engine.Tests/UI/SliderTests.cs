@@ -85,6 +85,13 @@ public class SliderTests
 
         Assert.Equal([3f, 10f], changes);
         Assert.Equal(1f, slider.value);
+
+        slider.SetValueWithoutNotify(2.6f);
+        slider.SetValueWithoutNotify(-5);
+        Assert.Equal(0f, slider.value);
+        slider.SetValueWithoutNotify(2.6f);
+        Assert.Equal(3f, slider.value);
+        Assert.Equal([3f, 10f], changes);
     }
 
     [Fact]
