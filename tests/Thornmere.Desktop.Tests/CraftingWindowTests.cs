@@ -35,11 +35,11 @@ public sealed class CraftingWindowTests
         Assert.True(game.WaitForLine(DesktopHost.WindowOpenLog, Limit), game.Output);
         var window = Xdo.FindWindow(DesktopHost.Title);
         Thread.Sleep(500);
-        Click(window, book);
+        Xdo.Click(window, book);
         Thread.Sleep(600);
-        Click(window, buy);
+        Xdo.Click(window, buy);
         Thread.Sleep(400);
-        Click(window, craft);
+        Xdo.Click(window, craft);
 
         Assert.Equal(0, game.WaitForExit(Limit));
         using var after = SqliteStore.Open(save, new ManualWallClock());
@@ -72,14 +72,4 @@ public sealed class CraftingWindowTests
 
     private static Vector2 PointOf(HeadlessHost host, string path) =>
         host.Scene.UiEvents.ScreenPointOf(host.Scene.FindPath(path) ?? throw new InvalidOperationException("no object at " + path));
-
-    /// <summary>Down and up, each held for several frames, since the window samples the mouse once a frame.</summary>
-    private static void Click(string window, Vector2 point)
-    {
-        Xdo.MoveTo(window, (int)MathF.Round(point.X), (int)MathF.Round(point.Y));
-        Thread.Sleep(150);
-        Xdo.Press();
-        Thread.Sleep(150);
-        Xdo.Release();
-    }
 }

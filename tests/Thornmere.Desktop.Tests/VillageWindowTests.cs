@@ -35,7 +35,7 @@ public sealed class VillageWindowTests
         Thread.Sleep(500);
         foreach (var point in points)
         {
-            Click(window, point);
+            Xdo.Click(window, point);
             Thread.Sleep(700);
         }
 
@@ -79,14 +79,4 @@ public sealed class VillageWindowTests
 
     private static Vector2 PointOf(HeadlessHost host, string path) =>
         host.Scene.UiEvents.ScreenPointOf(host.Scene.FindPath(path) ?? throw new InvalidOperationException("no object at " + path));
-
-    /// <summary>Down and up, each held for several frames, since the window samples the mouse once a frame.</summary>
-    private static void Click(string window, Vector2 point)
-    {
-        Xdo.MoveTo(window, (int)MathF.Round(point.X), (int)MathF.Round(point.Y));
-        Thread.Sleep(150);
-        Xdo.Press();
-        Thread.Sleep(150);
-        Xdo.Release();
-    }
 }

@@ -35,14 +35,14 @@ public sealed class WindowTests
         var dragged = ViewAfter(temp, "dragged", window =>
         {
             Xdo.MoveTo(window, 900, 330);
-            Hold();
+            Xdo.Hold();
             Xdo.Press();
             foreach (var x in new[] { 850, 800, 750, 700, 650, 600 })
             {
                 Xdo.MoveTo(window, x, 340);
                 Thread.Sleep(40);
             }
-            Hold();
+            Xdo.Hold();
             Xdo.Release();
         });
         var zoomed = ViewAfter(temp, "zoomed", window =>
@@ -80,19 +80,19 @@ public sealed class WindowTests
 
         // Down on the button, off it, then up: the button must not fire.
         Xdo.MoveTo(window, (int)target.X, (int)target.Y);
-        Hold();
+        Xdo.Hold();
         Xdo.Press();
-        Hold();
+        Xdo.Hold();
         Xdo.MoveTo(window, (int)target.X + 400, (int)target.Y);
-        Hold();
+        Xdo.Hold();
         Xdo.Release();
-        Hold();
+        Xdo.Hold();
 
         // Down and up on it, each held for several frames: one click.
         Xdo.MoveTo(window, (int)target.X, (int)target.Y);
-        Hold();
+        Xdo.Hold();
         Xdo.Press();
-        Hold();
+        Xdo.Hold();
         Xdo.Release();
 
         Assert.True(game.WaitForLine(DemoScene.ClickLogPrefix + "1", TimeSpan.FromSeconds(10)), "the click did not arrive:\n" + game.Output);
@@ -111,7 +111,7 @@ public sealed class WindowTests
         Xdo.Run("windowsize", window, "960", "640");
         Thread.Sleep(500);
         var target = DemoScene.ClickPoint(new ScreenInfo { Width = 960, Height = 640 });
-        Click(window, target);
+        Xdo.Click(window, target);
 
         Assert.True(game.WaitForLine(DemoScene.ClickLogPrefix + "1", TimeSpan.FromSeconds(10)), "the click did not arrive:\n" + game.Output);
         Assert.True(game.WaitForExit(Limit) == 0, game.Output);
@@ -151,9 +151,9 @@ public sealed class WindowTests
         using var game = GameProcess.StartWindowed("--frames", "900", "--save", save);
         Assert.True(game.WaitForLine(DesktopHost.WindowOpenLog, Limit), game.Output);
         var window = Xdo.FindWindow(DesktopHost.Title);
-        Click(window, startOver);
+        Xdo.Click(window, startOver);
         Thread.Sleep(300);
-        Click(window, yes);
+        Xdo.Click(window, yes);
 
         Assert.True(game.WaitForLine(DesktopHost.RestartLog, TimeSpan.FromSeconds(10)), "no restart:\n" + game.Output);
         Assert.Equal(0, game.WaitForExit(Limit));
@@ -170,12 +170,12 @@ public sealed class WindowTests
         using var game = GameProcess.StartWindowed("--frames", "600", "--save", temp.File("save.db"));
         Assert.True(game.WaitForLine(DesktopHost.WindowOpenLog, Limit), game.Output);
         var window = Xdo.FindWindow(DesktopHost.Title);
-        Click(window, startOver);
-        Hold();
+        Xdo.Click(window, startOver);
+        Xdo.Hold();
         Xdo.Key("Escape");
-        Hold();
+        Xdo.Hold();
         // Were the question still open, this would erase the save and restart the village.
-        Click(window, yes);
+        Xdo.Click(window, yes);
 
         Assert.Equal(0, game.WaitForExit(Limit));
         Assert.Contains(DesktopHost.QuitLog + " 600 frames", game.Output);
@@ -194,15 +194,6 @@ public sealed class WindowTests
         host.Step(10);
         var yes = host.Scene.Find("ResetConfirm")!.FindChildByName("Yes")!;
         return (point, host.Scene.UiEvents.ScreenPointOf(yes));
-    }
-
-    private static void Click(string window, Vector2 point)
-    {
-        Xdo.MoveTo(window, (int)MathF.Round(point.X), (int)MathF.Round(point.Y));
-        Hold();
-        Xdo.Press();
-        Hold();
-        Xdo.Release();
     }
 
     [WindowFact]
@@ -233,7 +224,4 @@ public sealed class WindowTests
         Assert.Equal("this is not a database, only a file with the right name", File.ReadAllText(kept[0]));
         Assert.True(File.Exists(save));
     }
-
-    /// <summary>Raylib samples the mouse once a frame: hold each state for a few frames.</summary>
-    private static void Hold() => Thread.Sleep(150);
 }

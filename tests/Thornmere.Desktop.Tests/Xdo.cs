@@ -1,5 +1,7 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using System.Numerics;
+using System.Threading;
 
 namespace Thornmere.Desktop.Tests;
 
@@ -34,10 +36,23 @@ public static class Xdo
     public static void MoveTo(string window, int x, int y) =>
         Run("mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
-    /// <summary>Holds the left button down for a while, long enough for several frames to see it.</summary>
+    /// <summary>Puts the left button down; it stays down until <see cref="Release"/>.</summary>
     public static void Press() => Run("mousedown", "1");
 
     public static void Release() => Run("mouseup", "1");
+
+    /// <summary>Raylib samples the mouse once a frame: hold each state for a few frames.</summary>
+    public static void Hold() => Thread.Sleep(150);
+
+    /// <summary>Moves to a point of the window and clicks there, each state held for a few frames.</summary>
+    public static void Click(string window, Vector2 point)
+    {
+        MoveTo(window, (int)MathF.Round(point.X), (int)MathF.Round(point.Y));
+        Hold();
+        Press();
+        Hold();
+        Release();
+    }
 
     /// <summary>Presses and releases a key (an X key name such as Escape) in the window under the pointer.</summary>
     public static void Key(string name) => Run("key", "--delay", "120", name);
