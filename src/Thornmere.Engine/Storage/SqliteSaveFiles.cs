@@ -4,7 +4,7 @@ namespace Thornmere.Engine;
 
 /// <summary>
 /// The file operations of the save store: making the save folder, telling whether a save file
-/// is there, and moving a damaged one aside. Nothing here ever writes into or deletes a file.
+/// is there (or a folder stands where it should be), and moving a damaged one aside. Nothing here ever writes into or deletes a file.
 /// </summary>
 internal static class SqliteSaveFiles
 {
@@ -26,6 +26,8 @@ internal static class SqliteSaveFiles
     }
 
     public static bool Exists(string path) => File.Exists(path);
+
+    public static bool IsFolder(string path) => Directory.Exists(path);
 
     /// <summary>True when SQLite's side files are there without their database: replayed into a new one they would wreck it.</summary>
     public static bool HasOrphanedCompanions(string path) => !File.Exists(path) && Companions.Any(s => File.Exists(path + s));

@@ -62,7 +62,9 @@ public sealed class SqliteStore : TableStore
     public static SqliteStore Open(string path, IWallClock clock)
     {
         path = System.IO.Path.GetFullPath(path);
-        var folder = System.IO.Path.GetDirectoryName(path)!;
+        var folder = System.IO.Path.GetDirectoryName(path);
+        if (folder is null || SqliteSaveFiles.IsFolder(path))
+            throw new StoreException($"The save path {path} names a folder; the save needs the path of a file.");
         SqliteSaveFiles.EnsureFolder(folder);
 
         string? problem = null;

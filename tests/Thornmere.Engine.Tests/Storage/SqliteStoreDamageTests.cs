@@ -156,6 +156,16 @@ public class SqliteStoreDamageTests : IDisposable
         Assert.Contains(folder, error.Message);
     }
 
+    [Fact]
+    public void A_save_path_that_names_a_folder_gives_an_error_naming_it()
+    {
+        foreach (var path in new[] { _folder.Path, Path.GetPathRoot(_folder.Path)! })
+        {
+            var error = Assert.Throws<StoreException>(() => SqliteStore.Open(path, _clock));
+            Assert.Contains(path, error.Message);
+        }
+    }
+
     private string BlockedFolder()
     {
         var blocker = Path.Combine(_folder.Path, "blocker");
