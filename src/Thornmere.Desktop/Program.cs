@@ -27,6 +27,11 @@ public static class Program
             Console.Error.WriteLine("thornmere: --content: no such folder: " + options.ContentFolder);
             return BadUsage;
         }
+        if (options.SavePath != null && (Directory.Exists(options.SavePath) || Path.EndsInDirectorySeparator(options.SavePath)))
+        {
+            Console.Error.WriteLine("thornmere: --save needs the path of a file, not of a folder: " + options.SavePath);
+            return BadUsage;
+        }
 
         var contentFolder = options.ContentFolder ?? ContentFolder.Locate(AppContext.BaseDirectory);
         if (contentFolder == null && (options.CheckContent || !options.Demo))

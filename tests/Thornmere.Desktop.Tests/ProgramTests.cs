@@ -15,6 +15,9 @@ public sealed class ProgramTests
     [InlineData("--seed 1.5", "--seed")]
     [InlineData("--save", "--save")]
     [InlineData("--save --debug", "--save")]
+    [InlineData("--save /tmp --frames 1", "--save")]
+    [InlineData("--save / --frames 1", "--save")]
+    [InlineData("--save /tmp/thornmere-no-such-folder/ --frames 1", "--save")]
     [InlineData("--screenshot shot.bmp", "--screenshot")]
     [InlineData("--content /no/such/folder/anywhere", "--content")]
     public void A_bad_option_is_named_on_stderr_with_the_usage_and_exit_code_2(string args, string named)
