@@ -172,6 +172,8 @@ public sealed class Scene
         {
             if (c.Destroyed) continue;
             c.Destroyed = true;
+            // A destroyed camera must not keep showing the world or mapping clicks; the next camera made takes over.
+            if (c == MainCamera) MainCamera = null;
             Guard(c.RunDestroy);
         }
         foreach (var child in obj.Children.ToArray()) DestroyTree(child);

@@ -11,7 +11,7 @@ public sealed class Camera : Component
     public float orthographicSize = 360;
     public Color backgroundColor = new(92, 150, 200);
 
-    /// <summary>The first camera made in the scene.</summary>
+    /// <summary>The first camera made in the scene; once it is destroyed, the next one made.</summary>
     public static Camera? main => EngineContext.Current?.ActiveScene?.MainCamera;
 
     private ScreenInfo Screen => gameObject.Scene.Context.Screen;

@@ -49,4 +49,18 @@ public class CameraTests
         Assert.Equal(new Vector3(110 - 500, 20 - 300, 0), camera.ScreenToWorldPoint(new Vector3(0, 0, 0)));
         Assert.Same(camera, Camera.main);
     }
+
+    [Fact]
+    public void A_destroyed_camera_is_no_longer_the_main_one_and_the_next_camera_made_takes_its_place()
+    {
+        var (host, first) = Make(Vector2.Zero, 360);
+        using var _ = host;
+
+        host.Scene.Destroy(first.gameObject);
+        Assert.Null(Camera.main);
+
+        var second = host.Scene.Create("NewCamera").AddComponent<Camera>();
+        host.Step();
+        Assert.Same(second, Camera.main);
+    }
 }
