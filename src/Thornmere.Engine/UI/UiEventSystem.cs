@@ -17,6 +17,9 @@ public sealed class UiEventSystem
 
     internal UiEventSystem(Scene scene) => _scene = scene;
 
+    /// <summary>Raised when the pointer presses a button (not when code presses one), so the game can answer with a click sound.</summary>
+    public event Action<Button>? ButtonClicked;
+
     /// <summary>True when the pointer is over an element that catches it (so a press there is not a press on the map).</summary>
     public bool PointerOverUi { get; private set; }
 
@@ -50,7 +53,11 @@ public sealed class UiEventSystem
             var pressed = _pressed;
             if (pressed != null) pressed.IsPressed = false;
             _pressed = null;
-            if (pressed != null && pressed == _hovered) _scene.Guard(() => pressed.Press());
+            if (pressed != null && pressed == _hovered)
+                _scene.Guard(() =>
+                {
+                    if (pressed.Press()) ButtonClicked?.Invoke(pressed);
+                });
         }
     }
 

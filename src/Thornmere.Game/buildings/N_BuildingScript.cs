@@ -43,6 +43,10 @@ public sealed class N_BuildingScript : Component
     public long miningSpeed_upgradeCost;
     public long maxItemAmount_upgradeCost;
 
+    /// <summary>Play when the building is built and when it is collected.</summary>
+    public AudioSource? buildSound;
+    public AudioSource? collectSound;
+
     private bool TwoProducts => buildingConfig.production_resource1 != null;
     private string BuiltKey => buildingConfig.tag + "b";
     private string HeroKey => "Hero" + buildingConfig.Name;
@@ -201,6 +205,7 @@ public sealed class N_BuildingScript : Component
 
         openUpgradePanel.GetComponent<Image>()!.sprite = config.building_sprite;
         SaveStore.SetInt(BuiltKey, 1);
+        buildSound?.Play();
         Load();
         animationScript.instance.CloseAll();
     }
@@ -225,6 +230,7 @@ public sealed class N_BuildingScript : Component
                 part1 = MakeEffect(product.ico);
         }
         collectButton.SetActive(false);
+        collectSound?.Play();
     }
 
     private GameObject MakeEffect(string icon)

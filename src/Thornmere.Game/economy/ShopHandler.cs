@@ -23,6 +23,9 @@ public sealed class ShopHandler : Component
     public GameObject SellButton = null!;
     public string coin = "icon/coin";
     public Slider amountRegulatorSlider = null!;
+
+    /// <summary>Plays when a sale is made.</summary>
+    public AudioSource? sellSound;
     public Text productAmountText = null!;
 
     public static ShopHandler instance = null!;
@@ -75,6 +78,7 @@ public sealed class ShopHandler : Component
         Wallet.instance.RefreshWalletText();
 
         shopWindow.SetActive(false);
+        sellSound?.Play();
         BurstCoins();
         target = null;
         SellButton.SetActive(false);

@@ -96,6 +96,8 @@ public sealed partial class VillageScene
         script = o.AddComponent<N_BuildingScript>(b =>
         {
             b.upgradePanel = upgradePanel;
+            b.buildSound = Sound("build");
+            b.collectSound = Sound("collect");
             b.heroPanel = HeroPanel;
             b.heroLevitate = hero.gameObject;
             b.collectButton = collect;

@@ -189,6 +189,7 @@ public sealed partial class VillageScene
             s.SellButton = sell.gameObject;
             s.amountRegulatorSlider = slider;
             s.productAmountText = amount;
+            s.sellSound = Sound("coin");
         });
         slider.onValueChanged += _ => shop.UpdateProductAmountText();
         window.AddComponent<SellWindowHeader>(h =>

@@ -15,6 +15,7 @@ public sealed partial class VillageScene
     public static readonly Vector2 MapHalfSize = new(1200, 800);
 
     private readonly List<GameObject> _panels = new();
+    private readonly Dictionary<string, AudioSource> _sounds = new();
 
     private VillageScene(Scene scene, VillageOptions options)
     {
@@ -77,7 +78,24 @@ public sealed partial class VillageScene
     private void BuildSystems()
     {
         Wallet = Systems.AddChild("Wallet").AddComponent<Wallet>();
+        var sounds = Systems.AddChild("Sounds");
+        foreach (var clip in new[] { "click", "coin", "build", "collect" })
+            _sounds[clip] = sounds.AddChild(clip).AddComponent<AudioSource>(a => a.clip = clip);
+        var music = sounds.AddChild("music").AddComponent<AudioSource>(a =>
+        {
+            a.clip = "music";
+            a.loop = true;
+            a.volume = 0.5f;
+        });
+        sounds.AddComponent<VillageSounds>(v =>
+        {
+            v.click = _sounds["click"];
+            v.music = music;
+        });
     }
+
+    /// <summary>The scene's one source of a short sound ("click", "coin", "build", "collect").</summary>
+    public AudioSource Sound(string clip) => _sounds[clip];
 
     private void BuildCamera()
     {

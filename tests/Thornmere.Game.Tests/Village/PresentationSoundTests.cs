@@ -1,0 +1,49 @@
+using Thornmere.Engine;
+
+namespace Thornmere.Game.Tests.Village;
+
+/// <summary>What the village plays: the music from the start, a click for each button the player presses, and a sound for building, collecting and selling.</summary>
+public sealed class PresentationSoundTests : IDisposable
+{
+    private const string Hut = "World/Buildings/woodcutter";
+
+    private readonly VillageFixture _v = new();
+
+    public void Dispose() => _v.Dispose();
+
+    private List<string> Played => ((SilentAudio)_v.Host.Context.Audio).Played;
+
+    [Fact]
+    public void The_music_plays_from_the_start()
+    {
+        Assert.Equal(new[] { "music" }, Played);
+    }
+
+    [Fact]
+    public void A_button_pressed_with_the_pointer_clicks_and_one_pressed_by_code_does_not()
+    {
+        _v.Step();
+        _v.Press("UI/NavBar/Inventory");
+        Assert.DoesNotContain("click", Played);
+
+        _v.Press("UI/Panels/Inventory/Card/TitleBar/Close");
+        _v.Step();
+        _v.Host.ClickObject("UI/NavBar/Inventory");
+        Assert.Equal(1, Played.Count(p => p == "click"));
+        Assert.True(_v.IsShown("UI/Panels/Inventory"));
+    }
+
+    [Fact]
+    public void Building_collecting_and_selling_each_have_their_sound()
+    {
+        _v.Press(Hut + "/Build");
+        _v.Press("UI/Panels/BuildPanel/Card/Body/Build");
+        _v.Press(Hut + "/Collect");
+        _v.Press("UI/NavBar/Inventory");
+        _v.Step();
+        _v.Press("UI/Panels/Inventory/Card/Body/Well/Grid/Logs");
+        _v.Press("UI/Panels/Inventory/SellWindow/Card/Body/Sell");
+
+        Assert.Equal(new[] { "music", "build", "collect", "coin" }, Played);
+    }
+}
