@@ -131,4 +131,18 @@ public static class UiKit
         Label(o, "Caption", caption, new Vector2(0.5f, 1), new Vector2(0, -4), new Vector2(104, 22), 17, Palette.Ink, bold: true);
         return button;
     }
+
+    /// <summary>A template of a burst of small pictures (coins, products) that flies out from where it is made.</summary>
+    public static Template Burst(string name, int count, float size, float duration, float lifetime) => new(name, parent =>
+    {
+        var o = Rect(parent, name, new Vector2(0.5f), Vector2.Zero, new Vector2(40, 40));
+        o.AddComponent<ParticleEffect>(p =>
+        {
+            p.count = count;
+            p.size = size;
+            p.duration = duration;
+            p.startLifetimeMultiplier = lifetime;
+        });
+        return o;
+    });
 }

@@ -37,7 +37,7 @@ public sealed partial class VillageScene
         var plots = World.AddChild("Buildings");
         plots.transform.Stretch();
         var numbers = MinedLabelTemplate();
-        var effects = CollectEffectTemplate();
+        var effects = UiKit.Burst("CollectEffect", count: 10, size: 40, duration: 0.6f, lifetime: 0.8f);
         foreach (var plot in Content.Plots)
         {
             var building = MakeBuilding(plots, plot, buildPanel, upgradePanel, numbers, effects);
@@ -138,20 +138,6 @@ public sealed partial class VillageScene
             a.amplitude = 0.7f;
         });
         return label.gameObject;
-    });
-
-    /// <summary>The burst of product icons when a building is collected.</summary>
-    private static Template CollectEffectTemplate() => new("CollectEffect", parent =>
-    {
-        var o = UiKit.Rect(parent, "CollectEffect", Center, Vector2.Zero, new Vector2(40, 40));
-        o.AddComponent<ParticleEffect>(p =>
-        {
-            p.duration = 0.6f;
-            p.startLifetimeMultiplier = 0.8f;
-            p.count = 10;
-            p.size = 40;
-        });
-        return o;
     });
 
     private GameObject MakeBuildPanel()

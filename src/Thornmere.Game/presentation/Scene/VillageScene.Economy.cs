@@ -168,18 +168,7 @@ public sealed partial class VillageScene
         UiKit.Icon(sell.gameObject, "Icon", "icon/sell", new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(36, 36)).raycastTarget = false;
         var cancel = UiKit.Button(body, "Cancel", "Cancel", new Vector2(0.5f, 1), new Vector2(-110, -6), new Vector2(190, 58), color: Palette.Secondary);
 
-        var coinBurst = new Template("CoinBurst", parent =>
-        {
-            var o = parent.AddChild("CoinBurst");
-            o.AddComponent<ParticleEffect>(p =>
-            {
-                p.count = 18;
-                p.duration = 0.6f;
-                p.startLifetimeMultiplier = 0.9f;
-                p.size = 22;
-            });
-            return o;
-        });
+        var coinBurst = UiKit.Burst("CoinBurst", count: 18, size: 22, duration: 0.6f, lifetime: 0.9f);
 
         var shop = Systems.AddChild("Shop").AddComponent<ShopHandler>(s =>
         {
