@@ -13,6 +13,9 @@ public static class MapArt
     public const int Width = 2400;
     public const int Height = 1600;
 
+    /// <summary>Width of the band along the picture's edge in which the sea fades into the open sea beyond the map.</summary>
+    private const float OpenSeaBand = 40f;
+
     /// <summary>
     /// Where the village's plots and factories stand (world units, as in content/village.json and
     /// content/factories.json); the map keeps a clearing at each so buildings sit on open ground,
@@ -26,9 +29,9 @@ public static class MapArt
         new(-960, -200), new(700, 440), new(-480, 560), new(-860, 480),
     ];
 
-    private static readonly Shape LandShape = Shape.Box(40, 30, 2320, 1540, 260).Wavy(22, 230);
+    private static readonly Shape LandShape = Shape.Box(40, 50, 2320, 1520, 260).Wavy(22, 230);
     private static readonly Shape MeadowShape = Shape.Box(120, 100, 2160, 1400, 300).Wavy(28, 300, 1.1f)
-        .SmoothUnion(Shape.Circle(250, 190, 190), 80);
+        .SmoothUnion(Shape.Circle(240, 210, 150), 80);
     private static readonly Shape MereShape = Shape.Ellipse(1160, 760, 250, 160)
         .SmoothUnion(Shape.Circle(1010, 720, 120), 60).SmoothUnion(Shape.Circle(1300, 790, 110), 60).Wavy(8, 120);
 
@@ -66,13 +69,16 @@ public static class MapArt
         var grass = Meadow.Lighter(0.06f).Mix(Meadow.Darker(0.04f), t);
         if (meadow < -8f) return grass;
         float coast = LandShape.Distance(x, y);
-        var c = Sea.Mix(SeaDeep, t);
+        var c = Sea.Mix(SeaDeep, t).Mix(OpenSea, Math.Clamp(1f - BorderDistance(x, y) / OpenSeaBand, 0f, 1f));
         c = Over(c, Sand.Darker(0.25f), Edge(coast - 18));
         c = Over(c, Sand, Edge(coast - 14));
         c = Over(c, Moor.Lighter(0.08f).Mix(Moor, t), Edge(coast));
         c = Over(c, Meadow.Mix(Moor, 0.5f), Math.Clamp((14f - meadow + 6f) / 28f, 0f, 1f));
         return Over(c, grass, Edge(meadow));
     }
+
+    /// <summary>How far a pixel lies inside the picture's nearest edge.</summary>
+    private static float BorderDistance(float x, float y) => Math.Min(Math.Min(x, Width - x), Math.Min(y, Height - y));
 
     private static float Edge(float distance) => Math.Clamp(0.5f - distance, 0f, 1f);
 
@@ -83,7 +89,7 @@ public static class MapArt
         for (int i = 0; i < 260; i++)
         {
             float x = rng.Next(Width), y = rng.Next(Height);
-            if (LandShape.Distance(x, y) < 24) continue;
+            if (LandShape.Distance(x, y) < 24 || BorderDistance(x, y) < OpenSeaBand) continue;
             s.Fill(Shape.Arc(x, y, 9, 2.5f, 210, 120), LakeShallow.WithAlpha(0.5f));
         }
     }
@@ -304,6 +310,8 @@ public static class MapArt
             if (y > 1050 && x > 350 && x < 2000) continue;
             trees.Add((x, y, 44 + rng.Next(24), 2));
         }
+        // A tall tree near the north coast would reach past the beach and be cut by the picture's edge.
+        trees.RemoveAll(t => LandShape.Distance(t.X, t.Y - t.H * 1.3f) > -4);
         var pines = new Dictionary<(int, int), Sketch>();
         var rounds = new Dictionary<int, Sketch>();
         foreach (var t in trees.OrderBy(t => t.Y))

@@ -21,6 +21,9 @@ public static class Palette
     public static readonly ArtColor Sea = ArtColor.Hex(0x3c7fb0);
     public static readonly ArtColor SeaDeep = ArtColor.Hex(0x2d6494);
 
+    /// <summary>The sea at the map's edge and beyond it: the village camera clears to this colour, so a wide view shows open sea, not a seam.</summary>
+    public static readonly ArtColor OpenSea = ArtColor.Hex(0x3472a2);
+
     public static readonly ArtColor Timber = ArtColor.Hex(0xa0673a);
     public static readonly ArtColor TimberDark = ArtColor.Hex(0x7a4a2a);
     public static readonly ArtColor TimberLight = ArtColor.Hex(0xcf9a5e);

@@ -34,4 +34,20 @@ public sealed class MapArtTests
             Assert.True(c.G > c.R && c.G > c.B && c.G > 0.6f, $"the ground at {site.X},{site.Y} is not open meadow ({c})");
         }
     }
+
+    [Fact]
+    public void The_map_edge_is_open_sea_of_the_colour_the_village_camera_clears_to()
+    {
+        // A wide view near the borders shows the camera's clear colour beyond the picture; the two must meet without a seam.
+        var map = ArtCatalog.Recipe("map/village").Render();
+        var sea = Thornmere.Game.Palette.OpenSea;
+        var edge = Enumerable.Range(0, MapArt.Width).SelectMany(x => new[] { (x, 0), (x, MapArt.Height - 1) })
+            .Concat(Enumerable.Range(0, MapArt.Height).SelectMany(y => new[] { (0, y), (MapArt.Width - 1, y) }));
+        foreach (var (x, y) in edge)
+        {
+            var c = map.PixelAt(x, y);
+            var off = Math.Max(Math.Abs(c.R * 255 - sea.r), Math.Max(Math.Abs(c.G * 255 - sea.g), Math.Abs(c.B * 255 - sea.b)));
+            Assert.True(off < 6, $"the map's edge at {x},{y} is {c}, not the open sea {sea}");
+        }
+    }
 }

@@ -6,6 +6,9 @@ namespace Thornmere.Game;
 public static class Palette
 {
     public static readonly Color Dim = new(20, 24, 30, 150);
+
+    /// <summary>The open sea around the island, the colour the map's own sea fades into at its edge.</summary>
+    public static readonly Color OpenSea = new(52, 114, 162);
     public static readonly Color Card = new(250, 242, 226);
     public static readonly Color CardOutline = new(120, 86, 56);
     public static readonly Color TitleBar = new(150, 96, 60);

@@ -99,7 +99,12 @@ public sealed partial class VillageScene
 
     private void BuildCamera()
     {
-        Camera = CameraObject.AddComponent<Camera>(c => c.orthographicSize = 420);
+        Camera = CameraObject.AddComponent<Camera>(c =>
+        {
+            c.orthographicSize = 420;
+            // A wide view near the borders looks past the map: let it show open sea there.
+            c.backgroundColor = Palette.OpenSea;
+        });
         CameraController = CameraObject.AddComponent<CameraController>(c => c.camera = Camera);
     }
 
