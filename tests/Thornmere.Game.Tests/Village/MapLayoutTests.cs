@@ -1,0 +1,31 @@
+using Thornmere.Engine;
+
+namespace Thornmere.Game.Tests.Village;
+
+/// <summary>What stands on the map must not cover what a player has to read or press.</summary>
+public sealed class MapLayoutTests
+{
+    [Fact]
+    public void No_collect_button_covers_a_factory_name_plate()
+    {
+        using var v = new VillageFixture();
+        v.Step();
+        // The buttons are lit only while a building holds enough; show them all to lay them out.
+        foreach (var building in v.Village.Buildings) building.collectButton.SetActive(true);
+        var factories = v.Scene.FindPath("World/Factories")!.children;
+        foreach (var factory in factories) factory.SetActive(true);
+        v.Step();
+
+        var plates = factories.Select(f => (Name: f.name, Rect: f.FindChildByName("NamePlate")!.transform.LayoutRect)).ToList();
+        Assert.NotEmpty(plates);
+        var clashes = v.Village.Buildings
+            .SelectMany(b => plates.Where(p => Overlap(b.collectButton.transform.LayoutRect, p.Rect))
+                .Select(p => $"{b.gameObject.name} over {p.Name}"))
+            .ToList();
+
+        Assert.True(clashes.Count == 0, "collect buttons cover factory names: " + string.Join(", ", clashes));
+    }
+
+    private static bool Overlap(RectF a, RectF b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+}
