@@ -14,7 +14,7 @@ public static class MapArt
     public const int Height = 1600;
 
     /// <summary>Width of the band along the picture's edge in which the sea fades into the open sea beyond the map.</summary>
-    private const float OpenSeaBand = 40f;
+    private const float OpenSeaBand = 120f;
 
     /// <summary>
     /// Where the village's plots and factories stand (world units, as in content/village.json and
