@@ -145,6 +145,7 @@ public class VillageBench
         public void SetFloat(string key, float value) => _inner.SetFloat(key, value);
         public string GetString(string key, string defaultValue = "") => _inner.GetString(key, defaultValue);
         public bool HasKey(string key) => _inner.HasKey(key);
+        public bool TryGetValue(string key, out StoreValue value) => _inner.TryGetValue(key, out value);
         public void DeleteKey(string key) => _inner.DeleteKey(key);
         public void DeleteAll() => _inner.DeleteAll();
         public void Dispose() => _inner.Dispose();

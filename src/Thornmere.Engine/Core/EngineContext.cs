@@ -34,6 +34,9 @@ public sealed class EngineContext
     public AppInfo App { get; set; } = AppInfo.Default;
     public PlayerNotices Notices { get; } = new();
 
+    /// <summary>The stored keys already reported as unreadable, so each is told once.</summary>
+    internal HashSet<string> UnreadableKeys { get; } = new(StringComparer.Ordinal);
+
     /// <summary>The scene the host is running.</summary>
     public Scene? ActiveScene { get; internal set; }
 

@@ -14,6 +14,9 @@ public interface IKeyValueStore : IDisposable
     string GetString(string key, string defaultValue = "");
     void SetString(string key, string value);
     bool HasKey(string key);
+
+    /// <summary>The entry under the key with its kind, or false when there is none.</summary>
+    bool TryGetValue(string key, out StoreValue value);
     void DeleteKey(string key);
     void DeleteAll();
 

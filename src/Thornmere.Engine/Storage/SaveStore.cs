@@ -3,6 +3,8 @@ namespace Thornmere.Engine;
 /// <summary>
 /// The running scene's save store. Reads and writes go to memory at once; <see cref="Save"/>
 /// asks for a write to disk, and all the requests of one frame become one write at its end.
+/// The typed reads never throw: a value that cannot be read gives the default, and the key
+/// is named in the log and told to the player once.
 /// </summary>
 public static class SaveStore
 {
@@ -15,8 +17,39 @@ public static class SaveStore
     public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
     public static void SetString(string key, string value) => Store.SetString(key, value);
     public static bool HasKey(string key) => Store.HasKey(key);
+
+    /// <summary>A 64-bit amount kept as decimal text (an integer entry is read too).</summary>
+    public static long GetLong(string key, long defaultValue = 0)
+    {
+        if (!Store.TryGetValue(key, out var stored)) return defaultValue;
+        if (stored.Kind == StoreKind.Int) return stored.Int;
+        if (stored.Kind == StoreKind.Text && StoredForms.TryParseLong(stored.Text!, out var value)) return value;
+        ReportUnreadable(key, "a whole number");
+        return defaultValue;
+    }
+
+    public static void SetLong(string key, long value) => Store.SetString(key, StoredForms.Long(value));
+
+    /// <summary>A moment kept as text with whole seconds; null when missing or unreadable.</summary>
+    public static DateTime? GetStamp(string key)
+    {
+        if (!Store.TryGetValue(key, out var stored)) return null;
+        if (stored.Kind == StoreKind.Text && StoredForms.TryParseStamp(stored.Text!, out var value)) return value;
+        ReportUnreadable(key, "a time");
+        return null;
+    }
+
+    public static void SetStamp(string key, DateTime value) => Store.SetString(key, StoredForms.Stamp(value));
     public static void DeleteKey(string key) => Store.DeleteKey(key);
     public static void DeleteAll() => Store.DeleteAll();
+
+    private static void ReportUnreadable(string key, string expected)
+    {
+        var context = EngineContext.Current;
+        if (!context.UnreadableKeys.Add(key)) return;
+        context.Log.Write($"stored value '{key}' is not {expected}; its default is used");
+        context.Notices.Show("Part of your save could not be read and was reset to its starting value.");
+    }
 
     /// <summary>Asks for a write to disk at the end of this frame.</summary>
     public static void Save() => EngineContext.Current.WriteRequested = true;

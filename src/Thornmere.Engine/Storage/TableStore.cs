@@ -18,6 +18,7 @@ public abstract class TableStore(EntryTable table) : IKeyValueStore
     public string GetString(string key, string defaultValue = "") => Table.GetString(key, defaultValue);
     public void SetString(string key, string value) => Table.Set(key, StoreValue.Of(value));
     public bool HasKey(string key) => Table.HasKey(key);
+    public bool TryGetValue(string key, out StoreValue value) => Table.TryGet(key, out value);
     public void DeleteKey(string key) => Table.Delete(key);
     public void DeleteAll() => Table.Clear();
 

@@ -1,0 +1,27 @@
+using System.Globalization;
+
+namespace Thornmere.Engine;
+
+/// <summary>
+/// The text forms of stored numbers and time stamps: invariant culture, so a save survives a
+/// change of the device's language. A stamp keeps whole seconds and its kind (universal,
+/// local with its offset, or unspecified), e.g. "2026-12-23T22:58:54Z".
+/// </summary>
+public static class StoredForms
+{
+    private const string StampFormat = "yyyy-MM-dd'T'HH:mm:ssK";
+
+    public static string Long(long value) => value.ToString(CultureInfo.InvariantCulture);
+
+    public static bool TryParseLong(string text, out long value) =>
+        long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+
+    public static string Stamp(DateTime value)
+    {
+        var whole = value.AddTicks(-(value.Ticks % TimeSpan.TicksPerSecond));
+        return whole.ToString(StampFormat, CultureInfo.InvariantCulture);
+    }
+
+    public static bool TryParseStamp(string text, out DateTime value) =>
+        DateTime.TryParseExact(text, StampFormat, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out value);
+}

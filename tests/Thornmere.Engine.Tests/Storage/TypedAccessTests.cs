@@ -1,0 +1,132 @@
+using System.Globalization;
+
+namespace Thornmere.Engine.Tests.Storage;
+
+/// <summary>The store's typed reads of amounts and time stamps, on the running scene's store.</summary>
+public class TypedAccessTests
+{
+    private static HeadlessHost HostOn(MemoryStore store) => new(_ => null, store);
+
+    [Theory]
+    [InlineData("12345", 12345)]
+    [InlineData("-7", -7)]
+    [InlineData("9223372036854775807", long.MaxValue)]
+    [InlineData("abc", 42)]
+    [InlineData("1e5", 42)]
+    [InlineData("99999999999999999999", 42)]
+    [InlineData("", 42)]
+    [InlineData(" 5", 42)]
+    public void A_stored_amount_reads_as_its_number_or_as_the_default(string stored, long expected)
+    {
+        var store = new MemoryStore();
+        store.SetString("money", stored);
+        using var host = HostOn(store);
+
+        Assert.Equal(expected, SaveStore.GetLong("money", 42));
+    }
+
+    [Fact]
+    public void An_unreadable_amount_is_logged_and_told_once_and_the_entry_stays()
+    {
+        var store = new MemoryStore();
+        store.SetString("money", "abc");
+        using var host = HostOn(store);
+
+        SaveStore.GetLong("money", 1);
+        SaveStore.GetLong("money", 1);
+
+        var log = host.Log;
+        Assert.Single(log.Lines, l => l.Contains("'money'", StringComparison.Ordinal));
+        Assert.Single(host.Context.Notices.Messages);
+        Assert.Equal("abc", store.GetString("money"));
+    }
+
+    [Fact]
+    public void An_integer_entry_and_a_missing_key_read_without_a_report()
+    {
+        var store = new MemoryStore();
+        store.SetInt("level", 3);
+        using var host = HostOn(store);
+
+        Assert.Equal(3, SaveStore.GetLong("level"));
+        Assert.Equal(9, SaveStore.GetLong("absent", 9));
+        Assert.Empty(host.Context.Notices.Messages);
+    }
+
+    [Theory]
+    [InlineData("de-DE")]
+    [InlineData("tr-TR")]
+    [InlineData("ar-SA")]
+    [InlineData("fa-IR")]
+    [InlineData("th-TH")]
+    public void Amounts_and_stamps_written_in_one_culture_read_back_in_another(string culture)
+    {
+        var store = new MemoryStore();
+        using var host = HostOn(store);
+        var utc = new DateTime(2026, 12, 23, 22, 58, 54, 700, DateTimeKind.Utc);
+        var saved = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+            SaveStore.SetLong("amount", -1234567890123);
+            SaveStore.SetStamp("when", utc);
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
+
+            Assert.Equal(-1234567890123, SaveStore.GetLong("amount"));
+            var read = SaveStore.GetStamp("when");
+            Assert.Equal(new DateTime(2026, 12, 23, 22, 58, 54, DateTimeKind.Utc), read);
+            Assert.Equal(DateTimeKind.Utc, read!.Value.Kind);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = saved;
+        }
+    }
+
+    [Fact]
+    public void A_local_stamp_keeps_its_moment_and_comes_back_local()
+    {
+        using var host = HostOn(new MemoryStore());
+        var local = new DateTime(2026, 6, 1, 8, 30, 15, DateTimeKind.Local);
+
+        SaveStore.SetStamp("left", local);
+        var read = SaveStore.GetStamp("left");
+
+        Assert.Equal(DateTimeKind.Local, read!.Value.Kind);
+        Assert.Equal(local, read.Value);
+    }
+
+    [Theory]
+    [InlineData("yesterday")]
+    [InlineData("12/23/2026 10:00:00 PM")]
+    [InlineData("2026-13-40T99:00:00Z")]
+    public void An_unreadable_stamp_reads_as_absent(string stored)
+    {
+        var store = new MemoryStore();
+        store.SetString("when", stored);
+        using var host = HostOn(store);
+
+        Assert.Null(SaveStore.GetStamp("when"));
+        Assert.Null(SaveStore.GetStamp("missing"));
+    }
+
+    [Theory]
+    [InlineData(long.MaxValue, 1, long.MaxValue)]
+    [InlineData(long.MaxValue - 5, 5, long.MaxValue)]
+    [InlineData(long.MinValue, -1, long.MinValue)]
+    [InlineData(-5, 3, -2)]
+    [InlineData(long.MaxValue, long.MinValue, -1)]
+    public void Sums_stop_at_the_limits(long a, long b, long expected) =>
+        Assert.Equal(expected, SaturatingMath.Add(a, b));
+
+    [Theory]
+    [InlineData(long.MaxValue, 2, long.MaxValue)]
+    [InlineData(4611686018427387904, 2, long.MaxValue)]
+    [InlineData(4611686018427387903, 2, 9223372036854775806)]
+    [InlineData(-4611686018427387904, 2, long.MinValue)]
+    [InlineData(long.MinValue, -1, long.MaxValue)]
+    [InlineData(3600, 4, 14400)]
+    [InlineData(-3, 7, -21)]
+    public void Products_stop_at_the_limits(long a, long b, long expected) =>
+        Assert.Equal(expected, SaturatingMath.Multiply(a, b));
+}
