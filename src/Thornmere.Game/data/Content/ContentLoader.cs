@@ -28,6 +28,7 @@ public static class ContentLoader
         VillageLayoutReader.Read(source, content, problems);
         RecipesReader.Read(source, content, problems);
         FactoriesReader.Read(source, content, problems);
+        LinksReader.Read(source, content, problems);
         return problems;
     }
 }

@@ -26,5 +26,8 @@ public sealed class GameContent
 
     public FactoryUpgradeConfig? FactoryUpgrade { get; set; }
 
+    /// <summary>The support mail, privacy, terms and store page addresses.</summary>
+    public LinksConfig Links { get; set; } = new();
+
     public ItemConfig? Item(string assetName) => Items.Find(i => i.assetName == assetName);
 }

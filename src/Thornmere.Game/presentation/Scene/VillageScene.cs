@@ -67,6 +67,7 @@ public sealed partial class VillageScene
         BuildEconomy();
         BuildBuildings();
         BuildCrafting();
+        TutorialView.Build(this);
 
         BuildPanelSwitch();
     }

@@ -1,0 +1,55 @@
+using Thornmere.Engine;
+
+namespace Thornmere.Game;
+
+/// <summary>
+/// Reads links.json: the support mail address, the privacy and terms pages and the store page.
+/// Only https pages and a plain mail address pass, so nothing else ever reaches the system's opener.
+/// </summary>
+public static class LinksReader
+{
+    public const string FileName = "links.json";
+
+    public static void Read(IContentSource source, GameContent content, List<ContentProblem> problems)
+    {
+        var file = ContentFile.Read(source, FileName, problems);
+        if (file.Entries.Count != 1)
+        {
+            // A missing file is already a problem of its own.
+            if (source.Exists(FileName)) file.Problem("(file)", "(entries)", "must hold exactly one entry");
+            if (file.Entries.Count == 0) return;
+        }
+        var entry = file.Entries[0];
+        var links = new LinksConfig
+        {
+            assetName = entry.Asset,
+            KReceiverEmailAddress = entry.String("KReceiverEmailAddress"),
+            PrivacyLink = Page(entry, "PrivacyLink"),
+            TermsLink = Page(entry, "TermsLink"),
+            StorePage = Page(entry, "StorePage"),
+        };
+        var mail = links.KReceiverEmailAddress;
+        if (mail.Length > 0 && !IsMailAddress(mail))
+            entry.Problem("KReceiverEmailAddress", $"'{mail}' is not a plain mail address (name@host)");
+        if (links.StorePage.Length > 0 && !links.StorePage.EndsWith("?id=", StringComparison.Ordinal) && !links.StorePage.EndsWith("&id=", StringComparison.Ordinal))
+            entry.Problem("StorePage", "must end in the query key id and an equals sign (?id= or &id=)");
+        content.Links = links;
+    }
+
+    private static string Page(ContentEntry entry, string field)
+    {
+        var address = entry.String(field);
+        if (address.Length == 0) return address;
+        if (!WebLinks.TryParse(address, out var uri) || uri.Scheme != Uri.UriSchemeHttps)
+            entry.Problem(field, $"'{address}' is not an absolute https address");
+        return address;
+    }
+
+    private static bool IsMailAddress(string mail)
+    {
+        var at = mail.IndexOf('@', StringComparison.Ordinal);
+        return at > 0 && at == mail.LastIndexOf('@') && at < mail.Length - 1
+            && mail.IndexOfAny(new[] { '?', '&', '=', '/', ':', ' ', '\n', '\r', '%' }) < 0
+            && WebLinks.TryParse("mailto:" + mail, out _);
+    }
+}

@@ -1,0 +1,28 @@
+using Thornmere.Engine;
+
+namespace Thornmere.Game;
+
+/// <summary>
+/// The rating invitation's two answers: rate now (opens the store's page of the game) or
+/// decline. Either answer is stored, and the invitation is not shown again.
+/// </summary>
+public sealed class Rate : Component
+{
+    /// <summary>The store page's address up to the game's identifier (it ends in "id=").</summary>
+    public string storePage = "";
+
+    public void OpenURL()
+    {
+        OpenStorePage(storePage);
+        DontOpen();
+    }
+
+    public void DontOpen()
+    {
+        SaveStore.SetInt(SettingsKeys.DoNotOpenAgain, 1);
+        SaveStore.Save();
+    }
+
+    /// <summary>Opens the store's page of this game in the system's browser.</summary>
+    public static void OpenStorePage(string storePage) => WebLinks.OpenURL(storePage + AppInfo.Current.identifier);
+}
