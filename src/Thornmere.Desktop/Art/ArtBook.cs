@@ -1,3 +1,4 @@
+using System.Runtime;
 using Raylib_cs;
 
 namespace Thornmere.Desktop.Art;
@@ -22,22 +23,46 @@ public sealed class ArtBook : IDisposable
 
     public IReadOnlyCollection<string> Ids => _textures.Keys;
 
-    /// <summary>Paints every sprite (on all cores) and uploads them; needs an open window.</summary>
-    public static ArtBook Load()
+    /// <summary>
+    /// Uploads every sprite, from the cache when it holds this build's pictures, otherwise
+    /// painted on all cores (and then cached); needs an open window. Tells whether it painted.
+    /// </summary>
+    public static ArtBook Load(ArtCache? cache, out bool painted)
     {
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("ArtBook.Load needs an open window: textures can be made only after InitWindow.");
-        var ids = ArtCatalog.Ids.ToArray();
-        var pictures = new (int Width, int Height, byte[] Pixels)[ids.Length];
-        Parallel.For(0, ids.Length, i =>
+        var ids = ArtCatalog.Ids;
+        var pictures = cache?.TryRead(ids);
+        painted = pictures == null;
+        if (pictures == null)
         {
-            var sketch = ArtCatalog.Recipe(ids[i]).Render();
-            pictures[i] = (sketch.Width, sketch.Height, sketch.ToRgba());
-        });
+            pictures = Paint(ids);
+            cache?.TryWrite(pictures);
+        }
         var textures = new Dictionary<string, Texture2D>(StringComparer.Ordinal);
-        for (int i = 0; i < ids.Length; i++) textures[ids[i]] = Upload(pictures[i]);
+        foreach (var (id, picture) in pictures) textures[id] = Upload(picture);
         var fallback = ArtCatalog.RenderFallback();
-        return new ArtBook(textures, Upload((fallback.Width, fallback.Height, fallback.ToRgba())));
+        var book = new ArtBook(textures, Upload(new ArtPicture(fallback.Width, fallback.Height, fallback.ToRgba())));
+        // The pictures now live on the GPU: hand their memory (and the painting canvases') back.
+        pictures.Clear();
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        return book;
+    }
+
+    /// <summary>Paints the pictures on all cores, the largest first so that the map does not finish last alone.</summary>
+    public static Dictionary<string, ArtPicture> Paint(IReadOnlyCollection<string> ids)
+    {
+        var recipes = ids.Select(ArtCatalog.Recipe).OrderByDescending(r => (long)r.Width * r.Height).ToArray();
+        var pictures = new ArtPicture[recipes.Length];
+        Parallel.For(0, recipes.Length, i =>
+        {
+            var sketch = recipes[i].Render();
+            pictures[i] = new ArtPicture(sketch.Width, sketch.Height, sketch.ToRgba());
+        });
+        var byId = new Dictionary<string, ArtPicture>(StringComparer.Ordinal);
+        for (var i = 0; i < recipes.Length; i++) byId[recipes[i].Id] = pictures[i];
+        return byId;
     }
 
     public Texture2D Get(string id) => _textures.TryGetValue(id, out var texture) ? texture : Fallback;
@@ -51,7 +76,7 @@ public sealed class ArtBook : IDisposable
         Raylib.UnloadTexture(Fallback);
     }
 
-    private static unsafe Texture2D Upload((int Width, int Height, byte[] Pixels) picture)
+    private static unsafe Texture2D Upload(ArtPicture picture)
     {
         Texture2D texture;
         fixed (byte* data = picture.Pixels)

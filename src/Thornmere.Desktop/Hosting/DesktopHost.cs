@@ -99,8 +99,8 @@ public sealed class DesktopHost
         using var fonts = new FontSet(_log.Write);
         DrawLoading(fonts);
         var painting = Stopwatch.StartNew();
-        using var art = ArtBook.Load();
-        _log.Write($"art: {art.Ids.Count} sprites painted in {painting.Elapsed.TotalSeconds.ToString("0.0", CultureInfo.InvariantCulture)} s");
+        using var art = ArtBook.Load(ArtCache.ForThisBuild(), out var painted);
+        _log.Write($"art: {art.Ids.Count} sprites {(painted ? "painted" : "read from the cache")} in {painting.Elapsed.TotalSeconds.ToString("0.00", CultureInfo.InvariantCulture)} s");
         using var sounds = SoundBank.Load();
         if (!sounds.HasAudio) _log.Write("no audio device: the game runs silent");
         var audio = new RaylibAudio(sounds);

@@ -9,7 +9,7 @@ public sealed class ArtBookWindowTests
     [Fact]
     public void Without_a_window_the_art_book_says_it_needs_one()
     {
-        var error = Assert.Throws<InvalidOperationException>(() => ArtBook.Load());
+        var error = Assert.Throws<InvalidOperationException>(() => ArtBook.Load(null, out _));
         Assert.Contains("InitWindow", error.Message, StringComparison.Ordinal);
     }
 
@@ -24,7 +24,8 @@ public sealed class ArtBookWindowTests
         try
         {
             Assert.True(Raylib.IsWindowReady(), "raylib could not open a window on " + Environment.GetEnvironmentVariable("DISPLAY"));
-            using var book = ArtBook.Load();
+            using var book = ArtBook.Load(null, out var painted);
+            Assert.True(painted);
             foreach (var id in SpriteIds.All)
             {
                 Assert.True(book.Has(id), "no texture for " + id);
