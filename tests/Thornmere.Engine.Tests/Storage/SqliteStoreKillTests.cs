@@ -27,7 +27,7 @@ public class SqliteStoreKillTests : IDisposable
     {
         var writer = WriterPath();
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        var seed = Environment.TickCount;
+        var seed = Seed();
         var random = new Random(seed);
         var generation = 0;
 
@@ -44,7 +44,9 @@ public class SqliteStoreKillTests : IDisposable
                 using var startLimit = new System.Threading.CancellationTokenSource(TimeSpan.FromSeconds(30));
                 var first = await child.StandardOutput.ReadLineAsync(startLimit.Token);
                 Assert.True(first == "start " + generation, $"{run}: the writer said '{first}' at start: {(child.HasExited ? await errors : "")}");
-                await Task.Delay(random.Next(0, 100));
+                // The first kill follows the start at once, so the case with nothing committed
+                // yet comes up in most runs instead of by chance.
+                await Task.Delay(kill == 0 ? 0 : random.Next(0, 100));
             }
             finally
             {
@@ -61,20 +63,48 @@ public class SqliteStoreKillTests : IDisposable
                 .Max();
 
             using var store = _folder.Open();
-            Assert.True(store.OpenProblem is null, run + ": " + store.OpenProblem);
-            var found = store.GetInt("n0");
-            Assert.InRange(found, reported, reported + 1);
-            Assert.Equal(found == 0 ? 0 : 2 * Keys + 1, store.Count);
-            for (var i = 0; i < Keys; i++)
-            {
-                Assert.True(store.GetInt("n" + i) == found, $"{run}: n{i} holds {store.GetInt("n" + i)}, n0 holds {found}");
-                Assert.Equal(found + ":" + new string((char)('a' + i % 26), 100), store.GetString("t" + i));
-            }
-            Assert.Equal(found, store.GetFloat("f"));
+            var found = WholeGeneration(store, run);
+            Assert.True(found >= reported && found <= reported + 1, $"{run}: the file holds generation {found}, the writer last reported {reported}");
             generation = found;
         }
 
         // Most kills must land while the writer is busy, or the test proved nothing.
-        Assert.True(generation >= Kills / 4, $"the writer committed only {generation} generations in {Kills} runs");
+        Assert.True(generation >= Kills / 4, $"the writer committed only {generation} generations in {Kills} runs (seed {seed})");
+    }
+
+    /// <summary>
+    /// The delays before each kill come from this seed: a new one each run, or the one named in
+    /// THORNMERE_TEST_SEED to replay a failed run's choices (the kill's exact moment still
+    /// depends on the machine's speed).
+    /// </summary>
+    private static int Seed()
+    {
+        var given = Environment.GetEnvironmentVariable("THORNMERE_TEST_SEED");
+        return string.IsNullOrEmpty(given) ? Environment.TickCount : int.Parse(given, CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// The generation the file holds, after checking it is whole: either nothing at all (the
+    /// writer was killed before its first commit) or every key of one generation.
+    /// </summary>
+    private static int WholeGeneration(SqliteStore store, string run)
+    {
+        Assert.True(store.OpenProblem is null, run + ": " + store.OpenProblem);
+        var found = store.GetInt("n0");
+        if (found == 0)
+        {
+            Assert.True(store.Count == 0, $"{run}: n0 holds 0 but the store holds {store.Count} entries");
+            return 0;
+        }
+
+        Assert.True(store.Count == 2 * Keys + 1, $"{run}: generation {found} with {store.Count} entries, not {2 * Keys + 1}");
+        for (var i = 0; i < Keys; i++)
+        {
+            Assert.True(store.GetInt("n" + i) == found, $"{run}: n{i} holds {store.GetInt("n" + i)}, n0 holds {found}");
+            var text = store.GetString("t" + i);
+            Assert.True(text == found + ":" + new string((char)('a' + i % 26), 100), $"{run}: t{i} holds '{text}' in generation {found}");
+        }
+        Assert.True(store.GetFloat("f") == found, $"{run}: f holds {store.GetFloat("f")} in generation {found}");
+        return found;
     }
 }
