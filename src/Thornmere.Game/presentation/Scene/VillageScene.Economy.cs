@@ -30,19 +30,12 @@ public sealed partial class VillageScene
     /// <summary>The registry of every production building; the buildings add theirs to <see cref="IAP.Buildings"/>.</summary>
     public IAP Iap { get; private set; } = null!;
 
-    /// <summary>The bar along the bottom of the screen; its buttons are laid out in a row, so others can add theirs.</summary>
-    public GameObject NavBar { get; private set; } = null!;
-
-    public GameObject TopBar { get; private set; } = null!;
-
     partial void BuildEconomy()
     {
         Catalogue = Systems.AddChild("Items").AddComponent<Items>(c => c.allItems = new List<ItemConfig>(Content.Items));
         Inventory = Systems.AddChild("Inventory").AddComponent<InventoryInteract>(i => i.inventoryItems = new List<ItemConfig>(Content.Items));
         Iap = Systems.AddChild("IAP").AddComponent<IAP>();
 
-        BuildTopBar();
-        BuildNavBar();
         var inventoryPanel = BuildInventoryPanel(out var grid, out var tabButtons, out var emptyHint);
         Shop = BuildSellWindow(inventoryPanel);
         var resetDialog = BuildResetDialog();
@@ -63,38 +56,13 @@ public sealed partial class VillageScene
             e.shopWindow = Shop.shopWindow;
             e.resetConfirmDialog = resetDialog;
         });
-        AddPanel(inventoryPanel);
-    }
-
-    private void BuildTopBar()
-    {
-        TopBar = UiKit.Rect(Ui, "TopBar", new Vector2(0, 0), new Vector2(16, 14), new Vector2(720, 56));
-        // The wallet shows its balances when it wakes, so its labels are given before the scene begins.
-        Wallet.moneyAmountText = UiKit.Pill(TopBar, "Money", "icon/money", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(230, 56));
-        Wallet.crystalAmountText = UiKit.Pill(TopBar, "Crystals", "icon/crystal", new Vector2(0, 0.5f), new Vector2(246, 0), new Vector2(170, 56));
-        if (!Options.Debug) return;
-        UiKit.Button(TopBar, "DebugMoney", "+1000", new Vector2(0, 0.5f), new Vector2(432, 0), new Vector2(110, 44), Wallet.DebugMoney, Palette.Secondary, 20);
-        UiKit.Button(TopBar, "DebugCrystals", "+50", new Vector2(0, 0.5f), new Vector2(552, 0), new Vector2(90, 44), Wallet.DebugCrystals, Palette.Secondary, 20);
-    }
-
-    private void BuildNavBar()
-    {
-        NavBar = UiKit.Rect(Ui, "NavBar", new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(384, 108));
-        UiKit.Box(NavBar, Palette.Bar, 26, Palette.BarOutline);
-        NavBar.AddComponent<GridLayout>(g =>
-        {
-            g.columns = 8;
-            g.cellSize = new Vector2(112, 92);
-            g.spacing = new Vector2(12, 0);
-            g.padding = new Vector2(8, 8);
-        });
-        UiKit.NavButton(NavBar, "Inventory", "icon/inventory", "Inventory", () =>
+        AddNavButton("Inventory", "icon/inventory", "Inventory", () =>
         {
             Inventory.LoadData();
             PanelSwitch.ChangeAnim("Inventory");
         });
-        UiKit.NavButton(NavBar, "CollectAll", "icon/collect_all", "Collect all", () => Inventory.CollectAll());
-        UiKit.NavButton(NavBar, "Settings", "icon/settings", "Start over", () => Inventory.ResetAll());
+        AddNavButton("CollectAll", "icon/collect_all", "Collect all", () => Inventory.CollectAll());
+        AddPanel(inventoryPanel);
     }
 
     private GameObject BuildInventoryPanel(out GameObject grid, out List<Button> tabButtons, out Text emptyHint)

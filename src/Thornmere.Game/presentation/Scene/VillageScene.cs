@@ -4,10 +4,11 @@ using Thornmere.Engine;
 namespace Thornmere.Game;
 
 /// <summary>
-/// Builds the whole village scene in code, the way an editor scene would be laid out: every
-/// object, every component with its fields filled, every button bound. The order of the
-/// roots is the wake-up order: the systems (wallet first) wake before any building.
-/// Each subsystem adds its part in its own file of this class.
+/// The composition root of the village: it makes the scene's roots (systems, camera, map,
+/// screen), lists the subsystems in wake order and wires the few references between them.
+/// Each subsystem's panels and map elements are made by the view builders in its own folder.
+/// Components wake in scene order, so the order of <see cref="Systems"/>' children matters:
+/// the wallet wakes before the economy, the economy before any building or factory.
 /// </summary>
 public sealed partial class VillageScene
 {
@@ -16,6 +17,7 @@ public sealed partial class VillageScene
 
     private readonly List<GameObject> _panels = new();
     private readonly Dictionary<string, AudioSource> _sounds = new();
+    private NavigationBar _navigation = null!;
 
     private VillageScene(Scene scene, VillageOptions options)
     {
@@ -47,28 +49,35 @@ public sealed partial class VillageScene
     public animationScript PanelSwitch { get; private set; } = null!;
     public Wallet Wallet { get; private set; } = null!;
 
-    /// <summary>The layer of the screen canvas that holds the full-screen panels, above the bars.</summary>
-    public GameObject PanelLayer { get; private set; } = null!;
+    /// <summary>The bar along the top of the screen with the balances.</summary>
+    public GameObject TopBar { get; private set; } = null!;
+
+    /// <summary>The bar along the bottom of the screen; subsystems add their buttons with <see cref="AddNavButton"/>.</summary>
+    public GameObject NavBar { get; private set; } = null!;
 
     public static VillageScene Build(Scene scene, VillageOptions options)
     {
         var village = new VillageScene(scene, options);
-        village.BuildAll();
+        village.Compose();
         return village;
     }
 
-    private void BuildAll()
+    private void Compose()
     {
-        BuildSystems();
+        Wallet = Systems.AddChild("Wallet").AddComponent<Wallet>();
+        BuildSounds();
         BuildCamera();
         BuildWorld();
         BuildScreen();
+        TopBar = TopBarView.Build(this, Wallet);
+        BuildNavBar();
 
         BuildEconomy();
         BuildBuildings();
         BuildCrafting();
         TutorialView.Build(this);
 
+        AddNavButton("Settings", "icon/settings", "Start over", () => Inventory.ResetAll());
         BuildPanelSwitch();
     }
 
@@ -76,9 +85,22 @@ public sealed partial class VillageScene
     partial void BuildBuildings();
     partial void BuildCrafting();
 
-    private void BuildSystems()
+    /// <summary>The scene's one source of a short sound ("click", "coin", "build", "collect").</summary>
+    public AudioSource Sound(string clip) => _sounds[clip];
+
+    /// <summary>Registers a full-screen panel with the panel switch; its object name is its key.</summary>
+    public void AddPanel(GameObject panel) => _panels.Add(panel);
+
+    /// <summary>Adds a button to the navigation bar, after the ones already there; the bar widens to fit.</summary>
+    public Button AddNavButton(string name, string sprite, string label, Action onClick)
     {
-        Wallet = Systems.AddChild("Wallet").AddComponent<Wallet>();
+        var button = UiKit.NavButton(NavBar, name, sprite, label, onClick);
+        _navigation.Fit();
+        return button;
+    }
+
+    private void BuildSounds()
+    {
         var sounds = Systems.AddChild("Sounds");
         foreach (var clip in new[] { "click", "coin", "build", "collect" })
             _sounds[clip] = sounds.AddChild(clip).AddComponent<AudioSource>(a => a.clip = clip);
@@ -94,9 +116,6 @@ public sealed partial class VillageScene
             v.music = music;
         });
     }
-
-    /// <summary>The scene's one source of a short sound ("click", "coin", "build", "collect").</summary>
-    public AudioSource Sound(string clip) => _sounds[clip];
 
     private void BuildCamera()
     {
@@ -129,14 +148,25 @@ public sealed partial class VillageScene
         Ui.transform.Stretch();
     }
 
-    /// <summary>Registers a full-screen panel with the panel switch; its object name is its key.</summary>
-    public void AddPanel(GameObject panel) => _panels.Add(panel);
+    private void BuildNavBar()
+    {
+        NavBar = UiKit.Rect(Ui, "NavBar", new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(0, 108));
+        UiKit.Box(NavBar, Palette.Bar, 26, Palette.BarOutline);
+        var grid = NavBar.AddComponent<GridLayout>(g =>
+        {
+            g.cellSize = new Vector2(112, 92);
+            g.spacing = new Vector2(12, 0);
+            g.padding = new Vector2(12, 8);
+        });
+        _navigation = NavBar.AddComponent<NavigationBar>(n => n.grid = grid);
+    }
 
+    /// <summary>Moves the registered panels onto one layer above the bars and makes the switch that opens them by name.</summary>
     private void BuildPanelSwitch()
     {
-        PanelLayer = Ui.AddChild("Panels");
-        PanelLayer.transform.Stretch();
-        foreach (var panel in _panels) panel.SetParent(PanelLayer);
+        var layer = Ui.AddChild("Panels");
+        layer.transform.Stretch();
+        foreach (var panel in _panels) panel.SetParent(layer);
 
         var keys = _panels.ConvertAll(p => p.name);
         var switchObject = Systems.AddChild("PanelSwitch");

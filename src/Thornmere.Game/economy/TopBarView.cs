@@ -1,0 +1,20 @@
+using System.Numerics;
+using Thornmere.Engine;
+
+namespace Thornmere.Game;
+
+/// <summary>The top bar: the money and crystal balances, and with the debug option the buttons that add some.</summary>
+public static class TopBarView
+{
+    public static GameObject Build(VillageScene village, Wallet wallet)
+    {
+        var bar = UiKit.Rect(village.Ui, "TopBar", new Vector2(0, 0), new Vector2(16, 14), new Vector2(720, 56));
+        // The wallet shows its balances when it wakes, so its labels are given before the scene begins.
+        wallet.moneyAmountText = UiKit.Pill(bar, "Money", "icon/money", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(230, 56));
+        wallet.crystalAmountText = UiKit.Pill(bar, "Crystals", "icon/crystal", new Vector2(0, 0.5f), new Vector2(246, 0), new Vector2(170, 56));
+        if (!village.Options.Debug) return bar;
+        UiKit.Button(bar, "DebugMoney", "+1000", new Vector2(0, 0.5f), new Vector2(432, 0), new Vector2(110, 44), wallet.DebugMoney, Palette.Secondary, 20);
+        UiKit.Button(bar, "DebugCrystals", "+50", new Vector2(0, 0.5f), new Vector2(552, 0), new Vector2(90, 44), wallet.DebugCrystals, Palette.Secondary, 20);
+        return bar;
+    }
+}
