@@ -9,6 +9,7 @@ public static class ArtCatalog
             .Concat(FactoryArt.Recipes())
             .Concat(HeroArt.Recipes())
             .Concat(IconArt.Recipes())
+            .Concat(RewardArt.Recipes())
             .Append(MapArt.Recipe())
             .ToDictionary(r => r.Id, StringComparer.Ordinal);
 

@@ -2,12 +2,268 @@ using Thornmere.Engine;
 
 namespace Thornmere.Game;
 
-/// <summary>The boost shop. For now it keeps the registry of every production building, which collecting walks.</summary>
+/// <summary>
+/// The boost shop: a bag of money, a timed rise of every building's mining speed and three
+/// time bends, each paid with an owned boost first and with crystals otherwise. It also holds
+/// the registry of every production building and factory, which collecting, research and the
+/// boosts walk.
+/// </summary>
 public sealed class IAP : Component
 {
+    public const int CashIndex = 0;
+    public const int MiningSpeedIndex = 1;
+
     public static IAP instance = null!;
 
     public List<N_BuildingScript> Buildings = new();
+    public List<FactoryInteract> Factories = new();
+    public List<IAPText> IAP_texts = new();
+
+    /// <summary>The five boosts in the shop's fixed order: money, mining speed, time bends of 5, 20 and 60 minutes.</summary>
+    public List<IAPConfig> Configs = new();
+    public List<int> IAP_crystalCost = new();
+
+    /// <summary>The message that announces a bought boost; its object carries the animation that plays with it.</summary>
+    public Text? _Text;
+
+    /// <summary>The money the money boost gives now.</summary>
+    public long Boost;
+
+    /// <summary>The mining boost's button, unpressable while a mining boost runs.</summary>
+    public GameObject? MSBoostButton;
 
     protected override void Awake() => instance = this;
+
+    protected override void Start()
+    {
+        LoadList();
+        UpdateTexts();
+        ResumeMiningBoost();
+    }
+
+    private void LoadList()
+    {
+        foreach (var config in Configs) config.amount = GetIAPAmount(config.Name);
+    }
+
+    private int GetIAPAmount(string Name)
+    {
+        var config = Configs.Find(c => c.Name == Name);
+        if (config == null) return 0;
+        config.amount = SaveStore.GetInt(RewardKeys.Owned(Name));
+        return config.amount;
+    }
+
+    /// <summary>Stores every boost's owned count; call it after changing any of them.</summary>
+    public void SaveList()
+    {
+        foreach (var config in Configs)
+        {
+            SaveStore.SetInt(RewardKeys.Owned(config.Name), config.amount);
+            SaveStore.Save();
+        }
+    }
+
+    public void UpdateTexts()
+    {
+        Boost = CashAmount();
+        foreach (var label in IAP_texts) label.UpdateText();
+    }
+
+    /// <summary>The money boost: 30 times the building price of every building that stands.</summary>
+    public void Cash()
+    {
+        if (!Pay(CashIndex)) return;
+        Boost = CashAmount();
+        Wallet.instance.AddWallet(Wallet.WalletType.Money, Boost);
+        Texts("cash");
+        Done();
+    }
+
+    /// <summary>Raises every standing building's mining speed by half for <paramref name="time"/> seconds of game time.</summary>
+    public void BoostMiningSpeed(float time)
+    {
+        if (!Pay(MiningSpeedIndex)) return;
+        StartCoroutine(MiningBoost(time, RaiseBuildings()));
+        Texts("ms");
+        Done();
+    }
+
+    /// <summary>Hands over at once what the buildings and factories make in 300, 1200 or 3600 seconds.</summary>
+    public void TimeBend(int time)
+    {
+        var (index, key) = time switch
+        {
+            300 => (2, "time5"),
+            1200 => (3, "time20"),
+            3600 => (4, "time60"),
+            _ => (-1, ""),
+        };
+        if (index < 0 || !Pay(index))
+        {
+            Done();
+            return;
+        }
+        Texts(key);
+        TimeBendForeach(time);
+        Done();
+    }
+
+    private void TimeBendForeach(int time)
+    {
+        var inventory = InventoryInteract.instance;
+        var log = gameObject.Scene.Context.Log;
+        foreach (var building in Buildings)
+        {
+            var config = building.buildingConfig;
+            if (!SaveStore.HasKey(RewardKeys.Built(config.tag))) continue;
+            var made = SaturatingMath.Multiply(building.miningSpeed, time);
+            foreach (var product in new[] { config.production_resource0, config.production_resource1 })
+            {
+                if (product == null) continue;
+                inventory.AddItem(product.Name, made);
+                log.Write(product.Name + " " + made.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
+        }
+        foreach (var factory in Factories)
+        {
+            if (!factory.IsCurrentCraftAvailable()) continue;
+            var result = factory.currentRecipe!.result;
+            inventory.AddItem(result.Name, (int)(time / result.craftTime));
+        }
+    }
+
+    /// <summary>
+    /// Pays for the boost at a position: with an owned one if there is any, else with its price in
+    /// crystals. False when neither is there; the counts are saved and the labels refreshed then.
+    /// </summary>
+    private bool Pay(int index)
+    {
+        var config = Configs[index];
+        if (config.amount > 0)
+        {
+            config.amount -= 1;
+            return true;
+        }
+        var price = IAP_crystalCost[index];
+        if (Wallet.instance.crystalAmount < price)
+        {
+            Done();
+            return false;
+        }
+        Wallet.instance.AddWallet(Wallet.WalletType.Crystals, -price);
+        return true;
+    }
+
+    private void Done()
+    {
+        SaveList();
+        UpdateTexts();
+    }
+
+    private long CashAmount()
+    {
+        long sum = 0;
+        foreach (var building in Buildings)
+        {
+            if (SaveStore.HasKey(RewardKeys.Built(building.buildingConfig.tag)))
+                sum = SaturatingMath.Add(sum, building.buildingConfig.cost_money);
+        }
+        return SaturatingMath.Multiply(30, sum);
+    }
+
+    /// <summary>
+    /// Raises every standing building by half its speed and keeps each raise in the store, so a
+    /// boost cut short by quitting is finished, and the raise taken back, at the next start.
+    /// </summary>
+    private List<(N_BuildingScript building, long raise)> RaiseBuildings()
+    {
+        var raised = new List<(N_BuildingScript, long)>();
+        foreach (var building in Buildings)
+        {
+            var tag = building.buildingConfig.tag;
+            if (!SaveStore.HasKey(RewardKeys.Built(tag))) continue;
+            var raise = building.miningSpeed / 2;
+            building.miningSpeed = SaturatingMath.Add(building.miningSpeed, raise);
+            SaveStore.SetLong(RewardKeys.MiningBoostRaise(tag), raise);
+            raised.Add((building, raise));
+        }
+        return raised;
+    }
+
+    /// <summary>
+    /// A mining boost that was running when the game was left runs for the time it had left.
+    /// Its raise is taken off at once and put back a frame later, so the offline count at start
+    /// sees the buildings' own speeds: no boost ran while the game was closed.
+    /// </summary>
+    private void ResumeMiningBoost()
+    {
+        if (!SaveStore.HasKey(RewardKeys.MiningBoostLeft)) return;
+        var left = SaveStore.GetFloat(RewardKeys.MiningBoostLeft);
+        var raised = new List<(N_BuildingScript, long)>();
+        foreach (var building in Buildings)
+        {
+            var key = RewardKeys.MiningBoostRaise(building.buildingConfig.tag);
+            if (!SaveStore.HasKey(key)) continue;
+            var raise = SaveStore.GetLong(key);
+            building.miningSpeed = SaturatingMath.Add(building.miningSpeed, -raise);
+            SaveStore.DeleteKey(key);
+            raised.Add((building, raise));
+        }
+        StartCoroutine(ResumedMiningBoost(left, raised));
+    }
+
+    private IEnumerator<object?> ResumedMiningBoost(float left, List<(N_BuildingScript building, long raise)> raised)
+    {
+        SetMiningBoostButton(false);
+        yield return null;
+        foreach (var (building, raise) in raised)
+        {
+            building.miningSpeed = SaturatingMath.Add(building.miningSpeed, raise);
+            SaveStore.SetLong(RewardKeys.MiningBoostRaise(building.buildingConfig.tag), raise);
+        }
+        var rest = MiningBoost(left, raised);
+        while (rest.MoveNext()) yield return rest.Current;
+    }
+
+    private IEnumerator<object?> MiningBoost(float time, List<(N_BuildingScript building, long raise)> raised)
+    {
+        SetMiningBoostButton(false);
+        while (true)
+        {
+            time -= 1;
+            if (time < 0) break;
+            SaveStore.SetFloat(RewardKeys.MiningBoostLeft, time + 1);
+            yield return new WaitSeconds(1);
+        }
+        foreach (var (building, raise) in raised)
+        {
+            building.miningSpeed = SaturatingMath.Add(building.miningSpeed, -raise);
+            SaveStore.DeleteKey(RewardKeys.MiningBoostRaise(building.buildingConfig.tag));
+        }
+        SaveStore.DeleteKey(RewardKeys.MiningBoostLeft);
+        SaveStore.Save();
+        SetMiningBoostButton(true);
+    }
+
+    private void SetMiningBoostButton(bool pressable)
+    {
+        var button = MSBoostButton?.GetComponent<Button>();
+        if (button != null) button.interactable = pressable;
+    }
+
+    private void Texts(string name)
+    {
+        if (_Text == null) return;
+        _Text.gameObject.SetActive(true);
+        _Text.text = name switch
+        {
+            "cash" => "You have received " + Wallet.Amount(Boost) + " coins",
+            "ms" => "Productivity of all buildings increases by 50% for 5 mins",
+            "time5" => "You have received all the resources in 5 minutes",
+            "time20" => "You have received all the resources in 20 minutes",
+            _ => "You have received all the resources in 60 minutes",
+        };
+        _Text.gameObject.GetComponent<SimpleAnimation>()?.Play();
+    }
 }

@@ -31,6 +31,8 @@ public static class SpriteIds
         .. Heroes.Select(h => "hero/" + h),
         .. Icons.Select(i => "icon/" + i),
         "map/village",
+        "boost/cash", "boost/mining", "boost/time5", "boost/time20", "boost/time60",
+        "reward/gift", "chest/wooden", "chest/diamond",
     ];
 
     public static TheoryData<string> Table()

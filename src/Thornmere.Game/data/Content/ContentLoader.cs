@@ -29,6 +29,7 @@ public static class ContentLoader
         RecipesReader.Read(source, content, problems);
         FactoriesReader.Read(source, content, problems);
         LinksReader.Read(source, content, problems);
+        BoostsReader.Read(source, content, problems);
         return problems;
     }
 }

@@ -29,5 +29,9 @@ public sealed class GameContent
     /// <summary>The support mail, privacy, terms and store page addresses.</summary>
     public LinksConfig Links { get; set; } = new();
 
+    /// <summary>The boost shop's five boosts in its order, with their crystal prices by the same place.</summary>
+    public List<IAPConfig> Boosts { get; } = new();
+    public List<int> BoostPrices { get; } = new();
+
     public ItemConfig? Item(string assetName) => Items.Find(i => i.assetName == assetName);
 }

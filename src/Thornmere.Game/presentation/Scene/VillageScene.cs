@@ -76,6 +76,7 @@ public sealed partial class VillageScene
         BuildBuildings();
         BuildCrafting();
         TutorialView.Build(this);
+        RewardsScene.Build(this);
 
         AddNavButton("Settings", "icon/settings", "Start over", () => Inventory.ResetAll());
         BuildPanelSwitch();

@@ -1,0 +1,53 @@
+using Thornmere.Engine;
+
+namespace Thornmere.Game;
+
+/// <summary>
+/// Reads boosts.json: the boost shop's five boosts in the shop's order (money, mining speed,
+/// time bends of 300, 1200 and 3600 seconds), each with its crystal price "crystalCost".
+/// </summary>
+public static class BoostsReader
+{
+    public const string FileName = "boosts.json";
+
+    /// <summary>The shop's five places: what kind of boost each holds and, for a time bend, its seconds.</summary>
+    public static readonly (IAPType type, float time)[] ShopOrder =
+    {
+        (IAPType.Cash, 0), (IAPType.MiningSpeed, 0), (IAPType.TimeBend, 300), (IAPType.TimeBend, 1200), (IAPType.TimeBend, 3600),
+    };
+
+    public static void Read(IContentSource source, GameContent content, List<ContentProblem> problems)
+    {
+        var file = ContentFile.Read(source, FileName, problems);
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var entry in file.Entries)
+        {
+            var boost = new IAPConfig
+            {
+                assetName = entry.Asset,
+                Name = entry.String("Name"),
+                ico = entry.String("ico"),
+                description = entry.String("description", required: false),
+                type = entry.Enum<IAPType>("type"),
+                time = entry.Float("time", 0, min: 0),
+                percent = entry.Int("percent", 0, min: 0),
+            };
+            var price = entry.Int("crystalCost", min: 0);
+            var place = content.Boosts.Count;
+            if (place >= ShopOrder.Length)
+                entry.Problem("asset", $"the shop has {ShopOrder.Length} boosts; this one is one too many");
+            else if (boost.type != ShopOrder[place].type)
+                entry.Problem("type", $"place {place + 1} of the shop holds a {ShopOrder[place].type} boost, not {boost.type}");
+            else if (boost.type == IAPType.TimeBend && boost.time != ShopOrder[place].time)
+                entry.Problem("time", $"place {place + 1} of the shop is the time bend of {ShopOrder[place].time} seconds, not {boost.time}");
+            else if (boost.type == IAPType.MiningSpeed && boost.time < 1)
+                entry.Problem("time", "the mining boost must last at least 1 second");
+            if (boost.Name.Length > 0 && !names.Add(boost.Name))
+                entry.Problem("Name", $"'{boost.Name}' is used twice; each boost's owned count is saved under its name");
+            content.Boosts.Add(boost);
+            content.BoostPrices.Add(price);
+        }
+        if (file.Entries.Count > 0 && content.Boosts.Count < ShopOrder.Length)
+            file.Problem("(file)", "(entries)", $"the shop needs its {ShopOrder.Length} boosts; only {content.Boosts.Count} are given");
+    }
+}

@@ -1,0 +1,29 @@
+using System.Globalization;
+using Thornmere.Engine;
+
+namespace Thornmere.Game;
+
+/// <summary>The price-and-stock label of one boost's button: the owned count, or the crystal price beside a crystal.</summary>
+public sealed class IAPText : Component
+{
+    public Text Amount_text = null!;
+
+    /// <summary>What the money boost gives; only the money boost's button has one.</summary>
+    public Text? description;
+    public GameObject GemIco = null!;
+    public int index;
+    public IAPConfig? IAPConfig;
+
+    protected override void Start() => UpdateText();
+
+    public void UpdateText()
+    {
+        var shop = IAP.instance;
+        var config = shop.Configs[index];
+        var owned = config.amount > 0;
+        GemIco.SetActive(!owned);
+        Amount_text.text = (owned ? config.amount : shop.IAP_crystalCost[index]).ToString(CultureInfo.CurrentCulture);
+        if (index == IAP.CashIndex && description != null)
+            description.text = "Gives you " + Wallet.Amount(shop.Boost) + " coins";
+    }
+}
