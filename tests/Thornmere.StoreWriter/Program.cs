@@ -1,35 +1,133 @@
 using System.Globalization;
+using Microsoft.Data.Sqlite;
 using Thornmere.Engine;
 
-// Writes generations into a save file until it is killed: each flush sets every key to the
-// next generation number and reports it on stdout once committed. The store tests kill this
-// process at random moments and check that the file always holds one whole generation.
-if (args.Length != 2)
+// Writes generations into save files until it is killed, reporting each one on stdout once
+// it is committed. The store tests kill this process at random moments and check that every
+// file then opens with one whole generation. Modes:
+//   store    one save; each flush sets every key to the next generation (the default)
+//   fresh    a new save file after another (SAVE-FILE.0, .1, ...): the first write of each
+//   journal  one save written the way another SQLite program might: a rollback journal, a
+//            one-page cache and a large exclusive transaction, so pages reach the file before
+//            the commit and a kill leaves a hot journal that has to be rolled back
+if (args.Length is not (2 or 3))
 {
-    Console.Error.WriteLine("usage: Thornmere.StoreWriter SAVE-FILE KEYS");
+    Console.Error.WriteLine("usage: Thornmere.StoreWriter SAVE-FILE KEYS [store|fresh|journal]");
     return 1;
 }
+// Rows of about 900 bytes that the journal mode rewrites in each transaction: far more than its one-page cache holds.
+const int JunkRows = 300;
+var path = args[0];
 var keys = int.Parse(args[1], CultureInfo.InvariantCulture);
-using var store = SqliteStore.Open(args[0], new ManualWallClock());
-if (store.OpenProblem is not null)
+return (args.Length == 3 ? args[2] : "store") switch
 {
-    Console.Error.WriteLine(store.OpenProblem);
-    return 2;
+    "store" => WriteStore(),
+    "fresh" => WriteFresh(),
+    "journal" => WriteJournal(),
+    var mode => Usage(mode),
+};
+
+int Usage(string mode)
+{
+    Console.Error.WriteLine("unknown mode: " + mode);
+    return 1;
 }
-var generation = store.GetInt("n0");
-Console.WriteLine("start " + generation);
-while (true)
+
+int WriteStore()
 {
-    generation++;
+    using var store = OpenStore(path);
+    if (store is null) return 2;
+    var generation = store.GetInt("n0");
+    Console.WriteLine("start " + generation);
+    while (true)
+    {
+        generation++;
+        SetGeneration(store, generation);
+        store.Flush();
+        Console.WriteLine("committed " + generation);
+    }
+}
+
+int WriteFresh()
+{
+    Console.WriteLine("start 0");
+    for (var file = 0; ; file++)
+    {
+        using var store = OpenStore(path + "." + file.ToString(CultureInfo.InvariantCulture));
+        if (store is null) return 2;
+        SetGeneration(store, 1);
+        store.Flush();
+        Console.WriteLine("committed " + file);
+    }
+}
+
+int WriteJournal()
+{
+    // The game's own open first: it makes the save when there is none and repairs what the last kill left.
+    using (var store = OpenStore(path))
+        if (store is null) return 2;
+    using var connection = new SqliteConnection($"Data Source={path};Pooling=false");
+    connection.Open();
+    Execute(connection, "PRAGMA journal_mode = DELETE; PRAGMA cache_size = 1;");
+    using var read = connection.CreateCommand();
+    read.CommandText = "SELECT value FROM entries WHERE key = 'n0'";
+    var generation = (int)(long)(read.ExecuteScalar() ?? 0L);
+    Console.WriteLine("start " + generation);
+    using var upsert = connection.CreateCommand();
+    upsert.CommandText = "INSERT INTO entries (key, kind, value) VALUES ($key, $kind, $value) ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
+    var key = upsert.Parameters.Add("$key", SqliteType.Text);
+    var kind = upsert.Parameters.Add("$kind", SqliteType.Integer);
+    var value = upsert.Parameters.Add("$value", SqliteType.Blob);
+    while (true)
+    {
+        generation++;
+        Execute(connection, "BEGIN EXCLUSIVE");
+        for (var i = 0; i < keys; i++)
+        {
+            (key.Value, kind.Value, value.Value) = ("n" + i, 1L, (long)generation);
+            upsert.ExecuteNonQuery();
+            (key.Value, kind.Value, value.Value) = ("t" + i, 3L, Filler(generation, i));
+            upsert.ExecuteNonQuery();
+        }
+        (key.Value, kind.Value, value.Value) = ("f", 2L, (long)BitConverter.SingleToInt32Bits(generation));
+        upsert.ExecuteNonQuery();
+        for (var i = 0; i < JunkRows; i++)
+        {
+            (key.Value, kind.Value, value.Value) = ("j" + i, 3L, Junk(generation));
+            upsert.ExecuteNonQuery();
+        }
+        Execute(connection, "COMMIT");
+        Console.WriteLine("committed " + generation);
+    }
+}
+
+static SqliteStore? OpenStore(string file)
+{
+    var store = SqliteStore.Open(file, new ManualWallClock());
+    if (store.OpenProblem is null) return store;
+    Console.Error.WriteLine(store.OpenProblem);
+    store.Dispose();
+    return null;
+}
+
+void SetGeneration(SqliteStore store, int generation)
+{
     for (var i = 0; i < keys; i++)
     {
         store.SetInt("n" + i, generation);
         store.SetString("t" + i, Filler(generation, i));
     }
     store.SetFloat("f", generation);
-    store.Flush();
-    Console.WriteLine("committed " + generation);
+}
+
+static void Execute(SqliteConnection connection, string sql)
+{
+    using var command = connection.CreateCommand();
+    command.CommandText = sql;
+    command.ExecuteNonQuery();
 }
 
 // A text of some length, so one generation spans many pages of the file.
 static string Filler(int generation, int key) => generation + ":" + new string((char)('a' + key % 26), 100);
+
+static string Junk(int generation) => generation + ":" + new string('x', 900);

@@ -5,27 +5,42 @@ namespace Thornmere.Engine;
 /// <summary>
 /// Reads an existing save file without writing to it: the connection is read-only, so a file
 /// found damaged is left exactly as it was for moving aside, with its journal (SQLite may
-/// rebuild the "-shm" index beside it, which holds no data of its own).
+/// rebuild the "-shm" index beside it, which holds no data of its own). Only when SQLite says
+/// the file needs recovery first (a hot rollback journal left by a killed write, a log to
+/// replay that a reader may not) is it opened for writing, so that SQLite itself rolls the
+/// journal back or the log forward. A save in a folder that cannot take SQLite's side files
+/// is read as it stands.
 /// </summary>
 internal static class SqliteSaveReader
 {
     private const int SqliteError = 1;
+    private const int SqlitePermission = 3;
+    private const int SqliteReadOnly = 8;
     private const int SqliteCorrupt = 11;
+    private const int SqliteCannotOpen = 14;
     private const int SqliteNotADatabase = 26;
 
     /// <summary>
     /// The entries of the file, or an empty table with <paramref name="damage"/> saying why the
     /// file cannot be used as a save. An empty database reads as an empty save. A file that
-    /// cannot be reached at all (permissions, I/O) throws <see cref="StoreException"/>.
+    /// cannot be reached at all (permissions, I/O), or whose unfinished write cannot be undone
+    /// because it may not be written, throws <see cref="StoreException"/>.
     /// </summary>
-    public static EntryTable Read(string path, out string? damage)
+    public static EntryTable Read(string path, out string? damage, out bool readOnly)
     {
+        readOnly = false;
         var table = new EntryTable();
         try
         {
-            using var connection = new SqliteConnection(SqliteStore.ConnectionString(path, SqliteOpenMode.ReadOnly));
-            connection.Open();
-            damage = ReadInto(connection, table);
+            try
+            {
+                damage = ReadWith(SqliteStore.ConnectionString(path, SqliteOpenMode.ReadOnly), table);
+            }
+            catch (SqliteException e) when (e.SqliteErrorCode is SqliteReadOnly or SqliteCannotOpen)
+            {
+                table = new EntryTable();
+                damage = ReadToRecover(path, table, out readOnly);
+            }
         }
         catch (SqliteException e) when (e.SqliteErrorCode == SqliteNotADatabase)
         {
@@ -35,11 +50,46 @@ internal static class SqliteSaveReader
         {
             damage = "the file is damaged";
         }
+        catch (SqliteException e) when (e.SqliteErrorCode is SqliteReadOnly or SqliteCannotOpen or SqlitePermission)
+        {
+            throw new StoreException($"The save file {path} was left unfinished by a stopped game and cannot be repaired, because it or its folder cannot be written: {e.Message}", e);
+        }
         catch (SqliteException e)
         {
             throw new StoreException($"The save file {path} could not be read: {e.Message}", e);
         }
         return damage is null ? table : new EntryTable();
+    }
+
+    /// <summary>
+    /// Reads the file through a connection that may write, which lets SQLite finish or undo
+    /// what was left; when the file or folder cannot be written, a save with nothing to
+    /// recover is read as immutable.
+    /// </summary>
+    private static string? ReadToRecover(string path, EntryTable table, out bool readOnly)
+    {
+        readOnly = false;
+        try
+        {
+            return ReadWith(SqliteStore.ConnectionString(path, SqliteOpenMode.ReadWrite), table);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is SqliteReadOnly or SqliteCannotOpen or SqlitePermission
+            && !SqliteSaveFiles.Exists(path + "-wal") && !SqliteSaveFiles.Exists(path + "-journal"))
+        {
+            readOnly = true;
+            return ReadWith(ImmutableConnectionString(path), table);
+        }
+    }
+
+    /// <summary>A connection that reads the file as it stands and needs no side files (only right when it has none).</summary>
+    private static string ImmutableConnectionString(string path) =>
+        SqliteStore.ConnectionString("file:" + Uri.EscapeDataString(path).Replace("%2F", "/", StringComparison.Ordinal) + "?immutable=1", SqliteOpenMode.ReadOnly);
+
+    private static string? ReadWith(string connectionString, EntryTable table)
+    {
+        using var connection = new SqliteConnection(connectionString);
+        connection.Open();
+        return ReadInto(connection, table);
     }
 
     private static string? ReadInto(SqliteConnection connection, EntryTable table)

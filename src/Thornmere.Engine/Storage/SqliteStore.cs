@@ -19,6 +19,10 @@ public sealed class SqliteStore : TableStore
     internal const long ApplicationId = 0x54686D72;
     internal const long SchemaVersion = 1;
 
+    private const int SqlitePermission = 3;
+    private const int SqliteReadOnly = 8;
+    private const int SqliteCannotOpen = 14;
+
     private const string CreateSchema = """
         CREATE TABLE entries (
             key TEXT NOT NULL PRIMARY KEY,
@@ -27,23 +31,15 @@ public sealed class SqliteStore : TableStore
         ) WITHOUT ROWID;
         """;
 
-    private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _upsert;
-    private readonly SqliteCommand _delete;
-    private readonly SqliteCommand _deleteAll;
+    /// <summary>Null when the save cannot be written.</summary>
+    private readonly SqliteSaveWriter? _writer;
 
-    private SqliteStore(string path, EntryTable table, SqliteConnection connection, string? openProblem)
+    private SqliteStore(string path, EntryTable table, SqliteConnection? connection, string? openProblem)
         : base(table)
     {
         Path = path;
-        _connection = connection;
+        _writer = connection is null ? null : new SqliteSaveWriter(connection);
         OpenProblem = openProblem;
-        _upsert = Command("""
-            INSERT INTO entries (key, kind, value) VALUES ($key, $kind, $value)
-            ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value
-            """, "$key", "$kind", "$value");
-        _delete = Command("DELETE FROM entries WHERE key = $key", "$key");
-        _deleteAll = Command("DELETE FROM entries");
     }
 
     /// <summary>The full path of the save file.</summary>
@@ -52,56 +48,67 @@ public sealed class SqliteStore : TableStore
     /// <summary>When the file found at open could not be read: what happened and where the old file went, for the player.</summary>
     public string? OpenProblem { get; }
 
+    /// <summary>
+    /// True when the save was read but its file or folder cannot be written: the game plays on
+    /// from it, changes are kept in memory only, and <see cref="OpenProblem"/> says so.
+    /// </summary>
+    public bool ReadOnly => _writer is null;
+
     /// <summary>How many flushes committed a transaction.</summary>
     public int Writes { get; private set; }
 
     /// <summary>How many rows the last committed flush inserted, changed or deleted.</summary>
     public int LastWriteSize { get; private set; }
 
-    /// <summary>Opens the save at <paramref name="path"/>, making its folder when needed; the clock stamps the name of a damaged file moved aside.</summary>
+    /// <summary>
+    /// Opens the save at <paramref name="path"/>, making its folder when needed; the clock
+    /// stamps the name of a damaged file moved aside. A save that reads but cannot be written
+    /// (a read-only file or folder) opens <see cref="ReadOnly"/>.
+    /// </summary>
     public static SqliteStore Open(string path, IWallClock clock)
     {
         path = System.IO.Path.GetFullPath(path);
         var folder = System.IO.Path.GetDirectoryName(path);
         if (folder is null || SqliteSaveFiles.IsFolder(path))
             throw new StoreException($"The save path {path} names a folder; the save needs the path of a file.");
-        SqliteSaveFiles.EnsureFolder(folder);
 
         string? problem = null;
         var table = new EntryTable();
-        if (SqliteSaveFiles.Exists(path))
+        var existed = SqliteSaveFiles.Exists(path);
+        if (existed)
         {
-            table = SqliteSaveReader.Read(path, out var damage);
+            table = SqliteSaveReader.Read(path, out var damage, out var readOnly);
             if (damage is not null)
             {
                 var movedTo = SqliteSaveFiles.MoveAside(path, clock.Now);
                 problem = $"Your saved game could not be read ({damage}), so a new game was started. The old save file was kept as {movedTo}.";
+                existed = false;
+            }
+            else if (readOnly)
+            {
+                return new SqliteStore(path, table, null, ReadOnlyProblem(path));
             }
         }
-        else if (SqliteSaveFiles.HasOrphanedCompanions(path))
+        else
         {
-            SqliteSaveFiles.MoveAside(path, clock.Now);
+            SqliteSaveFiles.EnsureFolder(folder);
+            if (SqliteSaveFiles.HasOrphanedCompanions(path))
+            {
+                var movedTo = SqliteSaveFiles.MoveAside(path, clock.Now);
+                problem = $"Your saved game could not be read (its journal was there without the save file), so a new game was started. The journal was kept as {movedTo}.";
+            }
         }
 
         var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadWriteCreate));
         try
         {
             connection.Open();
-            using var probe = connection.CreateCommand();
-            probe.CommandText = "PRAGMA application_id";
-            var fresh = (long)probe.ExecuteScalar()! == 0;
-            // Small pages keep a write of a few entries small however large the save grows; the
-            // size can only be chosen before the file has content.
-            if (fresh) Execute(connection, "PRAGMA page_size = 1024;");
-            // The journal is copied into the file every 10,000 pages (about 10 MB) instead of
-            // every 1,000: fewer of those copies, each of pages written many times over.
-            Execute(connection, "PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA wal_autocheckpoint = 10000;");
-            if (fresh)
-            {
-                using var create = connection.BeginTransaction();
-                Execute(connection, CreateSchema + $"PRAGMA application_id = {ApplicationId}; PRAGMA user_version = {SchemaVersion};", create);
-                create.Commit();
-            }
+            Prepare(connection);
+        }
+        catch (SqliteException e) when (existed && e.SqliteErrorCode is SqliteReadOnly or SqliteCannotOpen or SqlitePermission)
+        {
+            connection.Dispose();
+            return new SqliteStore(path, table, null, ReadOnlyProblem(path));
         }
         catch (SqliteException e)
         {
@@ -111,18 +118,45 @@ public sealed class SqliteStore : TableStore
         return new SqliteStore(path, table, connection, problem);
     }
 
-    /// <summary>Writes the pending changes in one transaction; on failure nothing is written, the changes stay pending and a <see cref="StoreException"/> says why.</summary>
+    private static string ReadOnlyProblem(string path) =>
+        $"Your saved game {path} cannot be written (the file or its folder is read-only): you can play on, but nothing new will be kept.";
+
+    /// <summary>Sets the file up for writing: the journal mode and, for a new file, its table and marks.</summary>
+    private static void Prepare(SqliteConnection connection)
+    {
+        using var probe = connection.CreateCommand();
+        probe.CommandText = "PRAGMA application_id";
+        var fresh = (long)probe.ExecuteScalar()! == 0;
+        // Small pages keep a write of a few entries small however large the save grows; the
+        // size can only be chosen before the file has content.
+        if (fresh) Execute(connection, "PRAGMA page_size = 1024;");
+        // The journal is copied into the file every 10,000 pages (about 10 MB) instead of
+        // every 1,000: fewer of those copies, each of pages written many times over.
+        Execute(connection, "PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA wal_autocheckpoint = 10000;");
+        if (fresh)
+        {
+            using var create = connection.BeginTransaction();
+            Execute(connection, CreateSchema + $"PRAGMA application_id = {ApplicationId}; PRAGMA user_version = {SchemaVersion};", create);
+            create.Commit();
+        }
+        else
+        {
+            // Takes the write lock and lets it go: a file or folder that cannot be written fails here, before any play.
+            Execute(connection, "BEGIN IMMEDIATE; ROLLBACK;");
+        }
+    }
+
+    /// <summary>
+    /// Writes the pending changes in one transaction; on failure nothing is written, the changes
+    /// stay pending and a <see cref="StoreException"/> says why. A read-only save keeps them in memory.
+    /// </summary>
     public override void Flush()
     {
-        if (!Table.HasChanges) return;
-        var rows = 0;
+        if (_writer is null || !Table.HasChanges) return;
+        int rows;
         try
         {
-            using var transaction = _connection.BeginTransaction();
-            if (Table.ClearedSinceWrite) rows += Run(_deleteAll, transaction);
-            foreach (var key in Table.ChangedKeys)
-                rows += Table.TryGet(key, out var value) ? Upsert(key, value, transaction) : Delete(key, transaction);
-            transaction.Commit();
+            rows = _writer.Write(Table);
         }
         catch (SqliteException e)
         {
@@ -134,13 +168,7 @@ public sealed class SqliteStore : TableStore
     }
 
     /// <summary>Closes the file. Changes not flushed are not written.</summary>
-    public override void Dispose()
-    {
-        _upsert.Dispose();
-        _delete.Dispose();
-        _deleteAll.Dispose();
-        _connection.Dispose();
-    }
+    public override void Dispose() => _writer?.Dispose();
 
     internal static string ConnectionString(string path, SqliteOpenMode mode) => new SqliteConnectionStringBuilder
     {
@@ -168,34 +196,6 @@ public sealed class SqliteStore : TableStore
         ((long)StoreKind.Text, string text) => StoreValue.Of(text),
         _ => null,
     };
-
-    private int Upsert(string key, StoreValue value, SqliteTransaction transaction)
-    {
-        _upsert.Parameters[0].Value = key;
-        _upsert.Parameters[1].Value = (long)value.Kind;
-        _upsert.Parameters[2].Value = Encode(value);
-        return Run(_upsert, transaction);
-    }
-
-    private int Delete(string key, SqliteTransaction transaction)
-    {
-        _delete.Parameters[0].Value = key;
-        return Run(_delete, transaction);
-    }
-
-    private static int Run(SqliteCommand command, SqliteTransaction transaction)
-    {
-        command.Transaction = transaction;
-        return command.ExecuteNonQuery();
-    }
-
-    private SqliteCommand Command(string sql, params string[] parameters)
-    {
-        var command = _connection.CreateCommand();
-        command.CommandText = sql;
-        foreach (var name in parameters) command.Parameters.Add(new SqliteParameter { ParameterName = name });
-        return command;
-    }
 
     private static void Execute(SqliteConnection connection, string sql, SqliteTransaction? transaction = null)
     {

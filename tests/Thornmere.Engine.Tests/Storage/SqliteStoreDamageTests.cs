@@ -119,7 +119,7 @@ public class SqliteStoreDamageTests : IDisposable
     }
 
     [Fact]
-    public void A_leftover_journal_without_its_save_is_moved_aside_rather_than_replayed_into_a_new_one()
+    public void A_leftover_journal_without_its_save_is_moved_aside_rather_than_replayed_into_a_new_one_and_the_player_is_told()
     {
         WriteSave(_folder.SavePath, 10);
         File.Delete(_folder.SavePath);
@@ -127,6 +127,7 @@ public class SqliteStoreDamageTests : IDisposable
 
         using var store = SqliteStore.Open(_folder.SavePath, _clock);
         Assert.Equal(0, store.Count);
+        Assert.Contains(Path.Combine(_folder.Path, MovedName), store.OpenProblem);
         Assert.Equal("an old journal", File.ReadAllText(Path.Combine(_folder.Path, MovedName + "-wal")));
     }
 
