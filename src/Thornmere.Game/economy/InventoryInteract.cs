@@ -84,6 +84,13 @@ public sealed class InventoryInteract : Component
         VizualizeItems("Tab1");
     }
 
+    /// <summary>The navigation bar's "Inventory": opens the panel on a fresh first tab, or closes it when it is open.</summary>
+    public void OpenInventory()
+    {
+        LoadData();
+        animationScript.instance.ChangeAnim(InventoryPanel.Key);
+    }
+
     /// <summary>Collects from every building that stands.</summary>
     public void CollectAll()
     {

@@ -40,7 +40,7 @@ public sealed class EconomyInventoryTests : IDisposable
     {
         Assert.All(_v.Content.Items, i => Assert.Equal(0, _v.Stock(i.Name)));
         OpenInventory();
-        foreach (var (tab, _, hint) in VillageScene.InventoryTabs)
+        foreach (var (tab, _, hint) in InventoryPanel.Tabs)
         {
             _v.Press($"{Tabs}/{tab}");
             _v.Step();

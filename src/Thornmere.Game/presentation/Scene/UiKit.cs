@@ -68,9 +68,9 @@ public static class UiKit
 
     /// <summary>
     /// A full-screen panel: a dimmed backdrop that catches the pointer, a rounded card with a
-    /// title bar and a close button that closes every panel. Returns the card's body.
+    /// title bar and a close button that closes every panel.
     /// </summary>
-    public static GameObject Panel(GameObject parent, string name, string title, Vector2 size, Action onClose, out Text titleText, Vector2 offset = default)
+    public static PanelParts Panel(GameObject parent, string name, string title, Vector2 size, Action onClose, Vector2 offset = default)
     {
         var panel = Backdrop(parent, name);
         panel.AddComponent<SimpleAnimation>(a =>
@@ -79,7 +79,8 @@ public static class UiKit
             a.duration = 0.18f;
             a.loop = false;
         });
-        return Card(panel, title, size, onClose, out titleText, offset);
+        var body = Card(panel, title, size, onClose, out var titleText, offset);
+        return new PanelParts(panel, body, titleText);
     }
 
     /// <summary>A dimmed layer over its whole parent that catches the pointer, so nothing beneath is pressed.</summary>

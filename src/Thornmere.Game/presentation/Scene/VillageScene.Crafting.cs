@@ -154,8 +154,9 @@ public sealed partial class VillageScene
 
     private GameObject BuildRecipeBook(GameObject crafting)
     {
-        var body = UiKit.Panel(Ui, RecipeBookKey, "Recipe book", RecipeBookSize, () => PanelSwitch.CloseAll(), out _recipeBookTitle);
-        var panel = body.Parent!.Parent!;
+        var parts = UiKit.Panel(Ui, RecipeBookKey, "Recipe book", RecipeBookSize, () => PanelSwitch.CloseAll());
+        var (panel, body) = (parts.Root, parts.Body);
+        _recipeBookTitle = parts.Title;
         var well = UiKit.Rect(body, "Well", new Vector2(0.5f), Vector2.Zero, RecipeBookSize - new Vector2(40, 104));
         UiKit.Box(well, Palette.Slot, 16);
         var container = UiKit.Rect(well, "Recipes", new Vector2(0.5f), Vector2.Zero, RecipeBookSize - new Vector2(40, 104));
@@ -251,8 +252,7 @@ public sealed partial class VillageScene
 
     private GameObject BuildFactoryUpgrade(GameObject crafting)
     {
-        var body = UiKit.Panel(Ui, FactoryUpgradeKey, "Factory speed", FactoryUpgradeSize, () => PanelSwitch.CloseAll(), out _);
-        var panel = body.Parent!.Parent!;
+        var (panel, body, _) = UiKit.Panel(Ui, FactoryUpgradeKey, "Factory speed", FactoryUpgradeSize, () => PanelSwitch.CloseAll());
         var settings = Content.FactoryUpgrade ?? new FactoryUpgradeConfig();
 
         var refineryButton = KindButton(body, "Refinery", settings.refineryImg, new Vector2(0, 8));

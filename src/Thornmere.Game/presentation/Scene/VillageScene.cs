@@ -49,6 +49,20 @@ public sealed partial class VillageScene
     public animationScript PanelSwitch { get; private set; } = null!;
     public Wallet Wallet { get; private set; } = null!;
 
+    public Items Catalogue { get; private set; } = null!;
+    public InventoryInteract Inventory { get; private set; } = null!;
+    public ShopHandler Shop { get; private set; } = null!;
+
+    /// <summary>The registry of every production building; the buildings add theirs to <see cref="IAP.Buildings"/>.</summary>
+    public IAP Iap { get; private set; } = null!;
+
+    /// <summary>Every production building, in the order of the buildings' file.</summary>
+    public List<N_BuildingScript> Buildings { get; private set; } = null!;
+
+    public HeroScript HeroList { get; private set; } = null!;
+    public BuildPanel BuildPanelScript { get; private set; } = null!;
+    public UpgradePanelscript UpgradePanelScript { get; private set; } = null!;
+
     /// <summary>The bar along the top of the screen with the balances.</summary>
     public GameObject TopBar { get; private set; } = null!;
 
@@ -72,8 +86,26 @@ public sealed partial class VillageScene
         TopBar = TopBarView.Build(this, Wallet);
         BuildNavBar();
 
-        BuildEconomy();
-        BuildBuildings();
+        // Economy: the catalogue and the stock wake before the shop, the registry of buildings before any building.
+        Catalogue = Systems.AddChild("Items").AddComponent<Items>(c => c.allItems = new List<ItemConfig>(Content.Items));
+        Inventory = Systems.AddChild("Inventory").AddComponent<InventoryInteract>(i => i.inventoryItems = new List<ItemConfig>(Content.Items));
+        Iap = Systems.AddChild("IAP").AddComponent<IAP>();
+        var inventoryPanel = InventoryPanel.Build(this, Inventory);
+        Shop = SellWindow.Build(this, inventoryPanel);
+        var resetDialog = ResetDialog.Build(this, Inventory);
+        Systems.AddChild("Escape").AddComponent<EscapeHandler>(e =>
+        {
+            e.shopWindow = Shop.shopWindow;
+            e.resetConfirmDialog = resetDialog;
+        });
+
+        // Buildings: the shared panels, the hero list, then every building on its plot.
+        BuildPanelScript = BuildPanelView.Build(this);
+        UpgradePanelScript = UpgradePanel.Build(this);
+        var heroes = HeroPanel.Build(this, UpgradePanelScript.gameObject);
+        HeroList = heroes.List;
+        Buildings = BuildingsMap.Build(this, BuildPanelScript, UpgradePanelScript, heroes.Panel, HeroList);
+        Iap.Buildings.AddRange(Buildings);
         BuildCrafting();
         TutorialView.Build(this);
         RewardsScene.Build(this);
@@ -82,8 +114,6 @@ public sealed partial class VillageScene
         BuildPanelSwitch();
     }
 
-    partial void BuildEconomy();
-    partial void BuildBuildings();
     partial void BuildCrafting();
 
     /// <summary>The scene's one source of a short sound ("click", "coin", "build", "collect").</summary>

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Thornmere.Engine;
+
+namespace Thornmere.Game;
+
+/// <summary>
+/// Every production building on its plot of the map: its picture (an empty plot until built),
+/// its name plate, its build, collect and hero badges, and the floating +N and collect effect.
+/// </summary>
+public static class BuildingsMap
+{
+    private static readonly Vector2 Center = new(0.5f);
+    private static readonly Vector2 BuildingSize = new(230, 230);
+
+    /// <summary>Makes the buildings in the order of the buildings' file; each opens the shared panels.</summary>
+    public static List<N_BuildingScript> Build(VillageScene village, BuildPanel buildPanel, UpgradePanelscript upgradePanel,
+        GameObject heroPanel, HeroScript heroes)
+    {
+        var plots = village.World.AddChild("Buildings");
+        plots.transform.Stretch();
+        var numbers = MinedLabelTemplate();
+        var effects = UiKit.Burst("CollectEffect", count: 10, size: 40, duration: 0.6f, lifetime: 0.8f);
+        return village.Content.Plots.Select(plot =>
+        {
+            var script = Building(plots, plot, village);
+            script.buildPanel = buildPanel.gameObject;
+            script.upgradePanel = upgradePanel.gameObject;
+            script.heroPanel = heroPanel;
+            script.HeroScript = heroes;
+            script.numbersPrefab = numbers;
+            script.particles = effects;
+            return script;
+        }).ToList();
+    }
+
+    private static N_BuildingScript Building(GameObject plots, BuildingPlot plot, VillageScene village)
+    {
+        var config = plot.building;
+        var o = UiKit.Rect(plots, config.assetName, Center, plot.position, BuildingSize);
+        o.tag = config.tag;
+        N_BuildingScript script = null!;
+
+        var picture = UiKit.IconButton(o, "Picture", config.place_for_building, Center, Vector2.Zero, new Vector2(210, 210),
+            () => script.OpenUpgradePanel());
+
+        // The plaque with the building's name stands with the build button on an empty plot.
+        var sign = UiKit.Rect(o, "Sign", Center, new Vector2(0, 112), new Vector2(250, 44));
+        UiKit.Box(sign, Palette.Bar, 14, Palette.CardOutline).raycastTarget = false;
+        UiKit.Label(sign, "Name", config.Name, Center, Vector2.Zero, new Vector2(240, 40), 24, Palette.TitleText, bold: true);
+
+        var build = RoundButton(o, "Build", "icon/build", new Vector2(0, -6), 96, Palette.Button, () => script.OpenBuildPanel());
+        Animate(build, AnimationKind.Pulse, 1.2f, 0.12f);
+        var collect = RoundButton(o, "Collect", "icon/collect", new Vector2(92, -118), 84, Palette.Card, () => script.Collect());
+        Animate(collect, AnimationKind.Bob, 1.1f, 0.1f);
+        var hero = UiKit.Icon(o, "Hero", "hero/none", Center, new Vector2(-96, -92), new Vector2(70, 70));
+        hero.raycastTarget = false;
+        Animate(hero.gameObject, AnimationKind.Bob, 1.6f, 0.06f);
+
+        var numbersParent = UiKit.Rect(o, "Numbers", Center, new Vector2(0, -96), new Vector2(180, 56));
+        var effectsParent = UiKit.Rect(o, "Effects", Center, Vector2.Zero, BuildingSize);
+
+        script = o.AddComponent<N_BuildingScript>(b =>
+        {
+            b.buildSound = village.Sound("build");
+            b.collectSound = village.Sound("collect");
+            b.heroLevitate = hero.gameObject;
+            b.collectButton = collect;
+            b.repairButton = build;
+            b.repairButtonStatic = sign;
+            b.openUpgradePanel = picture.gameObject;
+            b.numbersParent = numbersParent;
+            b.buildngsParent = effectsParent;
+            b.CameraController = village.CameraController;
+            b.buildingConfig = config;
+        });
+        return script;
+    }
+
+    private static void Animate(GameObject o, AnimationKind kind, float duration, float amplitude) =>
+        o.AddComponent<SimpleAnimation>(a =>
+        {
+            a.kind = kind;
+            a.duration = duration;
+            a.amplitude = amplitude;
+        });
+
+    /// <summary>A round button with an icon on a coloured disc.</summary>
+    private static GameObject RoundButton(GameObject parent, string name, string icon, Vector2 offset, float size, Color color, Action onClick)
+    {
+        var o = UiKit.Rect(parent, name, Center, offset, new Vector2(size));
+        UiKit.Box(o, color, size / 2, Palette.CardOutline);
+        o.AddComponent<Button>().onClick.Bind(onClick);
+        UiKit.Icon(o, "Icon", icon, Center, Vector2.Zero, new Vector2(size * 0.62f)).raycastTarget = false;
+        return o;
+    }
+
+    /// <summary>The floating +N over a building: rises and fades over its one-second life.</summary>
+    private static Template MinedLabelTemplate() => new("MinedLabel", parent =>
+    {
+        var label = UiKit.Label(parent, "MinedLabel", "", Center, Vector2.Zero, new Vector2(180, 56), 40, Palette.TitleText, bold: true);
+        label.gameObject.AddComponent<SimpleAnimation>(a =>
+        {
+            a.kind = AnimationKind.RiseAndFade;
+            a.duration = 1f;
+            a.loop = false;
+            a.amplitude = 0.7f;
+        });
+        return label.gameObject;
+    });
+}
