@@ -48,7 +48,7 @@ public static class Program
         }
         else
         {
-            var problems = ContentLoader.Check(new ContentFolder(contentFolder!), out var content);
+            var problems = ContentLoader.Check(new ContentFolder(contentFolder!), out var content, ContentCheck.Catalog);
             if (problems.Count > 0)
             {
                 foreach (var problem in problems) Console.Error.WriteLine(problem);

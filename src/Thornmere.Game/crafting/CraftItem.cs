@@ -16,4 +16,7 @@ public sealed class CraftItem : Definition
 
     public ItemConfig result = null!;
     public int Result_amount;
+
+    /// <summary>The recipe's price in money in the recipe book; 0 is free.</summary>
+    public int cost;
 }

@@ -25,15 +25,15 @@ public sealed class CraftingContentTests
             ["recipes.json"] = recipes,
             ["factories.json"] = factories,
         });
-        var content = new GameContent();
-        var problems = new List<ContentProblem>();
-        ItemsReader.Read(source, content, problems);
+        var load = new ContentLoad(source);
+        ItemsReader.Read(load);
         // The item with a too short craft time is the point of one case below; its own problem is not.
-        problems.Clear();
-        content.Plots.Add(new BuildingPlot(new N_BuildingConfig { assetName = "woodcutter" }, new System.Numerics.Vector2(0, 0)));
-        RecipesReader.Read(source, content, problems);
-        FactoriesReader.Read(source, content, problems);
-        return (content, problems);
+        load.Problems.Clear();
+        load.Content.Plots.Add(new BuildingPlot(new N_BuildingConfig { assetName = "woodcutter" }, new System.Numerics.Vector2(0, 0)));
+        RecipesReader.Read(load);
+        FactoriesReader.Read(load);
+        load.Finish();
+        return (load.Content, load.Problems);
     }
 
     [Fact]
@@ -48,9 +48,9 @@ public sealed class CraftingContentTests
             """);
         Assert.Empty(problems);
         Assert.Equal(["planks_recipe", "planks_coal"], content.ResourceRecipes.Select(r => r.assetName).ToList());
-        Assert.Equal([0, 40], content.ResourceRecipeCosts);
+        Assert.Equal([0, 40], content.ResourceRecipes.Select(r => r.cost));
         Assert.Equal(["tools_recipe"], content.ShopProductRecipes.Select(r => r.assetName).ToList());
-        Assert.Equal([600], content.ShopProductRecipeCosts);
+        Assert.Equal([600], content.ShopProductRecipes.Select(r => r.cost));
         var tools = content.ShopProductRecipes[0];
         Assert.Equal((3, 2, 1), (tools.Component1_amount, tools.Component2_amount, tools.Result_amount));
         Assert.Equal(["planks", "logs"], tools.components.Select(c => c.assetName).ToList());
@@ -59,8 +59,8 @@ public sealed class CraftingContentTests
     [Theory]
     [InlineData("""{"asset": "r", "components": ["logs"], "Component1_amount": 2, "result": "quick", "Result_amount": 1}""", "result", "at least 1 second")]
     [InlineData("""{"asset": "r", "components": ["log"], "Component1_amount": 2, "result": "planks", "Result_amount": 1}""", "components", "'log'")]
-    [InlineData("""{"asset": "r", "components": [], "Component1_amount": 2, "result": "planks", "Result_amount": 1}""", "components", "one or two")]
-    [InlineData("""{"asset": "r", "components": ["logs", "coal", "planks"], "Component1_amount": 2, "Component2_amount": 1, "result": "tools", "Result_amount": 1}""", "components", "one or two")]
+    [InlineData("""{"asset": "r", "components": [], "Component1_amount": 2, "result": "planks", "Result_amount": 1}""", "components", "1 to 2")]
+    [InlineData("""{"asset": "r", "components": ["logs", "coal", "planks"], "Component1_amount": 2, "Component2_amount": 1, "result": "tools", "Result_amount": 1}""", "components", "1 to 2")]
     [InlineData("""{"asset": "r", "components": ["logs", "logs"], "Component1_amount": 2, "Component2_amount": 1, "result": "planks", "Result_amount": 1}""", "components", "twice")]
     [InlineData("""{"asset": "r", "components": "logs", "Component1_amount": 2, "result": "planks", "Result_amount": 1}""", "components", "list")]
     [InlineData("""{"asset": "r", "components": ["logs", "coal"], "Component1_amount": 2, "result": "planks", "Result_amount": 1}""", "Component2_amount", "missing")]

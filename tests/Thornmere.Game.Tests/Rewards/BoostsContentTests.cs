@@ -17,10 +17,10 @@ public sealed class BoostsContentTests
     private static (GameContent content, List<ContentProblem> problems) Load(IEnumerable<string> entries)
     {
         var source = new MemoryContent(new Dictionary<string, string> { ["boosts.json"] = "[" + string.Join(",", entries) + "]" });
-        var content = new GameContent();
-        var problems = new List<ContentProblem>();
-        BoostsReader.Read(source, content, problems);
-        return (content, problems);
+        var load = new ContentLoad(source);
+        BoostsReader.Read(load);
+        load.Finish();
+        return (load.Content, load.Problems);
     }
 
     [Fact]

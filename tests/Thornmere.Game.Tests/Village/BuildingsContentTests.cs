@@ -24,7 +24,7 @@ public sealed class BuildingsContentTests
 
     private const string Plots = """[{"asset": "p_hut", "building": "hut", "x": 0, "y": 0}, {"asset": "p_pit", "building": "pit", "x": 10, "y": 10}]""";
 
-    private static List<ContentProblem> Load(string buildings, string heroes = Heroes, string plots = Plots, GameContent? into = null)
+    private static ContentLoad Load(string buildings, string heroes = Heroes, string plots = Plots)
     {
         var source = new MemoryContent(new Dictionary<string, string>
         {
@@ -33,13 +33,13 @@ public sealed class BuildingsContentTests
             ["buildings.json"] = buildings,
             ["village.json"] = plots,
         });
-        var content = into ?? new GameContent();
-        var problems = new List<ContentProblem>();
-        ItemsReader.Read(source, content, problems);
-        HeroesReader.Read(source, content, problems);
-        BuildingsReader.Read(source, content, problems);
-        VillageLayoutReader.Read(source, content, problems);
-        return problems;
+        var load = new ContentLoad(source);
+        ItemsReader.Read(load);
+        HeroesReader.Read(load);
+        BuildingsReader.Read(load);
+        VillageLayoutReader.Read(load);
+        load.Finish();
+        return load;
     }
 
     /// <summary>The hut and a second building "pit" that differs from a valid two-product building by the given fields.</summary>
@@ -60,8 +60,9 @@ public sealed class BuildingsContentTests
     [Fact]
     public void A_valid_pair_of_buildings_loads_with_its_references_and_plots()
     {
-        var content = new GameContent();
-        Assert.Empty(Load(WithPit("{}"), into: content));
+        var load = Load(WithPit("{}"));
+        Assert.Empty(load.Problems);
+        var content = load.Content;
         var pit = content.Buildings[1];
         Assert.Equal(("Logs", "Stone", 60, "Logs", 20, "plot/empty"),
             (pit.production_resource0.Name, pit.production_resource1!.Name, pit.percent0, pit.cost_resource0!.Name, pit.cost_resource0_amount, pit.place_for_building));
@@ -89,14 +90,14 @@ public sealed class BuildingsContentTests
     [InlineData("""{"building_sprite": null}""", "building_sprite")]
     public void A_wrong_building_field_fails_the_load_naming_file_asset_and_field(string changes, string field)
     {
-        var problem = Assert.Single(Load(WithPit(changes)));
+        var problem = Assert.Single(Load(WithPit(changes)).Problems);
         Assert.Equal(("buildings.json", "pit", field), (problem.File, problem.Asset, problem.Field));
     }
 
     [Fact]
     public void A_one_product_building_ignores_its_share()
     {
-        Assert.Empty(Load(WithPit("""{"production_resource1": null, "percent0": 100}""")));
+        Assert.Empty(Load(WithPit("""{"production_resource1": null, "percent0": 100}""")).Problems);
     }
 
     [Theory]
@@ -107,7 +108,7 @@ public sealed class BuildingsContentTests
     [InlineData("""[{"asset": "p_hut", "building": "hut", "x": 0, "y": 0}, {"asset": "p_pit", "building": "pot", "x": 0, "y": 0}]""", "p_pit", "building")]
     public void A_building_needs_exactly_one_plot_on_the_map(string plots, string asset, string field)
     {
-        var problems = Load(WithPit("{}"), plots: plots);
+        var problems = Load(WithPit("{}"), plots: plots).Problems;
         Assert.Contains(problems, p => (p.File, p.Asset, p.Field) == ("village.json", asset, field));
     }
 
@@ -120,7 +121,7 @@ public sealed class BuildingsContentTests
     {
         var miner = JsonNode.Parse(Heroes)!.AsArray()[0]!.AsObject();
         foreach (var (key, value) in JsonNode.Parse(changes)!.AsObject()) miner[key] = value?.DeepClone();
-        var problem = Assert.Single(Load(WithPit("{}"), heroes: "[" + miner.ToJsonString() + "]"));
+        var problem = Assert.Single(Load(WithPit("{}"), heroes: "[" + miner.ToJsonString() + "]").Problems);
         Assert.Equal(("heroes.json", "miner", field), (problem.File, problem.Asset, problem.Field));
     }
 

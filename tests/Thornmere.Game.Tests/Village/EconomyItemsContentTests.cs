@@ -7,10 +7,11 @@ public sealed class EconomyItemsContentTests
 {
     private static List<ContentProblem> Read(string json, out GameContent content)
     {
-        content = new GameContent();
-        var problems = new List<ContentProblem>();
-        ItemsReader.Read(new MemoryContent(new Dictionary<string, string> { ["items.json"] = json }), content, problems);
-        return problems;
+        var load = new ContentLoad(new MemoryContent(new Dictionary<string, string> { ["items.json"] = json }));
+        ItemsReader.Read(load);
+        load.Finish();
+        content = load.Content;
+        return load.Problems;
     }
 
     private const string Good = """{"asset": "logs", "Name": "Logs", "ico": "item/logs", "type": "Tab1", "costs": 2, "craftTime": 2}""";

@@ -1,5 +1,3 @@
-using Thornmere.Engine;
-
 namespace Thornmere.Game;
 
 /// <summary>
@@ -16,18 +14,19 @@ public static class BoostsReader
         (IAPType.Cash, 0), (IAPType.MiningSpeed, 0), (IAPType.TimeBend, 300), (IAPType.TimeBend, 1200), (IAPType.TimeBend, 3600),
     };
 
-    public static void Read(IContentSource source, GameContent content, List<ContentProblem> problems)
+    public static void Read(ContentLoad load)
     {
-        var file = ContentFile.Read(source, FileName, problems);
+        var content = load.Content;
+        var entries = load.Entries(FileName);
         var names = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var entry in file.Entries)
+        foreach (var entry in entries)
         {
             var boost = new IAPConfig
             {
                 assetName = entry.Asset,
                 Name = entry.String("Name"),
-                ico = entry.String("ico"),
-                description = entry.String("description", required: false),
+                ico = entry.Sprite("ico"),
+                description = entry.Text("description"),
                 type = entry.Enum<IAPType>("type"),
                 time = entry.Float("time", 0, min: 0),
                 percent = entry.Int("percent", 0, min: 0),
@@ -47,7 +46,7 @@ public static class BoostsReader
             content.Boosts.Add(boost);
             content.BoostPrices.Add(price);
         }
-        if (file.Entries.Count > 0 && content.Boosts.Count < ShopOrder.Length)
-            file.Problem("(file)", "(entries)", $"the shop needs its {ShopOrder.Length} boosts; only {content.Boosts.Count} are given");
+        if (entries.Count > 0 && content.Boosts.Count < ShopOrder.Length)
+            load.Problem(FileName, "(file)", "(entries)", $"the shop needs its {ShopOrder.Length} boosts; only {content.Boosts.Count} are given");
     }
 }

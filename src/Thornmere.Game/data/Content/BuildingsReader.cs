@@ -1,5 +1,3 @@
-using Thornmere.Engine;
-
 namespace Thornmere.Game;
 
 /// <summary>
@@ -10,22 +8,22 @@ public static class BuildingsReader
 {
     public const string FileName = "buildings.json";
 
-    public static void Read(IContentSource source, GameContent content, List<ContentProblem> problems)
+    public static void Read(ContentLoad load)
     {
-        var file = ContentFile.Read(source, FileName, problems);
+        var content = load.Content;
         var tags = new HashSet<string>(StringComparer.Ordinal);
         var names = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var entry in file.Entries)
+        foreach (var entry in load.Entries(FileName))
         {
             var b = new N_BuildingConfig
             {
                 assetName = entry.Asset,
                 Name = entry.String("Name"),
                 tag = entry.String("tag"),
-                building_sprite = entry.String("building_sprite"),
+                building_sprite = entry.Sprite("building_sprite"),
                 production_resource0 = entry.Ref("production_resource0", content.Item)!,
                 production_resource1 = entry.Ref("production_resource1", content.Item, required: false),
-                place_for_building = entry.String("place_for_building", required: false, fallback: "plot/empty"),
+                place_for_building = entry.Sprite("place_for_building", required: false, fallback: "plot/empty"),
                 cost_resource0 = entry.Ref("cost_resource0", content.Item, required: false),
                 cost_resource1 = entry.Ref("cost_resource1", content.Item, required: false),
                 cost_money = entry.Long("cost_money", min: 0),

@@ -2,29 +2,46 @@ using System.Text.Json;
 
 namespace Thornmere.Game;
 
-/// <summary>One definition object of a file, with typed field readers that report what is wrong.</summary>
+/// <summary>
+/// One definition object of a file (or a table nested in one), with typed field readers that
+/// report what is wrong as `file: asset.field: message` and return a fallback. Reading is
+/// strict: a field no reader asked for, a field given twice, an enumeration given by anything
+/// but its name, a text too long or with control characters: each is a problem.
+/// </summary>
 public sealed class ContentEntry
 {
-    private readonly ContentFile _file;
-    private readonly JsonElement _element;
+    /// <summary>The longest name, id or asset name, in characters.</summary>
+    public const int NameLength = 64;
 
-    internal ContentEntry(ContentFile file, JsonElement element, string asset)
+    /// <summary>The longest description, in characters.</summary>
+    public const int TextLength = 400;
+
+    private readonly ContentLoad _load;
+    private readonly string _file;
+    private readonly JsonElement _element;
+    private readonly string _path;
+    private readonly HashSet<string> _read = new(StringComparer.Ordinal) { "asset" };
+    private readonly List<ContentEntry> _tables = new();
+
+    internal ContentEntry(ContentLoad load, string file, JsonElement element, string asset, string path)
     {
+        _load = load;
         _file = file;
         _element = element;
+        _path = path;
         Asset = asset;
     }
 
     public string Asset { get; internal set; }
 
-    public bool Has(string field) => _element.TryGetProperty(field, out var v) && v.ValueKind != JsonValueKind.Null;
+    public bool Has(string field) => Field(field, out _);
 
-    public void Problem(string field, string message) => _file.Problem(Asset, field, message);
+    public void Problem(string field, string message) => _load.Problem(_file, Asset, _path + field, message);
 
-    /// <summary>A required text, or "" with a problem when it is missing or empty.</summary>
-    public string String(string field, bool required = true, string fallback = "")
+    /// <summary>A name or id (at most <see cref="NameLength"/> characters); "" with a problem when required and missing or empty.</summary>
+    public string String(string field, bool required = true, string fallback = "", int maxLength = NameLength)
     {
-        if (!_element.TryGetProperty(field, out var v) || v.ValueKind == JsonValueKind.Null)
+        if (!Field(field, out var v))
         {
             if (required) Problem(field, "is missing");
             return fallback;
@@ -35,13 +52,32 @@ public sealed class ContentEntry
             return fallback;
         }
         var s = v.GetString()!;
+        if (s.Length > maxLength)
+        {
+            Problem(field, $"is {s.Length} characters long; at most {maxLength} fit");
+            return fallback;
+        }
+        if (s.Any(char.IsControl))
+        {
+            Problem(field, "holds a control character (a line break, a tab, ...)");
+            return fallback;
+        }
         if (required && s.Length == 0) Problem(field, "must not be empty");
         return s;
     }
 
+    /// <summary>A description: a text of at most <see cref="TextLength"/> characters, "" when missing.</summary>
+    public string Text(string field) => String(field, required: false, maxLength: TextLength);
+
+    /// <summary>A sprite id; the lint checks it against the host's art once everything is read.</summary>
+    public string Sprite(string field, bool required = true, string fallback = "") => Use(_load.Sprites, field, String(field, required, fallback));
+
+    /// <summary>A sound id; the lint checks it against the host's sounds once everything is read.</summary>
+    public string Sound(string field, bool required = true, string fallback = "") => Use(_load.Sounds, field, String(field, required, fallback));
+
     public long Long(string field, long? fallback = null, long min = long.MinValue, long max = long.MaxValue)
     {
-        if (!_element.TryGetProperty(field, out var v) || v.ValueKind == JsonValueKind.Null)
+        if (!Field(field, out var v))
         {
             if (fallback == null) Problem(field, "is missing");
             return fallback ?? 0;
@@ -60,7 +96,7 @@ public sealed class ContentEntry
 
     public float Float(string field, float? fallback = null, float min = float.MinValue, float max = float.MaxValue)
     {
-        if (!_element.TryGetProperty(field, out var v) || v.ValueKind == JsonValueKind.Null)
+        if (!Field(field, out var v))
         {
             if (fallback == null) Problem(field, "is missing");
             return fallback ?? 0;
@@ -76,17 +112,18 @@ public sealed class ContentEntry
 
     public bool Bool(string field, bool fallback = false)
     {
-        if (!_element.TryGetProperty(field, out var v) || v.ValueKind == JsonValueKind.Null) return fallback;
+        if (!Field(field, out var v)) return fallback;
         if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) return v.GetBoolean();
         Problem(field, "must be true or false");
         return fallback;
     }
 
+    /// <summary>An enumeration value by its exact name; a number, or a number in a text ("2"), is refused.</summary>
     public T Enum<T>(string field, T? fallback = null) where T : struct, Enum
     {
         var text = String(field, required: fallback == null);
         if (text.Length == 0) return fallback ?? default;
-        if (System.Enum.TryParse<T>(text, ignoreCase: false, out var value) && System.Enum.IsDefined(value)) return value;
+        if (System.Enum.GetNames<T>().Contains(text, StringComparer.Ordinal)) return System.Enum.Parse<T>(text);
         Problem(field, $"'{text}' is not one of {string.Join(", ", System.Enum.GetNames<T>())}");
         return fallback ?? default;
     }
@@ -101,6 +138,112 @@ public sealed class ContentEntry
         return found;
     }
 
-    /// <summary>The raw JSON of a nested field, for readers of structured values (lists, points).</summary>
-    public bool TryGet(string field, out JsonElement value) => _element.TryGetProperty(field, out value) && value.ValueKind != JsonValueKind.Null;
+    /// <summary>
+    /// A list of references by asset name, each different, from <paramref name="min"/> to
+    /// <paramref name="max"/> of them; empty, with a problem, when anything in it is wrong.
+    /// </summary>
+    public List<T> Refs<T>(string field, Func<string, T?> lookup, int min = 0, int max = int.MaxValue) where T : class
+    {
+        var list = new List<T>();
+        if (!Array(field, min, max, out var array)) return list;
+        foreach (var element in array.EnumerateArray())
+        {
+            var name = element.ValueKind == JsonValueKind.String ? element.GetString()! : element.ToString();
+            var found = element.ValueKind == JsonValueKind.String && name.Length <= NameLength ? lookup(name) : null;
+            if (found == null)
+            {
+                Problem(field, $"refers to '{Shorten(name)}', which does not exist");
+                return new List<T>();
+            }
+            if (list.Contains(found))
+            {
+                Problem(field, $"names '{name}' twice");
+                return new List<T>();
+            }
+            list.Add(found);
+        }
+        return list;
+    }
+
+    /// <summary>A nested table of fields, read like an entry; its problems name it as `field.inner`. Null with a problem when missing and required.</summary>
+    public ContentEntry? Table(string field, bool required = true)
+    {
+        if (!Field(field, out var v))
+        {
+            if (required) Problem(field, "is missing");
+            return null;
+        }
+        if (v.ValueKind != JsonValueKind.Object)
+        {
+            Problem(field, "must be a table of fields ({ ... })");
+            return null;
+        }
+        return Nested(v, _path + field + ".");
+    }
+
+    /// <summary>A list of nested tables (rows), from <paramref name="min"/> to <paramref name="max"/> of them; their problems name them as `field[index].inner`.</summary>
+    public List<ContentEntry> Rows(string field, int min = 0, int max = int.MaxValue)
+    {
+        var rows = new List<ContentEntry>();
+        if (!Array(field, min, max, out var array)) return rows;
+        var index = 0;
+        foreach (var element in array.EnumerateArray())
+        {
+            var path = $"{_path}{field}[{index++}]";
+            if (element.ValueKind != JsonValueKind.Object)
+            {
+                _load.Problem(_file, Asset, path, "must be a table of fields ({ ... })");
+                continue;
+            }
+            rows.Add(Nested(element, path + "."));
+        }
+        return rows;
+    }
+
+    /// <summary>Reports every field no reader asked for and every field given twice, here and in the nested tables.</summary>
+    internal void Finish()
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var property in _element.EnumerateObject())
+        {
+            if (!seen.Add(property.Name)) Problem(Shorten(property.Name), "is given twice");
+            else if (!_read.Contains(property.Name)) Problem(Shorten(property.Name), "is not a field of this kind of entry (misspelt?)");
+        }
+        foreach (var table in _tables) table.Finish();
+    }
+
+    private bool Field(string field, out JsonElement value)
+    {
+        _read.Add(field);
+        return _element.TryGetProperty(field, out value) && value.ValueKind != JsonValueKind.Null;
+    }
+
+    private bool Array(string field, int min, int max, out JsonElement array)
+    {
+        if (!Field(field, out array) || array.ValueKind != JsonValueKind.Array)
+        {
+            if (min > 0 || Has(field)) Problem(field, "must be a list [ ... ]");
+            return false;
+        }
+        var count = array.GetArrayLength();
+        if (count >= min && count <= max) return true;
+        Problem(field, max == int.MaxValue ? $"has {count} entries; at least {min} are needed" : $"has {count} entries; it takes {min} to {max}");
+        return false;
+    }
+
+    private ContentEntry Nested(JsonElement element, string path)
+    {
+        var table = new ContentEntry(_load, _file, element, Asset, path);
+        table._read.Remove("asset");
+        _tables.Add(table);
+        return table;
+    }
+
+    private string Use(List<ContentUse> uses, string field, string id)
+    {
+        if (id.Length > 0) uses.Add(new ContentUse(_file, Asset, _path + field, id));
+        return id;
+    }
+
+    private static string Shorten(string text) => text.Length <= NameLength ? text : text[..NameLength] + "...";
 }

@@ -1,76 +1,70 @@
 using System.Text.Json;
-using Thornmere.Engine;
 
 namespace Thornmere.Game;
 
 /// <summary>
-/// One definition file: a JSON array of objects, each with an "asset" name and the
-/// definition's fields by their own names. Problems are collected, never thrown, so one
-/// run reports all of them.
+/// Parses one definition file: a JSON array of objects, each with an "asset" name unique in the
+/// file and the definition's fields by their own names. Problems are collected, never thrown,
+/// so one run reports all of them.
 /// </summary>
-public sealed class ContentFile
+internal static class ContentFile
 {
-    private readonly List<ContentProblem> _problems;
+    private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, MaxDepth = 16 };
 
-    private ContentFile(string fileName, List<ContentProblem> problems)
+    public static List<ContentEntry> Entries(ContentLoad load, string fileName)
     {
-        FileName = fileName;
-        _problems = problems;
+        var entries = new List<ContentEntry>();
+        using var document = Parse(load, fileName);
+        if (document == null) return entries;
+        if (document.RootElement.ValueKind != JsonValueKind.Array)
+        {
+            load.Problem(fileName, "(file)", "(root)", "must be a JSON array of definitions");
+            return entries;
+        }
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var index = 0;
+        foreach (var element in document.RootElement.EnumerateArray())
+        {
+            var label = "#" + index++;
+            if (element.ValueKind != JsonValueKind.Object)
+            {
+                load.Problem(fileName, label, "(entry)", "must be an object");
+                continue;
+            }
+            var entry = new ContentEntry(load, fileName, element.Clone(), label, "");
+            var asset = entry.String("asset");
+            if (asset.Length == 0) continue;
+            entry.Asset = asset;
+            if (!seen.Add(asset))
+            {
+                load.Problem(fileName, asset, "asset", "the asset name is used twice in this file");
+                continue;
+            }
+            entries.Add(entry);
+        }
+        return entries;
     }
 
-    public string FileName { get; }
-    public List<ContentEntry> Entries { get; } = new();
-
-    /// <summary>Reads a file; a missing or malformed file is one problem and yields no entries.</summary>
-    public static ContentFile Read(IContentSource source, string fileName, List<ContentProblem> problems)
+    /// <summary>The file's JSON; null, with one problem, when it is missing, unreadable or malformed.</summary>
+    private static JsonDocument? Parse(ContentLoad load, string fileName)
     {
-        var file = new ContentFile(fileName, problems);
-        if (!source.Exists(fileName))
+        if (!load.Source.Exists(fileName))
         {
-            file.Problem("(file)", "(file)", "is missing from " + source.Location);
-            return file;
+            load.Problem(fileName, "(file)", "(file)", "is missing from " + load.Source.Location);
+            return null;
         }
-        JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(source.ReadAllText(fileName), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            return JsonDocument.Parse(load.Source.ReadAllText(fileName), Options);
         }
         catch (JsonException e)
         {
-            file.Problem("(file)", "(json)", "is not valid JSON: " + e.Message);
-            return file;
+            load.Problem(fileName, "(file)", "(json)", "is not valid JSON: " + e.Message);
         }
-        using (document)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (document.RootElement.ValueKind != JsonValueKind.Array)
-            {
-                file.Problem("(file)", "(root)", "must be a JSON array of definitions");
-                return file;
-            }
-            var seen = new HashSet<string>(StringComparer.Ordinal);
-            var index = 0;
-            foreach (var element in document.RootElement.EnumerateArray())
-            {
-                var label = "#" + index++;
-                if (element.ValueKind != JsonValueKind.Object)
-                {
-                    file.Problem(label, "(entry)", "must be an object");
-                    continue;
-                }
-                var entry = new ContentEntry(file, element.Clone(), label);
-                var asset = entry.String("asset");
-                if (asset.Length == 0) continue;
-                entry.Asset = asset;
-                if (!seen.Add(asset))
-                {
-                    file.Problem(asset, "asset", "the asset name is used twice in this file");
-                    continue;
-                }
-                file.Entries.Add(entry);
-            }
+            load.Problem(fileName, "(file)", "(file)", "cannot be read: " + e.Message);
         }
-        return file;
+        return null;
     }
-
-    public void Problem(string asset, string field, string message) => _problems.Add(new ContentProblem(FileName, asset, field, message));
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Thornmere.Engine;
 
 namespace Thornmere.Game;
 
@@ -17,20 +16,20 @@ public static class FactoriesReader
     /// <summary>How close a factory may stand to a building plot, centre to centre, in world units.</summary>
     public const float PlotClearance = 260;
 
-    public static void Read(IContentSource source, GameContent content, List<ContentProblem> problems)
+    public static void Read(ContentLoad load)
     {
-        var file = ContentFile.Read(source, FileName, problems);
+        var content = load.Content;
         var half = VillageScene.MapHalfSize;
         var onSale = false;
-        foreach (var entry in file.Entries)
+        foreach (var entry in load.Entries(FileName))
         {
             if (entry.Asset == UpgradeAsset)
             {
                 content.FactoryUpgrade = new FactoryUpgradeConfig
                 {
                     assetName = entry.Asset,
-                    refineryImg = entry.String("refineryImg"),
-                    workstationImg = entry.String("workstationImg"),
+                    refineryImg = entry.Sprite("refineryImg"),
+                    workstationImg = entry.Sprite("workstationImg"),
                 };
                 continue;
             }
@@ -53,6 +52,6 @@ public static class FactoriesReader
             }
             content.Factories.Add(factory);
         }
-        if (content.FactoryUpgrade == null) file.Problem(UpgradeAsset, "asset", "the factory upgrade settings are missing");
+        if (content.FactoryUpgrade == null) load.Problem(FileName, UpgradeAsset, "asset", "the factory upgrade settings are missing");
     }
 }

@@ -13,13 +13,11 @@ public sealed class GameContent
     /// <summary>Every recipe, in the order of the recipes' file.</summary>
     public List<CraftItem> Recipes { get; } = new();
 
-    /// <summary>The refineries' recipes in the order they open up in the recipe book, with their prices (0: free).</summary>
+    /// <summary>The refineries' recipes in the order they open up in the recipe book.</summary>
     public List<CraftItem> ResourceRecipes { get; } = new();
-    public List<int> ResourceRecipeCosts { get; } = new();
 
-    /// <summary>The workstations' recipes in the order they open up in the recipe book, with their prices (0: free).</summary>
+    /// <summary>The workstations' recipes in the order they open up in the recipe book.</summary>
     public List<CraftItem> ShopProductRecipes { get; } = new();
-    public List<int> ShopProductRecipeCosts { get; } = new();
 
     /// <summary>The factories, in the order they are sold; the free ones first.</summary>
     public List<FactoryConfig> Factories { get; } = new();

@@ -1,5 +1,3 @@
-using Thornmere.Engine;
-
 namespace Thornmere.Game;
 
 /// <summary>Reads heroes.json: every hero, and the list's entry (type None) that removes a hero from a building.</summary>
@@ -7,19 +5,19 @@ public static class HeroesReader
 {
     public const string FileName = "heroes.json";
 
-    public static void Read(IContentSource source, GameContent content, List<ContentProblem> problems)
+    public static void Read(ContentLoad load)
     {
-        var file = ContentFile.Read(source, FileName, problems);
-        foreach (var entry in file.Entries)
+        var content = load.Content;
+        foreach (var entry in load.Entries(FileName))
         {
             var type = entry.Enum<HeroType>("type");
             var hero = new HeroConfig
             {
                 assetName = entry.Asset,
                 Name = entry.String("Name"),
-                descr = entry.String("descr", required: false),
-                ico = entry.String("ico"),
-                ico_square = entry.String("ico_square", required: type == HeroType.Hero),
+                descr = entry.Text("descr"),
+                ico = entry.Sprite("ico"),
+                ico_square = entry.Sprite("ico_square", required: type == HeroType.Hero),
                 type = type,
             };
             // A real hero must raise its building; the removal entry's multipliers are never used.

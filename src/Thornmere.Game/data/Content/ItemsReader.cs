@@ -1,5 +1,3 @@
-using Thornmere.Engine;
-
 namespace Thornmere.Game;
 
 /// <summary>Reads items.json into the catalogue: names unique, a real tab, no negative price, a craft time of at least a second.</summary>
@@ -10,16 +8,17 @@ public static class ItemsReader
     /// <summary>The shortest craft time a factory can run, in seconds.</summary>
     public const float MinCraftTime = 1f;
 
-    public static void Read(IContentSource source, GameContent content, List<ContentProblem> problems)
+    public static void Read(ContentLoad load)
     {
+        var content = load.Content;
         var names = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var entry in ContentFile.Read(source, FileName, problems).Entries)
+        foreach (var entry in load.Entries(FileName))
         {
             var item = new ItemConfig
             {
                 assetName = entry.Asset,
                 Name = entry.String("Name"),
-                ico = entry.String("ico"),
+                ico = entry.Sprite("ico"),
                 type = entry.Enum<ItemType>("type"),
                 costs = entry.Int("costs", min: 0),
                 craftTime = entry.Float("craftTime"),

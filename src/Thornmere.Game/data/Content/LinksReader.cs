@@ -10,20 +10,20 @@ public static class LinksReader
 {
     public const string FileName = "links.json";
 
-    public static void Read(IContentSource source, GameContent content, List<ContentProblem> problems)
+    public static void Read(ContentLoad load)
     {
-        var file = ContentFile.Read(source, FileName, problems);
-        if (file.Entries.Count != 1)
+        var entries = load.Entries(FileName);
+        if (entries.Count != 1)
         {
             // A missing file is already a problem of its own.
-            if (source.Exists(FileName)) file.Problem("(file)", "(entries)", "must hold exactly one entry");
-            if (file.Entries.Count == 0) return;
+            if (load.Source.Exists(FileName)) load.Problem(FileName, "(file)", "(entries)", "must hold exactly one entry");
+            if (entries.Count == 0) return;
         }
-        var entry = file.Entries[0];
+        var entry = entries[0];
         var links = new LinksConfig
         {
             assetName = entry.Asset,
-            KReceiverEmailAddress = entry.String("KReceiverEmailAddress"),
+            KReceiverEmailAddress = entry.String("KReceiverEmailAddress", maxLength: ContentEntry.TextLength),
             PrivacyLink = Page(entry, "PrivacyLink"),
             TermsLink = Page(entry, "TermsLink"),
             StorePage = Page(entry, "StorePage"),
@@ -33,12 +33,12 @@ public static class LinksReader
             entry.Problem("KReceiverEmailAddress", $"'{mail}' is not a plain mail address (name@host)");
         if (links.StorePage.Length > 0 && !links.StorePage.EndsWith("?id=", StringComparison.Ordinal) && !links.StorePage.EndsWith("&id=", StringComparison.Ordinal))
             entry.Problem("StorePage", "must end in the query key id and an equals sign (?id= or &id=)");
-        content.Links = links;
+        load.Content.Links = links;
     }
 
     private static string Page(ContentEntry entry, string field)
     {
-        var address = entry.String(field);
+        var address = entry.String(field, maxLength: ContentEntry.TextLength);
         if (address.Length == 0) return address;
         if (!WebLinks.TryParse(address, out var uri) || uri.Scheme != Uri.UriSchemeHttps)
             entry.Problem(field, $"'{address}' is not an absolute https address");

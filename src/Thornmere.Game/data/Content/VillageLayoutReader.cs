@@ -1,24 +1,22 @@
 using System.Numerics;
-using Thornmere.Engine;
 
 namespace Thornmere.Game;
 
 /// <summary>
 /// Reads village.json: the plot of every production building on the map, in world units
-/// (the 2400 x 1600 map centred on 0,0, y down). An entry is a plot when it names a
-/// "building"; other entries of the file describe other things on the map.
+/// (the 2400 x 1600 map centred on 0,0, y down): each entry names its "building" and its "x"
+/// and "y".
 /// </summary>
 public static class VillageLayoutReader
 {
     public const string FileName = "village.json";
 
-    public static void Read(IContentSource source, GameContent content, List<ContentProblem> problems)
+    public static void Read(ContentLoad load)
     {
-        var file = ContentFile.Read(source, FileName, problems);
+        var content = load.Content;
         var half = VillageScene.MapHalfSize;
-        foreach (var entry in file.Entries)
+        foreach (var entry in load.Entries(FileName))
         {
-            if (!entry.Has("building")) continue;
             var building = entry.Ref("building", a => content.Buildings.Find(b => b.assetName == a));
             var x = entry.Float("x", min: -half.X, max: half.X);
             var y = entry.Float("y", min: -half.Y, max: half.Y);
@@ -32,6 +30,6 @@ public static class VillageLayoutReader
         }
         foreach (var building in content.Buildings)
             if (!content.Plots.Exists(p => p.building == building))
-                file.Problem(building.assetName, "building", "this building has no plot on the map");
+                load.Problem(FileName, building.assetName, "building", "this building has no plot on the map");
     }
 }

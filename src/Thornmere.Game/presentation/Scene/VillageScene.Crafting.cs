@@ -174,8 +174,8 @@ public sealed partial class VillageScene
             v.recipePrefab = RecipeEntryTemplate();
             v.craftResources = new List<CraftItem>(Content.ResourceRecipes);
             v.craftShopProducts = new List<CraftItem>(Content.ShopProductRecipes);
-            v.costResourcesRecipes = new List<int>(Content.ResourceRecipeCosts);
-            v.costShopProductsRecipes = new List<int>(Content.ShopProductRecipeCosts);
+            v.costResourcesRecipes = Content.ResourceRecipes.Select(r => r.cost).ToList();
+            v.costShopProductsRecipes = Content.ShopProductRecipes.Select(r => r.cost).ToList();
         });
         return panel;
     }
