@@ -8,7 +8,8 @@ namespace Thornmere.Desktop;
 /// A small scene that shows every widget the renderer draws (run with --demo): a world canvas
 /// seen through a camera, a rounded card with a title, a pulsing picture, a slider whose value
 /// shows in a label, a button that counts its clicks and bursts coins with a coin sound, a
-/// disabled button, a grid of goods and the music loop. Each click is logged, so window tests can tell a real click arrived.
+/// disabled button, a grid of goods, a switch that darkens the window except for itself and the
+/// counting button, and the music loop. Each click is logged, so window tests can tell a real click arrived.
 /// </summary>
 public static class DemoScene
 {
@@ -47,6 +48,19 @@ public static class DemoScene
             a.playOnAwake = true;
         });
         BuildCard(ui);
+        BuildDimmer(ui);
+    }
+
+    /// <summary>A switch on the card that lays a veil over the whole window, through which only it and the counting button can be pressed.</summary>
+    private static void BuildDimmer(GameObject ui)
+    {
+        var card = ui.FindPath("Card")!;
+        var dimmer = UiKit.Rect(card, "Dim", new Vector2(0, 0), new Vector2(324, 194), new Vector2(80, 40));
+        var veil = UiKit.Rect(ui, "Veil", Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        veil.transform.Stretch();
+        veil.AddComponent<DimOverlay>(d => d.passThrough = [dimmer, card.FindPath("ClickMe")!]);
+        veil.SetActive(false);
+        dimmer.AddComponent<Toggle>().onValueChanged += veil.SetActive;
     }
 
     private static void BuildWorld(GameObject world)
@@ -95,7 +109,7 @@ public static class DemoScene
         });
         UiKit.Label(card, "Caption", "Goods × 1 000 – sold…", new Vector2(0, 0), new Vector2(150, 112), new Vector2(260, 48), 24, Palette.Ink, TextAlign.Left);
 
-        var volume = UiKit.Label(card, "VolumeLabel", "Volume: 40", new Vector2(0, 0), new Vector2(36, 200), new Vector2(368, 32), 22, Palette.SoftInk, TextAlign.Left);
+        var volume = UiKit.Label(card, "VolumeLabel", "Volume: 40", new Vector2(0, 0), new Vector2(36, 200), new Vector2(270, 32), 22, Palette.SoftInk, TextAlign.Left);
         var sliderObject = UiKit.Rect(card, "Volume", new Vector2(0, 0), new Vector2(36, 238), new Vector2(368, 32));
         var slider = sliderObject.AddComponent<Slider>(s =>
         {

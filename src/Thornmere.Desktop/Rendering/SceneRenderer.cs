@@ -20,6 +20,11 @@ public sealed class SceneRenderer(FontSet fonts, SpritePainter sprites)
     private static readonly Color HandleFill = new(255, 252, 244);
     private static readonly Color HandleOutline = new(90, 70, 50);
     private static readonly Color ParticleFallback = new(255, 206, 84);
+    /// <summary>How far, in canvas units, the clear window around an object an overlay lets through reaches past its edges.</summary>
+    private const float HolePadding = 8;
+
+    private static readonly Color SwitchOn = new(96, 176, 84);
+    private static readonly Color SwitchOff = new(150, 140, 128);
 
     private readonly TextPainter _text = new(fonts);
     private readonly List<(GameObject obj, Canvas canvas, int index)> _canvases = new();
@@ -85,6 +90,10 @@ public sealed class SceneRenderer(FontSet fonts, SpritePainter sprites)
             if (image != null) DrawImage(image, rect, scale, alpha);
             var slider = o.GetComponent<Slider>();
             if (slider != null) DrawSlider(slider, rect, alpha);
+            var toggle = o.GetComponent<Toggle>();
+            if (toggle is { onGraphic: null, offGraphic: null }) DrawSwitch(toggle, rect, alpha);
+            var overlay = o.GetComponent<DimOverlay>();
+            if (overlay != null) DrawOverlay(overlay, rect, alpha);
             var text = o.GetComponent<Text>();
             if (text != null) _text.Draw(text.text, rect, text.fontSize * scale, text.bold, text.alignment, Tint.Of(text.color, alpha));
             var effect = o.GetComponent<ParticleEffect>();
@@ -98,7 +107,7 @@ public sealed class SceneRenderer(FontSet fonts, SpritePainter sprites)
     {
         if (rect.Width <= 0 || rect.Height <= 0) return;
         var color = image.color;
-        var button = image.gameObject.GetComponent<Button>();
+        var button = image.gameObject.GetComponent<Selectable>();
         if (button != null) color = Tint.ForButton(color, button);
         if (color.a == 0 && image.outline.a == 0) return;
         var r = ToRectangle(rect);
@@ -136,6 +145,63 @@ public sealed class SceneRenderer(FontSet fonts, SpritePainter sprites)
         var radius = rect.Height * 0.5f;
         Raylib.DrawCircleV(handle, radius, Tint.Of(HandleOutline, alpha));
         Raylib.DrawCircleV(handle, radius * 0.82f, Tint.Of(HandleFill, alpha));
+    }
+
+    /// <summary>A toggle without pictures of its own: a rounded track, green when on, with its knob at the end of its state.</summary>
+    private static void DrawSwitch(Toggle toggle, RectF rect, float alpha)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0) return;
+        var height = MathF.Min(rect.Height, rect.Width / 1.8f);
+        var track = new Rectangle(rect.X + (rect.Width - height * 1.8f) / 2, rect.Y + (rect.Height - height) / 2, height * 1.8f, height);
+        var fill = Tint.ForButton(toggle.isOn ? SwitchOn : SwitchOff, toggle);
+        Raylib.DrawRectangleRounded(track, 1f, 16, Tint.Of(fill, alpha));
+        var radius = height / 2;
+        var knob = new Vector2(toggle.isOn ? track.X + track.Width - radius : track.X + radius, track.Y + radius);
+        Raylib.DrawCircleV(knob, radius * 0.84f, Tint.Of(HandleFill, alpha));
+    }
+
+    /// <summary>The veil over its rectangle, with the rectangles of the objects it lets the pointer through to left clear.</summary>
+    private void DrawOverlay(DimOverlay overlay, RectF rect, float alpha)
+    {
+        var scene = overlay.gameObject.Scene;
+        var scale = scene.Context.Screen.UiScale;
+        var pieces = new List<RectF> { rect };
+        if (!IsOnWorldCanvas(overlay.gameObject))
+        {
+            foreach (var target in overlay.passThrough)
+            {
+                if (target == null || !target.activeInHierarchy || !target.IsUi) continue;
+                var hole = scene.UiEvents.ScreenRectOf(target);
+                hole = new RectF(hole.Position / scale - new Vector2(HolePadding), hole.Size / scale + new Vector2(2 * HolePadding));
+                pieces = pieces.SelectMany(p => Cut(p, hole)).ToList();
+            }
+        }
+        var color = Tint.Of(overlay.color, alpha);
+        foreach (var p in pieces) Raylib.DrawRectangleRec(ToRectangle(p), color);
+    }
+
+    private static bool IsOnWorldCanvas(GameObject o)
+    {
+        while (o.Parent is { IsUi: true }) o = o.Parent;
+        return o.GetComponent<Canvas>() is { worldSpace: true };
+    }
+
+    /// <summary>The parts of <paramref name="r"/> outside <paramref name="hole"/>: up to four rectangles.</summary>
+    private static IEnumerable<RectF> Cut(RectF r, RectF hole)
+    {
+        var left = MathF.Max(r.X, hole.X);
+        var top = MathF.Max(r.Y, hole.Y);
+        var right = MathF.Min(r.X + r.Width, hole.X + hole.Width);
+        var bottom = MathF.Min(r.Y + r.Height, hole.Y + hole.Height);
+        if (left >= right || top >= bottom)
+        {
+            yield return r;
+            yield break;
+        }
+        if (top > r.Y) yield return new RectF(r.Position, new Vector2(r.Width, top - r.Y));
+        if (bottom < r.Y + r.Height) yield return new RectF(new Vector2(r.X, bottom), new Vector2(r.Width, r.Y + r.Height - bottom));
+        if (left > r.X) yield return new RectF(new Vector2(r.X, top), new Vector2(left - r.X, bottom - top));
+        if (right < r.X + r.Width) yield return new RectF(new Vector2(right, top), new Vector2(r.X + r.Width - right, bottom - top));
     }
 
     private void DrawParticles(ParticleEffect effect, Vector2 origin, float alpha)

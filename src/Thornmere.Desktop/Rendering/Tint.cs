@@ -25,8 +25,8 @@ public static class Tint
         return new Color(g, g, g, (byte)(c.a * 0.85f));
     }
 
-    /// <summary>How a button's own picture is shaded: hover lightens, a press on it darkens, a disabled one is grey.</summary>
-    public static Color ForButton(Color c, Button button)
+    /// <summary>How a button's or toggle's own picture is shaded: hover lightens, a press on it darkens, a disabled one is grey.</summary>
+    public static Color ForButton(Color c, Selectable button)
     {
         if (!button.interactable) return Disabled(c);
         if (button.IsPressed && button.IsHovered) return Darken(c, 0.18f);

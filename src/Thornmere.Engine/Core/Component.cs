@@ -31,6 +31,9 @@ public abstract class Component
     internal void RunQuit() => OnApplicationQuit();
     internal void RunDestroy() => OnDestroy();
 
+    /// <summary>Takes over the state of <paramref name="source"/> that public fields do not carry, when an object is duplicated.</summary>
+    internal virtual void CopyFrom(Component source, ObjectCopy copy) { }
+
     /// <summary>Starts a timed routine; its first step runs at once, up to its first wait.</summary>
     public Routine? StartCoroutine(IEnumerator<object?> routine) => gameObject.Scene.Routines.Start(this, routine);
 

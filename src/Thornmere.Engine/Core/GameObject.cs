@@ -76,6 +76,13 @@ public sealed class GameObject
         return c;
     }
 
+    /// <summary>Attaches a component made by a duplication; it wakes once the whole copy is made.</summary>
+    internal void Attach(Component c)
+    {
+        c.gameObject = this;
+        _components.Add(c);
+    }
+
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in _components)

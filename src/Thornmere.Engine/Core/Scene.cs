@@ -27,6 +27,9 @@ public sealed class Scene
     public IReadOnlyList<GameObject> RootObjects => Roots;
     public Camera? MainCamera { get; internal set; }
 
+    /// <summary>The game time at which this scene began; a restart begins a new scene.</summary>
+    public double LoadedAt { get; private set; }
+
     /// <summary>Set by <see cref="RequestRestart"/>: after this frame the host drops this scene and builds a fresh one.</summary>
     public bool RestartRequested { get; private set; }
 
@@ -54,12 +57,27 @@ public sealed class Scene
         return o;
     }
 
+    /// <summary>
+    /// Makes a copy of <paramref name="original"/>, its components and its children, under
+    /// <paramref name="parent"/> (a root object when null). Components get the original's public
+    /// field values; references into the copied tree point into the copy, all others stay. The
+    /// copy's components wake once it is whole and start before their first frame update.
+    /// </summary>
+    public GameObject Instantiate(GameObject original, GameObject? parent)
+    {
+        if (original.IsDestroyed) throw new InvalidOperationException("a destroyed object cannot be copied: " + original.Path);
+        if (original.Scene != this || parent?.Scene is { } other && other != this)
+            throw new InvalidOperationException("an object is copied only within its own scene: " + original.Path);
+        return ObjectCopy.Duplicate(original, parent);
+    }
+
     /// <summary>Wakes every component in scene order, then starts every one, before the first frame.</summary>
     public void Begin()
     {
         EngineContext.Current = Context;
         Context.ActiveScene = this;
         _begun = true;
+        LoadedAt = Context.Clock.Time;
         var all = new List<Component>();
         Collect(all, activeOnly: false);
         foreach (var c in all)

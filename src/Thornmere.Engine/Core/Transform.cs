@@ -81,6 +81,23 @@ public sealed class Transform
     /// <summary>The product of the scales of this object and its ancestors.</summary>
     public Vector2 LossyScale { get; internal set; } = Vector2.One;
 
+    /// <summary>Takes over every placement value of <paramref name="source"/>, its last layout included.</summary>
+    internal void CopyFrom(Transform source)
+    {
+        localPosition = source.localPosition;
+        depth = source.depth;
+        localScale = source.localScale;
+        animOffset = source.animOffset;
+        animScale = source.animScale;
+        animAlpha = source.animAlpha;
+        sizeDelta = source.sizeDelta;
+        anchorMin = source.anchorMin;
+        anchorMax = source.anchorMax;
+        pivot = source.pivot;
+        LayoutRect = source.LayoutRect;
+        LossyScale = source.LossyScale;
+    }
+
     public void SetSiblingIndex(int index)
     {
         var list = gameObject.Parent?.Children ?? gameObject.Scene.Roots;

@@ -117,11 +117,11 @@ public sealed class HeadlessHost : IDisposable
 
     public void SetTouches(params Touch[] touches) => Context.Input.SetTouches(touches);
 
-    /// <summary>Presses the button at an object path ("UI/TopBar/Money"); fails when it is missing, hidden or not pressable.</summary>
+    /// <summary>Presses the button or toggle at an object path ("UI/TopBar/Money"); fails when it is missing, hidden or not pressable.</summary>
     public void Press(string path)
     {
         var obj = Scene.FindPath(path) ?? throw new InvalidOperationException("no object at " + path);
-        var button = obj.GetComponent<Button>() ?? throw new InvalidOperationException("no button at " + path);
+        var button = obj.GetComponent<Selectable>() ?? throw new InvalidOperationException("no button at " + path);
         EngineContext.Current = Context;
         if (!button.Press()) throw new InvalidOperationException("the button at " + path + " is hidden or not pressable");
         Check(Scene);

@@ -12,6 +12,9 @@ public static class GameTime
     public static float unscaledDeltaTime => Clock.UnscaledDeltaTime;
 
     public static double time => Clock.Time;
+    /// <summary>Game seconds since the running scene was loaded; a restart starts it again from 0.</summary>
+    public static float timeSinceLevelLoad => (float)(Clock.Time - (EngineContext.Current.ActiveScene?.LoadedAt ?? 0));
+
     public static double realtimeSinceStartup => Clock.RealTime;
     public static long frameCount => Clock.FrameCount;
 

@@ -1,22 +1,12 @@
 namespace Thornmere.Engine;
 
-/// <summary>
-/// A pressable rectangle. It fires on release over it after a press on it, and only while
-/// <see cref="interactable"/> and shown. The host draws hover, press and disabled states.
-/// </summary>
-public sealed class Button : Component
+/// <summary>A pressable rectangle that fires <see cref="onClick"/> when pressed.</summary>
+public sealed class Button : Selectable
 {
     public ButtonClickedEvent onClick { get; } = new();
-    public bool interactable = true;
 
-    public bool IsHovered { get; internal set; }
-    public bool IsPressed { get; internal set; }
+    private protected override void OnPressed() => onClick.Invoke();
 
-    /// <summary>Presses the button as a player would: nothing happens unless it is shown and pressable.</summary>
-    public bool Press()
-    {
-        if (!interactable || !gameObject.activeInHierarchy) return false;
-        onClick.Invoke();
-        return true;
-    }
+    /// <summary>A copied button keeps the actions bound by the scene, aimed at the copy where they aimed into the copied tree; run-time listeners stay behind.</summary>
+    internal override void CopyFrom(Component source, ObjectCopy copy) => onClick.CopyBoundFrom(((Button)source).onClick, copy);
 }

@@ -20,6 +20,12 @@ public sealed class ButtonClickedEvent
 
     public int ListenerCount => _listeners.Count;
 
+    /// <summary>Binds the scene's actions of <paramref name="source"/>, each aimed at the copy where it aimed into the copied tree.</summary>
+    internal void CopyBoundFrom(ButtonClickedEvent source, ObjectCopy copy)
+    {
+        foreach (var a in source._bound) _bound.Add(copy.Remap(a));
+    }
+
     public void Invoke()
     {
         foreach (var a in _bound.ToArray()) a();

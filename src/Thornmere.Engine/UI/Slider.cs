@@ -36,6 +36,8 @@ public sealed class Slider : Component
         return wholeNumbers ? MathF.Round(v) : v;
     }
 
+    internal override void CopyFrom(Component source, ObjectCopy copy) => _value = ((Slider)source)._value;
+
     /// <summary>Where the value stands between min and max, from 0 to 1.</summary>
     public float normalizedValue => maxValue == minValue ? 0 : (value - minValue) / (maxValue - minValue);
 

@@ -11,14 +11,14 @@ public sealed class UiEventSystem
 {
     private readonly Scene _scene;
     private readonly List<(GameObject canvas, bool world, int order, int sceneIndex)> _canvases = new();
-    private Button? _pressed;
-    private Button? _hovered;
+    private Selectable? _pressed;
+    private Selectable? _hovered;
     private Slider? _dragging;
 
     internal UiEventSystem(Scene scene) => _scene = scene;
 
-    /// <summary>Raised when the pointer presses a button (not when code presses one), so the game can answer with a click sound.</summary>
-    public event Action<Button>? ButtonClicked;
+    /// <summary>Raised when the pointer presses a button or a toggle (not when code presses one), so the game can answer with a click sound.</summary>
+    public event Action<Selectable>? ButtonClicked;
 
     /// <summary>True when the pointer is over an element that catches it (so a press there is not a press on the map).</summary>
     public bool PointerOverUi { get; private set; }
@@ -28,7 +28,7 @@ public sealed class UiEventSystem
         var input = _scene.Context.Input;
         var hit = HitTest(input.PointerPosition);
         PointerOverUi = hit != null;
-        var button = hit == null ? null : FindUp<Button>(hit);
+        var button = hit == null ? null : FindUp<Selectable>(hit);
         var slider = hit == null ? null : FindUp<Slider>(hit);
 
         if (_hovered != null) _hovered.IsHovered = false;
@@ -84,6 +84,18 @@ public sealed class UiEventSystem
         {
             var (canvas, _, _, _) = _canvases[i];
             var hit = HitTree(canvas, ToCanvasPoint(canvas, screenPoint));
+            if (hit != null) return hit.GetComponent<DimOverlay>() is { } overlay ? Through(overlay, screenPoint) ?? hit : hit;
+        }
+        return null;
+    }
+
+    /// <summary>What an overlay lets the pointer reach at a screen point: the first of its named objects hit there, or null.</summary>
+    private GameObject? Through(DimOverlay overlay, Vector2 screenPoint)
+    {
+        foreach (var target in overlay.passThrough)
+        {
+            if (target == null || !target.activeInHierarchy) continue;
+            var hit = HitTree(target, ToCanvasPoint(target, screenPoint));
             if (hit != null) return hit;
         }
         return null;
@@ -112,7 +124,7 @@ public sealed class UiEventSystem
         if (!o.transform.LayoutRect.Contains(p)) return null;
         foreach (var c in o.Components)
         {
-            if (c is Graphic { raycastTarget: true } or Button or Slider) return o;
+            if (c is Graphic { raycastTarget: true } or Selectable or Slider) return o;
         }
         return null;
     }
@@ -133,19 +145,24 @@ public sealed class UiEventSystem
     }
 
     /// <summary>The screen point, in pixels, at the centre of an interface object as last laid out.</summary>
-    public Vector2 ScreenPointOf(GameObject o)
+    public Vector2 ScreenPointOf(GameObject o) => ScreenRectOf(o).Center;
+
+    /// <summary>The rectangle, in screen pixels, of an interface object as last laid out (through the camera for a world canvas).</summary>
+    public RectF ScreenRectOf(GameObject o)
     {
         var root = o;
         while (root.Parent != null && root.Parent.IsUi) root = root.Parent;
         var canvas = root.GetComponent<Canvas>();
-        var center = o.transform.LayoutRect.Center;
+        var rect = o.transform.LayoutRect;
         if (canvas != null && canvas.worldSpace)
         {
             var cam = _scene.MainCamera;
-            var s = cam!.WorldToScreenPoint(new Vector3(center, 0));
-            return new Vector2(s.X, s.Y);
+            var a = cam!.WorldToScreenPoint(new Vector3(rect.Position, 0));
+            var b = cam.WorldToScreenPoint(new Vector3(rect.Position + rect.Size, 0));
+            return new RectF(new Vector2(a.X, a.Y), new Vector2(b.X - a.X, b.Y - a.Y));
         }
-        return center * _scene.Context.Screen.UiScale;
+        var scale = _scene.Context.Screen.UiScale;
+        return new RectF(rect.Position * scale, rect.Size * scale);
     }
 
     private static T? FindUp<T>(GameObject o) where T : Component

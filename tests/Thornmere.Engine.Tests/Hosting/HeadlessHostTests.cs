@@ -91,4 +91,44 @@ public class HeadlessHostTests
         var error = Assert.Throws<AggregateException>(host.Restart);
         Assert.Equal("quit handler broke", Assert.Single(error.InnerExceptions).Message);
     }
+
+    [Fact]
+    public void The_time_since_the_scene_was_loaded_counts_game_time_and_starts_again_at_a_restart()
+    {
+        using var host = new HeadlessHost(_ => null);
+        host.FrameTime = 0.5;
+        host.Step(4);
+        Assert.Equal(2f, GameTime.timeSinceLevelLoad, 4);
+
+        GameTime.timeScale = 0;
+        host.Step(2);
+        Assert.Equal(2f, GameTime.timeSinceLevelLoad, 4);
+        GameTime.timeScale = 1;
+
+        host.Restart();
+        Assert.Equal(0f, GameTime.timeSinceLevelLoad, 4);
+        host.Step(3);
+        Assert.Equal(1.5f, GameTime.timeSinceLevelLoad, 4);
+        Assert.Equal(3.5, GameTime.time, 4);
+    }
+
+    [Fact]
+    public void A_restart_the_scene_asks_for_starts_the_time_since_load_again()
+    {
+        Scene? first = null;
+        using var host = new HeadlessHost(scene =>
+        {
+            first ??= scene;
+            return null;
+        });
+        host.FrameTime = 0.25;
+        host.Step(8);
+        host.Scene.RequestRestart();
+        host.Step();
+
+        Assert.NotSame(first, host.Scene);
+        Assert.Equal(0f, GameTime.timeSinceLevelLoad, 4);
+        host.Step(2);
+        Assert.Equal(0.5f, GameTime.timeSinceLevelLoad, 4);
+    }
 }
