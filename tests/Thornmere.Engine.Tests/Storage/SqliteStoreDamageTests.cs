@@ -17,6 +17,7 @@ public class SqliteStoreDamageTests : IDisposable
     {
         "random bytes", "a text file", "a truncated save", "a save with a scrambled page",
         "another program's database", "a save of another version", "a save without its table",
+        "a save whose second entry holds text under the integer kind",
     };
 
     /// <summary>Writes a damaged save of the named sort and returns its bytes.</summary>
@@ -55,6 +56,10 @@ public class SqliteStoreDamageTests : IDisposable
             case "a save without its table":
                 WriteSave(path, 10);
                 Sql(path, "DROP TABLE entries");
+                break;
+            case "a save whose second entry holds text under the integer kind":
+                WriteSave(path, 10); // read in key order: key0, key1, ...
+                Sql(path, "UPDATE entries SET kind = 1, value = 'abc' WHERE key = 'key1'");
                 break;
         }
         return File.ReadAllBytes(path);

@@ -52,24 +52,29 @@ public sealed class BuildingsProductionTests
     }
 
     [Theory]
-    [InlineData("woodcutter", false, 57, 57, 0, true)] // 55 to start with, and the first step (2) at once
-    [InlineData("woodcutter", true, 2, 2, 0, false)] // after the guided tour: from 0
-    [InlineData("farm", false, 5, 3, 2, false)] // two products start at 0 whatever the total reads; 60% of 5 and 40% of 5
+    [InlineData("woodcutter", false, 1_000, 57, 57, 0, true)] // 55 to start with, and the first step (2) at once
+    [InlineData("woodcutter", true, 1_000, 2, 2, 0, false)] // after the guided tour: from 0
+    [InlineData("farm", false, 1_000, 5, 3, 2, false)] // two products start at 0 whatever the total reads; 60% of 5 and 40% of 5
+    [InlineData("woodcutter", true, 0, 2, 2, 0, false)] // money exactly the price
+    [InlineData("clay_pit", true, 0, 3, 3, 0, false)] // money and both items exactly the costs
     public void A_first_build_takes_the_costs_starts_mining_at_once_and_closes_the_panel(
-        string asset, bool tutorialDone, long held, long first, long second, bool collectLit)
+        string asset, bool tutorialDone, long spare, long held, long first, long second, bool collectLit)
     {
         using var d = tutorialDone ? new BuildingsDriver(Victory) : new BuildingsDriver();
-        d.SetMoney(10_000);
-        d.V.Give("Logs", 1_000);
-        d.V.Give("Clay", 1_000);
         var config = d.Building(asset).buildingConfig;
+        string[] goods = ["Logs", "Stone", "Clay"];
+        long Cost(string good) =>
+            config.cost_resource0?.Name == good ? config.cost_resource0_amount
+            : config.cost_resource1?.Name == good ? config.cost_resource1_amount
+            : 0;
+        d.SetMoney(config.cost_money + spare);
+        foreach (var good in goods) d.V.Give(good, Cost(good) + spare);
 
         d.BuildThroughPanel(asset);
 
         var b = d.Building(asset);
-        Assert.Equal(10_000 - config.cost_money, d.V.Money);
-        Assert.Equal(1_000 - (config.cost_resource0?.Name == "Logs" ? config.cost_resource0_amount : 0), d.V.Stock("Logs"));
-        Assert.Equal(1_000 - (config.cost_resource1?.Name == "Clay" ? config.cost_resource1_amount : 0), d.V.Stock("Clay"));
+        Assert.Equal(spare, d.V.Money);
+        Assert.Equal(goods.Select(_ => spare), goods.Select(d.V.Stock)); // only the costs are taken
         Assert.Equal(1, d.V.Store.GetInt(config.tag + "b"));
         Assert.Equal((held, first, second), (b.itemAmount, b.resource0_amount, b.resource1_amount));
         Assert.Equal(held.ToString(), d.Stored("ItemAmount" + config.tag));
@@ -131,20 +136,22 @@ public sealed class BuildingsProductionTests
         Assert.Equal(lit, d.V.Get<SimpleAnimation>(Plot("woodcutter") + "/Collect").isPlaying);
     }
 
-    [Fact]
-    public void A_step_may_carry_the_store_past_capacity_then_mining_pauses_until_a_collect()
+    [Theory]
+    [InlineData(95, 105)] // a step may carry the store past the capacity of 100
+    [InlineData(90, 100)] // or land on it exactly
+    public void Mining_pauses_once_the_store_reaches_its_capacity_until_a_collect(long held, long full)
     {
-        using var d = new BuildingsDriver([Victory, .. Built("woodcutter", ("ItemAmount", 95), ("MiningSpeed", 10))]);
+        using var d = new BuildingsDriver([Victory, .. Built("woodcutter", ("ItemAmount", held), ("MiningSpeed", 10))]);
         var b = d.Building("woodcutter");
-        Assert.Equal(105, b.itemAmount);
+        Assert.Equal(full, b.itemAmount);
 
         d.V.RunSeconds(3);
-        Assert.Equal((105L, 105L), (b.itemAmount, b.resource0_amount));
-        Assert.Equal("105", d.Stored("ItemAmountwoodcutter"));
+        Assert.Equal((full, full), (b.itemAmount, b.resource0_amount));
+        Assert.Equal(full.ToString(), d.Stored("ItemAmountwoodcutter"));
         Assert.Empty(d.V.Object(Plot("woodcutter") + "/Numbers").children); // no label while full
 
         d.V.Press(Plot("woodcutter") + "/Collect");
-        Assert.Equal(105, d.V.Stock("Logs"));
+        Assert.Equal(full, d.V.Stock("Logs"));
         Assert.Equal((0L, 0L), (b.itemAmount, b.resource0_amount));
         Assert.False(d.V.IsShown(Plot("woodcutter") + "/Collect"));
 

@@ -18,7 +18,8 @@ public sealed class TimerTests : IDisposable
     }
 
     [Theory]
-    // A stopwatch ends on the frame that reaches its target and then stays put.
+    // A stopwatch ends on the frame that reaches or passes its target and then stays put.
+    [InlineData(TimerType.Secondomer, 2f, new[] { 0.5, 0.5, 0.5, 0.5, 0.5 }, new[] { false, false, false, true, true }, 2f)]
     [InlineData(TimerType.Secondomer, 2f, new[] { 0.5, 0.5, 0.5, 0.6, 0.5 }, new[] { false, false, false, true, true }, 2.1f)]
     // A stopwatch whose target is 0 or less never moves.
     [InlineData(TimerType.Secondomer, 0f, new[] { 1.0, 1.0 }, new[] { false, false }, 0f)]
