@@ -60,21 +60,24 @@ public sealed class BuildingsUpgradeTests
         Assert.Equal(capacity.ToString(), d.V.TextAt(UpgradeBody + "/Storage/Total/Value"));
     }
 
-    [Fact]
-    public void Paying_exactly_the_price_leaves_no_money_and_the_buttons_are_then_not_pressable()
+    [Theory]
+    [InlineData(BuySpeed, "50", 3, 100)]
+    [InlineData(BuyStorage, "40", 2, 150)]
+    public void Paying_exactly_the_price_leaves_no_money_and_the_buttons_are_then_not_pressable(string buy, string money, long speed, long capacity)
     {
-        using var d = new BuildingsDriver([Victory, ("moneyAmount", "50"), .. Built("woodcutter")]);
+        using var d = new BuildingsDriver([Victory, ("moneyAmount", money), .. Built("woodcutter")]);
         d.OpenUpgradePanel("woodcutter");
-        Assert.True(d.V.Get<Button>(BuySpeed).interactable);
-        Assert.True(d.V.Get<Button>(BuyStorage).interactable);
+        Assert.True(d.V.Get<Button>(buy).interactable);
+        Assert.Equal(Palette.Affordable, d.V.Get<Text>(buy + "/Cost").color);
 
-        d.V.Press(BuySpeed);
+        d.V.Press(buy);
 
         Assert.Equal(0, d.V.Money);
-        Assert.Equal(3, d.Building("woodcutter").miningSpeed);
+        Assert.Equal((speed, capacity), (d.Building("woodcutter").miningSpeed, d.Building("woodcutter").maxItemAmount));
         Assert.False(d.V.Get<Button>(BuySpeed).interactable);
         Assert.False(d.V.Get<Button>(BuyStorage).interactable);
-        Assert.Equal(Palette.Shortfall, d.V.Get<Text>(UpgradeBody + "/MiningRate/Buy/Cost").color);
+        Assert.Equal(Palette.Shortfall, d.V.Get<Text>(BuySpeed + "/Cost").color);
+        Assert.Equal(Palette.Shortfall, d.V.Get<Text>(BuyStorage + "/Cost").color);
     }
 
     [Theory]
