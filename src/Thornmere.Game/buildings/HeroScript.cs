@@ -1,4 +1,3 @@
-using System.Globalization;
 using Thornmere.Engine;
 
 namespace Thornmere.Game;
@@ -66,6 +65,5 @@ public sealed class HeroScript : Component
     }
 
     private static string Describe(HeroConfig hero) =>
-        "Mining Speed x" + (hero.percentMS / 100f).ToString("F1", CultureInfo.CurrentCulture)
-        + "\nCapacity x" + (hero.percentC / 100f).ToString("F1", CultureInfo.CurrentCulture);
+        "Mining Speed x" + HeroConfig.Factor(hero.percentMS) + "\nCapacity x" + HeroConfig.Factor(hero.percentC);
 }

@@ -47,6 +47,12 @@ public sealed class N_BuildingScript : Component
     public AudioSource? buildSound;
     public AudioSource? collectSound;
 
+    /// <summary>The mining speed per second with the hero's multiplier applied.</summary>
+    public long EffectiveMiningSpeed => hero == null ? miningSpeed : miningSpeed * hero.percentMS / 100;
+
+    /// <summary>The capacity with the hero's multiplier applied.</summary>
+    public long EffectiveCapacity => hero == null ? maxItemAmount : maxItemAmount * hero.percentC / 100;
+
     private bool TwoProducts => buildingConfig.production_resource1 != null;
     private string BuiltKey => buildingConfig.tag + "b";
     private string HeroKey => "Hero" + buildingConfig.Name;
@@ -124,14 +130,8 @@ public sealed class N_BuildingScript : Component
 
     private void MiningStep()
     {
-        var speed = miningSpeed;
-        var capacity = maxItemAmount;
-        if (hero != null)
-        {
-            speed = miningSpeed * hero.percentMS / 100;
-            capacity = maxItemAmount * hero.percentC / 100;
-        }
-
+        var speed = EffectiveMiningSpeed;
+        var capacity = EffectiveCapacity;
         if (itemAmount < capacity)
         {
             if (TwoProducts)

@@ -45,16 +45,15 @@ public sealed class UpgradePanelscript : Component
         BuildingConfig = buildingConfig;
         var b = buildingScript;
 
-        long speed, capacity;
+        var speed = b.EffectiveMiningSpeed;
+        var capacity = b.EffectiveCapacity;
         if (b.hero is { } hero)
         {
             heroIco.sprite = hero.ico;
             TotalMiningSpeed.color = MS_heroBoost.color;
             TotalItemAmount.color = MS_heroBoost.color;
-            MS_heroBoost.text = "x" + (hero.percentMS / 100f).ToString("F1", CultureInfo.CurrentCulture);
-            CC_heroBoost.text = "x" + (hero.percentC / 100f).ToString("F1", CultureInfo.CurrentCulture);
-            speed = b.miningSpeed * hero.percentMS / 100;
-            capacity = b.maxItemAmount * hero.percentC / 100;
+            MS_heroBoost.text = "x" + HeroConfig.Factor(hero.percentMS);
+            CC_heroBoost.text = "x" + HeroConfig.Factor(hero.percentC);
         }
         else
         {
@@ -63,8 +62,6 @@ public sealed class UpgradePanelscript : Component
             TotalItemAmount.color = Color.White;
             MS_heroBoost.text = "";
             CC_heroBoost.text = "";
-            speed = b.miningSpeed;
-            capacity = b.maxItemAmount;
         }
 
         Title.text = buildingConfig.Name;

@@ -32,89 +32,101 @@ public sealed class FactoryUpgrade : Component
     public Text lvl = null!;
     public Text boost = null!;
 
+    /// <summary>The kind the panel shows and sells.</summary>
+    public string selectedKind = Refinery;
+
+    /// <summary>The price of the selected kind's next upgrade.</summary>
+    public int SelectedCost => Cost(selectedKind);
+
     protected override void Start()
     {
         Load();
         HideFinished();
     }
 
-    /// <summary>Selects the kind the panel shows and sells: "Refinery" or "Workstation"; any other text changes nothing.</summary>
+    /// <summary>Opens the panel on a kind whose upgrades are still on offer: the factory's own, else the other.</summary>
+    public void Open(string kind)
+    {
+        if (CameraController.Gliding) return;
+        animationScript.instance.ChangeAnim(FactoryUpgradePanel.Key);
+        var other = kind == Refinery ? Workstation : Refinery;
+        if (KindButton(kind).activeSelf) SelectKind(kind);
+        else if (KindButton(other).activeSelf) SelectKind(other);
+        else
+        {
+            // Both kinds are fully upgraded: show the factory's kind, with nothing left to buy.
+            SelectKind(kind);
+            EndOffer();
+        }
+    }
+
+    /// <summary>Selects a kind and marks its selection control.</summary>
+    public void SelectKind(string kind)
+    {
+        ChangeListener(kind);
+        selectedKind = kind;
+        MarkSelected(refineryButton, kind == Refinery);
+        MarkSelected(workstationButton, kind == Workstation);
+    }
+
+    /// <summary>Shows a kind and binds the buy control to it: "Refinery" or "Workstation"; any other text changes nothing.</summary>
     public void ChangeListener(string factoryType)
     {
-        if (factoryType == Refinery) Select(Refinery, UpgradeRefinery, refineryCost);
-        else if (factoryType == Workstation) Select(Workstation, UpgradeWorkstation, workstationCost);
-    }
-
-    public void UpgradeRefinery()
-    {
-        if (Wallet.instance.crystalAmount < refineryCost) return;
-        Wallet.instance.AddWallet(Wallet.WalletType.Crystals, -refineryCost);
-        refineryLVL++;
-        refineryCost += 20;
-        SaveStore.SetString("RefineryUpgrade", Factor(refineryLVL));
-        Texts(Refinery);
-        Save();
-        HideFinished();
-        ShowCost(refineryCost);
-        EndOfferIfFinished(refineryLVL);
-    }
-
-    public void UpgradeWorkstation()
-    {
-        if (Wallet.instance.crystalAmount < workstationCost) return;
-        Wallet.instance.AddWallet(Wallet.WalletType.Crystals, -workstationCost);
-        workstationLVL++;
-        workstationCost += 20;
-        SaveStore.SetString("WorkstationUpgrade", Factor(workstationLVL));
-        Texts(Workstation);
-        Save();
-        HideFinished();
-        ShowCost(workstationCost);
-        EndOfferIfFinished(workstationLVL);
-    }
-
-    private void Select(string kind, Action upgrade, int cost)
-    {
-        Texts(kind);
+        if (factoryType is not (Refinery or Workstation)) return;
+        Texts(factoryType);
         upgradeButton.SetActive(true);
         var button = upgradeButton.GetComponent<Button>()!;
         button.onClick.RemoveAllListeners();
-        button.onClick.AddListener(upgrade);
-        ShowCost(cost);
+        button.onClick.AddListener(() => Upgrade(factoryType));
+        ShowCost(Cost(factoryType));
     }
+
+    /// <summary>Buys the kind's next upgrade when the player has its price in crystals; any other text than the two kinds buys nothing.</summary>
+    public void Upgrade(string kind)
+    {
+        var cost = Cost(kind);
+        if (kind is not (Refinery or Workstation) || Wallet.instance.crystalAmount < cost) return;
+        Wallet.instance.AddWallet(Wallet.WalletType.Crystals, -cost);
+        if (kind == Refinery)
+        {
+            refineryLVL++;
+            refineryCost += 20;
+        }
+        else
+        {
+            workstationLVL++;
+            workstationCost += 20;
+        }
+        SaveStore.SetString(kind + "Upgrade", Factor(Level(kind)));
+        Texts(kind);
+        Save();
+        HideFinished();
+        ShowCost(Cost(kind));
+        // The kind just bought its last upgrade: its offer ends at once, not only at the next
+        // selection, so the buy control cannot sell an eleventh one.
+        if (Level(kind) >= MaxLevel) EndOffer();
+    }
+
+    private int Level(string kind) => kind == Refinery ? refineryLVL : workstationLVL;
+
+    private int Cost(string kind) => kind == Refinery ? refineryCost : workstationCost;
+
+    private GameObject KindButton(string kind) => kind == Refinery ? refineryButton : workstationButton;
 
     /// <summary>The buy control shows the price of the next upgrade; after a purchase that is the new, higher one.</summary>
     private void ShowCost(int cost) => upgradeButton.FindPath("costText")!.GetComponent<Text>()!.text = cost.ToString(CultureInfo.CurrentCulture);
 
     private void Texts(string kind)
     {
-        var speedText = "";
-        var levelText = "";
-        if (kind == Refinery)
-        {
-            img.GetComponent<Image>()!.sprite = refineryImg;
-            speedText = Factor(refineryLVL, CultureInfo.CurrentCulture);
-            levelText = "LVL: " + (refineryLVL + 1).ToString(CultureInfo.CurrentCulture);
-        }
-        else if (kind == Workstation)
-        {
-            img.GetComponent<Image>()!.sprite = workstationImg;
-            speedText = Factor(workstationLVL, CultureInfo.CurrentCulture);
-            levelText = "LVL: " + (workstationLVL + 1).ToString(CultureInfo.CurrentCulture);
-        }
+        img.GetComponent<Image>()!.sprite = kind == Refinery ? refineryImg : workstationImg;
         title.text = kind;
-        speed.text = "Speed: " + speedText;
+        speed.text = "Speed: " + Factor(Level(kind), CultureInfo.CurrentCulture);
         boost.text = "+0.25";
-        lvl.text = levelText;
+        lvl.text = "LVL: " + (Level(kind) + 1).ToString(CultureInfo.CurrentCulture);
     }
 
-    /// <summary>
-    /// The kind just bought its last upgrade: its offer ends at once, not only at the next
-    /// selection, so the buy control cannot sell an eleventh one.
-    /// </summary>
-    private void EndOfferIfFinished(int level)
+    private void EndOffer()
     {
-        if (level < MaxLevel) return;
         upgradeButton.GetComponent<Button>()!.onClick.RemoveAllListeners();
         upgradeButton.SetActive(false);
     }
@@ -123,6 +135,13 @@ public sealed class FactoryUpgrade : Component
     {
         if (refineryLVL > MaxLevel - 1) refineryButton.SetActive(false);
         if (workstationLVL > MaxLevel - 1) workstationButton.SetActive(false);
+    }
+
+    private static void MarkSelected(GameObject kindButton, bool selected)
+    {
+        var box = kindButton.GetComponent<Image>()!;
+        box.color = selected ? Palette.Card : Palette.Secondary;
+        box.outline = selected ? Palette.Button : Palette.CardOutline;
     }
 
     private void Load()

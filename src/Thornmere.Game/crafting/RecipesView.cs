@@ -14,6 +14,9 @@ public sealed class RecipesView : Component
     public FactoryInteract? factory;
     public GameObject container = null!;
     public GameObject? Content;
+
+    /// <summary>The panel's title, which names the kind of factory whose book is open.</summary>
+    public Text title = null!;
     public Template recipePrefab = null!;
     public List<CraftItem> craftResources = new();
     public List<CraftItem> craftShopProducts = new();
@@ -21,6 +24,29 @@ public sealed class RecipesView : Component
     public List<int> costShopProductsRecipes = new();
 
     protected override void Awake() => instance = this;
+
+    /// <summary>
+    /// Opens a factory's recipe book: the panel is shown first, so the entries find it by name
+    /// when they wake; then the factory becomes the book's caller and the list is built for its kind.
+    /// </summary>
+    public void Open(FactoryInteract factory)
+    {
+        if (CameraController.Gliding) return;
+        if (!container.activeInHierarchy) animationScript.instance.ChangeAnim(RecipeBookPanel.Key);
+        factory.ChangeCaller(factory.factorynum);
+        UpdateRecipes(factory.factorynum);
+        title.text = factory.factoryType == ItemType.Tab2 ? "Refinery recipes" : "Workstation recipes";
+    }
+
+    /// <summary>A recipe's price in the book, by its first place in its list; 0 for a free or unlisted one.</summary>
+    public int PriceOf(CraftItem? recipe)
+    {
+        if (recipe == null) return 0;
+        var i = craftResources.IndexOf(recipe);
+        if (i >= 0) return Price(costResourcesRecipes, i);
+        i = craftShopProducts.IndexOf(recipe);
+        return i >= 0 ? Price(costShopProductsRecipes, i) : 0;
+    }
 
     /// <summary>Rebuilds the list for the kind of factory <paramref name="caller"/>: resources for 1, 2, 5 and 6, shop products otherwise.</summary>
     public void UpdateRecipes(int caller)
@@ -61,8 +87,7 @@ public sealed class RecipesView : Component
                 lockPanel.SetActive(false);
                 continue;
             }
-            // A missing price counts as free, like a price of 0.
-            var price = i < prices.Count ? prices[i] : 0;
+            var price = Price(prices, i);
             if (price > 0)
             {
                 lockPanel.SetActive(true);
@@ -72,6 +97,9 @@ public sealed class RecipesView : Component
             lockPanel.SetActive(false);
         }
     }
+
+    /// <summary>A missing price counts as free, like a price of 0.</summary>
+    private static int Price(List<int> prices, int i) => i < prices.Count ? prices[i] : 0;
 
     /// <summary>The book's short amount form: K, M and B with one decimal, from the threshold on.</summary>
     private static string Amount(double i) => ShortAmount.ThreeInclusive(i);

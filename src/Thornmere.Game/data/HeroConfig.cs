@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Thornmere.Game;
 
 /// <summary>A hero (manager) who multiplies a building's mining speed and capacity.</summary>
@@ -19,4 +21,7 @@ public sealed class HeroConfig : Definition
     public int percentC = 100;
 
     public HeroType type;
+
+    /// <summary>A multiplier in percent as the player reads it, after an "x": 150 gives "1.5" (one decimal, the player's culture).</summary>
+    public static string Factor(int percent) => (percent / 100f).ToString("F1", CultureInfo.CurrentCulture);
 }

@@ -27,6 +27,9 @@ public sealed class CameraController : Component
     public animationScript animationScript = null!;
     public Camera camera = null!;
 
+    /// <summary>True while the camera glides; the release that ends a drag across the map then is no press on what lies under it.</summary>
+    public static bool Gliding => instance != null && instance.cameraMove;
+
     protected override void Awake() => instance = this;
 
     /// <summary>The camera starts over the centre of the map and glides from there to the target it was given.</summary>

@@ -53,7 +53,7 @@ public sealed class FactoryUpgradeTests
     {
         using var d = new CraftingDriver();
         d.SetCrystals(1100);
-        d.V.Village.PanelSwitch.ChangeAnim(VillageScene.FactoryUpgradeKey);
+        d.V.Village.PanelSwitch.ChangeAnim(FactoryUpgradePanel.Key);
         d.V.Press(CraftingDriver.UpgradeBody + "/" + kind);
         for (var n = 1; n <= 10; n++)
         {
@@ -71,7 +71,7 @@ public sealed class FactoryUpgradeTests
 
         d.V.Restart();
         d.SetCrystals(1000);
-        d.V.Village.PanelSwitch.ChangeAnim(VillageScene.FactoryUpgradeKey);
+        d.V.Village.PanelSwitch.ChangeAnim(FactoryUpgradePanel.Key);
         Assert.False(d.V.IsShown(CraftingDriver.UpgradeBody + "/" + kind));
         Assert.True(d.V.IsShown(CraftingDriver.UpgradeBody + "/" + other));
         d.V.Press(CraftingDriver.UpgradeBody + "/" + other);

@@ -111,7 +111,7 @@ public sealed class RecipeBookTests
     {
         using var d = new CraftingDriver();
         d.V.Give("Flour", 3);
-        d.V.Village.PanelSwitch.ChangeAnim(VillageScene.RecipeBookKey);
+        d.V.Village.PanelSwitch.ChangeAnim(RecipeBookPanel.Key);
         d.V.Village.RecipeBook.UpdateRecipes(0);
         d.V.Press(CraftingDriver.Entry("bread_recipe") + "/Craft");
 

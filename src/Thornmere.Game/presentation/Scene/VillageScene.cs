@@ -10,7 +10,7 @@ namespace Thornmere.Game;
 /// Components wake in scene order, so the order of <see cref="Systems"/>' children matters:
 /// the wallet wakes before the economy, the economy before any building or factory.
 /// </summary>
-public sealed partial class VillageScene
+public sealed class VillageScene
 {
     /// <summary>Half the size of the map in world units.</summary>
     public static readonly Vector2 MapHalfSize = new(1200, 800);
@@ -63,6 +63,14 @@ public sealed partial class VillageScene
     public BuildPanel BuildPanelScript { get; private set; } = null!;
     public UpgradePanelscript UpgradePanelScript { get; private set; } = null!;
 
+    /// <summary>The factories in the order of the factories' file (the free ones, then the ones on sale in order).</summary>
+    public List<FactoryInteract> FactoryScripts { get; private set; } = null!;
+
+    public RecipesView RecipeBook { get; private set; } = null!;
+    public RecipesUnlock RecipePurchase { get; private set; } = null!;
+    public FactoryUnlock FactorySale { get; private set; } = null!;
+    public FactoryUpgrade FactorySpeed { get; private set; } = null!;
+
     /// <summary>The bar along the top of the screen with the balances.</summary>
     public GameObject TopBar { get; private set; } = null!;
 
@@ -78,6 +86,7 @@ public sealed partial class VillageScene
 
     private void Compose()
     {
+        // The wallet wakes first: every subsystem after it reads or pays from it.
         Wallet = Systems.AddChild("Wallet").AddComponent<Wallet>();
         BuildSounds();
         BuildCamera();
@@ -106,15 +115,23 @@ public sealed partial class VillageScene
         HeroList = heroes.List;
         Buildings = BuildingsMap.Build(this, BuildPanelScript, UpgradePanelScript, heroes.Panel, HeroList);
         Iap.Buildings.AddRange(Buildings);
-        BuildCrafting();
+
+        // Crafting: the book, the recipe purchase, the factory sale and the speed upgrade wake
+        // before the factories, so the factories on sale are shown before any restores its recipe.
+        var crafting = Systems.AddChild("Crafting");
+        var book = RecipeBookPanel.Build(this, crafting);
+        RecipeBook = book.Book;
+        RecipePurchase = crafting.AddChild("RecipesUnlock").AddComponent<RecipesUnlock>(u => u.RecipesView = RecipeBook);
+        FactorySale = crafting.AddChild("FactoryUnlock").AddComponent<FactoryUnlock>();
+        FactorySpeed = FactoryUpgradePanel.Build(this, crafting);
+        FactoryScripts = FactoriesMap.Build(this, book, FactorySale, FactorySpeed);
+        RecipeBook.factory = FactoryScripts.FirstOrDefault();
         TutorialView.Build(this);
         RewardsScene.Build(this);
 
         AddNavButton("Settings", "icon/settings", "Start over", () => Inventory.ResetAll());
         BuildPanelSwitch();
     }
-
-    partial void BuildCrafting();
 
     /// <summary>The scene's one source of a short sound ("click", "coin", "build", "collect").</summary>
     public AudioSource Sound(string clip) => _sounds[clip];
