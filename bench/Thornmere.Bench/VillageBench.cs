@@ -13,8 +13,8 @@ namespace Thornmere.Bench;
 /// after another, so their steps fall in fifty different frames of every second (the first late one
 /// is built before the first frame, together with the early half).
 /// Measured: one frame, and one second (60 frames, each building mining once). Before the
-/// timing, the setup checks that the buildings' saves make exactly one store write in every
-/// frame in which any building saved, and prints the counts.
+/// timing, the setup checks that the buildings' saves reach the store's writes about once a
+/// second, never more often and never later, and prints the counts.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -31,7 +31,7 @@ public class VillageBench
     [GlobalSetup]
     public void Setup()
     {
-        CheckOneWritePerSavingFrame(10);
+        CheckWritesOncePerInterval(10);
         _host = StartVillage(Built, out _);
         _host.RunSeconds(5);
     }
@@ -45,37 +45,43 @@ public class VillageBench
     [Benchmark]
     public void OneSecond() => _host.RunSeconds(1);
 
-    /// <summary>Runs the village for some seconds with every building built, one frame at a time, and compares saves with store writes frame by frame.</summary>
-    public static void CheckOneWritePerSavingFrame(int seconds)
+    /// <summary>
+    /// Runs the village for some seconds with every building built, one frame at a time, and
+    /// checks the store's cadence: writes at least <see cref="EngineContext.WriteInterval"/>
+    /// apart, and no building's save left unwritten for longer than that (and a frame).
+    /// </summary>
+    public static void CheckWritesOncePerInterval(int seconds)
     {
         using var host = StartVillage(Count, out var store);
+        var clock = host.Scene.Context.Clock;
+        var interval = EngineContext.WriteInterval + host.FrameTime + 1e-6;
 
-        int frames = 0, savingFrames = 0, writesInSavingFrames = 0, otherWrites = 0, wrongFrames = 0;
-        var end = host.Scene.Context.Clock.RealTime + seconds;
-        while (host.Scene.Context.Clock.RealTime < end)
+        int frames = 0, writes = 0, tooSoon = 0, tooLate = 0;
+        double lastWrite = double.NegativeInfinity, oldestUnwritten = double.NaN;
+        var end = clock.RealTime + seconds;
+        while (clock.RealTime < end)
         {
             var saves = store.BuildingSaves;
-            var writes = host.Context.DiskWrites;
+            var before = host.Context.DiskWrites;
             host.Step();
             frames++;
-            var saved = store.BuildingSaves > saves;
-            var wrote = host.Context.DiskWrites - writes;
-            if (saved)
+            if (store.BuildingSaves > saves && double.IsNaN(oldestUnwritten)) oldestUnwritten = clock.RealTime;
+            if (host.Context.DiskWrites > before)
             {
-                savingFrames++;
-                writesInSavingFrames += wrote;
-                if (wrote != 1) wrongFrames++;
+                writes++;
+                if (clock.RealTime - lastWrite < EngineContext.WriteInterval - 1e-6) tooSoon++;
+                lastWrite = clock.RealTime;
+                oldestUnwritten = double.NaN;
             }
-            else
+            else if (clock.RealTime - oldestUnwritten > interval)
             {
-                otherWrites += wrote;
+                tooLate++;
             }
         }
         Console.WriteLine(FormattableString.Invariant(
-            $"// village store writes over {seconds} s: {frames} frames, {savingFrames} with building saves, {writesInSavingFrames} writes in them, {otherWrites} writes in other frames, {store.Flushes} flushes of the store"));
-        // The first of the late buildings is built before the first frame, in step with the early half: fifty saving frames a second.
-        if (wrongFrames > 0 || savingFrames != seconds * (Count / 2))
-            throw new InvalidOperationException($"{wrongFrames} frames with building saves did not write exactly once; {savingFrames} saving frames");
+            $"// village store writes over {seconds} s: {frames} frames, {writes} writes, {store.Flushes} flushes of the store"));
+        if (tooSoon > 0 || tooLate > 0)
+            throw new InvalidOperationException($"{tooSoon} writes came less than an interval after the one before; {tooLate} frames held a save older than an interval");
     }
 
     /// <summary>
@@ -139,6 +145,7 @@ public class VillageBench
         public int Flushes { get; private set; }
 
         public int Count => _inner.Count;
+        public bool HasChanges => _inner.HasChanges;
         public int GetInt(string key, int defaultValue = 0) => _inner.GetInt(key, defaultValue);
         public void SetInt(string key, int value) => _inner.SetInt(key, value);
         public float GetFloat(string key, float defaultValue = 0f) => _inner.GetFloat(key, defaultValue);

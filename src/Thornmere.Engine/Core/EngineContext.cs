@@ -40,17 +40,30 @@ public sealed class EngineContext
     /// <summary>The scene the host is running.</summary>
     public Scene? ActiveScene { get; internal set; }
 
-    /// <summary>Set by any component during a frame; the store writes once at the frame's end.</summary>
-    internal bool WriteRequested { get; set; }
+    /// <summary>
+    /// The longest a change waits in memory before it is written, in seconds of real time: a
+    /// killed game loses at most about this much play, and the disk sees at most one write per
+    /// interval however many entries change.
+    /// </summary>
+    public const double WriteInterval = 1.0;
+
+    /// <summary>When the store last wrote, in the frame clock's real time.</summary>
+    private double _lastWrite = double.NegativeInfinity;
 
     /// <summary>How many times the store actually wrote to disk; for tests and benchmarks.</summary>
     public int DiskWrites { get; internal set; }
 
-    /// <summary>Writes the store now if anything asked for it; a failure is told to the player and kept for the next try.</summary>
+    /// <summary>
+    /// Writes the store's changes, whoever made them, when the last write is at least
+    /// <see cref="WriteInterval"/> old; <paramref name="force"/> writes them at once (pause,
+    /// quit, restart). A failure is told to the player and the changes wait for the next try.
+    /// </summary>
     public void FlushStore(bool force = false)
     {
-        if (!WriteRequested && !force) return;
-        WriteRequested = false;
+        if (!Store.HasChanges) return;
+        var now = Clock.RealTime;
+        if (!force && now - _lastWrite + FrameClock.Epsilon < WriteInterval) return;
+        _lastWrite = now;
         try
         {
             Store.Flush();

@@ -76,14 +76,11 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
-    /// <summary>Drops the running scene without a quit, erases the store if it asked, and builds a fresh scene.</summary>
+    /// <summary>Drops the running scene without a quit, erases the store if it asked, writes it, and builds a fresh scene.</summary>
     private void Rebuild()
     {
-        if (Scene.EraseStoreOnRestart)
-        {
-            Context.Store.DeleteAll();
-            Context.FlushStore(force: true);
-        }
+        if (Scene.EraseStoreOnRestart) Context.Store.DeleteAll();
+        Context.FlushStore(force: true);
         Scene = Start();
     }
 

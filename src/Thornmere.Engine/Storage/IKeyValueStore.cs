@@ -20,6 +20,9 @@ public interface IKeyValueStore : IDisposable
     void DeleteKey(string key);
     void DeleteAll();
 
+    /// <summary>True when there are changes that <see cref="Flush"/> would write.</summary>
+    bool HasChanges { get; }
+
     /// <summary>Writes the pending changes; throws <see cref="StoreException"/> or an I/O error when it cannot, keeping them pending.</summary>
     void Flush();
 

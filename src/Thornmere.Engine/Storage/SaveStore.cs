@@ -1,8 +1,9 @@
 namespace Thornmere.Engine;
 
 /// <summary>
-/// The running scene's save store. Reads and writes go to memory at once; <see cref="Save"/>
-/// asks for a write to disk, and all the requests of one frame become one write at its end.
+/// The running scene's save store. Reads and writes go to memory at once; every change reaches
+/// the disk within about a second (<see cref="EngineContext.WriteInterval"/>), whoever made it,
+/// and at once on pause, quit and restart.
 /// The typed reads never throw: a value that cannot be read gives the default, and the key
 /// is named in the log and told to the player once.
 /// </summary>
@@ -51,6 +52,11 @@ public static class SaveStore
         context.Notices.Show("Part of your save could not be read and was reset to its starting value.");
     }
 
-    /// <summary>Asks for a write to disk at the end of this frame.</summary>
-    public static void Save() => EngineContext.Current.WriteRequested = true;
+    /// <summary>
+    /// Says that a set of changes is complete. Changes reach the disk within about a second
+    /// without it, so this asks for nothing more; it stays for the callers that mark the moment.
+    /// </summary>
+    public static void Save()
+    {
+    }
 }

@@ -5,8 +5,11 @@ namespace Thornmere.Engine;
 /// <summary>
 /// The save store on disk: a SQLite file with one row per entry (key, kind, value). Reads and
 /// writes go to memory; <see cref="Flush"/> writes the entries changed since the last flush in
-/// one transaction. The file runs in WAL mode with synchronous=FULL, so a process killed in the
-/// middle of a write leaves the last committed write whole and nothing of the broken one.
+/// one transaction. The file runs in WAL mode with synchronous=NORMAL: a process killed in the
+/// middle of a write leaves the last committed write whole and nothing of the broken one, and a
+/// commit does not wait for the disk (only copying the log into the file does, rarely, and the
+/// close at quit); a power cut may lose the last writes, never the file.
+/// A save left mid-write by a killed process is repaired by SQLite when it is opened.
 /// A file that cannot be read as a save is never written to: <see cref="Open"/> moves it aside
 /// with a time stamp, starts a clean save and keeps a message for the player in
 /// <see cref="OpenProblem"/>. A save folder that cannot be made or written, or a file that
@@ -53,6 +56,9 @@ public sealed class SqliteStore : TableStore
     /// from it, changes are kept in memory only, and <see cref="OpenProblem"/> says so.
     /// </summary>
     public bool ReadOnly => _writer is null;
+
+    /// <summary>A read-only save has nothing to write: its changes live in memory only.</summary>
+    public override bool HasChanges => _writer is not null && base.HasChanges;
 
     /// <summary>How many flushes committed a transaction.</summary>
     public int Writes { get; private set; }
@@ -131,8 +137,10 @@ public sealed class SqliteStore : TableStore
         // size can only be chosen before the file has content.
         if (fresh) Execute(connection, "PRAGMA page_size = 1024;");
         // The journal is copied into the file every 10,000 pages (about 10 MB) instead of
-        // every 1,000: fewer of those copies, each of pages written many times over.
-        Execute(connection, "PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA wal_autocheckpoint = 10000;");
+        // every 1,000: fewer of those copies, each of pages written many times over. NORMAL
+        // waits for the disk only at those copies, not at each commit (FULL measured about
+        // 6x slower for a write of 10 entries; SyncModeBench).
+        Execute(connection, "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA wal_autocheckpoint = 10000;");
         if (fresh)
         {
             using var create = connection.BeginTransaction();

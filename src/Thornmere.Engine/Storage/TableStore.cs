@@ -22,6 +22,8 @@ public abstract class TableStore(EntryTable table) : IKeyValueStore
     public void DeleteKey(string key) => Table.Delete(key);
     public void DeleteAll() => Table.Clear();
 
+    public virtual bool HasChanges => Table.HasChanges;
+
     public abstract void Flush();
 
     public abstract void Dispose();

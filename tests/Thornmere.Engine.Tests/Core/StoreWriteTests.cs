@@ -29,7 +29,7 @@ public class StoreWriteTests
     }
 
     [Fact]
-    public void All_write_requests_of_a_frame_make_one_write_at_its_end()
+    public void The_changes_of_every_frame_in_a_second_make_one_write_and_the_next_comes_a_second_later()
     {
         var store = new MemoryStore();
         Saver? first = null, second = null;
@@ -44,13 +44,70 @@ public class StoreWriteTests
         Assert.Equal(1, store.Writes);
         Assert.Equal(2, store.LastWriteSize);
 
-        host.Step(4);
-        Assert.Equal(5, store.Writes);
+        host.Step(59);
+        Assert.Equal(1, store.Writes);
+        host.Step();
+        Assert.Equal(2, store.Writes);
+        host.Step();
+        Assert.Equal(2, store.Writes);
 
+        // The last frame's change is still to be written, and is, once; then nothing is.
         first!.SaveEachFrame = second!.SaveEachFrame = false;
-        SaveStore.SetInt("unsaved", 1);
-        host.Step(3);
-        Assert.Equal(5, store.Writes);
+        host.RunSeconds(3);
+        Assert.Equal(3, store.Writes);
+        host.RunSeconds(3);
+        Assert.Equal(3, store.Writes);
+    }
+
+    [Theory]
+    [InlineData("a change nobody asked to save")]
+    [InlineData("a deletion")]
+    [InlineData("an erased store")]
+    public void Every_change_reaches_the_disk_within_a_second_whoever_made_it(string change)
+    {
+        var store = new MemoryStore();
+        store.SetInt("old", 1);
+        store.Flush();
+        using var host = new HeadlessHost(_ => null, store);
+        host.RunSeconds(2);
+        var writes = store.Writes;
+
+        switch (change)
+        {
+            case "a change nobody asked to save": SaveStore.SetInt("coins", 5); break;
+            case "a deletion": SaveStore.DeleteKey("old"); break;
+            default: SaveStore.DeleteAll(); break;
+        }
+        Assert.True(host.RunUntil(() => store.Writes > writes, EngineContext.WriteInterval), change + " was not written within a second");
+        Assert.False(store.HasChanges);
+    }
+
+    private sealed class Restarter : Component
+    {
+        public static bool Erase;
+
+        protected override void Update()
+        {
+            SaveStore.SetInt("frame", (int)GameTime.frameCount);
+            if (GameTime.frameCount == 30) gameObject.Scene.RequestRestart(Erase);
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_restart_writes_the_changes_at_once_even_within_the_second(bool erase)
+    {
+        var store = new MemoryStore();
+        Restarter.Erase = erase;
+        using var host = new HeadlessHost(scene => scene.Create("A").AddComponent<Restarter>(), store);
+        host.Step();
+        var writes = store.Writes;
+
+        host.Step(29);
+        Assert.Equal(writes + 1, store.Writes);
+        Assert.False(store.HasChanges);
+        Assert.Equal(erase ? 0 : 30, store.GetInt("frame"));
     }
 
     [Fact]

@@ -183,14 +183,15 @@ public sealed class SafePlayerPrefsTests : IDisposable
     }
 
     [Fact]
-    public void Protected_writes_do_not_ask_for_a_disk_write()
+    public void Protected_writes_reach_the_disk_with_the_frame_though_they_do_not_ask_for_a_write()
     {
         SafePlayerPrefs.SetInt("a", 1);
         SafePlayerPrefs.SetFloat("b", 2f);
         SafePlayerPrefs.DeleteKey("a");
         _host.Step();
 
-        Assert.Equal(0, _store.Writes);
+        Assert.Equal(1, _store.Writes);
+        Assert.False(_store.HasChanges);
     }
 
     [Fact]
