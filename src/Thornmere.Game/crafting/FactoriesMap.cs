@@ -32,15 +32,13 @@ public static class FactoriesMap
         return factories;
     }
 
-    private static bool IsRefinery(int factorynum) => factorynum is 1 or 2 or 5 or 6;
-
     private static (FactoryInteract Factory, Button Buy) Factory(GameObject layer, FactoryConfig config, GameContent content,
         RecipesView book, GameObject bookPanel, FactoryUpgrade speed)
     {
-        var refinery = IsRefinery(config.factorynum);
+        var refinery = config.kind == FactoryKind.Refinery;
         var root = UiKit.Rect(layer, config.assetName, new Vector2(0.5f), config.position, Size);
 
-        var building = UiKit.IconButton(root, "Building", refinery ? "factory/refinery" : "factory/workstation",
+        var building = UiKit.IconButton(root, "Building", content.Kind(config.kind).sprite,
             new Vector2(0.5f, 1), new Vector2(0, -34), new Vector2(200, 170));
         var plate = UiKit.Rect(root, "NamePlate", new Vector2(0.5f, 1), Vector2.Zero, new Vector2(170, 34));
         UiKit.Box(plate, Palette.Bar, 17).raycastTarget = false;

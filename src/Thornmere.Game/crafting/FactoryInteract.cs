@@ -8,7 +8,8 @@ namespace Thornmere.Game;
 /// A factory: it runs one recipe over and over, taking the components out of the inventory,
 /// waiting the product's craft time (shortened by its kind's speed factor) and putting the
 /// product in, for as long as the inventory holds the components. Only the choice of recipe
-/// is kept across restarts. Factories 1, 2, 5 and 6 are refineries, 3, 4, 7 and 8 workstations.
+/// is kept across restarts. Its kind (<see cref="factoryType"/>: Tab2 for a refinery, Tab3 for a
+/// workstation) comes from the factory's content.
 /// </summary>
 public sealed class FactoryInteract : Component
 {
@@ -203,8 +204,6 @@ public sealed class FactoryInteract : Component
             case 6: instance6 = this; break;
             case 7: instance7 = this; break;
             case 8: instance8 = this; break;
-            default: return;
         }
-        factoryType = factorynum is 1 or 2 or 5 or 6 ? ItemType.Tab2 : ItemType.Tab3;
     }
 }

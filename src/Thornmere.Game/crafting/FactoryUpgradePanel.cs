@@ -15,14 +15,15 @@ public static class FactoryUpgradePanel
     {
         var parts = UiKit.Panel(village.Ui, Key, "Factory speed", new Vector2(860, 520), () => village.PanelSwitch.CloseAll());
         var body = parts.Body;
-        var settings = village.Content.FactoryUpgrade ?? new FactoryUpgradeConfig();
+        var refineryImg = village.Content.Kind(FactoryKind.Refinery).sprite;
+        var workstationImg = village.Content.Kind(FactoryKind.Workstation).sprite;
 
-        var refineryButton = KindButton(body, FactoryUpgrade.Refinery, settings.refineryImg, new Vector2(0, 8));
-        var workstationButton = KindButton(body, FactoryUpgrade.Workstation, settings.workstationImg, new Vector2(0, 200));
+        var refineryButton = KindButton(body, FactoryUpgrade.Refinery, refineryImg, new Vector2(0, 8));
+        var workstationButton = KindButton(body, FactoryUpgrade.Workstation, workstationImg, new Vector2(0, 200));
 
         var detail = UiKit.Rect(body, "Detail", new Vector2(1, 0), new Vector2(0, 8), new Vector2(540, 392));
         UiKit.Box(detail, Palette.Slot, 18);
-        var img = UiKit.Icon(detail, "Image", settings.refineryImg, Vector2.Zero, new Vector2(24, 24), new Vector2(170, 150));
+        var img = UiKit.Icon(detail, "Image", refineryImg, Vector2.Zero, new Vector2(24, 24), new Vector2(170, 150));
         var title = UiKit.Label(detail, "Title", "", Vector2.Zero, new Vector2(220, 24), new Vector2(300, 44), 34, Palette.Ink, TextAlign.Left, true);
         var lvl = UiKit.Label(detail, "Level", "", Vector2.Zero, new Vector2(220, 76), new Vector2(300, 36), 26, Palette.SoftInk, TextAlign.Left, true);
         var speed = UiKit.Label(detail, "Speed", "", Vector2.Zero, new Vector2(220, 120), new Vector2(190, 36), 26, Palette.Ink, TextAlign.Left, true);
@@ -38,8 +39,8 @@ public static class FactoryUpgradePanel
 
         var factorySpeed = crafting.AddChild("FactoryUpgrade").AddComponent<FactoryUpgrade>(u =>
         {
-            u.refineryImg = settings.refineryImg;
-            u.workstationImg = settings.workstationImg;
+            u.refineryImg = refineryImg;
+            u.workstationImg = workstationImg;
             u.upgradePanel = parts.Root;
             u.img = img.gameObject;
             u.upgradeButton = upgrade.gameObject;

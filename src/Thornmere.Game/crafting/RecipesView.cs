@@ -48,11 +48,11 @@ public sealed class RecipesView : Component
         return i >= 0 ? Price(costShopProductsRecipes, i) : 0;
     }
 
-    /// <summary>Rebuilds the list for the kind of factory <paramref name="caller"/>: resources for 1, 2, 5 and 6, shop products otherwise.</summary>
+    /// <summary>Rebuilds the list for the kind of factory <paramref name="caller"/>: resources for a refinery, shop products otherwise.</summary>
     public void UpdateRecipes(int caller)
     {
         RemoveEntries();
-        if (caller is 1 or 2 or 5 or 6) ShowResources();
+        if (FactoryInteract.Slot(caller)?.factoryType == ItemType.Tab2) ShowResources();
         else ShowShopProducts();
     }
 

@@ -2,7 +2,7 @@ using Thornmere.Engine;
 
 namespace Thornmere.Game.Tests.Crafting;
 
-/// <summary>Loading recipes.json and factories.json: what is accepted, and the message naming file, asset and field for what is not.</summary>
+/// <summary>Loading recipes.json, factory_kinds.json and factories.json: what is accepted, and the message naming file, asset and field for what is not.</summary>
 public sealed class CraftingContentTests
 {
     private const string Items = """
@@ -15,15 +15,19 @@ public sealed class CraftingContentTests
         ]
         """;
 
-    private const string Upgrade = """{"asset": "FactoryUpgrade", "refineryImg": "factory/refinery", "workstationImg": "factory/workstation"}""";
+    private const string Kinds = """
+        [{"asset": "refinery", "kind": "Refinery", "sprite": "factory/refinery"},
+         {"asset": "workstation", "kind": "Workstation", "sprite": "factory/workstation"}]
+        """;
 
-    private static (GameContent content, List<ContentProblem> problems) Load(string recipes, string factories = "[" + Upgrade + "]")
+    private static (GameContent content, List<ContentProblem> problems) Load(string recipes, string factories = "[]", string kinds = Kinds)
     {
         var source = new MemoryContent(new Dictionary<string, string>
         {
             ["items.json"] = Items,
             ["recipes.json"] = recipes,
             ["factories.json"] = factories,
+            ["factory_kinds.json"] = kinds,
         });
         var load = new ContentLoad(source);
         ItemsReader.Read(load);
@@ -31,6 +35,7 @@ public sealed class CraftingContentTests
         load.Problems.Clear();
         load.Content.Plots.Add(new BuildingPlot(new N_BuildingConfig { assetName = "woodcutter" }, new System.Numerics.Vector2(0, 0)));
         RecipesReader.Read(load);
+        FactoryKindsReader.Read(load);
         FactoriesReader.Read(load);
         load.Finish();
         return (load.Content, load.Problems);
@@ -79,37 +84,45 @@ public sealed class CraftingContentTests
     }
 
     [Fact]
-    public void Factories_are_read_in_sale_order_with_the_upgrade_pictures()
+    public void Factories_are_read_in_sale_order_with_their_kinds_and_the_kinds_pictures()
     {
-        var (content, problems) = Load("[]", "[" + """
-            {"asset": "A", "factorynum": 1, "x": -300, "y": 20, "cost": 0},
-            {"asset": "B", "factorynum": 3, "x": 300, "y": -20, "cost": 500},
-            """ + Upgrade + "]");
+        var (content, problems) = Load("[]", """
+            [{"asset": "A", "factorynum": 1, "kind": "Workstation", "x": -300, "y": 20, "cost": 0},
+             {"asset": "B", "factorynum": 3, "kind": "Refinery", "x": 300, "y": -20, "cost": 500}]
+            """);
         Assert.Empty(problems);
-        Assert.Equal([("A", 1, 0), ("B", 3, 500)], content.Factories.Select(f => (f.assetName, f.factorynum, f.cost)).ToList());
+        Assert.Equal([("A", 1, FactoryKind.Workstation, 0), ("B", 3, FactoryKind.Refinery, 500)],
+            content.Factories.Select(f => (f.assetName, f.factorynum, f.kind, f.cost)).ToList());
         Assert.Equal(new System.Numerics.Vector2(300, -20), content.Factories[1].position);
-        Assert.Equal(("factory/refinery", "factory/workstation"), (content.FactoryUpgrade!.refineryImg, content.FactoryUpgrade.workstationImg));
+        Assert.Equal(("factory/refinery", "factory/workstation"), (content.Kind(FactoryKind.Refinery).sprite, content.Kind(FactoryKind.Workstation).sprite));
     }
 
     [Theory]
-    [InlineData("""{"asset": "A", "factorynum": 9, "x": 400, "y": 0, "cost": 0}""", "A", "factorynum", "between 1 and 8")]
-    [InlineData("""{"asset": "A", "factorynum": 1, "x": 400, "y": 0, "cost": 0}, {"asset": "B", "factorynum": 1, "x": -400, "y": 0, "cost": 5}""", "B", "factorynum", "twice")]
-    [InlineData("""{"asset": "A", "factorynum": 1, "x": 400, "y": 0, "cost": 5}, {"asset": "B", "factorynum": 2, "x": -400, "y": 0, "cost": 0}""", "B", "cost", "before")]
-    [InlineData("""{"asset": "A", "factorynum": 1, "x": 1300, "y": 0, "cost": 0}""", "A", "x", "between")]
-    [InlineData("""{"asset": "A", "factorynum": 1, "x": 100, "y": 50, "cost": 0}""", "A", "x", "'woodcutter'")]
-    [InlineData("""{"asset": "A", "factorynum": 1, "x": 400, "y": 0}""", "A", "cost", "missing")]
+    [InlineData("""{"asset": "A", "factorynum": 9, "kind": "Refinery", "x": 400, "y": 0, "cost": 0}""", "A", "factorynum", "between 1 and 8")]
+    [InlineData("""{"asset": "A", "factorynum": 1, "kind": "Refinery", "x": 400, "y": 0, "cost": 0}, {"asset": "B", "factorynum": 1, "kind": "Refinery", "x": -400, "y": 0, "cost": 5}""", "B", "factorynum", "twice")]
+    [InlineData("""{"asset": "A", "factorynum": 1, "kind": "Refinery", "x": 400, "y": 0, "cost": 5}, {"asset": "B", "factorynum": 2, "kind": "Refinery", "x": -400, "y": 0, "cost": 0}""", "B", "cost", "before")]
+    [InlineData("""{"asset": "A", "factorynum": 1, "kind": "Refinery", "x": 1300, "y": 0, "cost": 0}""", "A", "x", "between")]
+    [InlineData("""{"asset": "A", "factorynum": 1, "kind": "Refinery", "x": 100, "y": 50, "cost": 0}""", "A", "x", "'woodcutter'")]
+    [InlineData("""{"asset": "A", "factorynum": 1, "kind": "Refinery", "x": 400, "y": 0}""", "A", "cost", "missing")]
+    [InlineData("""{"asset": "A", "factorynum": 1, "x": 400, "y": 0, "cost": 0}""", "A", "kind", "missing")]
+    [InlineData("""{"asset": "A", "factorynum": 1, "kind": "1", "x": 400, "y": 0, "cost": 0}""", "A", "kind", "'1' is not one of Refinery, Workstation")]
     public void A_faulty_factory_is_reported_with_its_file_asset_and_field(string factories, string asset, string field, string message)
     {
-        var (_, problems) = Load("[]", "[" + factories + ", " + Upgrade + "]");
+        var (_, problems) = Load("[]", "[" + factories + "]");
         var problem = Assert.Single(problems);
         Assert.Equal(("factories.json", asset, field), (problem.File, problem.Asset, problem.Field));
         Assert.Contains(message, problem.Message);
     }
 
-    [Fact]
-    public void Missing_upgrade_settings_are_reported()
+    [Theory]
+    [InlineData("""[{"asset": "refinery", "kind": "Refinery", "sprite": "factory/refinery"}]""", "Workstation", "kind", "no row for 'Workstation'")]
+    [InlineData("""[]""", "Refinery", "kind", "no row for 'Refinery'")]
+    [InlineData("""[{"asset": "refinery", "kind": "Refinery", "sprite": "factory/refinery"}, {"asset": "r2", "kind": "Refinery", "sprite": "factory/refinery"}, {"asset": "workstation", "kind": "Workstation", "sprite": "factory/workstation"}]""", "r2", "kind", "has a row already")]
+    [InlineData("""[{"asset": "refinery", "kind": "Refinery", "sprite": "factory/refinery"}, {"asset": "workstation", "kind": "Workshop", "sprite": "factory/workstation"}]""", "workstation", "kind", "'Workshop' is not one of")]
+    [InlineData("""[{"asset": "refinery", "kind": "Refinery"}, {"asset": "workstation", "kind": "Workstation", "sprite": "factory/workstation"}]""", "refinery", "sprite", "missing")]
+    public void Each_kind_of_factory_needs_exactly_one_row(string kinds, string asset, string field, string message)
     {
-        var (_, problems) = Load("[]", "[]");
-        Assert.Equal(("factories.json", "FactoryUpgrade"), (Assert.Single(problems).File, problems[0].Asset));
+        var (_, problems) = Load("[]", kinds: kinds);
+        Assert.Contains(problems, p => (p.File, p.Asset, p.Field) == ("factory_kinds.json", asset, field) && p.Message.Contains(message, StringComparison.Ordinal));
     }
 }

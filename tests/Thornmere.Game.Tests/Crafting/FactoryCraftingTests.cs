@@ -225,16 +225,23 @@ public sealed class FactoryCraftingTests
     }
 
     [Fact]
-    public void The_factories_fill_their_slots_and_kinds_by_number()
+    public void The_factories_fill_their_slots_by_number_and_take_their_kind_from_their_content()
     {
         using var d = new CraftingDriver();
         var slots = new[] { FactoryInteract.instance, FactoryInteract.instance2, FactoryInteract.instance3, FactoryInteract.instance4,
             FactoryInteract.instance5, FactoryInteract.instance6, FactoryInteract.instance7, FactoryInteract.instance8 };
-        for (var n = 1; n <= 8; n++)
+        for (var n = 1; n <= 8; n++) Assert.Same(d.Script(n), slots[n - 1]);
+        foreach (var config in d.V.Content.Factories)
         {
-            Assert.Same(d.Script(n), slots[n - 1]);
-            Assert.Equal(n is 1 or 2 or 5 or 6 ? ItemType.Tab2 : ItemType.Tab3, d.Script(n).factoryType);
+            var factory = d.Script(config.factorynum);
+            var (type, recipes) = config.kind == FactoryKind.Refinery
+                ? (ItemType.Tab2, d.V.Content.ResourceRecipes)
+                : (ItemType.Tab3, d.V.Content.ShopProductRecipes);
+            Assert.Equal(type, factory.factoryType);
+            Assert.Equal(recipes, factory.craftRecepts);
         }
+        Assert.Equal(4, d.V.Content.Factories.Count(f => f.kind == FactoryKind.Refinery));
+        Assert.Equal(4, d.V.Content.Factories.Count(f => f.kind == FactoryKind.Workstation));
         Assert.Equal(0, FactoryInteract.CurrentFactory);
         d.OpenBook(1);
         Assert.Equal(1, FactoryInteract.CurrentFactory);

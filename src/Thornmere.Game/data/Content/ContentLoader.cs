@@ -35,6 +35,7 @@ public static class ContentLoader
         BuildingsReader.Read, // items
         VillageLayoutReader.Read, // buildings
         RecipesReader.Read, // items
+        FactoryKindsReader.Read,
         FactoriesReader.Read, // plots
         LinksReader.Read,
         BoostsReader.Read,

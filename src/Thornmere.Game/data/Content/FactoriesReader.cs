@@ -4,14 +4,12 @@ namespace Thornmere.Game;
 
 /// <summary>
 /// Reads factories.json: the village's factories (asset name = scene object name, "factorynum"
-/// 1 to 8, "x" and "y" on the map, "cost" in money) in the order they are sold, those of
-/// price 0 first and standing from the start; and the entry "FactoryUpgrade" with the
-/// pictures of the factory upgrade panel.
+/// 1 to 8, "kind" Refinery or Workstation, "x" and "y" on the map, "cost" in money) in the order
+/// they are sold, those of price 0 first and standing from the start.
 /// </summary>
 public static class FactoriesReader
 {
     public const string FileName = "factories.json";
-    public const string UpgradeAsset = "FactoryUpgrade";
 
     /// <summary>How close a factory may stand to a building plot, centre to centre, in world units.</summary>
     public const float PlotClearance = 260;
@@ -23,20 +21,11 @@ public static class FactoriesReader
         var onSale = false;
         foreach (var entry in load.Entries(FileName))
         {
-            if (entry.Asset == UpgradeAsset)
-            {
-                content.FactoryUpgrade = new FactoryUpgradeConfig
-                {
-                    assetName = entry.Asset,
-                    refineryImg = entry.Sprite("refineryImg"),
-                    workstationImg = entry.Sprite("workstationImg"),
-                };
-                continue;
-            }
             var factory = new FactoryConfig
             {
                 assetName = entry.Asset,
                 factorynum = entry.Int("factorynum", min: 1, max: 8),
+                kind = entry.Enum<FactoryKind>("kind"),
                 position = new Vector2(entry.Float("x", min: -half.X, max: half.X), entry.Float("y", min: -half.Y, max: half.Y)),
                 cost = entry.Int("cost", min: 0),
             };
@@ -52,6 +41,5 @@ public static class FactoriesReader
             }
             content.Factories.Add(factory);
         }
-        if (content.FactoryUpgrade == null) load.Problem(FileName, UpgradeAsset, "asset", "the factory upgrade settings are missing");
     }
 }

@@ -22,7 +22,8 @@ public sealed class GameContent
     /// <summary>The factories, in the order they are sold; the free ones first.</summary>
     public List<FactoryConfig> Factories { get; } = new();
 
-    public FactoryUpgradeConfig? FactoryUpgrade { get; set; }
+    /// <summary>One entry for each kind of factory.</summary>
+    public List<FactoryKindConfig> FactoryKinds { get; } = new();
 
     /// <summary>The support mail, privacy, terms and store page addresses.</summary>
     public LinksConfig Links { get; set; } = new();
@@ -32,4 +33,7 @@ public sealed class GameContent
     public List<int> BoostPrices { get; } = new();
 
     public ItemConfig? Item(string assetName) => Items.Find(i => i.assetName == assetName);
+
+    /// <summary>The entry of a kind of factory; loaded content has one for every kind.</summary>
+    public FactoryKindConfig Kind(FactoryKind kind) => FactoryKinds.Find(k => k.kind == kind) ?? new FactoryKindConfig { kind = kind };
 }
