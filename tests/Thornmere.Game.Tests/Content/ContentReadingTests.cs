@@ -117,4 +117,37 @@ public sealed class ContentReadingTests
         Assert.Equal(("tiers.json", "Autumn", "season"), (problem.File, problem.Asset, problem.Field));
         Assert.Equal("tiers.json: Autumn.season: the table has no row for 'Autumn'", problem.ToString());
     }
+
+    [Fact]
+    public void The_lint_names_every_sprite_and_sound_id_the_hosts_catalogue_lacks_and_nothing_without_a_catalogue()
+    {
+        const string Bells = """
+            [{"asset": "bell", "picture": "icon/bell", "sound": "ding"},
+             {"asset": "gong", "picture": "icon/gong", "sound": "bong", "rests": {"sound": "hush"}}]
+            """;
+        List<ContentProblem> Lint(ContentCatalog? catalog)
+        {
+            var load = new ContentLoad(new MemoryContent(new Dictionary<string, string> { ["bells.json"] = Bells }));
+            foreach (var entry in load.Entries("bells.json"))
+            {
+                entry.Sprite("picture");
+                entry.Sound("sound");
+                entry.Table("rests", required: false)?.Sound("sound");
+            }
+            load.Finish();
+            ContentLint.Run(load, catalog);
+            return load.Problems;
+        }
+
+        Assert.Empty(Lint(null));
+        var problems = Lint(new ContentCatalog(["icon/bell"], ["ding"]));
+        Assert.Equal(
+            [
+                "bells.json: gong.picture: names the sprite 'icon/gong', which the game has no sprite for",
+                "bells.json: gong.sound: names the sound 'bong', which the game has no sound for",
+                "bells.json: gong.rests.sound: names the sound 'hush', which the game has no sound for",
+            ],
+            problems.Select(p => p.ToString()));
+        Assert.Empty(Lint(new ContentCatalog(["icon/bell", "icon/gong"], ["ding", "bong", "hush"])));
+    }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Thornmere.Engine;
 
 namespace Thornmere.Game;
 
@@ -60,6 +61,10 @@ internal static class ContentFile
         catch (JsonException e)
         {
             load.Problem(fileName, "(file)", "(json)", "is not valid JSON: " + e.Message);
+        }
+        catch (ContentRefusedException e)
+        {
+            load.Problem(fileName, "(file)", "(file)", e.Message);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
