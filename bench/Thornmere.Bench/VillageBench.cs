@@ -93,7 +93,7 @@ public class VillageBench
         var content = HundredBuildings();
         store = new CountingStore();
         store.SetInt("VictoryAchieved", 1);
-        for (var i = 0; i < Math.Min(built, Count / 2); i++) store.SetInt(content.Buildings[i].tag + "b", 1);
+        for (var i = 0; i < Math.Min(built, Count / 2); i++) store.SetInt(BuildingKeys.Built(content.Buildings[i].tag), 1);
         var host = new HeadlessHost(scene => VillageScene.Build(scene, new VillageOptions(content)), store);
         var buildings = ((VillageScene)host.Built!).Buildings;
         for (var i = Count / 2; i < built; i++)

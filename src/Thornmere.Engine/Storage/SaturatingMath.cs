@@ -22,4 +22,12 @@ public static class SaturatingMath
         if ((product == 0 && low >= 0) || (product == -1 && low < 0)) return low;
         return (a < 0) ^ (b < 0) ? long.MinValue : long.MaxValue;
     }
+
+    /// <summary>
+    /// <paramref name="percent"/> per cent of <paramref name="amount"/>, truncated as
+    /// amount * percent / 100 would be, but exact where that product would not fit: a share
+    /// of a huge speed is its share, not a share of the limit.
+    /// </summary>
+    public static long Percent(long amount, long percent) =>
+        Add(Multiply(amount / 100, percent), Multiply(amount % 100, percent) / 100);
 }

@@ -33,7 +33,7 @@ public sealed class HeroScript : Component
     {
         AvailableHeroes.Clear();
         foreach (var hero in AllHeroes)
-            if (SaveStore.HasKey("HeroAvailable" + hero.assetName) || hero.type == HeroType.None)
+            if (SaveStore.HasKey(BuildingKeys.HeroAvailable(hero.assetName)) || hero.type == HeroType.None)
                 AvailableHeroes.Add(hero);
     }
 

@@ -48,14 +48,20 @@ public sealed class N_BuildingScript : Component
     public AudioSource? collectSound;
 
     /// <summary>The mining speed per second with the hero's multiplier applied.</summary>
-    public long EffectiveMiningSpeed => hero == null ? miningSpeed : miningSpeed * hero.percentMS / 100;
+    public long EffectiveMiningSpeed => hero == null ? miningSpeed : SaturatingMath.Percent(miningSpeed, hero.percentMS);
 
     /// <summary>The capacity with the hero's multiplier applied.</summary>
-    public long EffectiveCapacity => hero == null ? maxItemAmount : maxItemAmount * hero.percentC / 100;
+    public long EffectiveCapacity => hero == null ? maxItemAmount : SaturatingMath.Percent(maxItemAmount, hero.percentC);
+
+    /// <summary>Whether the building stands (it was built, now or in an earlier run).</summary>
+    public bool IsBuilt => SaveStore.HasKey(BuildingKeys.Built(buildingConfig.tag));
+
+    private BuildingKeys? _keys;
 
     private bool TwoProducts => buildingConfig.production_resource1 != null;
-    private string BuiltKey => buildingConfig.tag + "b";
-    private string HeroKey => "Hero" + buildingConfig.Name;
+
+    /// <summary>The keys of this building's state, made once for its tag (and again only if the tag changes).</summary>
+    private BuildingKeys Keys => _keys != null && _keys.Tag == tag ? _keys : _keys = new BuildingKeys(tag, buildingConfig.Name);
 
     protected override void Awake()
     {
@@ -65,25 +71,25 @@ public sealed class N_BuildingScript : Component
 
     public void Load()
     {
-        var tutorialDone = SaveStore.HasKey("VictoryAchieved");
-        var t = tag;
-        miningSpeed = Read("MiningSpeed" + t, buildingConfig.initial_miningSpeed);
-        miningSpeed_lvl = Read("MiningSpeed_lvl" + t, 1);
-        maxItemAmount = Read("maxItemAmount" + t, buildingConfig.initial_maxItemAmount);
-        maxItemAmount_lvl = Read("maxItemAmount_lvl" + t, 1);
-        miningSpeed_upgradeCost = Read("u_miningSpeed_cost" + t, buildingConfig.upgrade_cost_miningSpeed);
-        maxItemAmount_upgradeCost = Read("u_capacity_cost" + t, buildingConfig.upgrade_cost_maxItemAmount);
+        var tutorialDone = SaveStore.HasKey(TutorialKeys.VictoryAchieved);
+        var k = Keys;
+        miningSpeed = SaveStore.GetLong(k.MiningSpeed, buildingConfig.initial_miningSpeed);
+        miningSpeed_lvl = SaveStore.GetLong(k.MiningSpeedLevel, 1);
+        maxItemAmount = SaveStore.GetLong(k.MaxItemAmount, buildingConfig.initial_maxItemAmount);
+        maxItemAmount_lvl = SaveStore.GetLong(k.MaxItemAmountLevel, 1);
+        miningSpeed_upgradeCost = SaveStore.GetLong(k.MiningSpeedCost, buildingConfig.upgrade_cost_miningSpeed);
+        maxItemAmount_upgradeCost = SaveStore.GetLong(k.CapacityCost, buildingConfig.upgrade_cost_maxItemAmount);
         if (TwoProducts)
         {
-            resource0_amount = Read("res1Amount" + t, 0);
-            resource1_amount = Read("res2Amount" + t, 0);
+            resource0_amount = SaveStore.GetLong(k.Resource0Amount);
+            resource1_amount = SaveStore.GetLong(k.Resource1Amount);
         }
-        itemAmount = Read("ItemAmount" + t, tutorialDone ? 0 : TutorialStartAmount);
+        itemAmount = SaveStore.GetLong(k.ItemAmount, tutorialDone ? 0 : TutorialStartAmount);
         if (!TwoProducts) resource0_amount = itemAmount;
 
         var picture = openUpgradePanel.GetComponent<Image>()!;
         var pictureButton = openUpgradePanel.GetComponent<Button>()!;
-        if (SaveStore.HasKey(BuiltKey))
+        if (IsBuilt)
         {
             repairButton.SetActive(false);
             repairButtonStatic.SetActive(false);
@@ -102,12 +108,12 @@ public sealed class N_BuildingScript : Component
             repairButtonStatic.SetActive(true);
         }
 
-        if (!SaveStore.HasKey(HeroKey))
+        if (!SaveStore.HasKey(k.Hero))
         {
             heroLevitate.SetActive(false);
             return;
         }
-        var stored = SaveStore.GetString(HeroKey);
+        var stored = SaveStore.GetString(k.Hero);
         var saved = HeroScript.AllHeroes.Find(h => h.assetName == stored);
         if (saved == null)
         {
@@ -136,13 +142,13 @@ public sealed class N_BuildingScript : Component
         {
             if (TwoProducts)
             {
-                resource0_amount += speed * buildingConfig.percent0 / 100;
-                resource1_amount += speed * (100 - buildingConfig.percent0) / 100;
-                itemAmount = resource0_amount + resource1_amount;
+                resource0_amount = SaturatingMath.Add(resource0_amount, SaturatingMath.Percent(speed, buildingConfig.percent0));
+                resource1_amount = SaturatingMath.Add(resource1_amount, SaturatingMath.Percent(speed, 100 - buildingConfig.percent0));
+                itemAmount = SaturatingMath.Add(resource0_amount, resource1_amount);
             }
             else
             {
-                resource0_amount += speed;
+                resource0_amount = SaturatingMath.Add(resource0_amount, speed);
                 itemAmount = resource0_amount;
             }
 
@@ -166,19 +172,19 @@ public sealed class N_BuildingScript : Component
 
     private void Save()
     {
-        var t = tag;
-        Write("MiningSpeed" + t, miningSpeed);
-        Write("MiningSpeed_lvl" + t, miningSpeed_lvl);
-        Write("maxItemAmount" + t, maxItemAmount);
-        Write("maxItemAmount_lvl" + t, maxItemAmount_lvl);
-        Write("u_miningSpeed_cost" + t, miningSpeed_upgradeCost);
-        Write("u_capacity_cost" + t, maxItemAmount_upgradeCost);
+        var k = Keys;
+        SaveStore.SetLong(k.MiningSpeed, miningSpeed);
+        SaveStore.SetLong(k.MiningSpeedLevel, miningSpeed_lvl);
+        SaveStore.SetLong(k.MaxItemAmount, maxItemAmount);
+        SaveStore.SetLong(k.MaxItemAmountLevel, maxItemAmount_lvl);
+        SaveStore.SetLong(k.MiningSpeedCost, miningSpeed_upgradeCost);
+        SaveStore.SetLong(k.CapacityCost, maxItemAmount_upgradeCost);
         if (TwoProducts)
         {
-            Write("res1Amount" + t, resource0_amount);
-            Write("res2Amount" + t, resource1_amount);
+            SaveStore.SetLong(k.Resource0Amount, resource0_amount);
+            SaveStore.SetLong(k.Resource1Amount, resource1_amount);
         }
-        Write("ItemAmount" + t, itemAmount);
+        SaveStore.SetLong(k.ItemAmount, itemAmount);
         SaveStore.Save();
     }
 
@@ -194,7 +200,7 @@ public sealed class N_BuildingScript : Component
     public void Build()
     {
         var config = buildingConfig;
-        if (Wallet.instance.moneyAmount < config.cost_money || SaveStore.HasKey(BuiltKey)) return;
+        if (Wallet.instance.moneyAmount < config.cost_money || IsBuilt) return;
         var inventory = InventoryInteract.instance;
         if (config.cost_resource0 != null && inventory.GetItemAmount(config.cost_resource0.Name) < config.cost_resource0_amount) return;
         if (config.cost_resource1 != null && inventory.GetItemAmount(config.cost_resource1.Name) < config.cost_resource1_amount) return;
@@ -204,7 +210,7 @@ public sealed class N_BuildingScript : Component
         Wallet.instance.AddWallet(Wallet.WalletType.Money, -config.cost_money);
 
         openUpgradePanel.GetComponent<Image>()!.sprite = config.building_sprite;
-        SaveStore.SetInt(BuiltKey, 1);
+        SaveStore.SetInt(BuildingKeys.Built(config.tag), 1);
         buildSound?.Play();
         Load();
         animationScript.instance.CloseAll();
@@ -253,20 +259,20 @@ public sealed class N_BuildingScript : Component
         switch (name)
         {
             case "MiningSpeed":
-                miningSpeed += a;
-                miningSpeed_upgradeCost = miningSpeed_upgradeCost * buildingConfig.upgrade_cost_increase / 100;
-                miningSpeed_lvl += 1;
+                miningSpeed = SaturatingMath.Add(miningSpeed, a);
+                miningSpeed_upgradeCost = SaturatingMath.Percent(miningSpeed_upgradeCost, buildingConfig.upgrade_cost_increase);
+                miningSpeed_lvl = SaturatingMath.Add(miningSpeed_lvl, 1);
                 break;
             case "Capacity":
-                maxItemAmount += a;
-                maxItemAmount_upgradeCost = maxItemAmount_upgradeCost * buildingConfig.upgrade_cost_increase / 100;
-                maxItemAmount_lvl += 1;
+                maxItemAmount = SaturatingMath.Add(maxItemAmount, a);
+                maxItemAmount_upgradeCost = SaturatingMath.Percent(maxItemAmount_upgradeCost, buildingConfig.upgrade_cost_increase);
+                maxItemAmount_lvl = SaturatingMath.Add(maxItemAmount_lvl, 1);
                 break;
             case "MiningSpeed_Boost":
-                miningSpeed += a;
+                miningSpeed = SaturatingMath.Add(miningSpeed, a);
                 break;
             case "Capacity_Boost":
-                maxItemAmount += a;
+                maxItemAmount = SaturatingMath.Add(maxItemAmount, a);
                 break;
         }
         Save();
@@ -298,22 +304,22 @@ public sealed class N_BuildingScript : Component
     {
         if (hero != null)
         {
-            SaveStore.SetString("HeroAvailable" + hero.assetName, "y");
-            SaveStore.DeleteKey(HeroKey);
+            SaveStore.SetString(BuildingKeys.HeroAvailable(hero.assetName), "y");
+            SaveStore.DeleteKey(Keys.Hero);
             hero = null;
         }
 
         if (heroConfig.type != HeroType.Hero)
         {
             heroLevitate.SetActive(false);
-            SaveStore.DeleteKey(HeroKey);
+            SaveStore.DeleteKey(Keys.Hero);
         }
         else
         {
             ShowBadge(heroConfig);
             hero = heroConfig;
-            SaveStore.SetString(HeroKey, heroConfig.assetName);
-            SaveStore.DeleteKey("HeroAvailable" + heroConfig.assetName);
+            SaveStore.SetString(Keys.Hero, heroConfig.assetName);
+            SaveStore.DeleteKey(BuildingKeys.HeroAvailable(heroConfig.assetName));
         }
 
         upgradePanel.GetComponent<UpgradePanelscript>()!.Texts(this, buildingConfig);
@@ -332,12 +338,4 @@ public sealed class N_BuildingScript : Component
         collectButton.SetActive(lit);
         if (lit) collectButton.GetComponent<SimpleAnimation>()?.Play();
     }
-
-    private static long Read(string key, long fallback) =>
-        SaveStore.HasKey(key)
-            ? long.Parse(SaveStore.GetString(key), NumberStyles.Integer, CultureInfo.InvariantCulture)
-            : fallback;
-
-    private static void Write(string key, long value) =>
-        SaveStore.SetString(key, value.ToString(CultureInfo.InvariantCulture));
 }

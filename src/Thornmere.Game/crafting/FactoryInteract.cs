@@ -63,7 +63,7 @@ public sealed class FactoryInteract : Component
     protected override void Start()
     {
         EnterSlot();
-        var key = "currentRecipe" + name;
+        var key = CraftingKeys.CurrentRecipe(name);
         if (!SaveStore.HasKey(key)) return;
         var i = SaveStore.GetInt(key);
         if (i < 0 || i >= craftRecepts.Count) return;
@@ -89,7 +89,7 @@ public sealed class FactoryInteract : Component
             _craftRoutine = null;
         }
         if (IsCraftAvailable(itemRecipe))
-            SaveStore.SetInt("currentRecipe" + name, craftRecepts.IndexOf(itemRecipe));
+            SaveStore.SetInt(CraftingKeys.CurrentRecipe(name), craftRecepts.IndexOf(itemRecipe));
         else
             currentRecipe = null;
     }
@@ -172,8 +172,8 @@ public sealed class FactoryInteract : Component
         var t = recipe.result.craftTime;
         return factoryType switch
         {
-            ItemType.Tab2 => t / SpeedFactor("RefineryUpgrade"),
-            ItemType.Tab3 => t / SpeedFactor("WorkstationUpgrade"),
+            ItemType.Tab2 => t / SpeedFactor(CraftingKeys.SpeedFactor(FactoryUpgrade.Refinery)),
+            ItemType.Tab3 => t / SpeedFactor(CraftingKeys.SpeedFactor(FactoryUpgrade.Workstation)),
             _ => t,
         };
     }

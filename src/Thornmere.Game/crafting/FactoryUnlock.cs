@@ -18,7 +18,7 @@ public sealed class FactoryUnlock : Component
     {
         if (n < 0 || n >= Factories.Count || n >= costs.Count) return;
         if (Wallet.instance.moneyAmount < costs[n]) return;
-        SaveStore.SetInt(Factories[n].name + "_b", 1);
+        SaveStore.SetInt(CraftingKeys.FactoryBought(Factories[n].name), 1);
         Wallet.instance.AddWallet(Wallet.WalletType.Money, -costs[n]);
         Check();
     }
@@ -29,7 +29,7 @@ public sealed class FactoryUnlock : Component
         {
             var lockPanel = f.FindPath("LockPanel")!;
             f.SetActive(true);
-            if (SaveStore.HasKey(f.name + "_b"))
+            if (SaveStore.HasKey(CraftingKeys.FactoryBought(f.name)))
             {
                 lockPanel.SetActive(false);
                 continue;

@@ -97,7 +97,7 @@ public sealed class FactoryUpgrade : Component
             workstationLVL++;
             workstationCost += 20;
         }
-        SaveStore.SetString(kind + "Upgrade", Factor(Level(kind)));
+        SaveStore.SetString(CraftingKeys.SpeedFactor(kind), Factor(Level(kind)));
         Texts(kind);
         Save();
         HideFinished();
@@ -146,18 +146,18 @@ public sealed class FactoryUpgrade : Component
 
     private void Load()
     {
-        refineryLVL = SaveStore.GetInt("refineryLVL", 0);
-        refineryCost = SaveStore.GetInt("refineryCost", 20);
-        workstationLVL = SaveStore.GetInt("workstationLVL", 0);
-        workstationCost = SaveStore.GetInt("workstationCost", 20);
+        refineryLVL = SaveStore.GetInt(CraftingKeys.RefineryLevel, 0);
+        refineryCost = SaveStore.GetInt(CraftingKeys.RefineryCost, 20);
+        workstationLVL = SaveStore.GetInt(CraftingKeys.WorkstationLevel, 0);
+        workstationCost = SaveStore.GetInt(CraftingKeys.WorkstationCost, 20);
     }
 
     private void Save()
     {
-        SaveStore.SetInt("refineryLVL", refineryLVL);
-        SaveStore.SetInt("refineryCost", refineryCost);
-        SaveStore.SetInt("workstationLVL", workstationLVL);
-        SaveStore.SetInt("workstationCost", workstationCost);
+        SaveStore.SetInt(CraftingKeys.RefineryLevel, refineryLVL);
+        SaveStore.SetInt(CraftingKeys.RefineryCost, refineryCost);
+        SaveStore.SetInt(CraftingKeys.WorkstationLevel, workstationLVL);
+        SaveStore.SetInt(CraftingKeys.WorkstationCost, workstationCost);
     }
 
     /// <summary>The speed factor of a level, 1 + 0.25 per level, with two decimals: stored in the invariant form, shown in the player's.</summary>

@@ -36,7 +36,7 @@ public sealed class RecipesUnlock : Component
     {
         var wallet = Wallet.instance;
         if (wallet.moneyAmount < price) return false;
-        SaveStore.SetInt(recipe.assetName + "recipe_b", 1);
+        SaveStore.SetInt(CraftingKeys.RecipeBought(recipe.assetName), 1);
         wallet.AddWallet(Wallet.WalletType.Money, -price);
         return true;
     }

@@ -82,7 +82,7 @@ public sealed class RecipesView : Component
             h.recice = r;
             var lockPanel = entry.FindPath("LockPanel")!;
             var i = list.IndexOf(r);
-            if (SaveStore.HasKey(r.assetName + "recipe_b"))
+            if (SaveStore.HasKey(CraftingKeys.RecipeBought(r.assetName)))
             {
                 lockPanel.SetActive(false);
                 continue;

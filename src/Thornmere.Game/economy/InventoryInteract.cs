@@ -1,10 +1,9 @@
-using System.Globalization;
 using Thornmere.Engine;
 
 namespace Thornmere.Game;
 
 /// <summary>
-/// The player's stock of every item, kept in the store under the item's name + "amount",
+/// The player's stock of every item, kept in the store under <see cref="EconomyKeys.Stock"/>,
 /// and the inventory grid that shows one tab of it: a cell for every item held at least once.
 /// </summary>
 public sealed class InventoryInteract : Component
@@ -28,7 +27,7 @@ public sealed class InventoryInteract : Component
     public long GetItemAmount(string item_name)
     {
         var item = Find(item_name);
-        var stock = long.Parse(SaveStore.GetString(item_name + "amount", "0"), NumberStyles.Integer, CultureInfo.InvariantCulture);
+        var stock = SaveStore.GetLong(EconomyKeys.Stock(item_name));
         item.amount = stock;
         return stock;
     }
@@ -37,9 +36,9 @@ public sealed class InventoryInteract : Component
     public void AddItem(string item_name, long Amount)
     {
         var item = Find(item_name);
-        var stock = GetItemAmount(item_name) + Amount;
+        var stock = SaturatingMath.Add(GetItemAmount(item_name), Amount);
         item.amount = stock;
-        SaveStore.SetString(item_name + "amount", stock.ToString(CultureInfo.InvariantCulture));
+        SaveStore.SetLong(EconomyKeys.Stock(item_name), stock);
     }
 
     /// <summary>The items of the tab with this name ("Tab1", "Tab2", "Tab3"), in catalogue order.</summary>
@@ -96,7 +95,7 @@ public sealed class InventoryInteract : Component
     {
         foreach (var building in IAP.instance.Buildings)
         {
-            if (SaveStore.HasKey(building.buildingConfig.tag + "b")) building.Collect();
+            if (building.IsBuilt) building.Collect();
         }
     }
 

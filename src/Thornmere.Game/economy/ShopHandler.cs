@@ -72,10 +72,9 @@ public sealed class ShopHandler : Component
         InventoryInteract.instance.AddItem(target.Name, -count);
         InventoryInteract.instance.VizualizeItems("Tab1");
 
-        // Formed in 64 bits: a 32-bit count times a price of two 32-bit parts always fits.
-        var unitPrice = (long)target.costs + SaveStore.GetInt(target.Name + "_AdditionalCost", 0);
-        Wallet.instance.moneyAmount += unitPrice * count;
-        Wallet.instance.RefreshWalletText();
+        // Formed in 64 bits: a 32-bit count times a price of two 32-bit parts always fits; the balance stops at its limit.
+        var unitPrice = (long)target.costs + SaveStore.GetInt(EconomyKeys.AdditionalCost(target.Name), 0);
+        Wallet.instance.AddWallet(Wallet.WalletType.Money, unitPrice * count);
 
         shopWindow.SetActive(false);
         sellSound?.Play();

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Thornmere.Engine;
 
 namespace Thornmere.Game;
@@ -12,6 +11,10 @@ public sealed class Wallet : Component
         Money = 1,
     }
 
+    /// <summary>What a new game starts with.</summary>
+    public const long StartMoney = 200;
+    public const long StartCrystals = 10;
+
     public static Wallet instance = null!;
 
     public long crystalAmount;
@@ -22,8 +25,8 @@ public sealed class Wallet : Component
     protected override void Awake()
     {
         instance = this;
-        crystalAmount = ParseStored("crystalAmount", "10");
-        moneyAmount = ParseStored("moneyAmount", "200");
+        crystalAmount = SaveStore.GetLong(EconomyKeys.Crystals, StartCrystals);
+        moneyAmount = SaveStore.GetLong(EconomyKeys.Money, StartMoney);
         RefreshWalletText();
     }
 
@@ -32,10 +35,10 @@ public sealed class Wallet : Component
         switch (wallet)
         {
             case WalletType.Crystals:
-                crystalAmount += amount;
+                crystalAmount = SaturatingMath.Add(crystalAmount, amount);
                 break;
             case WalletType.Money:
-                moneyAmount += amount;
+                moneyAmount = SaturatingMath.Add(moneyAmount, amount);
                 break;
         }
         RefreshWalletText();
@@ -43,15 +46,15 @@ public sealed class Wallet : Component
 
     /// <summary>The balance as stored.</summary>
     public long GetWallet(WalletType wallet) =>
-        wallet == WalletType.Crystals ? ParseStored("crystalAmount", "10") : ParseStored("moneyAmount", "200");
+        wallet == WalletType.Crystals ? SaveStore.GetLong(EconomyKeys.Crystals, StartCrystals) : SaveStore.GetLong(EconomyKeys.Money, StartMoney);
 
     /// <summary>Shows both balances and writes both to the store.</summary>
     public void RefreshWalletText()
     {
         if (moneyAmountText != null) moneyAmountText.text = Amount(moneyAmount);
         if (crystalAmountText != null) crystalAmountText.text = Amount(crystalAmount);
-        SaveStore.SetString("moneyAmount", moneyAmount.ToString(CultureInfo.InvariantCulture));
-        SaveStore.SetString("crystalAmount", crystalAmount.ToString(CultureInfo.InvariantCulture));
+        SaveStore.SetLong(EconomyKeys.Money, moneyAmount);
+        SaveStore.SetLong(EconomyKeys.Crystals, crystalAmount);
     }
 
     /// <summary>The short amount form used for balances and prices: K to A, one decimal.</summary>
@@ -59,16 +62,13 @@ public sealed class Wallet : Component
 
     public void DebugMoney()
     {
-        moneyAmount += 1000;
+        moneyAmount = SaturatingMath.Add(moneyAmount, 1000);
         RefreshWalletText();
     }
 
     public void DebugCrystals()
     {
-        crystalAmount += 50;
+        crystalAmount = SaturatingMath.Add(crystalAmount, 50);
         RefreshWalletText();
     }
-
-    private static long ParseStored(string key, string fallback) =>
-        long.Parse(SaveStore.GetString(key, fallback), NumberStyles.Integer, CultureInfo.InvariantCulture);
 }

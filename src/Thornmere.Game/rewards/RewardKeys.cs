@@ -33,9 +33,9 @@ public static class RewardKeys
     /// <summary>What the running mining boost added to a building's speed, by the building's tag.</summary>
     public static string MiningBoostRaise(string buildingTag) => "MiningBoostRaise" + buildingTag;
 
-    /// <summary>Whether a production building stands, by its definition's tag.</summary>
-    public static string Built(string buildingTag) => buildingTag + "b";
+    /// <summary>Whether a production building stands, by its definition's tag (the buildings' own key).</summary>
+    public static string Built(string buildingTag) => BuildingKeys.Built(buildingTag);
 
-    /// <summary>A hero the player may assign to a building.</summary>
-    public static string HeroAvailable(string heroAsset) => "HeroAvailable" + heroAsset;
+    /// <summary>A hero the player may assign to a building (the buildings' own key).</summary>
+    public static string HeroAvailable(string heroAsset) => BuildingKeys.HeroAvailable(heroAsset);
 }

@@ -129,4 +129,17 @@ public class TypedAccessTests
     [InlineData(-3, 7, -21)]
     public void Products_stop_at_the_limits(long a, long b, long expected) =>
         Assert.Equal(expected, SaturatingMath.Multiply(a, b));
+
+    [Theory]
+    [InlineData(250, 60, 150)]
+    [InlineData(7, 150, 10)]
+    [InlineData(-150, 60, -90)]
+    [InlineData(199, 1, 1)]
+    [InlineData(long.MaxValue, 100, long.MaxValue)]
+    [InlineData(long.MaxValue, 60, 5534023222112865484)]
+    [InlineData(long.MaxValue, 40, 3689348814741910322)]
+    [InlineData(long.MaxValue, 150, long.MaxValue)]
+    [InlineData(long.MinValue, 150, long.MinValue)]
+    public void Shares_are_exact_where_the_product_would_not_fit_and_stop_at_the_limits(long amount, long percent, long expected) =>
+        Assert.Equal(expected, SaturatingMath.Percent(amount, percent));
 }

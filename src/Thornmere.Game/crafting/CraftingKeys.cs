@@ -1,0 +1,23 @@
+namespace Thornmere.Game;
+
+/// <summary>The stored keys of crafting: the factories bought, their recipes, and the speed upgrades of each kind.</summary>
+public static class CraftingKeys
+{
+    /// <summary>The speed upgrade levels and the crystal prices of their next steps, as integers.</summary>
+    public const string RefineryLevel = "refineryLVL";
+    public const string RefineryCost = "refineryCost";
+    public const string WorkstationLevel = "workstationLVL";
+    public const string WorkstationCost = "workstationCost";
+
+    /// <summary>Whether a factory was bought (an integer 1), by the factory object's name.</summary>
+    public static string FactoryBought(string factoryName) => factoryName + "_b";
+
+    /// <summary>Whether a recipe was bought (an integer 1), by the recipe's asset name.</summary>
+    public static string RecipeBought(string recipeAsset) => recipeAsset + "recipe_b";
+
+    /// <summary>The index of the recipe a factory is making, by the factory object's name.</summary>
+    public static string CurrentRecipe(string factoryName) => "currentRecipe" + factoryName;
+
+    /// <summary>A kind's craft speed factor as invariant text ("1.25"), by the kind ("Refinery", "Workstation").</summary>
+    public static string SpeedFactor(string kind) => kind + "Upgrade";
+}

@@ -1,0 +1,17 @@
+namespace Thornmere.Game;
+
+/// <summary>The stored keys of the economy: the wallet's balances and the inventory's stock.</summary>
+public static class EconomyKeys
+{
+    /// <summary>The player's money, as decimal text.</summary>
+    public const string Money = "moneyAmount";
+
+    /// <summary>The player's crystals, as decimal text.</summary>
+    public const string Crystals = "crystalAmount";
+
+    /// <summary>How many of an item the player holds, as decimal text, by the item's name.</summary>
+    public static string Stock(string itemName) => itemName + "amount";
+
+    /// <summary>What a sale adds to an item's price, by the item's name; nothing writes it, so it reads as 0.</summary>
+    public static string AdditionalCost(string itemName) => itemName + "_AdditionalCost";
+}
