@@ -6,13 +6,11 @@ namespace Thornmere.Desktop.Tests;
 
 /// <summary>
 /// The real game started as a child process (GLFW wants its process's main thread), with its
-/// standard output and error collected line by line. Windowed runs need an X display; without
-/// one they fail and say so, unless THORNMERE_SKIP_WINDOW_TESTS=1 skips them.
+/// standard output and error collected line by line. Windowed runs need an X display; where
+/// DISPLAY names none they start a virtual screen of their own (see <see cref="VirtualScreen"/>).
 /// </summary>
 public sealed class GameProcess : IDisposable
 {
-    public const string SkipVariable = "THORNMERE_SKIP_WINDOW_TESTS";
-
     private readonly Process _process;
     private readonly List<string> _lines = new();
 
@@ -45,18 +43,14 @@ public sealed class GameProcess : IDisposable
     /// <summary>Starts the game with no window needed (option errors, content checks).</summary>
     public static GameProcess Start(params string[] args) => new(args);
 
-    /// <summary>Starts the game in a window on the current X display; fails plainly when there is none.</summary>
+    /// <summary>Starts the game in a window on the X display, a virtual one if need be; fails plainly when none can be had.</summary>
     public static GameProcess StartWindowed(params string[] args)
     {
         RequireDisplay();
         return new GameProcess(args);
     }
 
-    public static void RequireDisplay()
-    {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            Assert.Fail($"DISPLAY is not set: the window tests need an X display (run them under Xvfb, as .ci/run does), or set {SkipVariable}=1 to skip them.");
-    }
+    public static void RequireDisplay() => VirtualScreen.Ensure();
 
     public string Output
     {

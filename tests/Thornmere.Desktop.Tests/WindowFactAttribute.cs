@@ -1,11 +1,7 @@
 namespace Thornmere.Desktop.Tests;
 
-/// <summary>A test that needs the real window; THORNMERE_SKIP_WINDOW_TESTS=1 skips it, otherwise it runs and fails without a display.</summary>
+/// <summary>A test that needs the real window; skipped with the reason where no X display can be had (see <see cref="VirtualScreen"/>).</summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute()
-    {
-        if (Environment.GetEnvironmentVariable(GameProcess.SkipVariable) == "1")
-            Skip = "window tests skipped: " + GameProcess.SkipVariable + "=1";
-    }
+    public WindowFactAttribute() => Skip = VirtualScreen.SkipReason;
 }
