@@ -3,27 +3,38 @@ using System.Diagnostics;
 
 namespace Thornmere.Desktop;
 
-/// <summary>Finds a TrueType font file through fontconfig's fc-match; null when there is none to be had.</summary>
+/// <summary>Finds a TrueType font file and what it covers through fontconfig (fc-match, fc-query); null when there is none to be had.</summary>
 public static class FontLocator
 {
     public static string? Find(string pattern)
     {
-        var start = new ProcessStartInfo("fc-match")
+        var output = Run("fc-match", "-f", "%{file}", pattern);
+        return output != null && IsUsable(output) ? output : null;
+    }
+
+    /// <summary>The codepoints the font file has outlines for; null when fontconfig cannot tell.</summary>
+    public static FontCharset? Charset(string path)
+    {
+        var output = Run("fc-query", "-f", "%{charset}", path);
+        return output == null ? null : FontCharset.Parse(output);
+    }
+
+    private static string? Run(string program, params string[] args)
+    {
+        var start = new ProcessStartInfo(program)
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        start.ArgumentList.Add("-f");
-        start.ArgumentList.Add("%{file}");
-        start.ArgumentList.Add(pattern);
+        foreach (var a in args) start.ArgumentList.Add(a);
         try
         {
             using var process = Process.Start(start);
             if (process == null) return null;
             var output = process.StandardOutput.ReadToEnd().Trim();
             if (!process.WaitForExit(5000) || process.ExitCode != 0) return null;
-            return IsUsable(output) ? output : null;
+            return output;
         }
         catch (Win32Exception)
         {

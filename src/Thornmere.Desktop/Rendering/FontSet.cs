@@ -6,8 +6,10 @@ namespace Thornmere.Desktop;
 
 /// <summary>
 /// The regular and bold fonts, loaded once the window exists. They come from the system's
-/// sans-serif TrueType fonts with every glyph the game shows (Latin-1 and a few symbols), and
-/// fall back to Raylib's built-in font (ASCII only) when fontconfig finds none.
+/// sans-serif TrueType fonts with every glyph the game shows (Latin-1, a few symbols, and the
+/// signs every culture writes numbers with), and fall back to Raylib's built-in font (ASCII
+/// only) when fontconfig finds none. Text goes through <see cref="Glyphs"/> before it is
+/// measured or drawn, so a sign the font lacks shows in a plain form it has.
 /// </summary>
 public sealed class FontSet : IDisposable
 {
@@ -25,8 +27,10 @@ public sealed class FontSet : IDisposable
     public FontSet(Action<string> log)
     {
         var codepoints = Codepoints();
-        _ownsRegular = TryLoad(FontLocator.Find("sans-serif"), codepoints, out _regular);
-        _ownsBold = TryLoad(FontLocator.Find("sans-serif:bold"), codepoints, out _bold);
+        var regularPath = FontLocator.Find("sans-serif");
+        var boldPath = FontLocator.Find("sans-serif:bold");
+        _ownsRegular = TryLoad(regularPath, codepoints, out _regular);
+        _ownsBold = TryLoad(boldPath, codepoints, out _bold);
         if (!_ownsRegular)
         {
             log("no TrueType font found through fontconfig; using the built-in font");
@@ -34,10 +38,14 @@ public sealed class FontSet : IDisposable
         }
         if (!_ownsBold) _bold = _regular;
         IsBuiltIn = !_ownsRegular;
+        Glyphs = IsBuiltIn ? BuiltInGlyphs() : Covered(codepoints, regularPath!, _ownsBold ? boldPath : null);
     }
 
     /// <summary>True when only Raylib's built-in font was found.</summary>
     public bool IsBuiltIn { get; }
+
+    /// <summary>What both fonts can draw.</summary>
+    public GlyphSet Glyphs { get; }
 
     public static int[] Codepoints()
     {
@@ -45,7 +53,19 @@ public sealed class FontSet : IDisposable
         for (var c = 32; c <= 126; c++) list.Add(c);
         for (var c = 160; c <= 255; c++) list.Add(c);
         foreach (var rune in ExtraSymbols.EnumerateRunes()) list.Add(rune.Value);
-        return list.ToArray();
+        list.AddRange(NumberSigns.OfEveryCulture());
+        return list.Distinct().ToArray();
+    }
+
+    /// <summary>The built-in font's glyphs: printable ASCII.</summary>
+    public static GlyphSet BuiltInGlyphs() => new(Enumerable.Range(32, 95), null);
+
+    /// <summary>The loaded codepoints that both font files have outlines for (as fontconfig tells; all of them when it cannot).</summary>
+    public static GlyphSet Covered(int[] codepoints, string regularPath, string? boldPath)
+    {
+        var regular = FontLocator.Charset(regularPath);
+        var bold = boldPath == null ? null : FontLocator.Charset(boldPath);
+        return new GlyphSet(codepoints, c => (regular?.Contains(c) ?? true) && (bold?.Contains(c) ?? true));
     }
 
     private static bool TryLoad(string? path, int[] codepoints, out Font font)
@@ -65,10 +85,10 @@ public sealed class FontSet : IDisposable
     public float Spacing(float size) => IsBuiltIn ? size / 10 : 0;
 
     public Vector2 Measure(string text, float size, bool bold) =>
-        Raylib.MeasureTextEx(Get(bold), text, size, Spacing(size));
+        Raylib.MeasureTextEx(Get(bold), Glyphs.Drawable(text), size, Spacing(size));
 
     public void Draw(string text, Vector2 topLeft, float size, bool bold, RColor color) =>
-        Raylib.DrawTextEx(Get(bold), text, topLeft, size, Spacing(size), color);
+        Raylib.DrawTextEx(Get(bold), Glyphs.Drawable(text), topLeft, size, Spacing(size), color);
 
     public void Dispose()
     {
