@@ -14,21 +14,15 @@ public sealed class CraftingWindowTests
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
 
     /// <summary>A player with the price of the bricks recipe, one craft's clay and coal, and fast refineries (3.50, all ten upgrades).</summary>
-    private static readonly (string key, string value)[] Save =
-    {
-        ("moneyAmount", "300"), ("Clayamount", "2"), ("Coalamount", "1"), ("RefineryUpgrade", "3.50"),
-    };
+    private static readonly (string key, object value)[] Save =
+        SeededSave.PastFirstStart(("moneyAmount", "300"), ("Clayamount", "2"), ("Coalamount", "1"), ("RefineryUpgrade", "3.50"));
 
     [WindowFact]
     public void A_recipe_bought_and_chosen_with_real_clicks_crafts_its_product_into_the_inventory()
     {
         using var temp = new TempFolder();
         var save = temp.File("save.db");
-        using (var store = SqliteStore.Open(save, new ManualWallClock()))
-        {
-            foreach (var (key, value) in Save) store.SetString(key, value);
-            store.Flush();
-        }
+        SeededSave.Write(save, Save);
         var (book, buy, craft) = ClickPoints();
 
         using var game = GameProcess.StartWindowed("--frames", "900", "--save", save);
@@ -57,9 +51,7 @@ public sealed class CraftingWindowTests
     private static (Vector2 book, Vector2 buy, Vector2 craft) ClickPoints()
     {
         var content = ContentLoader.Load(new ContentFolder(ContentFolder.Locate(AppContext.BaseDirectory)!));
-        var store = new MemoryStore();
-        foreach (var (key, value) in Save) store.SetString(key, value);
-        using var host = new HeadlessHost(scene => VillageScene.Build(scene, new VillageOptions(content)), store);
+        using var host = new HeadlessHost(scene => VillageScene.Build(scene, new VillageOptions(content)), SeededSave.Memory(Save));
         host.Step(30);
         var book = PointOf(host, Factory + "/RecipeBook");
         host.Press(Factory + "/RecipeBook");

@@ -5,7 +5,7 @@ using Thornmere.Game;
 
 namespace Thornmere.Desktop.Tests;
 
-/// <summary>The basic loop in the real window on a fresh save, played with real mouse events: build, collect, sell.</summary>
+/// <summary>The basic loop in the real window, played with real mouse events: build, collect, sell.</summary>
 public sealed class VillageWindowTests
 {
     private const string Plot = "World/Buildings/woodcutter";
@@ -22,11 +22,15 @@ public sealed class VillageWindowTests
 
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
 
+    /// <summary>A player past the first start, with the 55 logs a new player's hut begins with waiting on its plot.</summary>
+    private static readonly (string key, object value)[] Save = SeededSave.PastFirstStart(("ItemAmountwoodcutter", "55"));
+
     [WindowFact]
-    public void A_new_player_builds_the_hut_collects_and_sells_one_log_with_real_clicks()
+    public void A_player_builds_the_hut_collects_and_sells_one_log_with_real_clicks()
     {
         using var temp = new TempFolder();
         var save = temp.File("save.db");
+        SeededSave.Write(save, Save);
         var points = ClickPoints();
 
         using var game = GameProcess.StartWindowed("--frames", "1100", "--save", save, "--screenshot", temp.File("end.png"));
@@ -56,7 +60,7 @@ public sealed class VillageWindowTests
     private static List<Vector2> ClickPoints()
     {
         var content = ContentLoader.Load(new ContentFolder(ContentFolder.Locate(AppContext.BaseDirectory)!));
-        using var host = new HeadlessHost(scene => VillageScene.Build(scene, new VillageOptions(content)));
+        using var host = new HeadlessHost(scene => VillageScene.Build(scene, new VillageOptions(content)), SeededSave.Memory(Save));
         var points = new List<Vector2>();
         void Take(string path)
         {

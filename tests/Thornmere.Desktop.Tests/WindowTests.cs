@@ -17,6 +17,7 @@ public sealed class WindowTests
     {
         using var temp = new TempFolder();
         var shot = temp.File("shots/shot.png");
+        SeededSave.Write(temp.File("save.db"), SeededSave.PastFirstStart());
         using var game = GameProcess.StartWindowed(sceneOption, "--frames", "60", "--screenshot", shot, "--save", temp.File("save.db"));
 
         Assert.True(game.WaitForExit(Limit) == 0, game.Output);
@@ -60,6 +61,7 @@ public sealed class WindowTests
     private static Picture ViewAfter(TempFolder temp, string name, Action<string> act)
     {
         var shot = temp.File(name + ".png");
+        SeededSave.Write(temp.File(name + ".db"), SeededSave.PastFirstStart());
         using var game = GameProcess.StartWindowed("--frames", "240", "--seed", "7", "--screenshot", shot, "--save", temp.File(name + ".db"));
         Assert.True(game.WaitForLine(DesktopHost.WindowOpenLog, Limit), game.Output);
         var window = Xdo.FindWindow(DesktopHost.Title);
@@ -141,16 +143,14 @@ public sealed class WindowTests
     {
         using var temp = new TempFolder();
         var save = temp.File("save.db");
-        using (var store = SqliteStore.Open(save, new ManualWallClock()))
-        {
-            store.SetString("moneyAmount", "123456");
-            store.Flush();
-        }
-        var (startOver, yes) = StartOverPoints();
+        SeededSave.Write(save, SeededSave.PastFirstStart(("moneyAmount", "123456")));
+        var (gear, startOver, yes) = StartOverPoints();
 
         using var game = GameProcess.StartWindowed("--frames", "900", "--save", save);
         Assert.True(game.WaitForLine(DesktopHost.WindowOpenLog, Limit), game.Output);
         var window = Xdo.FindWindow(DesktopHost.Title);
+        Xdo.Click(window, gear);
+        Thread.Sleep(300);
         Xdo.Click(window, startOver);
         Thread.Sleep(300);
         Xdo.Click(window, yes);
@@ -165,11 +165,14 @@ public sealed class WindowTests
     public void Escape_closes_the_question_and_does_not_quit_the_game()
     {
         using var temp = new TempFolder();
-        var (startOver, yes) = StartOverPoints();
+        var (gear, startOver, yes) = StartOverPoints();
+        SeededSave.Write(temp.File("save.db"), SeededSave.PastFirstStart());
 
         using var game = GameProcess.StartWindowed("--frames", "600", "--save", temp.File("save.db"));
         Assert.True(game.WaitForLine(DesktopHost.WindowOpenLog, Limit), game.Output);
         var window = Xdo.FindWindow(DesktopHost.Title);
+        Xdo.Click(window, gear);
+        Thread.Sleep(300);
         Xdo.Click(window, startOver);
         Xdo.Hold();
         Xdo.Key("Escape");
@@ -182,18 +185,23 @@ public sealed class WindowTests
         Assert.DoesNotContain(DesktopHost.RestartLog, game.Output);
     }
 
-    /// <summary>Where the start-over control and the dialog's yes lie in a 1280 x 720 window, from the same village laid out headless.</summary>
-    private static (Vector2 startOver, Vector2 yes) StartOverPoints()
+    /// <summary>Where the settings gear, the start-over control in the settings and the dialog's yes lie in a 1280 x 720 window, from the same village laid out headless.</summary>
+    private static (Vector2 gear, Vector2 startOver, Vector2 yes) StartOverPoints()
     {
         var content = ContentLoader.Load(new ContentFolder(ContentFolder.Locate(AppContext.BaseDirectory)!));
-        using var host = new HeadlessHost(scene => VillageScene.Build(scene, new VillageOptions(content)));
-        host.Step(10);
-        var startOver = host.Scene.FindPath("UI/NavBar/Settings")!;
-        var point = host.Scene.UiEvents.ScreenPointOf(startOver);
-        host.Press("UI/NavBar/Settings");
+        using var host = new HeadlessHost(scene => VillageScene.Build(scene, new VillageOptions(content)), SeededSave.Memory(SeededSave.PastFirstStart()));
+        Vector2 Take(string path)
+        {
+            host.Step(10);
+            var point = host.Scene.UiEvents.ScreenPointOf(host.Scene.FindPath(path)!);
+            host.Press(path);
+            return point;
+        }
+        var gear = Take("UI/NavBar/Settings");
+        var startOver = Take("UI/Panels/Settings/Card/Body/StartOver");
         host.Step(10);
         var yes = host.Scene.Find("ResetConfirm")!.FindChildByName("Yes")!;
-        return (point, host.Scene.UiEvents.ScreenPointOf(yes));
+        return (gear, startOver, host.Scene.UiEvents.ScreenPointOf(yes));
     }
 
     [WindowFact]

@@ -6,17 +6,21 @@ namespace Thornmere.Game.Tests;
 /// The real village on the headless host, built from the shipped content/ folder, with the
 /// debug buttons shown. Tests drive it as a player would: press buttons by object path, step
 /// frames and seconds, restart from the same store.
+/// Unless a test asks for a <c>firstStart</c>, the player has already agreed to the privacy policy
+/// and has seen the hero part of the guided tour; a village on a fresh store has seen the
+/// whole tour. A store the test gives keeps its own say over the first part.
 /// </summary>
 public sealed class VillageFixture : IDisposable
 {
     private static readonly string ContentPath = ContentFolder.Locate(AppContext.BaseDirectory)
         ?? throw new InvalidOperationException("no content/ folder with items.json above " + AppContext.BaseDirectory);
 
-    public VillageFixture(MemoryStore? store = null, bool debug = true)
+    public VillageFixture(MemoryStore? store = null, bool debug = true, bool firstStart = false)
     {
         Store = store ?? new MemoryStore();
         // Loaded afresh for each village: definitions carry a run's stock copies.
         Content = ContentLoader.Load(new ContentFolder(ContentPath));
+        if (!firstStart) SeedPastFirstStart(Store, Content, tourSeen: store == null);
         Host = new HeadlessHost(scene => VillageScene.Build(scene, new VillageOptions(Content, Debug: debug)), Store);
     }
 
@@ -32,6 +36,15 @@ public sealed class VillageFixture : IDisposable
         return store;
     }
 
+    /// <summary>Stores what a player who is past the first start has: consent given, the hero part (and with <paramref name="tourSeen"/> the first part) of the tour seen.</summary>
+    public static void SeedPastFirstStart(MemoryStore store, GameContent content, bool tourSeen)
+    {
+        var consent = SettingsKeys.Consent(content.Settings.PrivacyLink);
+        if (!store.HasKey(consent)) store.SetInt(consent, 1);
+        if (!store.HasKey(TutorialKeys.VictoryAchievedHero)) store.SetInt(TutorialKeys.VictoryAchievedHero, 1);
+        if (tourSeen && !store.HasKey(TutorialKeys.VictoryAchieved)) store.SetInt(TutorialKeys.VictoryAchieved, 1);
+    }
+
     public HeadlessHost Host { get; }
     public MemoryStore Store { get; }
     public GameContent Content { get; }
@@ -45,6 +58,13 @@ public sealed class VillageFixture : IDisposable
     public long Crystals => Wallet.instance.crystalAmount;
 
     public void Press(string path) => Host.Press(path);
+
+    /// <summary>Opens the settings from the navigation bar and presses "Start over", which asks first.</summary>
+    public void AskToStartOver()
+    {
+        Press("UI/NavBar/Settings");
+        Press("UI/Panels/Settings/Card/Body/StartOver");
+    }
 
     public void Step(int frames = 1) => Host.Step(frames);
 

@@ -10,6 +10,7 @@ public static class ArtCatalog
             .Concat(HeroArt.Recipes())
             .Concat(IconArt.Recipes())
             .Concat(RewardArt.Recipes())
+            .Concat(FirstStartArt.Recipes())
             .Append(MapArt.Recipe())
             .ToDictionary(r => r.Id, StringComparer.Ordinal);
 

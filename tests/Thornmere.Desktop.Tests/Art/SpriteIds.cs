@@ -22,6 +22,12 @@ public static class SpriteIds
         "coin", "sparkle", "check",
     ];
 
+    private static readonly string[] FirstStart =
+    [
+        "icon/sound_on", "icon/sound_off", "icon/music_on", "icon/music_off", "icon/feedback", "icon/rate",
+        "tutorial/hand", "tutorial/guide",
+    ];
+
     public static readonly string[] All =
     [
         .. Items.Select(i => "item/" + i),
@@ -33,6 +39,7 @@ public static class SpriteIds
         "map/village",
         "boost/cash", "boost/mining", "boost/time5", "boost/time20", "boost/time60",
         "reward/gift", "chest/wooden", "chest/diamond",
+        .. FirstStart,
     ];
 
     public static TheoryData<string> Table()

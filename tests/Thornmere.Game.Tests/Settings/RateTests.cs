@@ -11,7 +11,7 @@ public class RateTests
     public void Either_answer_of_the_invitation_stores_that_it_was_answered_and_only_rating_opens_the_store_page(bool rate)
     {
         using var village = new VillageFixture();
-        var links = village.Content.Links;
+        var links = village.Content.Settings;
         var invitation = village.Scene.Create("RateInvitation").AddComponent<Rate>(r => r.storePage = links.StorePage);
 
         if (rate) invitation.OpenURL();

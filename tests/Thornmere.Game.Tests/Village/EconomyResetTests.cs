@@ -63,7 +63,7 @@ public sealed class EconomyResetTests : IDisposable
     {
         using var v = WithBuilt("woodcutter");
         v.RunSeconds(2);
-        v.Press("UI/NavBar/Settings");
+        v.AskToStartOver();
         v.Press(ResetDialog + "/Card/Body/Yes");
         v.RunSeconds(3);
 
@@ -92,7 +92,7 @@ public sealed class EconomyResetTests : IDisposable
     public void Saying_no_to_the_reset_question_keeps_everything()
     {
         Play();
-        _v.Press("UI/NavBar/Settings");
+        _v.AskToStartOver();
         Assert.True(_v.IsShown(ResetDialog));
         Assert.Equal("Erase everything?", _v.TextAt(ResetDialog + "/Card/Body/Question"));
 
@@ -108,7 +108,7 @@ public sealed class EconomyResetTests : IDisposable
     {
         Play();
         var before = _v.Village;
-        _v.Press("UI/NavBar/Settings");
+        _v.AskToStartOver();
         _v.Press(ResetDialog + "/Card/Body/Yes");
         _v.Step();
 
@@ -130,7 +130,7 @@ public sealed class EconomyResetTests : IDisposable
     {
         Play();
         _v.Step();
-        _v.Press("UI/NavBar/Settings");
+        _v.AskToStartOver();
         _v.Press(ResetDialog + "/Card/Body/Yes");
         var writes = _v.Store.Writes;
         _v.Step();

@@ -124,6 +124,8 @@ public sealed class PresentationCameraTests : IDisposable
     public void A_target_given_before_the_start_is_kept_and_the_camera_glides_there_from_the_centre()
     {
         var content = ContentLoader.Load(new ContentFolder(ContentFolder.Locate(AppContext.BaseDirectory)!));
+        var store = new MemoryStore();
+        VillageFixture.SeedPastFirstStart(store, content, tourSeen: true);
         using var host = new HeadlessHost(scene =>
         {
             var village = VillageScene.Build(scene, new VillageOptions(content));
@@ -131,7 +133,7 @@ public sealed class PresentationCameraTests : IDisposable
             village.CameraController.targetX = 300;
             village.CameraController.targetY = -200;
             return village;
-        });
+        }, store);
 
         Assert.Equal(Vector2.Zero, Cam.transform.localPosition);
         Assert.Equal((300f, -200f), (Cam.targetX, Cam.targetY));

@@ -117,7 +117,7 @@ public sealed class PresentationPanelTests : IDisposable
     [Fact]
     public void Escape_answers_no_to_the_reset_question()
     {
-        _v.Press("UI/NavBar/Settings");
+        _v.AskToStartOver();
         Assert.True(_v.IsShown(ResetDialog));
 
         PressEscape();

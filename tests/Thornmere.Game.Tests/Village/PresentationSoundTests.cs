@@ -7,7 +7,8 @@ public sealed class PresentationSoundTests : IDisposable
 {
     private const string Hut = "World/Buildings/woodcutter";
 
-    private readonly VillageFixture _v = new();
+    // A new player's village: the first building starts with something to collect.
+    private readonly VillageFixture _v = new(new MemoryStore());
 
     public void Dispose() => _v.Dispose();
 

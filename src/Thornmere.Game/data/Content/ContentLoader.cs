@@ -37,7 +37,7 @@ public static class ContentLoader
         RecipesReader.Read, // items
         FactoryKindsReader.Read,
         FactoriesReader.Read, // plots
-        LinksReader.Read,
+        SettingsReader.Read,
         BoostsReader.Read,
     ];
 

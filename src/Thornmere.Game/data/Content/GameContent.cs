@@ -25,8 +25,8 @@ public sealed class GameContent
     /// <summary>One entry for each kind of factory.</summary>
     public List<FactoryKindConfig> FactoryKinds { get; } = new();
 
-    /// <summary>The support mail, privacy, terms and store page addresses.</summary>
-    public LinksConfig Links { get; set; } = new();
+    /// <summary>The settings screen's addresses, build number and feedback choice.</summary>
+    public SettingsConfig Settings { get; set; } = new();
 
     /// <summary>The boost shop's five boosts in its order, with their crystal prices by the same place.</summary>
     public List<IAPConfig> Boosts { get; } = new();

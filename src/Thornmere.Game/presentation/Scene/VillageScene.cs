@@ -126,10 +126,12 @@ public sealed class VillageScene
         FactorySpeed = FactoryUpgradePanel.Build(this, crafting);
         FactoryScripts = FactoriesMap.Build(this, book, FactorySale, FactorySpeed);
         RecipeBook.factory = FactoryScripts.FirstOrDefault();
-        TutorialView.Build(this);
+
         RewardsScene.Build(this);
 
-        AddNavButton("Settings", "icon/settings", "Start over", () => Inventory.ResetAll());
+        // The settings gear closes the navigation bar; the tour's overlay lies above every bar and map element.
+        SettingsPanel.Build(this);
+        TutorialView.Build(this);
         BuildPanelSwitch();
     }
 

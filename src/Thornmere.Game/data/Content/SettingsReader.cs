@@ -3,12 +3,13 @@ using Thornmere.Engine;
 namespace Thornmere.Game;
 
 /// <summary>
-/// Reads links.json: the support mail address, the privacy and terms pages and the store page.
+/// Reads settings.json: the support mail address, the privacy, terms and store pages, the build
+/// number and whether the feedback mail carries facts about the computer.
 /// Only https pages and a plain mail address pass, so nothing else ever reaches the system's opener.
 /// </summary>
-public static class LinksReader
+public static class SettingsReader
 {
-    public const string FileName = "links.json";
+    public const string FileName = "settings.json";
 
     public static void Read(ContentLoad load)
     {
@@ -20,20 +21,22 @@ public static class LinksReader
             if (entries.Count == 0) return;
         }
         var entry = entries[0];
-        var links = new LinksConfig
+        var settings = new SettingsConfig
         {
             assetName = entry.Asset,
             KReceiverEmailAddress = entry.String("KReceiverEmailAddress", maxLength: ContentEntry.TextLength),
             PrivacyLink = Page(entry, "PrivacyLink"),
             TermsLink = Page(entry, "TermsLink"),
             StorePage = Page(entry, "StorePage"),
+            bundleVersionCode = entry.String("bundleVersionCode"),
+            sendInfo = entry.Bool("sendInfo", true),
         };
-        var mail = links.KReceiverEmailAddress;
+        var mail = settings.KReceiverEmailAddress;
         if (mail.Length > 0 && !IsMailAddress(mail))
             entry.Problem("KReceiverEmailAddress", $"'{mail}' is not a plain mail address (name@host)");
-        if (links.StorePage.Length > 0 && !links.StorePage.EndsWith("?id=", StringComparison.Ordinal) && !links.StorePage.EndsWith("&id=", StringComparison.Ordinal))
+        if (settings.StorePage.Length > 0 && !settings.StorePage.EndsWith("?id=", StringComparison.Ordinal) && !settings.StorePage.EndsWith("&id=", StringComparison.Ordinal))
             entry.Problem("StorePage", "must end in the query key id and an equals sign (?id= or &id=)");
-        load.Content.Links = links;
+        load.Content.Settings = settings;
     }
 
     private static string Page(ContentEntry entry, string field)
