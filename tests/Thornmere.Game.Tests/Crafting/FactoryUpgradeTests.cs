@@ -104,6 +104,17 @@ public sealed class FactoryUpgradeTests
     }
 
     [Fact]
+    public void Buying_an_unknown_kind_takes_no_crystals_and_stores_nothing()
+    {
+        using var d = new CraftingDriver();
+        d.SetCrystals(100);
+        d.V.Village.FactorySpeed.Upgrade("refinery");
+        Assert.Equal(100, d.V.Crystals);
+        Assert.Equal((0, 0), (d.V.Village.FactorySpeed.refineryLVL, d.V.Village.FactorySpeed.workstationLVL));
+        Assert.All(new[] { "refineryUpgrade", "RefineryUpgrade", "WorkstationUpgrade", "refineryLVL", "workstationLVL" }, k => Assert.False(d.V.Store.HasKey(k)));
+    }
+
+    [Fact]
     public void A_bought_upgrade_shortens_the_crafts_that_start_afterwards()
     {
         using var d = new CraftingDriver();
