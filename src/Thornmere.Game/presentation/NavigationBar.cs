@@ -15,7 +15,10 @@ public sealed class NavigationBar : Component
 
     public void Fit()
     {
-        var shown = gameObject.children.Count(c => c.activeSelf && !c.IsDestroyed);
+        var shown = 0;
+        var buttons = gameObject.children;
+        for (var i = 0; i < buttons.Count; i++)
+            if (buttons[i].activeSelf && !buttons[i].IsDestroyed) shown++;
         grid.columns = Math.Max(1, shown);
         var width = 2 * grid.padding.X + shown * grid.cellSize.X + Math.Max(0, shown - 1) * grid.spacing.X;
         transform.sizeDelta = new Vector2(width, transform.sizeDelta.Y);
