@@ -10,9 +10,11 @@ using Thornmere.Engine;
 //   journal  one save written the way another SQLite program might: a rollback journal, a
 //            one-page cache and a large exclusive transaction, so pages reach the file before
 //            the commit and a kill leaves a hot journal that has to be rolled back
+//   open     opens the save once, reports what it found, writes the next generation and
+//            exits (for saves this process may not write)
 if (args.Length is not (2 or 3))
 {
-    Console.Error.WriteLine("usage: Thornmere.StoreWriter SAVE-FILE KEYS [store|fresh|journal]");
+    Console.Error.WriteLine("usage: Thornmere.StoreWriter SAVE-FILE KEYS [store|fresh|journal|open]");
     return 1;
 }
 // Rows of about 900 bytes that the journal mode rewrites in each transaction: far more than its one-page cache holds.
@@ -24,6 +26,7 @@ return (args.Length == 3 ? args[2] : "store") switch
     "store" => WriteStore(),
     "fresh" => WriteFresh(),
     "journal" => WriteJournal(),
+    "open" => OpenOnce(),
     var mode => Usage(mode),
 };
 
@@ -99,6 +102,20 @@ int WriteJournal()
         Execute(connection, "COMMIT");
         Console.WriteLine("committed " + generation);
     }
+}
+
+int OpenOnce()
+{
+    using var store = SqliteStore.Open(path, new ManualWallClock());
+    var generation = store.GetInt("n0");
+    Console.WriteLine("start " + generation);
+    Console.WriteLine("read-only " + store.ReadOnly);
+    Console.WriteLine("entries " + store.Count);
+    Console.WriteLine("problem " + store.OpenProblem);
+    SetGeneration(store, generation + 1);
+    store.Flush();
+    Console.WriteLine("committed " + (generation + 1));
+    return 0;
 }
 
 static SqliteStore? OpenStore(string file)

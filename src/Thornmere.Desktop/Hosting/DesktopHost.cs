@@ -62,7 +62,7 @@ public sealed class DesktopHost
             _log.Write(save.Problem);
             context.Notices.Show(save.Problem);
         }
-        _log.Write(save.Store is SqliteStore sqlite ? "save: " + sqlite.Path : "save: in memory only");
+        _log.Write(save.Store is SqliteStore sqlite ? "save: " + sqlite.Path + (sqlite.ReadOnly ? " (read-only)" : "") : "save: in memory only");
 
         using var signals = new SignalWatch(() => _stopSignal = true);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -29,6 +29,23 @@ internal static class SqliteSaveFiles
 
     public static bool IsFolder(string path) => Directory.Exists(path);
 
+    /// <summary>Whether this process may write the file (opened for writing and closed untouched).</summary>
+    public static bool CanWrite(string path)
+    {
+        try
+        {
+            using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Whether SQLite's log or journal lies beside the file, holding work a reader must see.</summary>
+    public static bool HasLog(string path) => File.Exists(path + "-wal") || File.Exists(path + "-journal");
+
     /// <summary>True when SQLite's side files are there without their database: replayed into a new one they would wreck it.</summary>
     public static bool HasOrphanedCompanions(string path) => !File.Exists(path) && Companions.Any(s => File.Exists(path + s));
 

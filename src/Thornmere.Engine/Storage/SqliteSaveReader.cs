@@ -8,8 +8,8 @@ namespace Thornmere.Engine;
 /// rebuild the "-shm" index beside it, which holds no data of its own). Only when SQLite says
 /// the file needs recovery first (a hot rollback journal left by a killed write, a log to
 /// replay that a reader may not) is it opened for writing, so that SQLite itself rolls the
-/// journal back or the log forward. A save in a folder that cannot take SQLite's side files
-/// is read as it stands.
+/// journal back or the log forward. A save this process may not write, or whose folder cannot
+/// take SQLite's side files, is read as it stands and reported read-only.
 /// </summary>
 internal static class SqliteSaveReader
 {
@@ -28,27 +28,20 @@ internal static class SqliteSaveReader
     /// </summary>
     public static EntryTable Read(string path, out string? damage, out bool readOnly)
     {
-        readOnly = false;
         var table = new EntryTable();
         try
         {
-            try
-            {
-                damage = ReadWith(SqliteStore.ConnectionString(path, SqliteOpenMode.ReadOnly), table);
-            }
-            catch (SqliteException e) when (e.SqliteErrorCode is SqliteReadOnly or SqliteCannotOpen)
-            {
-                table = new EntryTable();
-                damage = ReadToRecover(path, table, out readOnly);
-            }
+            damage = ReadAny(path, out table, out readOnly);
         }
         catch (SqliteException e) when (e.SqliteErrorCode == SqliteNotADatabase)
         {
             damage = "it is not a save file";
+            readOnly = false;
         }
         catch (SqliteException e) when (e.SqliteErrorCode == SqliteCorrupt)
         {
             damage = "the file is damaged";
+            readOnly = false;
         }
         catch (SqliteException e) when (e.SqliteErrorCode is SqliteReadOnly or SqliteCannotOpen or SqlitePermission)
         {
@@ -61,23 +54,41 @@ internal static class SqliteSaveReader
         return damage is null ? table : new EntryTable();
     }
 
+    private static string? ReadAny(string path, out EntryTable table, out bool readOnly)
+    {
+        readOnly = false;
+        if (!SqliteSaveFiles.CanWrite(path) && !SqliteSaveFiles.HasLog(path))
+        {
+            // Read as it stands: a reader of a file it may not write would leave side files behind.
+            readOnly = true;
+            return ReadWith(ImmutableConnectionString(path), out table);
+        }
+        try
+        {
+            return ReadWith(SqliteStore.ConnectionString(path, SqliteOpenMode.ReadOnly), out table);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is SqliteReadOnly or SqliteCannotOpen)
+        {
+            return ReadToRecover(path, out table, out readOnly);
+        }
+    }
+
     /// <summary>
     /// Reads the file through a connection that may write, which lets SQLite finish or undo
     /// what was left; when the file or folder cannot be written, a save with nothing to
     /// recover is read as immutable.
     /// </summary>
-    private static string? ReadToRecover(string path, EntryTable table, out bool readOnly)
+    private static string? ReadToRecover(string path, out EntryTable table, out bool readOnly)
     {
         readOnly = false;
         try
         {
-            return ReadWith(SqliteStore.ConnectionString(path, SqliteOpenMode.ReadWrite), table);
+            return ReadWith(SqliteStore.ConnectionString(path, SqliteOpenMode.ReadWrite), out table);
         }
-        catch (SqliteException e) when (e.SqliteErrorCode is SqliteReadOnly or SqliteCannotOpen or SqlitePermission
-            && !SqliteSaveFiles.Exists(path + "-wal") && !SqliteSaveFiles.Exists(path + "-journal"))
+        catch (SqliteException e) when (e.SqliteErrorCode is SqliteReadOnly or SqliteCannotOpen or SqlitePermission && !SqliteSaveFiles.HasLog(path))
         {
             readOnly = true;
-            return ReadWith(ImmutableConnectionString(path), table);
+            return ReadWith(ImmutableConnectionString(path), out table);
         }
     }
 
@@ -85,8 +96,9 @@ internal static class SqliteSaveReader
     private static string ImmutableConnectionString(string path) =>
         SqliteStore.ConnectionString("file:" + Uri.EscapeDataString(path).Replace("%2F", "/", StringComparison.Ordinal) + "?immutable=1", SqliteOpenMode.ReadOnly);
 
-    private static string? ReadWith(string connectionString, EntryTable table)
+    private static string? ReadWith(string connectionString, out EntryTable table)
     {
+        table = new EntryTable();
         using var connection = new SqliteConnection(connectionString);
         connection.Open();
         return ReadInto(connection, table);

@@ -121,6 +121,12 @@ public sealed class SqliteStore : TableStore
             connection.Dispose();
             throw new StoreException($"The save file {path} cannot be opened for writing (is the folder {folder} writable?): {e.Message}", e);
         }
+        // SQLite opens a file it may not write read-only without an error.
+        if (existed && SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+        {
+            connection.Dispose();
+            return new SqliteStore(path, table, null, ReadOnlyProblem(path));
+        }
         return new SqliteStore(path, table, connection, problem);
     }
 

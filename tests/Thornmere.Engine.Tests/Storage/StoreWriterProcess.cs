@@ -19,13 +19,32 @@ internal static class StoreWriterProcess
         return path;
     }
 
-    /// <summary>Starts the writer on <paramref name="save"/>, waits for its start line, lets it write for <paramref name="delay"/>, then kills it.</summary>
-    public static async Task<Outcome> RunAndKill(string save, int keys, string mode, TimeSpan delay)
+    private static ProcessStartInfo StartInfo(string save, int keys, string mode)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var start = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in new[] { WriterPath(), save, keys.ToString(CultureInfo.InvariantCulture), mode }) start.ArgumentList.Add(arg);
+        return start;
+    }
+
+    /// <summary>Runs the writer to its end in a mode that ends by itself (as <paramref name="userName"/> when given) and returns its output lines; fails when it fails.</summary>
+    public static async Task<string[]> RunToEnd(string save, int keys, string mode, string? userName = null)
+    {
+        var start = StartInfo(save, keys, mode);
+        if (userName != null) start.UserName = userName;
         using var child = Process.Start(start)!;
+        var errors = child.StandardError.ReadToEndAsync();
+        var output = await child.StandardOutput.ReadToEndAsync();
+        using var limit = new System.Threading.CancellationTokenSource(TimeSpan.FromSeconds(60));
+        await child.WaitForExitAsync(limit.Token);
+        Assert.True(child.ExitCode == 0, $"the writer failed with {child.ExitCode}: {await errors}");
+        return output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+    }
+
+    /// <summary>Starts the writer on <paramref name="save"/>, waits for its start line, lets it write for <paramref name="delay"/>, then kills it.</summary>
+    public static async Task<Outcome> RunAndKill(string save, int keys, string mode, TimeSpan delay)
+    {
+        using var child = Process.Start(StartInfo(save, keys, mode))!;
         var errors = child.StandardError.ReadToEndAsync();
         string? first;
         try
