@@ -150,4 +150,18 @@ public sealed class ContentReadingTests
             problems.Select(p => p.ToString()));
         Assert.Empty(Lint(new ContentCatalog(["icon/bell", "icon/gong"], ["ding", "bong", "hush"])));
     }
+
+    [Theory]
+    [InlineData("[]", "(entries)", "must hold exactly one entry, not 0")]
+    [InlineData("""[{"asset": "a"}, {"asset": "b"}]""", "(entries)", "must hold exactly one entry, not 2")]
+    [InlineData("{}", "(root)", "must be a JSON array")]
+    [InlineData("[", "(json)", "is not valid JSON")]
+    public void A_file_of_settings_holds_exactly_one_entry(string json, string field, string message)
+    {
+        var load = new ContentLoad(new MemoryContent(new Dictionary<string, string> { ["one.json"] = json }));
+        Assert.Null(load.Single("one.json"));
+        var problem = Assert.Single(load.Problems);
+        Assert.Equal(("one.json", "(file)", field), (problem.File, problem.Asset, problem.Field));
+        Assert.Contains(message, problem.Message, StringComparison.Ordinal);
+    }
 }

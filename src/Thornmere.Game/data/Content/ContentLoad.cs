@@ -32,6 +32,16 @@ public sealed class ContentLoad(IContentSource source)
         return entries;
     }
 
+    /// <summary>The one entry of a file of settings; null, with a problem, when the file holds none or more than one.</summary>
+    public ContentEntry? Single(string fileName)
+    {
+        var entries = Entries(fileName);
+        // A missing or unreadable file is a problem of its own already.
+        if (entries.Count != 1 && Source.Exists(fileName) && !Problems.Exists(p => p.File == fileName && p.Asset == "(file)"))
+            Problem(fileName, "(file)", "(entries)", $"must hold exactly one entry, not {entries.Count}");
+        return entries.Count == 1 ? entries[0] : null;
+    }
+
     /// <summary>Once every reader has run: reports each field that no reader asked for, and each field given twice.</summary>
     public void Finish()
     {

@@ -20,7 +20,8 @@ namespace Thornmere.Game;
 /// 4. Every field of the file must be read (in any order, also after the loop): once all readers
 ///    have run, a field no reader asked for is reported as misspelt.
 /// 5. Add the definitions to a list of GameContent; other checks go through entry.Problem(field, ...).
-/// 6. A table that needs a row per key (each kind, each level): ContentTable, then Finish(load).
+/// 6. A file of settings with one entry: load.Single(FileName). A table that needs a row per key
+///    (each kind, each level): ContentTable, then Finish(load).
 /// 7. Add the reader to <see cref="Readers"/> below, after every reader whose assets it refers to.
 /// 8. Test it with MemoryContent fixtures: a good file, and a table of bad ones with the
 ///    (file, asset, field) each must name.

@@ -13,14 +13,7 @@ public static class SettingsReader
 
     public static void Read(ContentLoad load)
     {
-        var entries = load.Entries(FileName);
-        if (entries.Count != 1)
-        {
-            // A missing file is already a problem of its own.
-            if (load.Source.Exists(FileName)) load.Problem(FileName, "(file)", "(entries)", "must hold exactly one entry");
-            if (entries.Count == 0) return;
-        }
-        var entry = entries[0];
+        if (load.Single(FileName) is not { } entry) return;
         var settings = new SettingsConfig
         {
             assetName = entry.Asset,
