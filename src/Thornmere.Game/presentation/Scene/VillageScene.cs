@@ -47,13 +47,12 @@ public sealed class VillageScene
     public Camera Camera { get; private set; } = null!;
     public CameraController CameraController { get; private set; } = null!;
     public animationScript PanelSwitch { get; private set; } = null!;
+
+    // What the subsystems hand one another (and tests read), set once by the list below.
     public Wallet Wallet { get; private set; } = null!;
-
-    public Items Catalogue { get; private set; } = null!;
     public InventoryInteract Inventory { get; private set; } = null!;
-    public ShopHandler Shop { get; private set; } = null!;
 
-    /// <summary>The registry of every production building; the buildings add theirs to <see cref="IAP.Buildings"/>.</summary>
+    /// <summary>The boost shop, which also keeps the registry of every production building (<see cref="IAP.Buildings"/>).</summary>
     public IAP Iap { get; private set; } = null!;
 
     /// <summary>Every production building, in the order of the buildings' file.</summary>
@@ -67,8 +66,6 @@ public sealed class VillageScene
     public List<FactoryInteract> FactoryScripts { get; private set; } = null!;
 
     public RecipesView RecipeBook { get; private set; } = null!;
-    public RecipesUnlock RecipePurchase { get; private set; } = null!;
-    public FactoryUnlock FactorySale { get; private set; } = null!;
     public FactoryUpgrade FactorySpeed { get; private set; } = null!;
 
     /// <summary>The bar along the top of the screen with the balances.</summary>
@@ -96,15 +93,15 @@ public sealed class VillageScene
         BuildNavBar();
 
         // Economy: the catalogue and the stock wake before the shop, the registry of buildings before any building.
-        Catalogue = Systems.AddChild("Items").AddComponent<Items>(c => c.allItems = new List<ItemConfig>(Content.Items));
+        Systems.AddChild("Items").AddComponent<Items>(c => c.allItems = new List<ItemConfig>(Content.Items));
         Inventory = Systems.AddChild("Inventory").AddComponent<InventoryInteract>(i => i.inventoryItems = new List<ItemConfig>(Content.Items));
         Iap = Systems.AddChild("IAP").AddComponent<IAP>();
         var inventoryPanel = InventoryPanel.Build(this, Inventory);
-        Shop = SellWindow.Build(this, inventoryPanel);
+        var shop = SellWindow.Build(this, inventoryPanel);
         var resetDialog = ResetDialog.Build(this, Inventory);
         Systems.AddChild("Escape").AddComponent<EscapeHandler>(e =>
         {
-            e.shopWindow = Shop.shopWindow;
+            e.shopWindow = shop.shopWindow;
             e.resetConfirmDialog = resetDialog;
         });
 
@@ -121,10 +118,10 @@ public sealed class VillageScene
         var crafting = Systems.AddChild("Crafting");
         var book = RecipeBookPanel.Build(this, crafting);
         RecipeBook = book.Book;
-        RecipePurchase = crafting.AddChild("RecipesUnlock").AddComponent<RecipesUnlock>(u => u.RecipesView = RecipeBook);
-        FactorySale = crafting.AddChild("FactoryUnlock").AddComponent<FactoryUnlock>();
+        crafting.AddChild("RecipesUnlock").AddComponent<RecipesUnlock>(u => u.RecipesView = RecipeBook);
+        var sale = crafting.AddChild("FactoryUnlock").AddComponent<FactoryUnlock>();
         FactorySpeed = FactoryUpgradePanel.Build(this, crafting);
-        FactoryScripts = FactoriesMap.Build(this, book, FactorySale, FactorySpeed);
+        FactoryScripts = FactoriesMap.Build(this, book, sale, FactorySpeed);
         RecipeBook.factory = FactoryScripts.FirstOrDefault();
 
         RewardsScene.Build(this);
