@@ -11,6 +11,7 @@ public static class ArtCatalog
             .Concat(IconArt.Recipes())
             .Concat(RewardArt.Recipes())
             .Concat(FirstStartArt.Recipes())
+            .Concat(ProgressionArt.Recipes())
             .Append(MapArt.Recipe())
             .ToDictionary(r => r.Id, StringComparer.Ordinal);
 

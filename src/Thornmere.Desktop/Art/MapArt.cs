@@ -26,7 +26,7 @@ public static class MapArt
         new(380, -200), new(760, -330), new(-560, 180), new(-180, 430), new(160, 110),
         new(320, 470), new(860, 60), new(-720, -420), new(-980, -620),
         new(-520, -140), new(420, 130), new(-880, 160), new(200, -390),
-        new(-960, -200), new(700, 440), new(-480, 560), new(-860, 480),
+        new(-960, -200), new(700, 440), new(-480, 560), new(-860, 480), new(940, 590),
     ];
 
     private static readonly Shape LandShape = Shape.Box(40, 50, 2320, 1520, 260).Wavy(22, 230);

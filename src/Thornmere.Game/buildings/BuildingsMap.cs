@@ -76,7 +76,7 @@ public static class BuildingsMap
         return script;
     }
 
-    private static void Animate(GameObject o, AnimationKind kind, float duration, float amplitude) =>
+    public static void Animate(GameObject o, AnimationKind kind, float duration, float amplitude) =>
         o.AddComponent<SimpleAnimation>(a =>
         {
             a.kind = kind;
@@ -85,7 +85,7 @@ public static class BuildingsMap
         });
 
     /// <summary>A round button with an icon on a coloured disc.</summary>
-    private static GameObject RoundButton(GameObject parent, string name, string icon, Vector2 offset, float size, Color color, Action onClick)
+    public static GameObject RoundButton(GameObject parent, string name, string icon, Vector2 offset, float size, Color color, Action onClick)
     {
         var o = UiKit.Rect(parent, name, Center, offset, new Vector2(size));
         UiKit.Box(o, color, size / 2, Palette.CardOutline);
@@ -95,9 +95,9 @@ public static class BuildingsMap
     }
 
     /// <summary>The floating +N over a building: rises and fades over its one-second life.</summary>
-    private static Template MinedLabelTemplate() => new("MinedLabel", parent =>
+    public static Template MinedLabelTemplate(string name = "MinedLabel", Color? color = null) => new(name, parent =>
     {
-        var label = UiKit.Label(parent, "MinedLabel", "", Center, Vector2.Zero, new Vector2(180, 56), 40, Palette.TitleText, bold: true);
+        var label = UiKit.Label(parent, name, "", Center, Vector2.Zero, new Vector2(180, 56), 40, color ?? Palette.TitleText, bold: true);
         label.gameObject.AddComponent<SimpleAnimation>(a =>
         {
             a.kind = AnimationKind.RiseAndFade;

@@ -9,11 +9,11 @@ public sealed class HeroCell : Component
     public Text descrText = null!;
     public Image ico = null!;
     public HeroConfig config = null!;
-    public N_BuildingScript building = null!;
+    public IHeroCarrier? building;
 
     public void SetHero()
     {
-        building.SetHero(config);
+        building?.SetHero(config);
         HeroPanel()?.SetActive(false);
     }
 

@@ -21,7 +21,8 @@ public sealed class HeroScript : Component
     /// <summary>Builds one cell object carrying a <see cref="HeroCell"/> under the given parent.</summary>
     public Template prefab = null!;
 
-    public N_BuildingScript? caller;
+    /// <summary>The building the list was opened for: a production building or a tiered one.</summary>
+    public IHeroCarrier? caller;
 
     protected override void Awake()
     {
@@ -53,7 +54,7 @@ public sealed class HeroScript : Component
             cell.nameText.text = "";
             cell.descrText.text = hero.type == HeroType.None ? "Remove Hero" : Describe(hero);
             cell.ico.sprite = hero.ico;
-            cell.building = caller!;
+            cell.building = caller;
             spawnedCells.Add(cell);
         }
     }

@@ -9,7 +9,7 @@ namespace Thornmere.Game;
 /// shows a floating +N, lights its collect button above a third of its capacity, and writes
 /// its whole state to the store (asking for a disk write) every step.
 /// </summary>
-public sealed class N_BuildingScript : Component
+public sealed class N_BuildingScript : Component, IHeroCarrier
 {
     /// <summary>What a newly built building holds while the guided tour has not finished.</summary>
     public const long TutorialStartAmount = 55;
@@ -294,6 +294,8 @@ public sealed class N_BuildingScript : Component
 
     public void OpenHeroPanel()
     {
+        // The tiered building borrows the list for its own panel; it lies over the upgrade panel here.
+        heroPanel.SetParent(upgradePanel);
         heroPanel.SetActive(true);
         HeroScript.instance.caller = this;
         HeroScript.instance.SpawnCells();

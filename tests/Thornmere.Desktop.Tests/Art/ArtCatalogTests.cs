@@ -40,6 +40,8 @@ public sealed partial class ArtCatalogTests
     [InlineData("icon/")]
     [InlineData("boost/")]
     [InlineData("chest/")]
+    [InlineData("tiered/")]
+    [InlineData("level/")]
     public void Sprites_of_one_family_look_different_from_each_other(string family)
     {
         var thumbs = ArtCatalog.Ids.Where(id => id.StartsWith(family, StringComparison.Ordinal))

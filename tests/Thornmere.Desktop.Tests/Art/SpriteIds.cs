@@ -40,6 +40,9 @@ public static class SpriteIds
         "boost/cash", "boost/mining", "boost/time5", "boost/time20", "boost/time60",
         "reward/gift", "chest/wooden", "chest/diamond",
         .. FirstStart,
+        "tiered/croft1", "tiered/croft2", "tiered/croft3",
+        .. Enumerable.Range(1, 16).Select(l => "level/" + l), "level/done",
+        "map/fog", "research/region",
     ];
 
     public static TheoryData<string> Table()

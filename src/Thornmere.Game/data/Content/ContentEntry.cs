@@ -165,6 +165,26 @@ public sealed class ContentEntry
         return list;
     }
 
+    /// <summary>
+    /// A list of whole numbers, each from <paramref name="least"/> to <paramref name="most"/>,
+    /// from <paramref name="min"/> to <paramref name="max"/> of them; empty, with a problem, when anything in it is wrong.
+    /// </summary>
+    public List<int> Ints(string field, int least = int.MinValue, int most = int.MaxValue, int min = 0, int max = int.MaxValue)
+    {
+        var list = new List<int>();
+        if (!Array(field, min, max, out var array)) return list;
+        foreach (var element in array.EnumerateArray())
+        {
+            if (element.ValueKind != JsonValueKind.Number || !element.TryGetInt32(out var n) || n < least || n > most)
+            {
+                Problem(field, $"holds {Shorten(element.ToString())}; each entry must be a whole number from {least} to {most}");
+                return new List<int>();
+            }
+            list.Add(n);
+        }
+        return list;
+    }
+
     /// <summary>A nested table of fields, read like an entry; its problems name it as `field.inner`. Null with a problem when missing and required.</summary>
     public ContentEntry? Table(string field, bool required = true)
     {

@@ -40,6 +40,7 @@ public static class ContentLoader
         FactoriesReader.Read, // plots
         SettingsReader.Read,
         BoostsReader.Read,
+        TieredBuildingsReader.Read, // items, buildings
     ];
 
     /// <summary>Loads and checks; throws a <see cref="ContentException"/> listing every problem.</summary>

@@ -32,6 +32,9 @@ public sealed class GameContent
     public List<IAPConfig> Boosts { get; } = new();
     public List<int> BoostPrices { get; } = new();
 
+    /// <summary>The tiered buildings with their plots, in the order of their file.</summary>
+    public List<TieredPlot> TieredPlots { get; } = new();
+
     public ItemConfig? Item(string assetName) => Items.Find(i => i.assetName == assetName);
 
     /// <summary>The entry of a kind of factory; loaded content has one for every kind.</summary>

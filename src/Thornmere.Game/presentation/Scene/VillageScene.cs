@@ -74,6 +74,9 @@ public sealed class VillageScene
     /// <summary>The bar along the bottom of the screen; subsystems add their buttons with <see cref="AddNavButton"/>.</summary>
     public GameObject NavBar { get; private set; } = null!;
 
+    /// <summary>The tiered buildings, in the order of their file.</summary>
+    public List<BuildingScript> TieredBuildings { get; private set; } = null!;
+
     public static VillageScene Build(Scene scene, VillageOptions options)
     {
         var village = new VillageScene(scene, options);
@@ -112,6 +115,7 @@ public sealed class VillageScene
         HeroList = heroes.List;
         Buildings = BuildingsMap.Build(this, BuildPanelScript, UpgradePanelScript, heroes.Panel, HeroList);
         Iap.Buildings.AddRange(Buildings);
+        TieredBuildings = TieredBuildingView.BuildAll(this, heroes.Panel);
 
         // Crafting: the book, the recipe purchase, the factory sale and the speed upgrade wake
         // before the factories, so the factories on sale are shown before any restores its recipe.

@@ -1,0 +1,384 @@
+using System.Globalization;
+using Thornmere.Engine;
+
+namespace Thornmere.Game;
+
+/// <summary>
+/// A tiered building on its own plot: built for money and two items, it mines every real
+/// second into a small local store like a production building, and is raised from tier 1 to
+/// tier 3 for money, crystals and items. From tier 2 on it also makes its second product, and
+/// each tier has its own picture. Every number is saved as an integer entry under a key that
+/// ends with the first product's name.
+/// </summary>
+public sealed class BuildingScript : Component, IHeroCarrier
+{
+    public GameObject UpgradePanel = null!;
+    public GameObject TierPanel = null!;
+    public GameObject HeroPanel = null!;
+    public GameObject heroLevitate = null!;
+    public GameObject CollectButton = null!;
+    public GameObject RepairButtonLevitate = null!;
+    public GameObject RepairButtonStatic = null!;
+    public GameObject BuildPanel = null!;
+    public GameObject OpenPanelButton = null!;
+    public GameObject BuildingsParent = null!;
+    public Template Particles = null!;
+    public Template Numbers = null!;
+    public Template NumbersGreen = null!;
+    public GameObject NumbersParent = null!;
+    public BuildingConfig BuildingConfig = null!;
+    public HeroConfig? Hero;
+    private HeroScript HeroScript => HeroScript.instance;
+    public int Tier;
+    public int MiningSpeed;
+    public int BuildCost;
+    public int ItemAmount;
+    public int res1Amount;
+    public int res2Amount;
+    public int maxItemAmount;
+    public int u_capacity_cost;
+    public int u_miningSpeed_cost;
+    public int MiningSpeed_lvl;
+    public int maxItemAmount_lvl;
+    public bool upgradePanel_created;
+    public string ResourceName = "";
+    public string? Resource1Name;
+
+    /// <summary>Plays when the building is built and when it is collected.</summary>
+    public AudioSource? buildSound;
+    public AudioSource? collectSound;
+
+    private Routine? _mining;
+
+    private bool TwoProducts => Resource1Name != null;
+    private bool MakesSecond => TwoProducts && Tier is 2 or 3;
+    private string HeroKey => TierKeys.Hero(BuildingConfig.Name);
+
+    protected override void Awake()
+    {
+        ResourceName = BuildingConfig.Resource.Name;
+        BuildCost = BuildingConfig.MoneyCost;
+        Resource1Name = BuildingConfig.Resource1?.Name;
+        Load();
+    }
+
+    public void Load()
+    {
+        var r = ResourceName;
+        Tier = SaveStore.GetInt(TierKeys.Tier(r), 1);
+        MiningSpeed = SaveStore.GetInt("MiningSpeed" + r, 1);
+        MiningSpeed_lvl = SaveStore.GetInt("MiningSpeed_lvl" + r, 1);
+        ItemAmount = SaveStore.GetInt("ItemAmount" + r, 0);
+        maxItemAmount = SaveStore.GetInt("maxItemAmount" + r, 25);
+        maxItemAmount_lvl = SaveStore.GetInt("maxItemAmount_lvl" + r, 1);
+        u_capacity_cost = SaveStore.GetInt("u_capacity_cost" + r, BuildingConfig.u_capacity_cost);
+        u_miningSpeed_cost = SaveStore.GetInt("u_miningSpeed_cost" + r, BuildingConfig.u_mining_cost);
+        if (MakesSecond)
+        {
+            res1Amount = SaveStore.GetInt("res1Amount" + r, 0);
+            res2Amount = SaveStore.GetInt("res2Amount" + r, 0);
+        }
+        else res1Amount = ItemAmount;
+
+        var picture = OpenPanelButton.GetComponent<Image>()!;
+        var pictureButton = OpenPanelButton.GetComponent<Button>()!;
+        if (IsBuilt)
+        {
+            ShowTierPicture();
+            RepairButtonLevitate.SetActive(false);
+            RepairButtonStatic.SetActive(false);
+            pictureButton.interactable = true;
+            ShowCollectButton(ItemAmount > maxItemAmount / 3);
+            StopCoroutine(_mining);
+            _mining = StartCoroutine(Mining());
+        }
+        else
+        {
+            pictureButton.interactable = false;
+            picture.sprite = BuildingConfig.Broken;
+            CollectButton.SetActive(false);
+            RepairButtonLevitate.SetActive(true);
+            RepairButtonLevitate.GetComponent<SimpleAnimation>()?.Play();
+            RepairButtonStatic.SetActive(true);
+        }
+
+        var stored = SaveStore.HasKey(HeroKey) ? SaveStore.GetString(HeroKey) : null;
+        var saved = stored == null ? null : HeroScript.AllHeroes.Find(h => h.assetName == stored);
+        if (saved == null)
+        {
+            heroLevitate.SetActive(false);
+            return;
+        }
+        SetHero(saved);
+        ShowBadge(saved);
+    }
+
+    public bool IsBuilt => SaveStore.HasKey(TierKeys.Built(ResourceName));
+
+    /// <summary>Output of one step and the capacity, with the hero's multipliers applied.</summary>
+    public int Speed => Hero == null ? MiningSpeed : MiningSpeed * Hero.percentMS / 100;
+    public int Capacity => Hero == null ? maxItemAmount : maxItemAmount * Hero.percentC / 100;
+
+    public void Save()
+    {
+        var r = ResourceName;
+        SaveStore.SetInt(TierKeys.Tier(r), Tier);
+        SaveStore.SetInt("MiningSpeed" + r, MiningSpeed);
+        SaveStore.SetInt("MiningSpeed_lvl" + r, MiningSpeed_lvl);
+        SaveStore.SetInt("ItemAmount" + r, ItemAmount);
+        SaveStore.SetInt("maxItemAmount" + r, maxItemAmount);
+        SaveStore.SetInt("maxItemAmount_lvl" + r, maxItemAmount_lvl);
+        SaveStore.SetInt("u_capacity_cost" + r, u_capacity_cost);
+        SaveStore.SetInt("u_miningSpeed_cost" + r, u_miningSpeed_cost);
+        if (TwoProducts)
+        {
+            SaveStore.SetInt("res1Amount" + r, res1Amount);
+            SaveStore.SetInt("res2Amount" + r, res2Amount);
+        }
+        SaveStore.Save();
+    }
+
+    /// <summary>The timed mining routine: one step now, then one every real second while the building is shown.</summary>
+    public IEnumerator<object?> Mining()
+    {
+        while (true)
+        {
+            MiningStep();
+            yield return new WaitRealSeconds(1);
+        }
+    }
+
+    private void MiningStep()
+    {
+        var speed = Speed;
+        var capacity = Capacity;
+        if (ItemAmount < capacity)
+        {
+            if (MakesSecond)
+            {
+                // Each product receives the speed divided by its share, so both grow faster than the speed.
+                res2Amount += speed * 100 / BuildingConfig.percent1;
+                res1Amount += speed * 100 / (100 - BuildingConfig.percent1);
+                ItemAmount = res1Amount + res2Amount;
+            }
+            else
+            {
+                res1Amount += speed;
+                ItemAmount = res1Amount;
+            }
+            ShowCollectButton(ItemAmount > capacity / 3);
+            ShowMinedLabel(speed);
+        }
+        Save();
+    }
+
+    private void ShowMinedLabel(int speed)
+    {
+        var label = (Hero != null ? NumbersGreen : Numbers).Instantiate(NumbersParent);
+        label.GetComponent<Text>()!.text = "+" + speed.ToString(CultureInfo.CurrentCulture);
+        label.GetComponent<SimpleAnimation>()?.Play();
+        gameObject.Scene.Destroy(label, 1f);
+    }
+
+    /// <summary>Whether the money and both build items are held.</summary>
+    public bool CanBuild()
+    {
+        var c = BuildingConfig;
+        var inventory = InventoryInteract.instance;
+        return Wallet.instance.moneyAmount >= BuildCost
+            && (c.Res1Cost == null || inventory.GetItemAmount(c.Res1Cost.Name) >= c.Res1AmountCost)
+            && (c.Res2Cost == null || inventory.GetItemAmount(c.Res2Cost.Name) >= c.Res2AmountCost);
+    }
+
+    /// <summary>Takes the money and items and builds; takes nothing when anything is short or the building stands.</summary>
+    public void Build()
+    {
+        if (IsBuilt || !CanBuild()) return;
+        var c = BuildingConfig;
+        var inventory = InventoryInteract.instance;
+        if (c.Res1Cost != null) inventory.AddItem(c.Res1Cost.Name, -c.Res1AmountCost);
+        if (c.Res2Cost != null) inventory.AddItem(c.Res2Cost.Name, -c.Res2AmountCost);
+        Wallet.instance.AddWallet(Wallet.WalletType.Money, -BuildCost);
+
+        OpenPanelButton.GetComponent<Image>()!.sprite = c.Tier1Ico;
+        c.builded = true;
+        SaveStore.SetInt(TierKeys.Built(ResourceName), 1);
+        buildSound?.Play();
+        Load();
+        animationScript.instance.CloseAll();
+    }
+
+    /// <summary>Hands the local store to the inventory and bursts the products' icons from the collect button.</summary>
+    public void Collect()
+    {
+        var inventory = InventoryInteract.instance;
+        inventory.AddItem(ResourceName, res1Amount);
+        ItemAmount = 0;
+        res1Amount = 0;
+        MakeEffect(BuildingConfig.Resource.ico);
+        if (MakesSecond)
+        {
+            inventory.AddItem(Resource1Name!, res2Amount);
+            res2Amount = 0;
+            MakeEffect(BuildingConfig.Resource1!.ico);
+        }
+        CollectButton.SetActive(false);
+        collectSound?.Play();
+    }
+
+    private void MakeEffect(string icon)
+    {
+        var effectObject = Particles.Instantiate(BuildingsParent);
+        // The new object has not been laid out yet, so place it by its offset from its anchor in the parent.
+        var t = effectObject.transform;
+        var parentRect = BuildingsParent.transform.LayoutRect;
+        t.localPosition = CollectButton.transform.position - (parentRect.Position + parentRect.Size * t.anchorMin);
+        t.depth = -0.2f;
+        var effect = effectObject.GetComponent<ParticleEffect>()!;
+        effect.particleSprite = icon;
+        gameObject.Scene.Destroy(effectObject, effect.duration + effect.startLifetimeMultiplier);
+    }
+
+    /// <summary>Raises speed or capacity by <paramref name="a"/>; the plain names also raise the level and the next price by 160 %.</summary>
+    public void Upgrade(string name, int a)
+    {
+        switch (name)
+        {
+            case "MiningSpeed":
+                MiningSpeed += a;
+                u_miningSpeed_cost = NextPrice(u_miningSpeed_cost);
+                MiningSpeed_lvl += 1;
+                break;
+            case "Capacity":
+                maxItemAmount += a;
+                u_capacity_cost = NextPrice(u_capacity_cost);
+                maxItemAmount_lvl += 1;
+                break;
+            case "MiningSpeed_Boost":
+                MiningSpeed += a;
+                break;
+            case "Capacity_Boost":
+                maxItemAmount += a;
+                break;
+        }
+        Save();
+    }
+
+    /// <summary>A price times 160 / 100, truncated; it stops at the largest 32-bit price instead of wrapping.</summary>
+    private static int NextPrice(int price) => (int)Math.Min(int.MaxValue, (long)price * 160 / 100);
+
+    /// <summary>Whether the next tier's price is held: tier 2 asks for at least each price, tier 3 for more than each.</summary>
+    public bool CanTierUp()
+    {
+        var c = BuildingConfig;
+        return Tier switch
+        {
+            1 => Holds(c.Tier2Money, c.Tier2Crystals, c.Tier2Resources, c.Tier2ResourcesAmount, 0),
+            2 => Holds(c.Tier3Money, c.Tier3Crystals, c.Tier3Resources, c.Tier3ResourcesAmount, 1),
+            _ => false,
+        };
+    }
+
+    private static bool Holds(int money, int crystals, List<ItemConfig> items, List<int> amounts, int margin)
+    {
+        var inventory = InventoryInteract.instance;
+        var wallet = Wallet.instance;
+        return wallet.moneyAmount >= money + margin && wallet.crystalAmount >= crystals + margin
+            && inventory.GetItemAmount(items[0].Name) >= amounts[0] + margin
+            && inventory.GetItemAmount(items[1].Name) >= amounts[1] + margin;
+    }
+
+    /// <summary>Raises the tier when its price is held, then saves and shows the tier's picture.</summary>
+    public void TierUp()
+    {
+        var c = BuildingConfig;
+        if (CanTierUp())
+        {
+            var (money, crystals, items, amounts) = Tier == 1
+                ? (c.Tier2Money, c.Tier2Crystals, c.Tier2Resources, c.Tier2ResourcesAmount)
+                : (c.Tier3Money, c.Tier3Crystals, c.Tier3Resources, c.Tier3ResourcesAmount);
+            Wallet.instance.AddWallet(Wallet.WalletType.Money, -money);
+            Wallet.instance.AddWallet(Wallet.WalletType.Crystals, -crystals);
+            InventoryInteract.instance.AddItem(items[0].Name, -amounts[0]);
+            InventoryInteract.instance.AddItem(items[1].Name, -amounts[1]);
+            Tier += 1;
+            buildSound?.Play();
+        }
+        Save();
+        ShowTierPicture();
+    }
+
+    /// <summary>Gives the shared upgrade panel this building's tag; it opens nothing.</summary>
+    public void OpenInfoPanel() => UpgradePanel.tag = tag;
+
+    /// <summary>The building's picture and its build button: opens the tier panel for this building.</summary>
+    public void OpenTierPanel()
+    {
+        if (CameraController.instance.cameraMove) return;
+        HeroPanel.SetActive(false);
+        animationScript.instance.ChangeAnim(TierPanel.name);
+        TierPanel.GetComponent<TieredPanel>()!.Show(this);
+    }
+
+    /// <summary>
+    /// Opens the hero list for the production building on the same object or, where there is
+    /// none (the usual case), for this building, so a pressed cell always has a building.
+    /// </summary>
+    public void OpenHeroPanel()
+    {
+        HeroPanel.SetParent(TierPanel);
+        HeroPanel.SetActive(true);
+        HeroScript.caller = GetComponent<N_BuildingScript>() ?? (IHeroCarrier)this;
+        HeroScript.SpawnCells();
+    }
+
+    /// <summary>Releases the current hero to the list, then assigns the new one (or none, for the removal entry).</summary>
+    public void SetHero(HeroConfig heroConfig)
+    {
+        if (Hero != null)
+        {
+            SaveStore.SetString("HeroAvailable" + Hero.assetName, "y");
+            SaveStore.DeleteKey(HeroKey);
+            Hero = null;
+        }
+
+        if (heroConfig.type != HeroType.Hero)
+        {
+            heroLevitate.SetActive(false);
+            SaveStore.DeleteKey(HeroKey);
+            return;
+        }
+        ShowBadge(heroConfig);
+        Hero = heroConfig;
+        SaveStore.SetString(HeroKey, heroConfig.assetName);
+        SaveStore.DeleteKey("HeroAvailable" + heroConfig.assetName);
+    }
+
+    private void ShowBadge(HeroConfig shown)
+    {
+        heroLevitate.SetActive(true);
+        var badge = heroLevitate.GetComponent<Image>() ?? heroLevitate.GetComponentInChildren<Image>();
+        if (badge != null) badge.sprite = shown.ico;
+        heroLevitate.GetComponent<SimpleAnimation>()?.Play();
+    }
+
+    /// <summary>The picture of the current tier; any other tier leaves the picture as it is.</summary>
+    public string? TierPicture => Tier switch
+    {
+        1 => BuildingConfig.Tier1Ico,
+        2 => BuildingConfig.Tier2Ico,
+        3 => BuildingConfig.Tier3Ico,
+        _ => null,
+    };
+
+    private void ShowTierPicture()
+    {
+        if (TierPicture is { } sprite) OpenPanelButton.GetComponent<Image>()!.sprite = sprite;
+    }
+
+    private void ShowCollectButton(bool lit)
+    {
+        CollectButton.SetActive(lit);
+        if (lit) CollectButton.GetComponent<SimpleAnimation>()?.Play();
+    }
+}

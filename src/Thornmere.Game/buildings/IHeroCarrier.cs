@@ -1,0 +1,7 @@
+namespace Thornmere.Game;
+
+/// <summary>A building the hero list can assign a hero to: a production building or a tiered one.</summary>
+public interface IHeroCarrier
+{
+    void SetHero(HeroConfig heroConfig);
+}

@@ -1,0 +1,216 @@
+using System.Globalization;
+using Thornmere.Engine;
+
+namespace Thornmere.Game.Tests.Progression;
+
+/// <summary>The tiered croft: building it, its two-product mining, raising its tier, its upgrades, its hero and its save.</summary>
+public sealed class TieredBuildingTests : IDisposable
+{
+    private const string Plot = "World/TieredBuildings/croft";
+    private const string Panel = "UI/Panels/TieredPanel";
+    private const string Body = Panel + "/Card/Body";
+    private const string BuildButton = Body + "/BuildSection/Build";
+    private const string TierUpButton = Body + "/UpgradeSection/Tier/TierUp";
+    private const string BuyStorage = Body + "/UpgradeSection/Storage/Buy";
+    private const string HeroButton = Body + "/Building/HeroButton";
+    private const string HeroGrid = Panel + "/Heroes/Card/Body/Grid";
+
+    private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
+    private VillageFixture _v = null!;
+
+    public TieredBuildingTests() => CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+
+    private VillageFixture Start(params (string key, object value)[] seed) => _v = new VillageFixture(VillageFixture.SeededStore([.. Unlocked, .. seed]));
+
+    /// <summary>The research project that opens the croft's plot, done.</summary>
+    private static readonly (string, object)[] Unlocked = [("Croft Charterres_", 1)];
+
+    private static (string, object)[] Built(int tier, params (string prefix, int value)[] values) =>
+        [("Woolb", 1), ("TierWool", tier), .. values.Select(v => (v.prefix + "Wool", (object)v.value))];
+
+    private BuildingScript Croft => _v.Village.TieredBuildings.Single();
+
+    private void SetWallet(long money, long crystals)
+    {
+        Wallet.instance.moneyAmount = money;
+        Wallet.instance.crystalAmount = crystals;
+        Wallet.instance.RefreshWalletText();
+    }
+
+    private void OpenPanel()
+    {
+        Assert.True(_v.Host.RunUntil(() => !CameraController.instance.cameraMove, 10));
+        _v.Press(Plot + "/Picture");
+        Assert.True(_v.IsShown(Panel));
+    }
+
+    [Fact]
+    public void A_fresh_build_takes_the_price_and_starts_at_tier_1_with_speed_1_and_capacity_25()
+    {
+        var v = Start();
+        Assert.Equal("plot/empty", v.Get<Image>(Plot + "/Picture").sprite);
+        SetWallet(1500, 0);
+        v.Give("Logs", 150);
+        v.Give("Stone", 80);
+
+        v.Press(Plot + "/Build");
+        Assert.True(v.IsShown(Panel));
+        v.Press(BuildButton);
+
+        var c = Croft;
+        Assert.Equal((1, 1, 25), (c.Tier, c.MiningSpeed, c.maxItemAmount));
+        // The first mining step runs at once when the building stands.
+        Assert.Equal((1, 1, 0), (c.ItemAmount, c.res1Amount, c.res2Amount));
+        Assert.Equal((0L, 0L, 0L), (v.Money, v.Stock("Logs"), v.Stock("Stone")));
+        Assert.Equal(("tiered/croft1", 1, 1), (v.Get<Image>(Plot + "/Picture").sprite, v.Store.GetInt("Woolb"), v.Store.GetInt("TierWool")));
+        Assert.False(v.IsShown(Panel), "building closes the panel");
+        Assert.False(v.IsShown(Plot + "/Build"));
+    }
+
+    [Theory]
+    [InlineData(1499, 150, 80)]
+    [InlineData(1500, 149, 80)]
+    [InlineData(1500, 150, 79)]
+    public void A_build_short_of_anything_takes_nothing(long money, long logs, long stone)
+    {
+        var v = Start();
+        SetWallet(money, 0);
+        v.Give("Logs", logs);
+        v.Give("Stone", stone);
+        v.Press(Plot + "/Build");
+        v.Press(BuildButton);
+        Assert.Equal((money, logs, stone), (v.Money, v.Stock("Logs"), v.Stock("Stone")));
+        Assert.False(v.Store.HasKey("Woolb"));
+        Assert.True(v.IsShown(Plot + "/Build"));
+    }
+
+    [Theory]
+    [InlineData(1, 10, 10, 0)]
+    [InlineData(2, 10, 13, 40)]
+    [InlineData(3, 4, 5, 16)]
+    public void Each_step_adds_the_speed_at_tier_1_and_divides_it_by_the_shares_from_tier_2(int tier, int speed, int first, int second)
+    {
+        Start(Built(tier, ("MiningSpeed", speed), ("maxItemAmount", 1000)));
+        var c = Croft;
+        Assert.Equal((first, second), (c.res1Amount, c.res2Amount));
+        _v.RunSeconds(1);
+        Assert.Equal((first * 2, second * 2, (first + second) * 2), (c.res1Amount, c.res2Amount, c.ItemAmount));
+    }
+
+    [Theory]
+    [InlineData(1, 0, 2)]
+    [InlineData(2, 0, 2)]
+    [InlineData(2, 1, 3)]
+    public void Raising_the_tier_takes_the_price_only_when_it_is_held(int tier, int extra, int tierAfter)
+    {
+        var v = Start(Built(tier));
+        var c = Croft.BuildingConfig;
+        var (money, crystals, items, amounts) = tier == 1
+            ? (c.Tier2Money, c.Tier2Crystals, c.Tier2Resources, c.Tier2ResourcesAmount)
+            : (c.Tier3Money, c.Tier3Crystals, c.Tier3Resources, c.Tier3ResourcesAmount);
+        long[] held = [money + extra, crystals + extra, amounts[0] + extra, amounts[1] + extra];
+        SetWallet(held[0], held[1]);
+        v.Give(items[0].Name, held[2]);
+        v.Give(items[1].Name, held[3]);
+
+        OpenPanel();
+        v.Press(TierUpButton);
+
+        Assert.Equal((tierAfter, tierAfter), (Croft.Tier, v.Store.GetInt("TierWool")));
+        // A raise takes exactly the price; a refused one takes nothing.
+        long[] left = tierAfter > tier ? [extra, extra, extra, extra] : held;
+        Assert.Equal(left, new[] { v.Money, v.Crystals, v.Stock(items[0].Name), v.Stock(items[1].Name) });
+        Assert.Equal("tiered/croft" + tierAfter, v.Get<Image>(Plot + "/Picture").sprite);
+    }
+
+    [Fact]
+    public void The_tier_3_prices_show_red_until_more_than_each_is_held()
+    {
+        var v = Start(Built(2));
+        var c = Croft.BuildingConfig;
+        SetWallet(c.Tier3Money, c.Tier3Crystals + 1);
+        OpenPanel();
+        v.Step();
+        Assert.Equal(Palette.Shortfall, v.Get<Text>(Body + "/UpgradeSection/Tier/Prices/Money/Amount").color);
+        Assert.Equal(Palette.Affordable, v.Get<Text>(Body + "/UpgradeSection/Tier/Prices/Crystals/Amount").color);
+    }
+
+    [Fact]
+    public void Storage_upgrades_cost_100_then_160_then_256()
+    {
+        var v = Start(Built(1));
+        SetWallet(100 + 160, 0);
+        OpenPanel();
+        Assert.Equal("100", v.TextAt(BuyStorage + "/Cost"));
+        v.Press(BuyStorage);
+        Assert.Equal((50, 160, 2, 160L), (Croft.maxItemAmount, Croft.u_capacity_cost, Croft.maxItemAmount_lvl, v.Money));
+        v.Press(BuyStorage);
+        Assert.Equal((75, 256, 0L), (Croft.maxItemAmount, Croft.u_capacity_cost, v.Money));
+        v.Press(BuyStorage);
+        Assert.Equal((75, 256), (Croft.maxItemAmount, Croft.u_capacity_cost));
+        Assert.Equal(256, v.Store.GetInt("u_capacity_costWool"));
+    }
+
+    [Fact]
+    public void Both_held_products_come_back_after_a_restart_and_are_collected_together()
+    {
+        var v = Start(Built(2, ("MiningSpeed", 5), ("maxItemAmount", 60)));
+        Assert.True(v.Host.RunUntil(() => Croft.ItemAmount >= 60, 30));
+        var held = (Croft.res1Amount, Croft.res2Amount);
+        Assert.True(held.Item1 > 0 && held.Item2 > 0);
+
+        v.Restart();
+
+        Assert.Equal(held, (Croft.res1Amount, Croft.res2Amount));
+        v.Press(Plot + "/Collect");
+        Assert.Equal(((long)held.Item1, (long)held.Item2), (v.Stock("Wool"), v.Stock("Honey")));
+        Assert.Equal((0, 0, 0), (Croft.ItemAmount, Croft.res1Amount, Croft.res2Amount));
+    }
+
+    [Fact]
+    public void The_hero_list_opened_from_the_croft_assigns_to_the_croft_and_the_huts_list_still_works()
+    {
+        var v = Start([.. Built(1, ("MiningSpeed", 10)), ("HeroAvailableminer", "y"), ("woodcutterb", 1)]);
+        OpenPanel();
+        v.Press(HeroButton);
+        Assert.True(v.IsShown(Panel + "/Heroes"));
+
+        v.Press(HeroGrid + "/miner");
+
+        Assert.Equal("miner", Croft.Hero?.assetName);
+        Assert.Equal(("miner", false), (v.Store.GetString("HeroMere Croft"), v.Store.HasKey("HeroAvailableminer")));
+        Assert.Equal((15, 50), (Croft.Speed, Croft.Capacity));
+        Assert.True(v.IsShown(Plot + "/Hero"));
+        Assert.False(v.IsShown(Panel + "/Heroes"));
+
+        v.Restart();
+        Assert.Equal("miner", Croft.Hero?.assetName);
+
+        // The shared list goes back over the upgrade panel for a production building.
+        v.Village.PanelSwitch.CloseAll();
+        Assert.True(v.Host.RunUntil(() => !CameraController.instance.cameraMove, 10));
+        v.Press("World/Buildings/woodcutter/Picture");
+        v.Press("UI/Panels/UpgradePanel/Card/Body/Products/HeroButton");
+        Assert.True(v.IsShown("UI/Panels/UpgradePanel/Heroes"));
+    }
+
+    [Theory]
+    [InlineData("buildings.json", "farm", """{"tag": "Wool"}""", "tiered.json: croft.Resource: 'Wool' is the tag of the production building 'farm'")]
+    [InlineData("tiered.json", "croft", """{"percent1": 0}""", "tiered.json: croft.percent1: is 0, must be between 1 and 99")]
+    [InlineData("tiered.json", "croft", """{"percent1": 100}""", "tiered.json: croft.percent1: is 100, must be between 1 and 99")]
+    [InlineData("tiered.json", "croft", """{"Name": "Farm"}""", "tiered.json: croft.Name: 'Farm' is the name of another building")]
+    [InlineData("tiered.json", "croft", """{"Tier2Resources": ["planks"]}""", "tiered.json: croft.Tier2Resources: has 1 entries; it takes 2 to 2")]
+    [InlineData("tiered.json", "croft", """{"Tier3ResourcesAmount": [5, 0]}""", "tiered.json: croft.Tier3ResourcesAmount: holds 0; each entry must be a whole number from 1")]
+    [InlineData("tiered.json", "croft", """{"Res2Cost": "nails"}""", "tiered.json: croft.Res2Cost: refers to 'nails', which does not exist")]
+    public void Loading_refuses_a_tiered_building_that_would_break_its_keys_or_its_step(string file, string asset, string changes, string problem)
+    {
+        var problems = ShippedContent.ProblemsWith(file, asset, changes);
+        Assert.Contains(problems, p => p.StartsWith(problem, StringComparison.Ordinal));
+    }
+
+    public void Dispose()
+    {
+        _v?.Dispose();
+        CultureInfo.CurrentCulture = _culture;
+    }
+}
