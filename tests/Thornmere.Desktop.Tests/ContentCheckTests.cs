@@ -76,6 +76,7 @@ public sealed class ContentCheckTests : IDisposable
         { "dangling link", "items.json: (file).(file): is a link to" },
         { "link to /dev/zero", "items.json: (file).(file): is a link to /dev/zero, outside the content folder" },
         { "link out of the folder", "items.json: (file).(file): is a link to " },
+        { "link to itself", "items.json: (file).(file): cannot be read: " },
         { "pipe", "items.json: (file).(file): is empty or not a regular file" },
         { "folder", "items.json: (file).(file): is a folder, not a file" },
         { "empty file", "items.json: (file).(file): is empty" },
@@ -100,6 +101,7 @@ public sealed class ContentCheckTests : IDisposable
                 File.Copy(items, _outside.File("items.json"));
                 Replace(items, () => File.CreateSymbolicLink(items, _outside.File("items.json")));
                 break;
+            case "link to itself": Replace(items, () => File.CreateSymbolicLink(items, items)); break;
             case "pipe": Replace(items, () => System.Diagnostics.Process.Start("mkfifo", items)!.WaitForExit()); break;
             case "folder": Replace(items, () => Directory.CreateDirectory(items)); break;
             case "empty file": File.WriteAllBytes(items, []); break;
