@@ -100,6 +100,8 @@ public sealed class ContentReadingTests
     [InlineData("""{"goods": ["logs", "logs"]}""", "autumn", "goods", "twice")]
     [InlineData("""{"goods": []}""", "autumn", "goods", "0 entries")]
     [InlineData("""{"goods": "logs"}""", "autumn", "goods", "must be a list")]
+    [InlineData("""{"goods": null}""", "autumn", "goods", "is missing")]
+    [InlineData("""{"steps": null}""", "autumn", "steps", "is missing")]
     [InlineData("""{"season": "Spring"}""", "autumn", "season", "has a row already")]
     public void A_fault_in_a_nested_table_list_or_keyed_table_names_its_path(string changes, string asset, string field, string message)
     {

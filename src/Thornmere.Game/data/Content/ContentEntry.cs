@@ -240,9 +240,14 @@ public sealed class ContentEntry
 
     private bool Array(string field, int min, int max, out JsonElement array)
     {
-        if (!Field(field, out array) || array.ValueKind != JsonValueKind.Array)
+        if (!Field(field, out array))
         {
-            if (min > 0 || Has(field)) Problem(field, "must be a list [ ... ]");
+            if (min > 0) Problem(field, "is missing");
+            return false;
+        }
+        if (array.ValueKind != JsonValueKind.Array)
+        {
+            Problem(field, "must be a list [ ... ]");
             return false;
         }
         var count = array.GetArrayLength();

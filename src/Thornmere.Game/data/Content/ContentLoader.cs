@@ -23,8 +23,8 @@ namespace Thornmere.Game;
 /// 6. A file of settings with one entry: load.Single(FileName). A table that needs a row per key
 ///    (each kind, each level): ContentTable, then Finish(load).
 /// 7. Add the reader to <see cref="Readers"/> below, after every reader whose assets it refers to.
-/// 8. Test it with MemoryContent fixtures: a good file, and a table of bad ones with the
-///    (file, asset, field) each must name.
+/// 8. Test it on `new ContentLoad(new MemoryContent(...))`: your reader, then load.Finish(); a
+///    good file, and a [Theory] table of bad ones with the (file, asset, field) each must name.
 /// </remarks>
 public static class ContentLoader
 {
