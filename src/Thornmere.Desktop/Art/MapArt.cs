@@ -17,8 +17,8 @@ public static class MapArt
     private const float OpenSeaBand = 120f;
 
     /// <summary>
-    /// Where the village's plots and factories stand (world units, as in content/village.json and
-    /// content/factories.json); the map keeps a clearing at each so buildings sit on open ground,
+    /// Where the village's plots, factories and chests stand (world units, as in content/village.json,
+    /// content/factories.json and content/rewards.json); the map keeps a clearing at each so buildings sit on open ground,
     /// clear of trees and fields. Move a site in the content and it has to move here too.
     /// </summary>
     public static readonly IReadOnlyList<Vector2> BuildingSites =
@@ -27,6 +27,7 @@ public static class MapArt
         new(320, 470), new(860, 60), new(-720, -420), new(-980, -620),
         new(-520, -140), new(420, 130), new(-880, 160), new(200, -390),
         new(-960, -200), new(700, 440), new(-480, 560), new(-860, 480), new(940, 590),
+        new(590, -125), new(715, -110),
     ];
 
     private static readonly Shape LandShape = Shape.Box(40, 50, 2320, 1520, 260).Wavy(22, 230);

@@ -24,9 +24,6 @@ public static class RewardKeys
     /// <summary>Seconds of game time the running mining boost still has to run; present only while one runs.</summary>
     public const string MiningBoostLeft = "MiningBoostLeft";
 
-    /// <summary>Set once the hero part of the guided tour has finished.</summary>
-    public const string HeroTutorialDone = "VictoryAchieved_hero";
-
     /// <summary>How many of a boost the player owns.</summary>
     public static string Owned(string boostName) => "IAP_amount" + boostName;
 

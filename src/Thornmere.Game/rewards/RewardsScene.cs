@@ -1,13 +1,24 @@
 namespace Thornmere.Game;
 
-/// <summary>The rewards' part of the village: the boost shop's boosts and registry.</summary>
+/// <summary>
+/// The rewards' part of the village: the boost shop with its registry, the offline income and
+/// the crystal gift (one component, on a root after the map, so that it starts once the
+/// factories have restored their recipes), and the two chests.
+/// </summary>
 public static class RewardsScene
 {
     public static void Build(VillageScene village)
     {
+        var content = village.Content;
         var shop = village.Iap;
-        shop.Configs = new List<IAPConfig>(village.Content.Boosts);
-        shop.IAP_crystalCost = new List<int>(village.Content.BoostPrices);
+        shop.Configs = new List<IAPConfig>(content.Boosts);
+        shop.IAP_crystalCost = new List<int>(content.BoostPrices);
         shop.Factories = new List<FactoryInteract>(village.FactoryScripts);
+        BoostShopPanel.Build(village, shop);
+
+        var gift = village.Scene.Create("Rewards").AddComponent<AdScript>();
+        OfflinePanel.Build(village, gift, content.OfflineIncome!);
+        GiftView.Build(village, gift, content.Gift!);
+        ChestsView.Build(village);
     }
 }

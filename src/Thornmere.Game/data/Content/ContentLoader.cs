@@ -41,6 +41,7 @@ public static class ContentLoader
         SettingsReader.Read,
         BoostsReader.Read,
         TieredBuildingsReader.Read, // items, buildings
+        RewardsReader.Read, // items, heroes, boosts, plots, factories
     ];
 
     /// <summary>Loads and checks; throws a <see cref="ContentException"/> listing every problem.</summary>

@@ -35,6 +35,12 @@ public sealed class GameContent
     /// <summary>The tiered buildings with their plots, in the order of their file.</summary>
     public List<TieredPlot> TieredPlots { get; } = new();
 
+    /// <summary>The offline income's caps, the crystal gift and the two chests.</summary>
+    public OfflineIncomeConfig? OfflineIncome { get; set; }
+    public GiftConfig? Gift { get; set; }
+    public ChestConfig? WoodenChest { get; set; }
+    public ChestConfig? DiamondChest { get; set; }
+
     public ItemConfig? Item(string assetName) => Items.Find(i => i.assetName == assetName);
 
     /// <summary>The entry of a kind of factory; loaded content has one for every kind.</summary>

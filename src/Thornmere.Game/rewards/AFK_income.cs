@@ -1,0 +1,165 @@
+using System.Globalization;
+using Thornmere.Engine;
+
+namespace Thornmere.Game;
+
+/// <summary>
+/// Offline income: at the start of the scene it reads when the game was last left, and when
+/// the absence was long enough it gathers what the built buildings mined and the factories
+/// crafted meanwhile, opens the panel that tells how long the player was away with one cell
+/// per item, and hands everything to the inventory on Get. Only a fresh start computes; coming
+/// back to a paused game does not. Pausing and quitting stamp the moment of leaving.
+/// </summary>
+/// <remarks>
+/// The stamp is kept in universal time, so a change of time zone or of daylight saving time
+/// between two runs neither adds nor takes away an hour of absence. The crystal gift
+/// (<see cref="AdScript"/>) is this component with the gift added, so one scene holds one
+/// offline count.
+/// </remarks>
+public class AFK_income : Component
+{
+    private int seconds;
+    public int maxSec;
+    public int maxSecCrafting;
+    public int showSec;
+    private DateTime Now;
+    public List<N_BuildingScript> buildings = new();
+    public List<FactoryInteract> factories = new();
+    public List<string> res = new();
+    public List<long> amount = new();
+    public GameObject AFKPanel = null!;
+    public GameObject cellsGrid = null!;
+    public Template cellPrefab = null!;
+    public Text awayText = null!;
+    public Text watchAdText = null!;
+    public GameObject AdButton = null!;
+    public GameObject GetButton = null!;
+
+    /// <summary>The absence in whole seconds, before the caps.</summary>
+    private int _away;
+
+    protected DateTime UtcNow => gameObject.Scene.Context.WallClock.UtcNow;
+
+    protected override void Start() => EnterApplication();
+
+    /// <summary>The panel closed another way than with Get (Esc, another panel) still hands over what it showed.</summary>
+    protected override void Update()
+    {
+        if (res.Count > 0 && !AFKPanel.activeInHierarchy) AddItems();
+    }
+
+    protected void EnterApplication()
+    {
+        // Missing on a first run; unreadable counts as missing, and the next pause or quit writes a good one.
+        var last = SaveStore.GetStamp(RewardKeys.LastSession);
+        if (last == null) return;
+        Now = UtcNow;
+        var total = Math.Round((Now - last.Value.ToUniversalTime()).TotalSeconds, MidpointRounding.ToEven);
+        _away = (int)Math.Clamp(total, int.MinValue, int.MaxValue);
+        seconds = Math.Min(_away, maxSec);
+        if (seconds < showSec) return;
+
+        if (CameraController.instance != null) CameraController.instance.CameraStop = true;
+        if (!AFKPanel.activeSelf) animationScript.instance.ChangeAnim(AFKPanel.name);
+        var away = TimeSpan.FromSeconds(_away);
+        awayText.text = string.Format(CultureInfo.CurrentCulture, "You were away for {0}days {1}hours {2}min {3}sec\nIt was collected:",
+            away.Days, away.Hours, away.Minutes, away.Seconds);
+        // With the second button hidden, Get moves to the middle of the panel.
+        AdButton.SetActive(false);
+        GetButton.transform.localPosition = GetButton.transform.localPosition with { X = 0 };
+        watchAdText.text = "";
+
+        AddBuildingsResources();
+        foreach (var factory in factories)
+        {
+            if (factory.currentRecipe != null) AddCraftResult(factory.currentRecipe);
+        }
+        SpawnCells();
+    }
+
+    /// <summary>Each built building's stored speed times the counted seconds; a two-product building gives an entry for each product.</summary>
+    private void AddBuildingsResources()
+    {
+        foreach (var building in buildings)
+        {
+            var config = building.buildingConfig;
+            if (!SaveStore.HasKey(RewardKeys.Built(config.tag))) continue;
+            if (config.production_resource1 == null)
+            {
+                Append(config.production_resource0.Name, SaturatingMath.Multiply(building.miningSpeed, seconds));
+                continue;
+            }
+            var scaled = SaturatingMath.Multiply(building.miningSpeed, 100);
+            Append(config.production_resource0.Name, SaturatingMath.Multiply(scaled / (100 - config.percent0), seconds));
+            Append(config.production_resource1.Name, SaturatingMath.Multiply(scaled / config.percent0, seconds));
+        }
+    }
+
+    /// <summary>One unit of the recipe's product for every whole craft time in the counted seconds; it joins the first entry of its name.</summary>
+    private void AddCraftResult(CraftItem craftItem)
+    {
+        var craftSeconds = Math.Min(_away, maxSecCrafting);
+        var percent = (float)SaveStore.GetInt(RewardKeys.TimerPercent, 100);
+        var craftTime = (int)MathF.Round(craftItem.result.craftTime * percent, MidpointRounding.ToEven) / 100;
+        // A craft takes at least a second, whatever the stored percentage says.
+        var count = Math.Max(0, craftSeconds) / Math.Max(1, craftTime);
+        var i = res.IndexOf(craftItem.result.Name);
+        if (i >= 0) amount[i] = SaturatingMath.Add(amount[i], count);
+        else Append(craftItem.result.Name, count);
+    }
+
+    private void Append(string name, long count)
+    {
+        res.Add(name);
+        amount.Add(count);
+    }
+
+    /// <summary>One cell per gathered entry of at least 1, with the item's picture and the amount with two decimals.</summary>
+    private void SpawnCells()
+    {
+        foreach (var child in cellsGrid.children.ToArray())
+        {
+            if (child.GetComponent<AFK_incomeCell>() != null) gameObject.Scene.Destroy(child);
+        }
+        var items = InventoryInteract.instance.inventoryItems;
+        for (var i = 0; i < res.Count; i++)
+        {
+            if (amount[i] < 1) continue;
+            var cell = cellPrefab.Instantiate(cellsGrid).GetComponent<AFK_incomeCell>()!;
+            cell.nameRes.text = res[i];
+            cell.ico.sprite = items.Find(item => item.Name == res[i])?.ico ?? "";
+            cell.amount.text = CellAmount(amount[i]);
+        }
+    }
+
+    /// <summary>An amount with two decimals, shortened by K, M or B above a thousand: 500.00, 1.00K, 1000.00K, 2.50B.</summary>
+    public static string CellAmount(long a) => a switch
+    {
+        <= 1000 => a.ToString("F2", CultureInfo.CurrentCulture),
+        <= 1000000 => (a / 1000.0).ToString("F2", CultureInfo.CurrentCulture) + "K",
+        <= 1000000000 => (a / 1000000.0).ToString("F2", CultureInfo.CurrentCulture) + "M",
+        _ => (a / 1000000000.0).ToString("F2", CultureInfo.CurrentCulture) + "B",
+    };
+
+    /// <summary>The Get button: hands every gathered entry to the inventory, once.</summary>
+    public void AddItems()
+    {
+        var inventory = InventoryInteract.instance;
+        for (var i = 0; i < res.Count; i++) inventory.AddItem(res[i], amount[i]);
+        res.Clear();
+        amount.Clear();
+    }
+
+    /// <summary>The panel's second button: the same hand-over as Get.</summary>
+    public void WatchAd() => AddItems();
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) Stamp();
+    }
+
+    protected override void OnApplicationQuit() => Stamp();
+
+    /// <summary>Writes the moment of leaving.</summary>
+    protected void Stamp() => SaveStore.SetStamp(RewardKeys.LastSession, UtcNow);
+}

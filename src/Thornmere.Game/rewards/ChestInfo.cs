@@ -1,0 +1,58 @@
+using Thornmere.Engine;
+
+namespace Thornmere.Game;
+
+/// <summary>The chest information panel: the resources, boosts and heroes a chest can give, one picture each.</summary>
+public sealed class ChestInfo : Component
+{
+    public GameObject resource_holder = null!;
+    public GameObject boost_holder = null!;
+    public GameObject manager_holder = null!;
+    public Template panelPrefab = null!;
+    public Text resourceText = null!;
+    public Text boostText = null!;
+    public Text managerText = null!;
+    public ChestScript ChestScript = null!;
+    public DiamondChest DiamondChest = null!;
+
+    public void WoodenChestInfo()
+    {
+        var c = ChestScript;
+        Fill(c.materials, c.minResources, c.maxResources, c.boosts, c.minBoosts, c.maxBoosts, c.managers);
+    }
+
+    public void DiamondChestInfo()
+    {
+        var c = DiamondChest;
+        Fill(c.Materials, c.MinResources, c.MaxResources, c.Boosts, c.MinBoosts, c.MaxBoosts, c.managers);
+    }
+
+    private void Fill(List<ItemConfig> materials, int minResources, int maxResources, List<IAPConfig> boosts, int minBoosts, int maxBoosts,
+        List<HeroConfig> heroes)
+    {
+        foreach (var holder in new[] { resource_holder, boost_holder, manager_holder })
+        {
+            foreach (var child in holder.children.ToArray())
+            {
+                if (child.GetComponent<AFK_incomeCell>() != null) gameObject.Scene.Destroy(child);
+            }
+        }
+        resourceText.text = "Resources (max " + Largest(minResources, maxResources) + ")";
+        boostText.text = "Boosts (max " + Largest(minBoosts, maxBoosts) + ")";
+        managerText.text = "Managers";
+        foreach (var item in materials) Cell(resource_holder, item.ico);
+        foreach (var boost in boosts) Cell(boost_holder, boost.ico);
+        foreach (var hero in heroes) Cell(manager_holder, hero.ico_square);
+    }
+
+    /// <summary>The most a prize can be: the upper bound is drawn only when it equals the lower one.</summary>
+    private static int Largest(int min, int max) => max > min ? max - 1 : min;
+
+    private void Cell(GameObject holder, string sprite)
+    {
+        var cell = panelPrefab.Instantiate(holder).GetComponent<AFK_incomeCell>()!;
+        cell.amount.gameObject.SetActive(false);
+        cell.nameRes.gameObject.SetActive(false);
+        cell.ico.sprite = sprite;
+    }
+}

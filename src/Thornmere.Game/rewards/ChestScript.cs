@@ -1,0 +1,113 @@
+using System.Globalization;
+using Thornmere.Engine;
+
+namespace Thornmere.Game;
+
+/// <summary>
+/// The wooden chest: it opens for free once its wait has run out, with a countdown on its
+/// button meanwhile, and at once for crystals. The wait is an absolute moment in universal
+/// time, so it runs on while the game is closed; a new player's first free chest is ready
+/// half a minute after the first start.
+/// </summary>
+public sealed class ChestScript : Component
+{
+    /// <summary>The prize panel's animation trigger.</summary>
+    public const string StartAnim = "StartAnim";
+
+    public const string OpenCaption = "Open";
+    public const float FirstWaitMinutes = 0.5f;
+
+    public float minutesOffset;
+    public int percentRes;
+    public int percentBoost;
+    public int percentManager;
+    public int crystalCost;
+    public List<ItemConfig> materials = new();
+    public List<IAPConfig> boosts = new();
+    public List<HeroConfig> managersP = new();
+    public List<HeroConfig> managers = new();
+    public int minResources;
+    public int maxResources;
+    public int minBoosts;
+    public int maxBoosts;
+    public int maxTimer;
+    public GameObject chestPanel = null!;
+    public Button adButton = null!;
+    public GameObject crystalsButton = null!;
+    public Image reward = null!;
+    public Text rewardTitle = null!;
+    public Text rewardAmount = null!;
+    public Text newHeroText = null!;
+    public Text crystalAmount = null!;
+    public Text adButtonText = null!;
+    public TutorialScript? tutorialScript;
+
+    private bool _setTimerRegistered;
+
+    private DateTime UtcNow => gameObject.Scene.Context.WallClock.UtcNow;
+
+    protected override void Start()
+    {
+        managers = ChestPrize.HeroesToGive(managersP);
+        if (managers.Count == 0) percentBoost += percentManager;
+        adButton.interactable = false;
+        crystalAmount.text = crystalCost.ToString(CultureInfo.CurrentCulture);
+        if (!SaveStore.HasKey(RewardKeys.ChestRewardTime)) SaveStore.SetStamp(RewardKeys.ChestRewardTime, UtcNow.AddMinutes(FirstWaitMinutes));
+        StartCoroutine(Timer());
+    }
+
+    /// <summary>Once a real second: the open button is pressable with "Open" when the wait is over, else locked with the minutes and seconds left.</summary>
+    private IEnumerator<object?> Timer()
+    {
+        while (true)
+        {
+            // A moment that cannot be read counts as reached: the chest opens, and opening writes a good one.
+            var readyAt = SaveStore.GetStamp(RewardKeys.ChestRewardTime)?.ToUniversalTime() ?? DateTime.MinValue;
+            var now = UtcNow;
+            if (now >= readyAt)
+            {
+                adButton.interactable = true;
+                adButtonText.text = OpenCaption;
+                if (!_setTimerRegistered)
+                {
+                    adButton.onClick.AddListener(SetTimer);
+                    _setTimerRegistered = true;
+                }
+            }
+            else
+            {
+                adButton.interactable = false;
+                adButtonText.text = (readyAt - now).ToString(@"mm\:ss", CultureInfo.InvariantCulture);
+            }
+            yield return new WaitRealSeconds(1);
+        }
+    }
+
+    /// <summary>The open button: rolls a prize and plays the prize panel's animation; the wait restarts.</summary>
+    public void WatchAd()
+    {
+        Roll();
+        chestPanel.GetComponent<Animator>()?.SetTrigger(StartAnim);
+        adButton.interactable = false;
+    }
+
+    /// <summary>Opens the chest at once for its price in crystals; does nothing when they are short.</summary>
+    public void Crystals()
+    {
+        if (Wallet.instance.GetWallet(Wallet.WalletType.Crystals) < crystalCost) return;
+        Wallet.instance.AddWallet(Wallet.WalletType.Crystals, -crystalCost);
+        Roll();
+    }
+
+    /// <summary>Restarts the wait for the next free opening.</summary>
+    public void SetTimer() => SaveStore.SetStamp(RewardKeys.ChestRewardTime, UtcNow.AddMinutes(minutesOffset));
+
+    private void Roll()
+    {
+        var odds = new ChestPrize.Odds(percentRes, percentBoost, materials, minResources, maxResources,
+            boosts, minBoosts, maxBoosts, managers, RewardKeys.WoodenChestHeroesGone);
+        var labels = new ChestPrize.Labels(chestPanel, reward, rewardTitle, rewardAmount, newHeroText);
+        // A hero, even one bought with crystals, restarts the free wait.
+        if (ChestPrize.Roll(odds, labels, tutorialScript)) SetTimer();
+    }
+}
