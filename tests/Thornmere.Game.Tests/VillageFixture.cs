@@ -73,6 +73,9 @@ public sealed class VillageFixture : IDisposable
     /// <summary>Quits and builds the village again on the same store, as a player closing and reopening the game.</summary>
     public void Restart() => Host.Restart();
 
+    /// <summary>Quits, lets the wall clock run on for the time away, and opens the game again on the same store.</summary>
+    public void RestartAfter(TimeSpan away) => Host.Restart(away);
+
     /// <summary>Puts items into the inventory, as a collect would.</summary>
     public void Give(string itemName, long amount) => InventoryInteract.instance.AddItem(itemName, amount);
 

@@ -57,11 +57,16 @@ public sealed class HeadlessHost : IDisposable
         return scene;
     }
 
-    /// <summary>Quits the running scene (its store writes) and builds it afresh on the same store; a quit handler's error fails it.</summary>
-    public void Restart()
+    /// <summary>
+    /// Quits the running scene (its store writes) and builds it afresh on the same store; a quit
+    /// handler's error fails it. The wall clock moves on by <paramref name="away"/> in between, as
+    /// if the player had closed the game and come back that much later.
+    /// </summary>
+    public void Restart(TimeSpan away = default)
     {
         Scene.Quit();
         Check(Scene);
+        WallClock.Advance(away);
         Scene = Start();
     }
 
