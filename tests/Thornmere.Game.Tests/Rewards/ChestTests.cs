@@ -1,0 +1,221 @@
+using Thornmere.Engine;
+using Xunit.Abstractions;
+
+namespace Thornmere.Game.Tests.Rewards;
+
+/// <summary>The two chests on the real village: the wooden chest's wait, what a roll gives, and what an opening costs.</summary>
+public sealed class ChestTests(ITestOutputHelper output)
+{
+    private const string OpenButton = RewardsDriver.Wooden + "/Open";
+    private const string Countdown = OpenButton + "/Caption";
+
+    private static ChestScript Wooden => ChestScriptOf(RewardsDriver.Wooden);
+
+    private static ChestScript ChestScriptOf(string path) => EngineContext.Current.ActiveScene!.FindPath(path)!.GetComponent<ChestScript>()!;
+
+    private static DiamondChest Diamond(RewardsDriver d) => d.V.Get<DiamondChest>(RewardsDriver.Diamond);
+
+    private static HeroConfig Hero(RewardsDriver d, string asset) => d.V.Content.Heroes.Single(h => h.assetName == asset);
+
+    /// <summary>The random draws come from the headless host's source, seeded with 1.</summary>
+    private RewardsDriver Village(params (string key, object value)[] seed)
+    {
+        output.WriteLine("random seed: 1 (the headless host's)");
+        return new RewardsDriver(seed);
+    }
+
+    [Fact]
+    public void On_the_first_start_the_wooden_chest_counts_down_from_half_a_minute_and_then_opens_for_free()
+    {
+        using var d = Village();
+        Assert.Equal("00:30", d.V.TextAt(Countdown));
+        Assert.False(d.V.Get<Button>(OpenButton).interactable);
+        d.Wait(TimeSpan.FromSeconds(10));
+        Assert.Equal("00:20", d.V.TextAt(Countdown));
+        d.Wait(TimeSpan.FromSeconds(20));
+        Assert.Equal("Open", d.V.TextAt(Countdown));
+
+        var crystals = d.V.Crystals;
+        d.V.Press(OpenButton);
+        Assert.True(d.V.IsShown(RewardsDriver.Prize));
+        Assert.Equal("Open", d.V.Get<Animator>(RewardsDriver.Prize).CurrentState);
+        Assert.Equal(crystals, d.V.Crystals);
+        Assert.False(d.V.Get<Button>(OpenButton).interactable);
+        Assert.True(StoredForms.TryParseStamp(d.V.Store.GetString("ChestrewardTime"), out var next));
+        Assert.Equal(d.UtcNow.AddMinutes(Wooden.minutesOffset), next);
+        d.Wait(TimeSpan.FromSeconds(1));
+        Assert.Equal(TimeSpan.FromMinutes(Wooden.minutesOffset - 1f / 60).ToString(@"mm\:ss"), d.V.TextAt(Countdown));
+    }
+
+    [Theory]
+    [InlineData("2026-01-01T13:05:07Z", "05:07")]
+    [InlineData("2026-01-01T14:00:00Z", "00:00")]
+    [InlineData("2026-01-01T12:00:59Z", "00:59")]
+    public void A_wait_shows_only_its_minutes_and_seconds(string readyAt, string shown)
+    {
+        using var d = Village(("ChestrewardTime", readyAt));
+        Assert.Equal(shown, d.V.TextAt(Countdown));
+        Assert.False(d.V.Get<Button>(OpenButton).interactable);
+    }
+
+    [Theory]
+    [InlineData("01/01/2026 12:30:00")]
+    [InlineData("later")]
+    public void A_stored_moment_that_cannot_be_read_leaves_the_chest_ready(string stored)
+    {
+        using var d = Village(("ChestrewardTime", stored));
+        Assert.Equal("Open", d.V.TextAt(Countdown));
+        d.V.Press(OpenButton);
+        Assert.True(StoredForms.TryParseStamp(d.V.Store.GetString("ChestrewardTime"), out _));
+    }
+
+    [Fact]
+    public void Resource_bounds_of_1_and_5_give_1_to_4_while_the_information_panel_tells_the_true_maximum()
+    {
+        using var d = Village();
+        var chest = Diamond(d);
+        chest.percentRes = 100;
+        chest.MinResources = 1;
+        chest.MaxResources = 5;
+        chest.Materials = [d.Item("Logs")];
+        d.SetCrystals(1_000_000);
+        var seen = new SortedSet<long>();
+        for (var i = 0; i < 200; i++)
+        {
+            var before = d.V.Stock("Logs");
+            d.V.Press(RewardsDriver.Diamond + "/Crystals");
+            seen.Add(d.V.Stock("Logs") - before);
+            Assert.Equal((d.V.Stock("Logs") - before).ToString(), d.V.TextAt(RewardsDriver.PrizeBody + "/Amount"));
+        }
+        Assert.Equal([1, 2, 3, 4], seen);
+        Assert.Equal("Logs", d.V.TextAt(RewardsDriver.PrizeBody + "/Title"));
+
+        d.V.Village.PanelSwitch.CloseAll();
+        d.V.Press(RewardsDriver.Diamond + "/Info");
+        Assert.Equal("Resources (max 4)", d.V.TextAt(RewardsDriver.Info + "/Card/Body/Heading0"));
+        Assert.Single(d.V.Object(RewardsDriver.Info + "/Card/Body/Row0/Cells").children);
+    }
+
+    [Fact]
+    public void A_boost_prize_adds_to_the_owned_count_and_saves_it()
+    {
+        using var d = Village();
+        var chest = Diamond(d);
+        chest.percentRes = 0;
+        chest.percentBoost = 100;
+        chest.Boosts = [IAP.instance.Configs[3]];
+        chest.MinBoosts = 2;
+        chest.MaxBoosts = 2;
+        d.SetCrystals(chest.crystalCost);
+        d.V.Press(RewardsDriver.Diamond + "/Crystals");
+        Assert.Equal(2, IAP.instance.Configs[3].amount);
+        Assert.Equal(2, d.V.Store.GetInt("IAP_amount" + IAP.instance.Configs[3].Name));
+        Assert.Equal(IAP.instance.Configs[3].Name, d.V.TextAt(RewardsDriver.PrizeBody + "/Title"));
+        Assert.Equal(0, d.V.Crystals);
+    }
+
+    [Fact]
+    public void While_several_heroes_remain_the_last_of_the_list_is_not_drawn_and_it_comes_when_it_is_the_only_one()
+    {
+        using var d = Village();
+        var chest = Wooden;
+        chest.percentRes = 0;
+        chest.percentBoost = 0;
+        chest.managers = [Hero(d, "miner"), Hero(d, "lumberjack"), Hero(d, "farmer")];
+        d.SetCrystals(1000);
+        var won = new List<string>();
+        for (var i = 0; i < 3; i++)
+        {
+            d.V.Press(RewardsDriver.Wooden + "/Crystals");
+            Assert.Equal("New Hero!", d.V.TextAt(RewardsDriver.PrizeBody + "/NewHero"));
+            won.Add(d.V.Content.Heroes.Single(h => h.ico_square == d.V.Get<Image>(RewardsDriver.PrizeBody + "/Reward").sprite).assetName);
+            if (i < 2) Assert.NotEqual("farmer", won[^1]);
+        }
+        Assert.Equal("farmer", won[^1]);
+        Assert.All(won, h => Assert.Equal("y", d.V.Store.GetString("HeroAvailable" + h)));
+        Assert.Equal("a", d.V.Store.GetString("asdas"));
+        // A hero bought with crystals also restarts the free wait.
+        Assert.True(StoredForms.TryParseStamp(d.V.Store.GetString("ChestrewardTime"), out var next));
+        Assert.Equal(d.UtcNow.AddMinutes(chest.minutesOffset), next);
+    }
+
+    [Fact]
+    public void A_roll_in_the_hero_share_with_no_hero_left_gives_a_boost_instead_of_nothing()
+    {
+        (string, object)[] everyHero;
+        using (var first = new VillageFixture())
+            everyHero = first.Content.Heroes.Where(h => h.type == HeroType.Hero).Select(h => ("HeroAvailable" + h.assetName, (object)"y")).ToArray();
+        using var d = Village(everyHero);
+        var chest = Diamond(d);
+        Assert.Empty(chest.managers);
+        chest.percentRes = 0;
+        chest.percentBoost = 0;
+        d.SetCrystals(chest.crystalCost);
+        var owned = IAP.instance.Configs.Sum(c => c.amount);
+        d.V.Press(RewardsDriver.Diamond + "/Crystals");
+        Assert.Equal(0, d.V.Crystals);
+        Assert.True(d.V.IsShown(RewardsDriver.Prize));
+        Assert.InRange(IAP.instance.Configs.Sum(c => c.amount) - owned, chest.MinBoosts, Math.Max(chest.MinBoosts, chest.MaxBoosts - 1));
+        Assert.Equal("", d.V.TextAt(RewardsDriver.PrizeBody + "/NewHero"));
+    }
+
+    [Fact]
+    public void A_hero_the_other_chest_gave_in_this_run_is_not_given_again()
+    {
+        using var d = Village();
+        Wooden.managers = [Hero(d, "miner")];
+        Wooden.percentRes = 0;
+        Wooden.percentBoost = 0;
+        var diamond = Diamond(d);
+        diamond.managers = [Hero(d, "miner"), Hero(d, "fisher")];
+        diamond.percentRes = 0;
+        diamond.percentBoost = 0;
+        d.SetCrystals(1000);
+        d.V.Press(RewardsDriver.Diamond + "/Crystals");
+        Assert.Equal("y", d.V.Store.GetString("HeroAvailableminer"));
+        var boosts = IAP.instance.Configs.Sum(c => c.amount);
+        d.V.Press(RewardsDriver.Wooden + "/Crystals");
+        Assert.Equal("", d.V.TextAt(RewardsDriver.PrizeBody + "/NewHero"));
+        Assert.True(IAP.instance.Configs.Sum(c => c.amount) > boosts);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(0, 1)]
+    [InlineData(5, 0)]
+    public void Crystals_exactly_the_price_open_a_chest_and_one_short_open_nothing(int extra, int shortBy)
+    {
+        using var d = Village();
+        var price = Diamond(d).crystalCost;
+        d.SetCrystals(price + extra - shortBy);
+        d.V.Press(RewardsDriver.Diamond + "/Crystals");
+        var opened = shortBy == 0;
+        Assert.Equal(opened ? extra : price - shortBy, d.V.Crystals);
+        Assert.Equal(opened, d.V.IsShown(RewardsDriver.Prize));
+    }
+
+    [Fact]
+    public void The_information_panel_lists_what_each_chest_can_give()
+    {
+        using var d = Village(("HeroAvailableminer", "y"));
+        d.V.Press(RewardsDriver.Wooden + "/Info");
+        var body = RewardsDriver.Info + "/Card/Body";
+        var wooden = d.V.Content.WoodenChest!;
+        Assert.Equal("Wooden chest", d.V.TextAt(RewardsDriver.Info + "/Card/TitleBar/Title"));
+        Assert.Equal($"Resources (max {wooden.maxResources - 1})", d.V.TextAt(body + "/Heading0"));
+        Assert.Equal($"Boosts (max {wooden.maxBoosts - 1})", d.V.TextAt(body + "/Heading1"));
+        Assert.Equal("Managers", d.V.TextAt(body + "/Heading2"));
+        Assert.Equal(wooden.materials.Select(m => m.ico), Sprites(d, body + "/Row0/Cells"));
+        Assert.Equal(wooden.boosts.Select(b => b.ico), Sprites(d, body + "/Row1/Cells"));
+        // The miner is had already.
+        Assert.Equal(wooden.managers.Where(h => h.assetName != "miner").Select(h => h.ico_square), Sprites(d, body + "/Row2/Cells"));
+
+        d.V.Village.PanelSwitch.CloseAll();
+        d.V.Press(RewardsDriver.Diamond + "/Info");
+        Assert.Equal("Diamond chest", d.V.TextAt(RewardsDriver.Info + "/Card/TitleBar/Title"));
+        Assert.Equal(d.V.Content.DiamondChest!.materials.Select(m => m.ico), Sprites(d, body + "/Row0/Cells"));
+    }
+
+    private static List<string> Sprites(RewardsDriver d, string holder) =>
+        d.V.Object(holder).children.Where(c => !c.IsDestroyed).Select(c => c.GetComponent<AFK_incomeCell>()!.ico.sprite ?? "").ToList();
+}
