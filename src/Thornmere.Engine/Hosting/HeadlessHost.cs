@@ -57,12 +57,11 @@ public sealed class HeadlessHost : IDisposable
         return scene;
     }
 
-    /// <summary>
-    /// Quits the running scene (its store writes) and builds it afresh on the same store; a quit
-    /// handler's error fails it. The wall clock moves on by <paramref name="away"/> in between, as
-    /// if the player had closed the game and come back that much later.
-    /// </summary>
-    public void Restart(TimeSpan away = default)
+    /// <summary>Quits the running scene (its store writes) and builds it afresh on the same store; a quit handler's error fails it.</summary>
+    public void Restart() => Restart(TimeSpan.Zero);
+
+    /// <summary>A restart with the wall clock moved on by <paramref name="away"/> in between, as if the player had closed the game and come back that much later.</summary>
+    public void Restart(TimeSpan away)
     {
         Scene.Quit();
         Check(Scene);
