@@ -25,12 +25,12 @@ public sealed class PresentationNavBarTests
     }
 
     [Fact]
-    public void The_village_bar_holds_its_three_buttons_in_order_with_even_margins()
+    public void The_village_bar_holds_its_buttons_in_order_with_even_margins()
     {
         using var v = new VillageFixture();
         var (buttons, bar) = Layout(v.Host);
-        Assert.Equal(new[] { "Inventory", "CollectAll", "Settings" }, v.Object("UI/NavBar").children.Select(c => c.name));
-        Assert.Equal(3, buttons.Count);
+        Assert.Equal(new[] { "Inventory", "CollectAll", "Boosts", "Settings" }, v.Object("UI/NavBar").children.Select(c => c.name));
+        Assert.Equal(4, buttons.Count);
         AssertFits(buttons, bar);
     }
 
@@ -45,17 +45,17 @@ public sealed class PresentationNavBarTests
             village.AddNavButton("Extra", "icon/settings", "Extra", () => pressed++);
             return village;
         });
-        var (four, wide) = Layout(host);
-        Assert.Equal(4, four.Count);
-        AssertFits(four, wide);
+        var (five, wide) = Layout(host);
+        Assert.Equal(5, five.Count);
+        AssertFits(five, wide);
 
         host.Press("UI/NavBar/Extra");
         Assert.Equal(1, pressed);
 
         host.Scene.FindPath("UI/NavBar/CollectAll")!.SetActive(false);
-        var (three, narrow) = Layout(host);
-        Assert.Equal(3, three.Count);
-        AssertFits(three, narrow);
+        var (four, narrow) = Layout(host);
+        Assert.Equal(4, four.Count);
+        AssertFits(four, narrow);
         Assert.True(narrow.Width < wide.Width);
         Assert.Equal(wide.X + wide.Width / 2, narrow.X + narrow.Width / 2, 2);
     }
