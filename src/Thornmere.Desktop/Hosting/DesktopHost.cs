@@ -177,11 +177,10 @@ public sealed class DesktopHost
         return scene;
     }
 
-    /// <summary>Drops the scene without a quit, as it asked, erases the store first if it asked, writes it, and builds a fresh one.</summary>
+    /// <summary>Drops the scene without a quit, as it asked, erases or changes the store first if it asked, writes it, and builds a fresh one.</summary>
     private Scene Restart(EngineContext context, Scene old)
     {
-        if (old.EraseStoreOnRestart) context.Store.DeleteAll();
-        context.FlushStore(force: true);
+        context.PrepareStoreForRestart(old);
         _log.Write(RestartLog + (old.EraseStoreOnRestart ? " on an erased store" : ""));
         return Build(context);
     }

@@ -50,6 +50,12 @@ public sealed class EngineContext
     /// <summary>When the store last wrote, in the frame clock's real time.</summary>
     private double _lastWrite = double.NegativeInfinity;
 
+    /// <summary>Seconds of real time between two backups of a save file during play (one more is made at quit).</summary>
+    public const double BackupInterval = 300;
+
+    /// <summary>When the save was last backed up, in the frame clock's real time.</summary>
+    private double _lastBackup;
+
     /// <summary>How many times the store actually wrote to disk; for tests and benchmarks.</summary>
     public int DiskWrites { get; internal set; }
 
@@ -74,5 +80,46 @@ public sealed class EngineContext
             Log.Write("save failed: " + e.Message);
             Notices.Show("Your progress could not be saved: " + e.Message);
         }
+    }
+
+    /// <summary>
+    /// Copies a save file into a new backup beside it when the last was at least
+    /// <see cref="BackupInterval"/> ago, or at once with <paramref name="force"/> (quit). A store
+    /// that keeps no file, or may not write one, has no backups; a failure is logged.
+    /// </summary>
+    public void BackUpStore(bool force = false)
+    {
+        if (Store is not SqliteStore { ReadOnly: false } save) return;
+        var now = Clock.RealTime;
+        if (!force && now - _lastBackup + FrameClock.Epsilon < BackupInterval) return;
+        _lastBackup = now;
+        try
+        {
+            Log.Write("backup: " + save.BackUp(WallClock.Now).Path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or StoreException)
+        {
+            Log.Write("backup failed: " + e.Message);
+        }
+    }
+
+    /// <summary>
+    /// Readies the store for the scene that replaces <paramref name="old"/>: erases it or changes
+    /// it (a backup restored, a save imported) as the old scene asked, then writes it at once.
+    /// A change that fails is told to the player, and the store stays as it was.
+    /// </summary>
+    public void PrepareStoreForRestart(Scene old)
+    {
+        if (old.EraseStoreOnRestart) Store.DeleteAll();
+        try
+        {
+            old.StoreChangeOnRestart?.Invoke(Store);
+        }
+        catch (StoreException e)
+        {
+            Log.Write(e.Message);
+            Notices.Show(e.Message);
+        }
+        FlushStore(force: true);
     }
 }

@@ -30,7 +30,7 @@ public sealed class Scene
     /// <summary>The game time at which this scene began; a restart begins a new scene.</summary>
     public double LoadedAt { get; private set; }
 
-    /// <summary>Set by <see cref="RequestRestart"/>: after this frame the host drops this scene and builds a fresh one.</summary>
+    /// <summary>Set by <see cref="RequestRestart(bool)"/>: after this frame the host drops this scene and builds a fresh one.</summary>
     public bool RestartRequested { get; private set; }
 
     /// <summary>Whether the host erases the whole store before it builds the fresh scene.</summary>
@@ -45,6 +45,20 @@ public sealed class Scene
     {
         RestartRequested = true;
         EraseStoreOnRestart |= eraseStore;
+    }
+
+    /// <summary>What the host does to the store before the fresh scene is built (restore a backup, import a save), when asked.</summary>
+    public Action<IKeyValueStore>? StoreChangeOnRestart { get; private set; }
+
+    /// <summary>
+    /// Asks the host to replace this scene, once the current frame has run, by a fresh one built
+    /// on the store after <paramref name="changeStore"/> has changed it. The old scene hears no
+    /// quit, so nothing it holds is written back over the change.
+    /// </summary>
+    public void RequestRestart(Action<IKeyValueStore> changeStore)
+    {
+        RestartRequested = true;
+        StoreChangeOnRestart += changeStore;
     }
 
     /// <summary>Errors thrown by components; the desktop host logs them, the headless host fails the test.</summary>
@@ -140,6 +154,7 @@ public sealed class Scene
 
         Routines.ResumeEndOfFrame(Report);
         Context.FlushStore();
+        Context.BackUpStore();
         Context.Input.EndFrame();
     }
 
@@ -151,12 +166,13 @@ public sealed class Scene
         if (paused) Context.FlushStore(force: true);
     }
 
-    /// <summary>The app quits: every component hears it, then the store writes what is pending.</summary>
+    /// <summary>The app quits: every component hears it, then the store writes what is pending and a save file is backed up.</summary>
     public void Quit()
     {
         EngineContext.Current = Context;
         ForEachComponent(c => c.RunQuit());
         Context.FlushStore(force: true);
+        Context.BackUpStore(force: true);
     }
 
     private void ForEachComponent(Action<Component> action)

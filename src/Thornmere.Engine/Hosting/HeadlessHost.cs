@@ -80,11 +80,10 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
-    /// <summary>Drops the running scene without a quit, erases the store if it asked, writes it, and builds a fresh scene.</summary>
+    /// <summary>Drops the running scene without a quit, erases or changes the store as it asked, writes it, and builds a fresh scene.</summary>
     private void Rebuild()
     {
-        if (Scene.EraseStoreOnRestart) Context.Store.DeleteAll();
-        Context.FlushStore(force: true);
+        Context.PrepareStoreForRestart(Scene);
         Scene = Start();
     }
 

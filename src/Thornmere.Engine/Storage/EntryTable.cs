@@ -16,6 +16,8 @@ public sealed class EntryTable
 
     public IReadOnlyCollection<string> ChangedKeys => _changed;
 
+    public IEnumerable<KeyValuePair<string, StoreValue>> Entries => _entries;
+
     public bool HasChanges => ClearedSinceWrite || _changed.Count > 0;
 
     public void Load(string key, StoreValue value) => _entries[key] = value;

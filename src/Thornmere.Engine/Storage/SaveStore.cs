@@ -44,6 +44,18 @@ public static class SaveStore
     public static void DeleteKey(string key) => Store.DeleteKey(key);
     public static void DeleteAll() => Store.DeleteAll();
 
+    /// <summary>The backups of the save, newest first (number 1); none when the store keeps no file or may not write one.</summary>
+    public static IReadOnlyList<SaveBackup> Backups() => Store is SqliteStore { ReadOnly: false } save ? save.Backups() : [];
+
+    /// <summary>
+    /// Restores backup <paramref name="number"/>: once this frame has run, the scene is built
+    /// afresh on the backup's entries (the running one writes nothing back). When it cannot be
+    /// restored the player is told and the game goes on from the save as it was.
+    /// </summary>
+    public static void RestoreBackup(int number) =>
+        EngineContext.Current.ActiveScene!.RequestRestart(store =>
+            (store as SqliteStore ?? throw new StoreException("This game keeps no backups.")).LoadBackup(number));
+
     private static void ReportUnreadable(string key, string expected)
     {
         var context = EngineContext.Current;

@@ -24,14 +24,16 @@ internal static class SqliteSaveReader
     /// The entries of the file, or an empty table with <paramref name="damage"/> saying why the
     /// file cannot be used as a save. An empty database reads as an empty save. A file that
     /// cannot be reached at all (permissions, I/O), or whose unfinished write cannot be undone
-    /// because it may not be written, throws <see cref="StoreException"/>.
+    /// because it may not be written, throws <see cref="StoreException"/>. With
+    /// <paramref name="requireSave"/> an empty database is no save either (a file to import).
     /// </summary>
-    public static EntryTable Read(string path, out string? damage, out bool readOnly)
+    public static EntryTable Read(string path, out string? damage, out bool readOnly, bool requireSave = false)
     {
         var table = new EntryTable();
         try
         {
             damage = ReadAny(path, out table, out readOnly);
+            if (damage is null && requireSave && table.Count == 0 && !IsMarked(path)) damage = "it holds no saved game";
         }
         catch (SqliteException e) when (e.SqliteErrorCode == SqliteNotADatabase)
         {
@@ -95,6 +97,14 @@ internal static class SqliteSaveReader
     /// <summary>A connection that reads the file as it stands and needs no side files (only right when it has none).</summary>
     private static string ImmutableConnectionString(string path) =>
         SqliteStore.ConnectionString("file:" + Uri.EscapeDataString(path).Replace("%2F", "/", StringComparison.Ordinal) + "?immutable=1", SqliteOpenMode.ReadOnly);
+
+    /// <summary>Whether the file carries this game's mark (a save with no entries still does).</summary>
+    private static bool IsMarked(string path)
+    {
+        using var connection = new SqliteConnection(ImmutableConnectionString(path));
+        connection.Open();
+        return (long)Scalar(connection, "PRAGMA application_id")! == SqliteStore.ApplicationId;
+    }
 
     private static string? ReadWith(string connectionString, out EntryTable table)
     {

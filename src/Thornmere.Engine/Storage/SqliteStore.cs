@@ -181,6 +181,49 @@ public sealed class SqliteStore : TableStore
         LastWriteSize = rows;
     }
 
+    /// <summary>The backups kept beside the save, newest first (number 1).</summary>
+    public IReadOnlyList<SaveBackup> Backups() => SaveBackups.List(Path);
+
+    /// <summary>
+    /// Writes the pending changes, then copies the save into a new backup beside it (stamped with
+    /// <paramref name="now"/>, the player's local time), keeping the newest eight.
+    /// </summary>
+    public SaveBackup BackUp(DateTime now)
+    {
+        Flush();
+        return SaveBackups.Write(WritableConnection(), Path, now);
+    }
+
+    /// <summary>Writes the pending changes, then copies the whole save to <paramref name="file"/> (replacing it whole, or not at all).</summary>
+    public void Export(string file)
+    {
+        Flush();
+        SaveBackups.Copy(WritableConnection(), System.IO.Path.GetFullPath(file));
+    }
+
+    /// <summary>Replaces every entry by those of backup <paramref name="number"/>; the disk sees it at the next write, in one transaction.</summary>
+    public void LoadBackup(int number)
+    {
+        var backup = Backups().FirstOrDefault(b => b.Number == number)
+            ?? throw new StoreException($"There is no backup {number} of the save {Path}; there are {Backups().Count}.");
+        ReplaceWith(backup.Path);
+    }
+
+    /// <summary>Replaces every entry by those of the save in <paramref name="file"/>; a file that is not a Thornmere save is refused with a <see cref="StoreException"/> saying why.</summary>
+    public void Import(string file) => ReplaceWith(System.IO.Path.GetFullPath(file));
+
+    private void ReplaceWith(string file)
+    {
+        if (!SqliteSaveFiles.Exists(file)) throw new StoreException($"There is no file {file}.");
+        var entries = SqliteSaveReader.Read(file, out var damage, out _, requireSave: true);
+        if (damage is not null) throw new StoreException($"{file} is not a Thornmere save: {damage}.");
+        Table.Clear();
+        foreach (var (key, value) in entries.Entries) Table.Set(key, value);
+    }
+
+    private SqliteConnection WritableConnection() =>
+        _writer?.Connection ?? throw new StoreException($"The save {Path} is read-only; it is not copied.");
+
     /// <summary>Closes the file. Changes not flushed are not written.</summary>
     public override void Dispose() => _writer?.Dispose();
 

@@ -1,0 +1,155 @@
+using Microsoft.Data.Sqlite;
+
+namespace Thornmere.Engine.Tests.Storage;
+
+/// <summary>Backups beside the save (rotating, whole, restorable) and the export and import of a whole save.</summary>
+public class SaveBackupTests : IDisposable
+{
+    private static readonly DateTime Start = new(2026, 12, 23, 14, 0, 0, DateTimeKind.Local);
+
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void Backups_keep_the_newest_eight_numbered_from_the_newest_each_a_whole_save_of_its_moment()
+    {
+        using var store = _folder.Open();
+        for (var i = 0; i < 11; i++)
+        {
+            store.SetInt("round", i);
+            store.SetString("note", "round " + i);
+            store.BackUp(Start.AddMinutes(5 * i));
+        }
+        store.BackUp(Start.AddMinutes(50)); // the same second as the last: a slot of its own
+
+        var backups = store.Backups();
+        Assert.Equal(Enumerable.Range(1, 8), backups.Select(b => b.Number));
+        Assert.Equal([Start.AddMinutes(50), Start.AddMinutes(50), .. Enumerable.Range(4, 6).Reverse().Select(i => Start.AddMinutes(5 * i))], backups.Select(b => b.Time));
+        Assert.EndsWith("thornmere.db.backup-20261223-145000-2", backups[0].Path);
+        for (var i = 2; i < backups.Count; i++)
+        {
+            using var copy = SqliteStore.Open(backups[i].Path, new ManualWallClock());
+            Assert.Null(copy.OpenProblem);
+            var round = 11 - i;
+            Assert.Equal((round, "round " + round, 2), (copy.GetInt("round"), copy.GetString("note"), copy.Count));
+        }
+        Assert.Equal(8, _folder.Files().Count(f => f.Contains(".backup-", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Loading_a_backup_replaces_every_entry_and_reaches_the_disk_in_one_write()
+    {
+        var store = _folder.Open();
+        store.SetInt("coins", 5);
+        store.SetString("town", "Elmshade");
+        store.BackUp(Start);
+        store.SetInt("coins", 900);
+        store.DeleteKey("town");
+        store.SetInt("later", 1);
+        store.Flush();
+        var writes = store.Writes;
+
+        store.LoadBackup(1);
+        Assert.Equal((5, "Elmshade", false), (store.GetInt("coins"), store.GetString("town"), store.HasKey("later")));
+        store.Flush();
+        Assert.Equal(writes + 1, store.Writes);
+        store.Dispose();
+
+        using var reopened = _folder.Open();
+        Assert.Equal((5, "Elmshade", 2), (reopened.GetInt("coins"), reopened.GetString("town"), reopened.Count));
+        var error = Assert.Throws<StoreException>(() => reopened.LoadBackup(2));
+        Assert.Contains("no backup 2", error.Message);
+    }
+
+    [Fact]
+    public void An_exported_save_imports_whole_and_a_partial_copy_is_never_listed()
+    {
+        var file = Path.Combine(_folder.Path, "my village.thornmere");
+        using (var store = _folder.Open())
+        {
+            store.SetInt("coins", 77);
+            store.SetFloat("speed", 1.25f);
+            store.Export(file); // pending changes go first
+        }
+        File.WriteAllText(_folder.SavePath + ".backup-20261223-140000.partial", "cut short");
+        using var other = SqliteStore.Open(Path.Combine(_folder.Path, "other.db"), new ManualWallClock());
+        other.SetInt("stale", 1);
+
+        other.Import(file);
+
+        Assert.Equal((77, 1.25f, false), (other.GetInt("coins"), other.GetFloat("speed"), other.HasKey("stale")));
+        using var save = _folder.Open();
+        Assert.Empty(save.Backups());
+    }
+
+    public static TheoryData<string> NotSaves => new() { "a text file", "random bytes", "another program's database", "an empty database", "an empty file", "no file" };
+
+    [Theory]
+    [MemberData(nameof(NotSaves))]
+    public void Importing_a_file_that_is_not_a_save_is_refused_with_a_message_and_changes_nothing(string kind)
+    {
+        var file = Path.Combine(_folder.Path, "import.db");
+        switch (kind)
+        {
+            case "a text file": File.WriteAllText(file, "my shopping list\n"); break;
+            case "random bytes": File.WriteAllBytes(file, [.. Enumerable.Range(0, 5000).Select(i => (byte)(i * 37))]); break;
+            case "another program's database": Sql(file, "CREATE TABLE notes (body TEXT); INSERT INTO notes VALUES ('hello')"); break;
+            case "an empty database": Sql(file, "PRAGMA user_version = 0"); break;
+            case "an empty file": File.WriteAllBytes(file, []); break;
+        }
+        using var store = _folder.Open();
+        store.SetInt("coins", 3);
+
+        var error = Assert.Throws<StoreException>(() => store.Import(file));
+
+        Assert.Contains(file, error.Message);
+        Assert.Contains(kind == "no file" ? "There is no file" : "is not a Thornmere save", error.Message);
+        Assert.Equal((3, 1), (store.GetInt("coins"), store.Count));
+    }
+
+    private sealed class Counter : Component
+    {
+        protected override void Update() => SaveStore.SetInt("frames", SaveStore.GetInt("frames") + 1);
+    }
+
+    [Fact]
+    public void Play_backs_up_every_five_minutes_and_at_quit_and_a_restore_restarts_on_the_backup()
+    {
+        var store = _folder.Open();
+        using var host = new HeadlessHost(scene => scene.Create("Counter").AddComponent<Counter>(), store) { FrameTime = 1 };
+        host.RunSeconds(EngineContext.BackupInterval - 2);
+        Assert.Empty(SaveStore.Backups());
+        host.RunSeconds(2);
+        Assert.Single(SaveStore.Backups());
+        var backedUp = SqliteStore.Open(SaveStore.Backups()[0].Path, new ManualWallClock()).Use(b => b.GetInt("frames"));
+        Assert.InRange(backedUp, EngineContext.BackupInterval - 1, EngineContext.BackupInterval);
+
+        host.RunSeconds(10);
+        SaveStore.RestoreBackup(1);
+        host.Step();
+        Assert.Equal(backedUp, store.GetInt("frames"));
+
+        host.AdvanceWallClock(TimeSpan.FromMinutes(1));
+        host.Restart();
+        Assert.Equal(2, SaveStore.Backups().Count);
+    }
+
+    private static void Sql(string path, string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=false");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+}
+
+internal static class StoreUse
+{
+    /// <summary>Reads something from a store and closes it.</summary>
+    public static T Use<T>(this SqliteStore store, Func<SqliteStore, T> read)
+    {
+        using (store) return read(store);
+    }
+}
