@@ -48,13 +48,17 @@ public static class SaveStore
     public static IReadOnlyList<SaveBackup> Backups() => Store is SqliteStore { ReadOnly: false } save ? save.Backups() : [];
 
     /// <summary>
-    /// Restores backup <paramref name="number"/>: once this frame has run, the scene is built
-    /// afresh on the backup's entries (the running one writes nothing back). When it cannot be
-    /// restored the player is told and the game goes on from the save as it was.
+    /// Restores backup <paramref name="number"/>: once this frame has run, the save as it is
+    /// becomes the newest backup and the scene is built afresh on the chosen backup's entries
+    /// (the running one writes nothing back). When it cannot be restored the player is told and
+    /// the game goes on from the save as it was.
     /// </summary>
-    public static void RestoreBackup(int number) =>
-        EngineContext.Current.ActiveScene!.RequestRestart(store =>
-            (store as SqliteStore ?? throw new StoreException("This game keeps no backups.")).LoadBackup(number));
+    public static void RestoreBackup(int number)
+    {
+        var context = EngineContext.Current;
+        context.ActiveScene!.RequestRestart(store =>
+            (store as SqliteStore ?? throw new StoreException("This game keeps no backups.")).RestoreBackup(number, context.WallClock.Now));
+    }
 
     private static void ReportUnreadable(string key, string expected)
     {

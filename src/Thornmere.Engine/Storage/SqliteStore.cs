@@ -201,22 +201,41 @@ public sealed class SqliteStore : TableStore
         SaveBackups.Copy(WritableConnection(), System.IO.Path.GetFullPath(file));
     }
 
-    /// <summary>Replaces every entry by those of backup <paramref name="number"/>; the disk sees it at the next write, in one transaction.</summary>
-    public void LoadBackup(int number)
+    /// <summary>
+    /// Replaces every entry by those of backup <paramref name="number"/>; the disk sees it at
+    /// the next write, in one transaction. The save as it was becomes the newest backup first
+    /// (stamped <paramref name="now"/>), so a restore can be undone.
+    /// </summary>
+    public void RestoreBackup(int number, DateTime now)
     {
         var backup = Backups().FirstOrDefault(b => b.Number == number)
             ?? throw new StoreException($"There is no backup {number} of the save {Path}; there are {Backups().Count}.");
-        ReplaceWith(backup.Path);
+        var entries = ReadSave(backup.Path);
+        BackUp(now);
+        Replace(entries);
     }
 
-    /// <summary>Replaces every entry by those of the save in <paramref name="file"/>; a file that is not a Thornmere save is refused with a <see cref="StoreException"/> saying why.</summary>
-    public void Import(string file) => ReplaceWith(System.IO.Path.GetFullPath(file));
+    /// <summary>
+    /// Replaces every entry by those of the save in <paramref name="file"/>, after backing up the
+    /// save as it was (stamped <paramref name="now"/>); a file that is not a Thornmere save is
+    /// refused with a <see cref="StoreException"/> saying why, and nothing changes.
+    /// </summary>
+    public void Import(string file, DateTime now)
+    {
+        var entries = ReadSave(System.IO.Path.GetFullPath(file));
+        BackUp(now);
+        Replace(entries);
+    }
 
-    private void ReplaceWith(string file)
+    private static EntryTable ReadSave(string file)
     {
         if (!SqliteSaveFiles.Exists(file)) throw new StoreException($"There is no file {file}.");
         var entries = SqliteSaveReader.Read(file, out var damage, out _, requireSave: true);
-        if (damage is not null) throw new StoreException($"{file} is not a Thornmere save: {damage}.");
+        return damage is null ? entries : throw new StoreException($"{file} is not a Thornmere save: {damage}.");
+    }
+
+    private void Replace(EntryTable entries)
+    {
         Table.Clear();
         foreach (var (key, value) in entries.Entries) Table.Set(key, value);
     }

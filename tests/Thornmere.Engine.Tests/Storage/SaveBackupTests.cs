@@ -38,7 +38,7 @@ public class SaveBackupTests : IDisposable
     }
 
     [Fact]
-    public void Loading_a_backup_replaces_every_entry_and_reaches_the_disk_in_one_write()
+    public void Restoring_a_backup_replaces_every_entry_in_one_write_and_keeps_the_save_it_replaced_as_the_newest_backup()
     {
         var store = _folder.Open();
         store.SetInt("coins", 5);
@@ -50,7 +50,7 @@ public class SaveBackupTests : IDisposable
         store.Flush();
         var writes = store.Writes;
 
-        store.LoadBackup(1);
+        store.RestoreBackup(1, Start.AddMinutes(1));
         Assert.Equal((5, "Elmshade", false), (store.GetInt("coins"), store.GetString("town"), store.HasKey("later")));
         store.Flush();
         Assert.Equal(writes + 1, store.Writes);
@@ -58,8 +58,13 @@ public class SaveBackupTests : IDisposable
 
         using var reopened = _folder.Open();
         Assert.Equal((5, "Elmshade", 2), (reopened.GetInt("coins"), reopened.GetString("town"), reopened.Count));
-        var error = Assert.Throws<StoreException>(() => reopened.LoadBackup(2));
-        Assert.Contains("no backup 2", error.Message);
+        var backups = reopened.Backups();
+        Assert.Equal([Start.AddMinutes(1), Start], backups.Select(b => b.Time));
+        using (var replaced = SqliteStore.Open(backups[0].Path, new ManualWallClock()))
+            Assert.Equal((900, false, 1), (replaced.GetInt("coins"), replaced.HasKey("town"), replaced.GetInt("later")));
+        var error = Assert.Throws<StoreException>(() => reopened.RestoreBackup(3, Start.AddMinutes(2)));
+        Assert.Contains("no backup 3", error.Message);
+        Assert.Equal(2, reopened.Backups().Count);
     }
 
     [Fact]
@@ -76,11 +81,12 @@ public class SaveBackupTests : IDisposable
         using var other = SqliteStore.Open(Path.Combine(_folder.Path, "other.db"), new ManualWallClock());
         other.SetInt("stale", 1);
 
-        other.Import(file);
+        other.Import(file, Start);
 
         Assert.Equal((77, 1.25f, false), (other.GetInt("coins"), other.GetFloat("speed"), other.HasKey("stale")));
         using var save = _folder.Open();
         Assert.Empty(save.Backups());
+        Assert.Single(other.Backups());
     }
 
     public static TheoryData<string> NotSaves => new() { "a text file", "random bytes", "another program's database", "an empty database", "an empty file", "no file" };
@@ -101,11 +107,12 @@ public class SaveBackupTests : IDisposable
         using var store = _folder.Open();
         store.SetInt("coins", 3);
 
-        var error = Assert.Throws<StoreException>(() => store.Import(file));
+        var error = Assert.Throws<StoreException>(() => store.Import(file, Start));
 
         Assert.Contains(file, error.Message);
         Assert.Contains(kind == "no file" ? "There is no file" : "is not a Thornmere save", error.Message);
         Assert.Equal((3, 1), (store.GetInt("coins"), store.Count));
+        Assert.Empty(store.Backups());
     }
 
     private sealed class Counter : Component
@@ -126,13 +133,32 @@ public class SaveBackupTests : IDisposable
         Assert.InRange(backedUp, EngineContext.BackupInterval - 1, EngineContext.BackupInterval);
 
         host.RunSeconds(10);
+        host.AdvanceWallClock(TimeSpan.FromMinutes(1));
         SaveStore.RestoreBackup(1);
         host.Step();
         Assert.Equal(backedUp, store.GetInt("frames"));
+        Assert.Equal(2, SaveStore.Backups().Count);
 
         host.AdvanceWallClock(TimeSpan.FromMinutes(1));
         host.Restart();
-        Assert.Equal(2, SaveStore.Backups().Count);
+        Assert.Equal(3, SaveStore.Backups().Count);
+    }
+
+    [Theory]
+    [InlineData("a save file without that backup")]
+    [InlineData("a store in memory")]
+    public void A_restore_that_cannot_be_done_is_told_and_the_game_goes_on_from_the_save_as_it_was(string kind)
+    {
+        IKeyValueStore store = kind == "a store in memory" ? new MemoryStore() : _folder.Open();
+        using var host = new HeadlessHost(scene => scene.Create("Counter").AddComponent<Counter>(), store);
+        host.Step(3);
+
+        SaveStore.RestoreBackup(4);
+        host.Step();
+
+        Assert.Single(host.Context.Notices.Messages, m => m.Contains(kind == "a store in memory" ? "keeps no backups" : "no backup 4", StringComparison.Ordinal));
+        Assert.Equal(4, store.GetInt("frames"));
+        Assert.False(store.HasChanges);
     }
 
     private static void Sql(string path, string sql)
