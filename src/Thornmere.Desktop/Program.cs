@@ -33,6 +33,9 @@ public static class Program
             return BadUsage;
         }
 
+        if (SaveCommands.Requested(options) && SaveCommands.Run(options, new SystemWallClock(), Console.Out, Console.Error) is { } saveExit)
+            return saveExit;
+
         var contentFolder = options.ContentFolder ?? ContentFolder.Locate(AppContext.BaseDirectory);
         if (contentFolder == null && (options.CheckContent || !options.Demo))
         {

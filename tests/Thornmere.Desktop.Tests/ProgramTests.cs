@@ -20,6 +20,10 @@ public sealed class ProgramTests
     [InlineData("--save /tmp/thornmere-no-such-folder/ --frames 1", "--save")]
     [InlineData("--screenshot shot.bmp", "--screenshot")]
     [InlineData("--content /no/such/folder/anywhere", "--content")]
+    [InlineData("--restore-backup 0", "--restore-backup")]
+    [InlineData("--restore-backup newest", "--restore-backup")]
+    [InlineData("--export-save", "--export-save")]
+    [InlineData("--import-save --debug", "--import-save")]
     public void A_bad_option_is_named_on_stderr_with_the_usage_and_exit_code_2(string args, string named)
     {
         using var game = GameProcess.Start(args.Split(' '));
@@ -42,7 +46,8 @@ public sealed class ProgramTests
     {
         using var game = GameProcess.Start("--help");
         Assert.Equal(0, game.WaitForExit(Limit));
-        foreach (var option in new[] { "--save", "--content", "--frames", "--screenshot", "--seed", "--check-content", "--debug", "--help" })
+        foreach (var option in new[] { "--save", "--content", "--frames", "--screenshot", "--seed", "--check-content", "--debug", "--help",
+                     "--list-backups", "--restore-backup", "--export-save", "--import-save" })
             Assert.Contains(option, game.Output);
     }
 

@@ -18,6 +18,18 @@ public sealed record DesktopOptions
     /// <summary>Seed of the random source; null picks one.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>Print the save's backups, then quit.</summary>
+    public bool ListBackups { get; init; }
+
+    /// <summary>Restore this backup of the save (1 is the newest) before the game starts.</summary>
+    public int? RestoreBackup { get; init; }
+
+    /// <summary>Copy the whole save to this file, then quit.</summary>
+    public string? ExportSave { get; init; }
+
+    /// <summary>Replace the save by the one in this file before the game starts.</summary>
+    public string? ImportSave { get; init; }
+
     public bool CheckContent { get; init; }
     public bool Debug { get; init; }
 

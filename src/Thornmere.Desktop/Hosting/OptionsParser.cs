@@ -14,6 +14,10 @@ public static class OptionsParser
           --frames N         run N frames, then exit
           --screenshot FILE  write a PNG of the last frame before exiting
           --seed N           seed of the random source
+          --list-backups     list the save's backups (newest first), then exit
+          --restore-backup N restore backup N of the save (1 = newest), then play
+          --export-save FILE copy the whole save to FILE, then exit
+          --import-save FILE replace the save by the one in FILE, then play
           --check-content    check the content folder, print every problem, exit non-zero if any
           --debug            show the debug money and crystal buttons
           --demo             show the widget demonstration instead of the village
@@ -58,6 +62,21 @@ public static class OptionsParser
                         return null;
                     }
                     options = options with { ScreenshotPath = shot };
+                    break;
+                case "--list-backups":
+                    options = options with { ListBackups = true };
+                    break;
+                case "--restore-backup":
+                    if (!TryNumber(args, ref i, 1, out var backup, out error)) return null;
+                    options = options with { RestoreBackup = backup };
+                    break;
+                case "--export-save":
+                    if (!TryValue(args, ref i, out var export, out error)) return null;
+                    options = options with { ExportSave = export };
+                    break;
+                case "--import-save":
+                    if (!TryValue(args, ref i, out var import, out error)) return null;
+                    options = options with { ImportSave = import };
                     break;
                 case "--frames":
                     if (!TryNumber(args, ref i, 1, out var frames, out error)) return null;
