@@ -45,5 +45,5 @@ public static class BuildPanelView
     }
 
     private static Text CostLabel(GameObject costs, string name, float x) =>
-        UiKit.Label(costs, name, "", new Vector2(0, 0.5f), new Vector2(x, 0), new Vector2(160, 56), 28, Palette.Affordable, TextAlign.Left, bold: true);
+        UiKit.PricePlate(UiKit.Label(costs, name, "", new Vector2(0, 0.5f), new Vector2(x, 0), new Vector2(160, 56), 28, Palette.Affordable, TextAlign.Left, bold: true));
 }

@@ -107,7 +107,7 @@ public static class TieredPanelView
         var chip = UiKit.Rect(plate, name, new Vector2(0, 0.5f), new Vector2(index * width + 6, 0), new Vector2(width - 12, 72));
         icon = UiKit.Icon(chip, "Icon", sprite, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(48, 48));
         icon.raycastTarget = false;
-        return UiKit.Label(chip, "Amount", "", new Vector2(0, 0.5f), new Vector2(52, 0), new Vector2(width - 64, 48), 24, Palette.Affordable, TextAlign.Left, bold: true);
+        return UiKit.PricePlate(UiKit.Label(chip, "Amount", "", new Vector2(0, 0.5f), new Vector2(52, 0), new Vector2(width - 64, 48), 24, Palette.Affordable, TextAlign.Left, bold: true));
     }
 
     private static (Text level, Text cost) UpgradeRow(GameObject parent, string name, string icon, float y, Action onBuy)
@@ -118,7 +118,7 @@ public static class TieredPanelView
         var level = UiKit.Label(row, "Level", "", new Vector2(0, 0.5f), new Vector2(86, 0), new Vector2(250, 60), 24, Palette.Ink, TextAlign.Left, bold: true);
         var buy = UiKit.Button(row, "Buy", "", new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(200, 72), onBuy);
         UiKit.Icon(buy.gameObject, "Coin", "icon/money", new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(40, 40)).raycastTarget = false;
-        var cost = UiKit.Label(buy.gameObject, "Cost", "", new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(130, 44), 26, Palette.Affordable, TextAlign.Left, bold: true);
+        var cost = UiKit.PricePlate(UiKit.Label(buy.gameObject, "Cost", "", new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(130, 44), 26, Palette.Affordable, TextAlign.Left, bold: true));
         return (level, cost);
     }
 }

@@ -82,7 +82,7 @@ public static class UpgradePanel
         UiKit.Icon(buy.gameObject, "Arrow", "icon/arrow_up", new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(56, 56)).raycastTarget = false;
         UiKit.Label(buy.gameObject, "Caption", "Upgrade", new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(190, 30), 22, Palette.ButtonText, bold: true);
         UiKit.Icon(buy.gameObject, "Coin", "icon/money", new Vector2(0, 1), new Vector2(22, -12), new Vector2(36, 36)).raycastTarget = false;
-        var cost = UiKit.Label(buy.gameObject, "Cost", "", new Vector2(0, 1), new Vector2(64, -10), new Vector2(124, 40), 28, Palette.Affordable, TextAlign.Left, bold: true);
+        var cost = UiKit.PricePlate(UiKit.Label(buy.gameObject, "Cost", "", new Vector2(0, 1), new Vector2(64, -10), new Vector2(124, 40), 28, Palette.Affordable, TextAlign.Left, bold: true));
         return (level, total, boost, buy, cost);
     }
 }

@@ -72,7 +72,7 @@ public static class FactoriesMap
         UiKit.Icon(lockPanel, "Lock", "icon/lock", new Vector2(0.5f), new Vector2(0, -40), new Vector2(84, 84)).raycastTarget = false;
         var buy = UiKit.Button(lockPanel, "Buy", "", new Vector2(0.5f), new Vector2(0, 54), new Vector2(190, 60));
         UiKit.Icon(lockPanel, "Coin", "icon/coin", new Vector2(0.5f), new Vector2(-64, 54), new Vector2(40, 40)).raycastTarget = false;
-        var cost = UiKit.Label(lockPanel, "UnlockCost", "", new Vector2(0.5f), new Vector2(18, 54), new Vector2(120, 48), 28, Palette.ButtonText, TextAlign.Left, bold: true);
+        var cost = UiKit.PricePlate(UiKit.Label(lockPanel, "UnlockCost", "", new Vector2(0.5f), new Vector2(18, 54), new Vector2(120, 48), 28, Palette.ButtonText, TextAlign.Left, bold: true));
         lockPanel.AddComponent<PriceTint>(t =>
         {
             t.label = cost;

@@ -65,8 +65,8 @@ public sealed class FactoryUpgrade : Component
     {
         ChangeListener(kind);
         selectedKind = kind;
-        MarkSelected(refineryButton, kind == Refinery);
-        MarkSelected(workstationButton, kind == Workstation);
+        UiKit.MarkTab(refineryButton, kind == Refinery);
+        UiKit.MarkTab(workstationButton, kind == Workstation);
     }
 
     /// <summary>Shows a kind and binds the buy control to it: "Refinery" or "Workstation"; any other text changes nothing.</summary>
@@ -137,12 +137,6 @@ public sealed class FactoryUpgrade : Component
         if (workstationLVL > MaxLevel - 1) workstationButton.SetActive(false);
     }
 
-    private static void MarkSelected(GameObject kindButton, bool selected)
-    {
-        var box = kindButton.GetComponent<Image>()!;
-        box.color = selected ? Palette.Card : Palette.Secondary;
-        box.outline = selected ? Palette.Button : Palette.CardOutline;
-    }
 
     private void Load()
     {

@@ -35,7 +35,7 @@ public static class FactoryUpgradePanel
         var upgrade = UiKit.Button(detail, "Upgrade", "", new Vector2(0.5f, 1), new Vector2(0, -28), new Vector2(260, 72));
         UiKit.Label(upgrade.gameObject, "Caption", "Upgrade", new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(120, 40), 26, Palette.ButtonText, TextAlign.Left, true);
         UiKit.Icon(upgrade.gameObject, "Crystal", "icon/crystal", new Vector2(1, 0.5f), new Vector2(-80, 0), new Vector2(40, 40)).raycastTarget = false;
-        var cost = UiKit.Label(upgrade.gameObject, "costText", "", new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(64, 40), 26, Palette.ButtonText, TextAlign.Right, true);
+        var cost = UiKit.PricePlate(UiKit.Label(upgrade.gameObject, "costText", "", new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(64, 40), 26, Palette.ButtonText, TextAlign.Right, true));
 
         var factorySpeed = crafting.AddChild("FactoryUpgrade").AddComponent<FactoryUpgrade>(u =>
         {
@@ -67,7 +67,7 @@ public static class FactoryUpgradePanel
     private static Button KindButton(GameObject parent, string kind, string sprite, Vector2 offset)
     {
         var o = UiKit.Rect(parent, kind, Vector2.Zero, offset, new Vector2(240, 180));
-        UiKit.Box(o, Palette.Secondary, 18, Palette.CardOutline);
+        UiKit.Box(o, Palette.TabIdle, 18, Palette.CardOutline);
         var button = o.AddComponent<Button>();
         UiKit.Icon(o, "Icon", sprite, new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(140, 120)).raycastTarget = false;
         UiKit.Label(o, "Name", kind, new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(220, 36), 26, Palette.Ink, bold: true);

@@ -35,7 +35,7 @@ public static class RecipeEntry
         var buy = UiKit.Button(lockPanel, "Buy", "", new Vector2(1, 0.5f), new Vector2(-16, 2), new Vector2(180, 50), color: Palette.Secondary);
         UiKit.Icon(lockPanel, "Lock", "icon/lock", new Vector2(1, 0.5f), new Vector2(-160, 2), new Vector2(32, 32)).raycastTarget = false;
         UiKit.Icon(lockPanel, "Coin", "icon/coin", new Vector2(1, 0.5f), new Vector2(-122, 2), new Vector2(30, 30)).raycastTarget = false;
-        var cost = UiKit.Label(lockPanel, "UnlockCost", "", new Vector2(1, 0.5f), new Vector2(-22, 2), new Vector2(94, 44), 26, Palette.ButtonText, TextAlign.Left, bold: true);
+        var cost = UiKit.PricePlate(UiKit.Label(lockPanel, "UnlockCost", "", new Vector2(1, 0.5f), new Vector2(-22, 2), new Vector2(94, 44), 26, Palette.ButtonText, TextAlign.Left, bold: true));
 
         var handler = o.AddComponent<RecipesHandler>(h =>
         {

@@ -19,8 +19,7 @@ public sealed class InventoryView : Component
         for (var i = 0; i < tabButtons.Count; i++)
         {
             var current = tabButtons[i].name == shown;
-            var image = tabButtons[i].GetComponent<Image>();
-            if (image != null) image.color = current ? Palette.Button : Palette.TabIdle;
+            UiKit.MarkTab(tabButtons[i].gameObject, current);
             if (current && i < emptyHints.Count) emptyHint.text = emptyHints[i];
         }
         emptyHint.gameObject.SetActive(!grid.children.Any(c => c.activeSelf && c.GetComponent<InventoryCell>() != null));

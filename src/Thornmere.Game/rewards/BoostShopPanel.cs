@@ -71,7 +71,7 @@ public static class BoostShopPanel
         var button = UiKit.Button(card, "Buy", "", new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(CardSize.X - 30, 58), buy);
         var gem = UiKit.Icon(button.gameObject, "Gem", "icon/crystal", new Vector2(0.5f), new Vector2(-34, 0), new Vector2(38, 38));
         gem.raycastTarget = false;
-        var price = UiKit.Label(button.gameObject, "Amount", "", new Vector2(0.5f), new Vector2(20, 0), new Vector2(90, 44), 28, Palette.ButtonText, TextAlign.Left, bold: true);
+        var price = UiKit.PricePlate(UiKit.Label(button.gameObject, "Amount", "", new Vector2(0.5f), new Vector2(20, 0), new Vector2(90, 44), 28, Palette.ButtonText, TextAlign.Left, bold: true));
         button.gameObject.AddComponent<PriceTint>(t =>
         {
             t.label = price;

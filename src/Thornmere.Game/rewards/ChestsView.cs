@@ -121,7 +121,7 @@ public static class ChestsView
     {
         var button = UiKit.Button(root, "Crystals", "", new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(150, 40), color: Palette.Secondary);
         UiKit.Icon(button.gameObject, "Gem", "icon/crystal", new Vector2(0.5f), new Vector2(-26, 0), new Vector2(30, 30)).raycastTarget = false;
-        price = UiKit.Label(button.gameObject, "Cost", "", new Vector2(0.5f), new Vector2(22, 0), new Vector2(70, 36), 22, Palette.ButtonText, TextAlign.Left, bold: true);
+        price = UiKit.PricePlate(UiKit.Label(button.gameObject, "Cost", "", new Vector2(0.5f), new Vector2(22, 0), new Vector2(70, 36), 22, Palette.ButtonText, TextAlign.Left, bold: true));
         var label = price;
         button.gameObject.AddComponent<PriceTint>(t =>
         {

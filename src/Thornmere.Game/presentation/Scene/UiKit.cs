@@ -46,15 +46,50 @@ public static class UiKit
         Action? onClick = null, Color? color = null, float fontSize = 24)
     {
         var o = Rect(parent, name, anchor, offset, size);
-        Box(o, color ?? Palette.Button, Math.Min(size.Y / 2, 14), Palette.ButtonOutline);
+        var fill = color ?? Palette.Button;
+        Box(o, fill, Math.Min(size.Y / 2, 14), Palette.ButtonOutline);
         var button = o.AddComponent<Button>();
         if (onClick != null) button.onClick.Bind(onClick);
         if (label.Length > 0)
         {
-            var text = Label(o, "Label", label, new Vector2(0.5f), Vector2.Zero, size, fontSize, Palette.ButtonText, bold: true);
+            var text = Label(o, "Label", label, new Vector2(0.5f), Vector2.Zero, size, fontSize, Palette.TextOn(fill), bold: true);
             text.transform.Stretch();
         }
         return button;
+    }
+
+    /// <summary>
+    /// Puts a price label on a near-black plate (white and red both read on it) with a lock
+    /// badge at its corner that shows while the price cannot be paid, so a shortfall is told by
+    /// shape as well as by colour. Returns the label.
+    /// </summary>
+    public static Text PricePlate(Text label)
+    {
+        var o = label.gameObject;
+        Box(o, Palette.PricePlate, Math.Min(o.transform.sizeDelta.Y / 2, 12)).raycastTarget = false;
+        label.alignment = TextAlign.Center;
+        var badge = Icon(o, "Lock", "icon/lock", new Vector2(1, 0), new Vector2(-2, 2), new Vector2(30, 30));
+        badge.raycastTarget = false;
+        badge.transform.pivot = new Vector2(0.5f);
+        o.AddComponent<ShortfallLock>(l =>
+        {
+            l.label = label;
+            l.badge = badge.gameObject;
+        });
+        return label;
+    }
+
+    /// <summary>Shows a tab or a choice as the one on show or as one to pick, the same way everywhere.</summary>
+    public static void MarkTab(GameObject tab, bool selected)
+    {
+        var box = tab.GetComponent<Image>();
+        if (box != null)
+        {
+            box.color = selected ? Palette.TabSelected : Palette.TabIdle;
+            box.outline = selected ? Palette.TabSelectedOutline : Palette.CardOutline;
+        }
+        foreach (var child in tab.children)
+            if (child.GetComponent<Text>() is { } text) text.color = Palette.TextOn(box?.color ?? Palette.TabIdle);
     }
 
     /// <summary>A button that is only a picture.</summary>
