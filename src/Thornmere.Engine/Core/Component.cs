@@ -1,3 +1,6 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
 namespace Thornmere.Engine;
 
 /// <summary>
@@ -16,6 +19,15 @@ public abstract class Component
     internal bool Awoken;
     internal bool Started;
     internal bool Destroyed;
+
+    private static readonly ConcurrentDictionary<Type, bool> UpdatingTypes = new();
+
+    /// <summary>Whether this kind of component has a frame update of its own; only those are walked every frame.</summary>
+    internal bool HasUpdate => UpdatingTypes.GetOrAdd(GetType(), static t =>
+        t.GetMethod(nameof(Update), BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)!.DeclaringType != typeof(Component));
+
+    /// <summary>The routines this component runs now; null until it starts one.</summary>
+    internal List<Routine>? Routines;
 
     protected virtual void Awake() { }
     protected virtual void Start() { }

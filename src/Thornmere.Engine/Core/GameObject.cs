@@ -30,6 +30,17 @@ public sealed class GameObject
     public IReadOnlyList<Component> Components => _components;
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>How many components with a frame update live on this object and beneath it; the frame's walk skips subtrees without any.</summary>
+    internal int Updaters;
+
+    /// <summary>Adds to the count of components with an update here and on every ancestor.</summary>
+    internal void CountUpdaters(int delta)
+    {
+        if (delta == 0) return;
+        for (var o = this; o != null; o = o.Parent) o.Updaters += delta;
+        Scene.UpdatersChanged();
+    }
+
     /// <summary>True when this object lies under a canvas (or is one) and is laid out as a rectangle.</summary>
     public bool IsUi { get; private set; }
 
@@ -50,6 +61,7 @@ public sealed class GameObject
         if (_activeSelf == value) return;
         var wasActive = activeInHierarchy;
         _activeSelf = value;
+        if (Updaters > 0) Scene.UpdatersChanged();
         if (wasActive && !value) Scene.Routines.StopAllUnder(this);
     }
 
@@ -59,7 +71,7 @@ public sealed class GameObject
     public T AddComponent<T>() where T : Component, new()
     {
         var c = new T { gameObject = this };
-        _components.Add(c);
+        Attach(c);
         if (c is Canvas) MarkUi(this);
         Scene.OnComponentAdded(c);
         return c;
@@ -70,7 +82,7 @@ public sealed class GameObject
     {
         var c = new T { gameObject = this };
         setup(c);
-        _components.Add(c);
+        Attach(c);
         if (c is Canvas) MarkUi(this);
         Scene.OnComponentAdded(c);
         return c;
@@ -81,6 +93,7 @@ public sealed class GameObject
     {
         c.gameObject = this;
         _components.Add(c);
+        if (c.HasUpdate) CountUpdaters(1);
     }
 
     public T? GetComponent<T>() where T : class
@@ -132,11 +145,14 @@ public sealed class GameObject
     internal void SetParentInternal(GameObject? newParent)
     {
         var wasActive = activeInHierarchy;
+        Parent?.CountUpdaters(-Updaters);
         if (Parent != null) Parent.Children.Remove(this);
         else Scene.Roots.Remove(this);
         Parent = newParent;
         if (newParent != null) newParent.Children.Add(this);
         else Scene.Roots.Add(this);
+        newParent?.CountUpdaters(Updaters);
+        if (Updaters > 0) Scene.UpdatersChanged();
         MarkUi(this);
         // Moving under a hidden object hides this one, which ends its routines as SetActive does.
         if (wasActive && !activeInHierarchy) Scene.Routines.StopAllUnder(this);

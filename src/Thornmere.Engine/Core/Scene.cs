@@ -10,6 +10,7 @@ public sealed class Scene
 {
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _frameList = new();
+    private bool _updatersChanged = true;
     private readonly List<(GameObject obj, double at)> _delayedDestroys = new();
     private bool _begun;
 
@@ -93,7 +94,7 @@ public sealed class Scene
         _begun = true;
         LoadedAt = Context.Clock.Time;
         var all = new List<Component>();
-        Collect(all, activeOnly: false);
+        Collect(all);
         foreach (var c in all)
         {
             if (c.Awoken || c.Destroyed) continue;
@@ -136,8 +137,12 @@ public sealed class Scene
         UiLayout.Run(this);
         UiEvents.Process();
 
-        _frameList.Clear();
-        Collect(_frameList, activeOnly: true);
+        if (_updatersChanged)
+        {
+            _updatersChanged = false;
+            _frameList.Clear();
+            for (var i = 0; i < Roots.Count; i++) CollectUpdaters(Roots[i]);
+        }
         for (var i = 0; i < _frameList.Count; i++)
         {
             var c = _frameList[i];
@@ -178,7 +183,7 @@ public sealed class Scene
     private void ForEachComponent(Action<Component> action)
     {
         var all = new List<Component>();
-        Collect(all, activeOnly: false);
+        Collect(all);
         foreach (var c in all)
             if (!c.Destroyed) Guard(() => action(c));
     }
@@ -194,6 +199,8 @@ public sealed class Scene
         }
         Routines.StopAllUnder(obj);
         DestroyTree(obj);
+        obj.Parent?.CountUpdaters(-obj.Updaters);
+        if (obj.Updaters > 0) UpdatersChanged();
         if (obj.Parent != null) obj.Parent.Children.Remove(obj);
         else Roots.Remove(obj);
     }
@@ -280,18 +287,32 @@ public sealed class Scene
         for (var i = 0; i < o.Children.Count; i++) VisitTree(o.Children[i], visit);
     }
 
-    private void Collect(List<Component> into, bool activeOnly)
+    /// <summary>The list of components to update changes with the objects that have one: added, destroyed, shown, hidden, moved or reordered.</summary>
+    internal void UpdatersChanged() => _updatersChanged = true;
+
+    /// <summary>The shown components with an update in scene order, walking only into subtrees that hold any.</summary>
+    private void CollectUpdaters(GameObject o)
     {
-        for (var i = 0; i < Roots.Count; i++) CollectTree(Roots[i], into, activeOnly);
+        if (o.IsDestroyed || !o.activeSelf || o.Updaters == 0) return;
+        var comps = o.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (!comps[i].Destroyed && comps[i].HasUpdate) _frameList.Add(comps[i]);
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++) CollectUpdaters(children[i]);
     }
 
-    private static void CollectTree(GameObject o, List<Component> into, bool activeOnly)
+    private void Collect(List<Component> into)
     {
-        if (o.IsDestroyed || (activeOnly && !o.activeSelf)) return;
+        for (var i = 0; i < Roots.Count; i++) CollectTree(Roots[i], into);
+    }
+
+    private static void CollectTree(GameObject o, List<Component> into)
+    {
+        if (o.IsDestroyed) return;
         var comps = o.Components;
         for (var i = 0; i < comps.Count; i++) into.Add(comps[i]);
         var children = o.Children;
-        for (var i = 0; i < children.Count; i++) CollectTree(children[i], into, activeOnly);
+        for (var i = 0; i < children.Count; i++) CollectTree(children[i], into);
     }
 
     internal void Guard(Action step)

@@ -103,6 +103,7 @@ public sealed class Transform
         var list = gameObject.Parent?.Children ?? gameObject.Scene.Roots;
         list.Remove(gameObject);
         list.Insert(Math.Clamp(index, 0, list.Count), gameObject);
+        if (gameObject.Updaters > 0) gameObject.Scene.UpdatersChanged();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);

@@ -2,7 +2,9 @@ namespace Thornmere.Engine;
 
 /// <summary>
 /// Keeps the running routines of one scene and resumes each when its wait is over. A check
-/// of a waiting routine allocates nothing, so a thousand idle routines cost only a loop.
+/// of a waiting routine allocates nothing, so a thousand idle routines cost only a loop. Each
+/// component also knows its own routines, so stopping those of an object that is hidden or
+/// destroyed costs only what lies under it, however many routines run elsewhere.
 /// </summary>
 internal sealed class RoutineScheduler(FrameClock clock)
 {
@@ -16,6 +18,7 @@ internal sealed class RoutineScheduler(FrameClock clock)
         if (owner.Destroyed || !owner.gameObject.activeInHierarchy) return null;
         var r = new Routine(owner, body);
         _running.Add(r);
+        (owner.Routines ??= new List<Routine>()).Add(r);
         Step(r, null);
         return r;
     }
@@ -24,27 +27,24 @@ internal sealed class RoutineScheduler(FrameClock clock)
     {
         if (r == null || !r.IsRunning) return;
         r.IsRunning = false;
+        r.Owner.Routines!.Remove(r);
         _dead++;
     }
 
     public void StopAll(Component owner)
     {
-        foreach (var r in _running)
-            if (r.IsRunning && r.Owner == owner) Stop(r);
+        var own = owner.Routines;
+        if (own == null) return;
+        // Every routine in the list runs; stopping one takes it out.
+        while (own.Count > 0) Stop(own[^1]);
     }
 
     public void StopAllUnder(GameObject root)
     {
-        foreach (var r in _running)
-        {
-            if (!r.IsRunning) continue;
-            for (var o = r.Owner.gameObject; o != null; o = o.Parent)
-            {
-                if (o != root) continue;
-                Stop(r);
-                break;
-            }
-        }
+        var components = root.Components;
+        for (var i = 0; i < components.Count; i++) StopAll(components[i]);
+        var children = root.Children;
+        for (var i = 0; i < children.Count; i++) StopAllUnder(children[i]);
     }
 
     public void ResumeDue(Action<Exception> report)

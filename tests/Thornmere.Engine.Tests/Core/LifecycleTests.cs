@@ -160,6 +160,61 @@ public class LifecycleTests
         Assert.Equal("update c @3", log[^1]);
     }
 
+    /// <summary>A component with no update of its own.</summary>
+    private sealed class Plain : Component;
+
+    [Theory]
+    // Scene "A(a) / B(Plain) / B/C(c) / D(d)": which updates one frame runs after a change of the tree.
+    [InlineData("nothing", "a c d")]
+    [InlineData("hide B", "a d")]
+    [InlineData("hide and show B", "a c d")]
+    [InlineData("move C under D", "a d c")]
+    [InlineData("move C under a hidden object", "a d")]
+    [InlineData("put D first", "d a c")]
+    [InlineData("destroy B", "a d")]
+    [InlineData("add an updater under B", "a c e d")]
+    public void Each_frame_updates_exactly_the_shown_components_in_the_scene_order_of_the_moment(string change, string updated)
+    {
+        var log = new List<string>();
+        GameObject a = null!, b = null!, c = null!, d = null!;
+        using var host = new HeadlessHost(scene =>
+        {
+            a = scene.Create("A");
+            AddProbe(a, log, "a");
+            b = scene.Create("B");
+            b.AddComponent<Plain>();
+            c = b.AddChild("C");
+            AddProbe(c, log, "c");
+            d = scene.Create("D");
+            AddProbe(d, log, "d");
+            return null;
+        });
+        host.Step();
+        switch (change)
+        {
+            case "hide B": b.SetActive(false); break;
+            case "hide and show B":
+                b.SetActive(false);
+                host.Step();
+                b.SetActive(true);
+                break;
+            case "move C under D": c.SetParent(d); break;
+            case "move C under a hidden object":
+                var hidden = host.Scene.Create("Hidden");
+                hidden.SetActive(false);
+                c.SetParent(hidden);
+                break;
+            case "put D first": d.transform.SetSiblingIndex(0); break;
+            case "destroy B": host.Scene.Destroy(b); break;
+            case "add an updater under B": AddProbe(b.AddChild("E"), log, "e"); break;
+        }
+        host.Step();
+        log.Clear();
+        host.Step();
+
+        Assert.Equal(updated, string.Join(' ', log.Select(l => l.Split(' ')[1])));
+    }
+
     [Fact]
     public void Destroying_an_object_destroys_its_subtree_once_and_removes_it_from_the_scene()
     {

@@ -242,4 +242,28 @@ public class RoutineTests
         Assert.Equal(1, steps);
         Assert.False(routine!.IsRunning);
     }
+
+    [Fact]
+    public void Ending_the_routines_of_one_object_leaves_those_of_its_neighbours_and_other_components_running()
+    {
+        var (host, runner) = Make("Row/Left");
+        using var _ = host;
+        var row = runner.gameObject.Parent!;
+        var right = row.AddChild("Right").AddComponent<Runner>();
+        var second = runner.gameObject.AddComponent<Runner>();
+        var steps = new Dictionary<string, List<long>> { ["left"] = new(), ["right"] = new(), ["second"] = new() };
+        runner.Run(Counting(steps["left"], () => null));
+        right.Run(Counting(steps["right"], () => null));
+        second.Run(Counting(steps["second"], () => null));
+        host.Step();
+
+        runner.StopAllCoroutines();
+        host.Step();
+        host.Scene.Destroy(right.gameObject);
+        host.Step();
+
+        Assert.Equal([0L, 1L], steps["left"]);
+        Assert.Equal([0L, 1L, 2L], steps["right"]);
+        Assert.Equal([0L, 1L, 2L, 3L], steps["second"]);
+    }
 }
