@@ -18,6 +18,8 @@ public sealed class GameObject
         Parent = parent;
         if (parent != null) parent.Children.Add(this);
         else scene.Roots.Add(this);
+        scene.Layout.Mark(this);
+        scene.Layout.ChildrenChanged(parent);
     }
 
     public Scene Scene { get; }
@@ -29,6 +31,9 @@ public sealed class GameObject
     public IReadOnlyList<GameObject> children => Children;
     public IReadOnlyList<Component> Components => _components;
     public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Waiting to be laid out again (see <see cref="UiLayout"/>).</summary>
+    internal bool LayoutMarked;
 
     /// <summary>How many components with a frame update live on this object and beneath it; the frame's walk skips subtrees without any.</summary>
     internal int Updaters;
@@ -62,6 +67,9 @@ public sealed class GameObject
         var wasActive = activeInHierarchy;
         _activeSelf = value;
         if (Updaters > 0) Scene.UpdatersChanged();
+        // What lies under a hidden object is not laid out; shown again, it is.
+        if (value) Scene.Layout.Mark(this);
+        Scene.Layout.ChildrenChanged(Parent);
         if (wasActive && !value) Scene.Routines.StopAllUnder(this);
     }
 
@@ -72,7 +80,7 @@ public sealed class GameObject
     {
         var c = new T { gameObject = this };
         Attach(c);
-        if (c is Canvas) MarkUi(this);
+        if (c is Canvas or GridLayout) MarkUi(this);
         Scene.OnComponentAdded(c);
         return c;
     }
@@ -83,7 +91,7 @@ public sealed class GameObject
         var c = new T { gameObject = this };
         setup(c);
         Attach(c);
-        if (c is Canvas) MarkUi(this);
+        if (c is Canvas or GridLayout) MarkUi(this);
         Scene.OnComponentAdded(c);
         return c;
     }
@@ -145,6 +153,7 @@ public sealed class GameObject
     internal void SetParentInternal(GameObject? newParent)
     {
         var wasActive = activeInHierarchy;
+        var oldParent = Parent;
         Parent?.CountUpdaters(-Updaters);
         if (Parent != null) Parent.Children.Remove(this);
         else Scene.Roots.Remove(this);
@@ -153,6 +162,8 @@ public sealed class GameObject
         else Scene.Roots.Add(this);
         newParent?.CountUpdaters(Updaters);
         if (Updaters > 0) Scene.UpdatersChanged();
+        Scene.Layout.ChildrenChanged(oldParent);
+        Scene.Layout.ChildrenChanged(newParent);
         MarkUi(this);
         // Moving under a hidden object hides this one, which ends its routines as SetActive does.
         if (wasActive && !activeInHierarchy) Scene.Routines.StopAllUnder(this);
@@ -160,10 +171,18 @@ public sealed class GameObject
 
     public void SetParent(GameObject? newParent) => SetParentInternal(newParent);
 
+    /// <summary>Works out again whether the object and its subtree are laid out as rectangles, and lays them out at the next look.</summary>
     private static void MarkUi(GameObject o)
     {
+        SetUi(o);
+        o.Scene.Layout.Mark(o);
+    }
+
+    private static void SetUi(GameObject o)
+    {
         o.IsUi = o.GetComponent<Canvas>() != null || (o.Parent?.IsUi ?? false);
-        foreach (var child in o.Children) MarkUi(child);
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++) SetUi(children[i]);
     }
 
     internal void OnParentUi() => MarkUi(this);

@@ -19,10 +19,12 @@ public sealed class Scene
         Context = context;
         Routines = new RoutineScheduler(context.Clock);
         UiEvents = new UiEventSystem(this);
+        Layout = new UiLayout(this);
     }
 
     public EngineContext Context { get; }
     internal RoutineScheduler Routines { get; }
+    internal UiLayout Layout { get; }
     public UiEventSystem UiEvents { get; }
     internal List<GameObject> Roots { get; } = new();
     public IReadOnlyList<GameObject> RootObjects => Roots;
@@ -134,7 +136,6 @@ public sealed class Scene
         Context.Clock.Advance(realDelta);
 
         StartPending();
-        UiLayout.Run(this);
         UiEvents.Process();
 
         if (_updatersChanged)
@@ -154,7 +155,6 @@ public sealed class Scene
         Routines.ResumeDue(Report);
         RunDelayedDestroys();
 
-        UiLayout.Run(this);
         draw?.Invoke();
 
         Routines.ResumeEndOfFrame(Report);
@@ -201,6 +201,7 @@ public sealed class Scene
         DestroyTree(obj);
         obj.Parent?.CountUpdaters(-obj.Updaters);
         if (obj.Updaters > 0) UpdatersChanged();
+        Layout.ChildrenChanged(obj.Parent);
         if (obj.Parent != null) obj.Parent.Children.Remove(obj);
         else Roots.Remove(obj);
     }

@@ -15,26 +15,50 @@ public sealed class Transform
     public GameObject gameObject { get; }
     public Transform? parent => gameObject.Parent?.transform;
 
+    private Vector2 _localPosition;
+    private Vector2 _localScale = Vector2.One;
+    private Vector2 _animOffset;
+    private Vector2 _animScale = Vector2.One;
+    private Vector2 _sizeDelta = new(100, 100);
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _pivot = new(0.5f, 0.5f);
+
     /// <summary>Offset from the parent (world objects) or from the anchor point (interface objects).</summary>
-    public Vector2 localPosition;
+    public Vector2 localPosition { get => _localPosition; set => Set(ref _localPosition, value); }
+
     public float depth;
-    public Vector2 localScale = Vector2.One;
+
+    public Vector2 localScale { get => _localScale; set => Set(ref _localScale, value); }
 
     /// <summary>Offset, scale and opacity set by animations; they move the picture, not the layout.</summary>
-    public Vector2 animOffset;
-    public Vector2 animScale = Vector2.One;
+    public Vector2 animOffset { get => _animOffset; set => Set(ref _animOffset, value); }
+
+    public Vector2 animScale { get => _animScale; set => Set(ref _animScale, value); }
+
     public float animAlpha = 1f;
 
     /// <summary>Size of an interface rectangle beyond what its anchors span.</summary>
-    public Vector2 sizeDelta = new(100, 100);
-    public Vector2 anchorMin = new(0.5f, 0.5f);
-    public Vector2 anchorMax = new(0.5f, 0.5f);
-    public Vector2 pivot = new(0.5f, 0.5f);
+    public Vector2 sizeDelta { get => _sizeDelta; set => Set(ref _sizeDelta, value); }
+
+    public Vector2 anchorMin { get => _anchorMin; set => Set(ref _anchorMin, value); }
+
+    public Vector2 anchorMax { get => _anchorMax; set => Set(ref _anchorMax, value); }
+
+    public Vector2 pivot { get => _pivot; set => Set(ref _pivot, value); }
+
+    /// <summary>A change of a placement value lays out this object and what lies under it again, once someone looks.</summary>
+    private void Set(ref Vector2 field, Vector2 value)
+    {
+        if (field == value) return;
+        field = value;
+        gameObject.Scene.Layout.Mark(gameObject);
+    }
 
     /// <summary>
     /// The position in the space of the whole scene: world units for world objects and for
     /// objects of a world canvas, canvas units for a screen canvas. Interface objects report
-    /// their pivot point as laid out in the last frame.
+    /// their pivot point as laid out now.
     /// </summary>
     public Vector2 position
     {
@@ -45,12 +69,7 @@ public sealed class Transform
             for (var t = parent; t != null; t = t.parent) p += t.LocalOrigin;
             return p;
         }
-        set
-        {
-            var current = position;
-            localPosition += value - current;
-            if (gameObject.IsUi) LayoutRect = LayoutRect with { Position = LayoutRect.Position + (value - current) };
-        }
+        set => localPosition += value - position;
     }
 
     private Vector2 LocalOrigin => gameObject.IsUi ? position : localPosition;
@@ -75,11 +94,30 @@ public sealed class Transform
         sizeDelta = size;
     }
 
-    /// <summary>The rectangle as laid out in the last frame, in the canvas's space, scale applied.</summary>
-    public RectF LayoutRect { get; internal set; }
+    /// <summary>The rectangle as laid out, in the canvas's space, scale applied; laid out on demand from what changed since.</summary>
+    public RectF LayoutRect
+    {
+        get
+        {
+            gameObject.Scene.Layout.Ensure();
+            return Rect;
+        }
+    }
 
     /// <summary>The product of the scales of this object and its ancestors.</summary>
-    public Vector2 LossyScale { get; internal set; } = Vector2.One;
+    public Vector2 LossyScale
+    {
+        get
+        {
+            gameObject.Scene.Layout.Ensure();
+            return Scale;
+        }
+    }
+
+    /// <summary>What the layout last made of this object: its rectangle, its scale, and its size before scaling (what its children lay out in).</summary>
+    internal RectF Rect;
+    internal Vector2 Scale = Vector2.One;
+    internal Vector2 Size;
 
     /// <summary>Takes over every placement value of <paramref name="source"/>, its last layout included.</summary>
     internal void CopyFrom(Transform source)
@@ -94,8 +132,9 @@ public sealed class Transform
         anchorMin = source.anchorMin;
         anchorMax = source.anchorMax;
         pivot = source.pivot;
-        LayoutRect = source.LayoutRect;
-        LossyScale = source.LossyScale;
+        Rect = source.Rect;
+        Scale = source.Scale;
+        Size = source.Size;
     }
 
     public void SetSiblingIndex(int index)
@@ -104,6 +143,7 @@ public sealed class Transform
         list.Remove(gameObject);
         list.Insert(Math.Clamp(index, 0, list.Count), gameObject);
         if (gameObject.Updaters > 0) gameObject.Scene.UpdatersChanged();
+        gameObject.Scene.Layout.ChildrenChanged(gameObject.Parent);
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);

@@ -14,6 +14,9 @@ public sealed class UiEventSystem
     private Selectable? _pressed;
     private Selectable? _hovered;
     private Slider? _dragging;
+    private Selectable? _overControl;
+    private Slider? _overSlider;
+    private Vector2 _lastPointer = new(float.NaN);
 
     internal UiEventSystem(Scene scene) => _scene = scene;
 
@@ -23,23 +26,30 @@ public sealed class UiEventSystem
     /// <summary>True when the pointer is over an element that catches it (so a press there is not a press on the map).</summary>
     public bool PointerOverUi { get; private set; }
 
+    /// <summary>
+    /// Routes the frame's pointer. The hit test runs only when the pointer moved or its button
+    /// went down or up; a still pointer keeps what it was over.
+    /// </summary>
     internal void Process()
     {
         var input = _scene.Context.Input;
-        var hit = HitTest(input.PointerPosition);
-        PointerOverUi = hit != null;
-        var button = hit == null ? null : FindUp<Selectable>(hit);
-        var slider = hit == null ? null : FindUp<Slider>(hit);
-
-        if (_hovered != null) _hovered.IsHovered = false;
-        _hovered = button is { interactable: true } ? button : null;
-        if (_hovered != null) _hovered.IsHovered = true;
+        if (input.PointerPosition != _lastPointer || input.PrimaryDown || input.PrimaryUp)
+        {
+            _lastPointer = input.PointerPosition;
+            var hit = HitTest(input.PointerPosition);
+            PointerOverUi = hit != null;
+            _overControl = hit == null ? null : FindUp<Selectable>(hit);
+            _overSlider = hit == null ? null : FindUp<Slider>(hit);
+            if (_hovered != null) _hovered.IsHovered = false;
+            _hovered = _overControl is { interactable: true } ? _overControl : null;
+            if (_hovered != null) _hovered.IsHovered = true;
+        }
 
         if (input.PrimaryDown)
         {
             _pressed = _hovered;
             if (_pressed != null) _pressed.IsPressed = true;
-            _dragging = slider is { interactable: true } && button == null ? slider : null;
+            _dragging = _overSlider is { interactable: true } && _overControl == null ? _overSlider : null;
         }
 
         if (_dragging != null)
@@ -72,8 +82,10 @@ public sealed class UiEventSystem
     /// <summary>The topmost shown element under a screen point that catches the pointer, or null.</summary>
     public GameObject? HitTest(Vector2 screenPoint)
     {
+        _scene.Layout.Ensure();
         _canvases.Clear();
-        foreach (var root in _scene.Roots) CollectCanvases(root);
+        var roots = _scene.Roots;
+        for (var i = 0; i < roots.Count; i++) CollectCanvases(roots[i]);
         // Later in the list is drawn later, so it lies on top: walk from the top down.
         // Ties keep scene order, as drawing does (the sort itself is not stable).
         _canvases.Sort(static (a, b) =>
@@ -110,7 +122,8 @@ public sealed class UiEventSystem
             _canvases.Add((o, canvas.worldSpace, canvas.sortingOrder, _canvases.Count));
             return;
         }
-        foreach (var child in o.Children) CollectCanvases(child);
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++) CollectCanvases(children[i]);
     }
 
     private static GameObject? HitTree(GameObject o, Vector2 p)
@@ -121,10 +134,11 @@ public sealed class UiEventSystem
             var hit = HitTree(o.Children[i], p);
             if (hit != null) return hit;
         }
-        if (!o.transform.LayoutRect.Contains(p)) return null;
-        foreach (var c in o.Components)
+        if (!o.transform.Rect.Contains(p)) return null;
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is Graphic { raycastTarget: true } or Selectable or Slider) return o;
+            if (components[i] is Graphic { raycastTarget: true } or Selectable or Slider) return o;
         }
         return null;
     }

@@ -3,49 +3,116 @@ using System.Numerics;
 namespace Thornmere.Engine;
 
 /// <summary>
-/// Lays out every interface rectangle: anchors inside the parent, pivot, offset and size,
-/// scaled around the pivot by the object's scale and its animation's scale. Results land in
+/// Lays out interface rectangles: anchors inside the parent, pivot, offset and size, scaled
+/// around the pivot by the object's scale and its animation's scale. Results land in
 /// <see cref="Transform.LayoutRect"/> in the canvas's space (canvas units for a screen
 /// canvas, world units for a world canvas).
+/// Only what changed is laid out, and only when someone looks: a change of placement, a new,
+/// shown or moved object marks that object, and the next read of a rectangle (the pointer, the
+/// drawing, game code) lays out each marked object with what lies under it, once. A grid lays
+/// out its children again when they come, go, show, hide or change order; a change of the
+/// window's size lays out every canvas.
 /// </summary>
-internal static class UiLayout
+internal sealed class UiLayout(Scene scene)
 {
-    public static void Run(Scene scene)
+    private readonly List<GameObject> _marked = new();
+    private Vector2 _canvasSize = new(float.NaN);
+    private bool _running;
+    private int _compactAt = 256;
+
+    /// <summary>Lays out <paramref name="o"/> and its subtree again at the next look.</summary>
+    public void Mark(GameObject o)
     {
+        if (o.LayoutMarked) return;
+        o.LayoutMarked = true;
+        _marked.Add(o);
+        if (_marked.Count >= _compactAt && !_running) DropDestroyed();
+    }
+
+    /// <summary>The children of <paramref name="parent"/> came, went, showed, hid or moved: a grid places them again.</summary>
+    public void ChildrenChanged(GameObject? parent)
+    {
+        if (parent != null && parent.GetComponent<GridLayout>() != null) Mark(parent);
+    }
+
+    /// <summary>Lays out what changed since the last look.</summary>
+    public void Ensure()
+    {
+        if (_running) return;
         var screen = scene.Context.Screen;
         var canvasSize = new Vector2(screen.Width, screen.Height) / screen.UiScale;
-        foreach (var root in scene.Roots) Visit(root, canvasSize);
-    }
-
-    private static void Visit(GameObject o, Vector2 canvasSize)
-    {
-        if (o.IsDestroyed) return;
-        if (o.IsUi)
+        if (canvasSize != _canvasSize)
         {
-            LayoutCanvas(o, canvasSize);
-            return;
+            _canvasSize = canvasSize;
+            foreach (var root in scene.Roots) Mark(root);
         }
-        foreach (var child in o.Children) Visit(child, canvasSize);
+        if (_marked.Count == 0) return;
+        _running = true;
+        try
+        {
+            // A grid placing its children marks them while this runs; they are laid out in the same pass.
+            for (var i = 0; i < _marked.Count; i++)
+            {
+                var o = _marked[i];
+                if (o.LayoutMarked) Relayout(o);
+            }
+            _marked.Clear();
+        }
+        finally
+        {
+            _running = false;
+        }
     }
 
-    private static void LayoutCanvas(GameObject canvasObject, Vector2 canvasSize)
+    /// <summary>A scene nobody looks at keeps marking objects that go away; forget those, so the list stays as large as the live tree at most.</summary>
+    private void DropDestroyed()
+    {
+        _marked.RemoveAll(static o => o.IsDestroyed || !o.LayoutMarked);
+        _compactAt = Math.Max(256, _marked.Count * 2);
+    }
+
+    private void Relayout(GameObject o)
+    {
+        o.LayoutMarked = false;
+        if (o.IsDestroyed) return;
+        var parent = o.Parent;
+        if (!o.IsUi) LayoutCanvasesUnder(o);
+        else if (parent == null || !parent.IsUi) LayoutCanvas(o);
+        else if (parent.GetComponent<GridLayout>() != null) Relayout(parent);
+        else
+        {
+            var p = parent.transform;
+            LayoutChild(o, p.Rect.Position, p.Scale, p.Size);
+        }
+    }
+
+    /// <summary>A world object moved: the canvases beneath it move with it.</summary>
+    private void LayoutCanvasesUnder(GameObject o)
+    {
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (child.IsDestroyed) continue;
+            if (child.IsUi) LayoutCanvas(child);
+            else LayoutCanvasesUnder(child);
+        }
+    }
+
+    private void LayoutCanvas(GameObject canvasObject)
     {
         var t = canvasObject.transform;
         var canvas = canvasObject.GetComponent<Canvas>();
-        Vector2 size, origin;
         if (canvas != null && canvas.worldSpace)
         {
-            size = t.sizeDelta;
+            var size = t.sizeDelta;
             var scale = t.localScale * t.animScale;
             var pivotWorld = WorldPosition(canvasObject) + t.animOffset;
-            origin = pivotWorld - size * t.pivot * scale;
-            Apply(canvasObject, origin, scale, size);
+            Apply(canvasObject, pivotWorld - size * t.pivot * scale, scale, size);
         }
         else
         {
-            size = canvasSize;
-            origin = Vector2.Zero;
-            Apply(canvasObject, origin, Vector2.One, size);
+            Apply(canvasObject, Vector2.Zero, Vector2.One, _canvasSize);
         }
     }
 
@@ -58,21 +125,27 @@ internal static class UiLayout
 
     private static void Apply(GameObject o, Vector2 origin, Vector2 scale, Vector2 size)
     {
+        o.LayoutMarked = false;
         var t = o.transform;
-        t.LayoutRect = new RectF(origin, size * scale);
-        t.LossyScale = scale;
+        t.Rect = new RectF(origin, size * scale);
+        t.Scale = scale;
+        t.Size = size;
         if (!o.activeSelf) return;
         o.GetComponent<GridLayout>()?.Arrange(o);
-        foreach (var child in o.Children)
-        {
-            if (child.IsDestroyed) continue;
-            var c = child.transform;
-            var childSize = (c.anchorMax - c.anchorMin) * size + c.sizeDelta;
-            var reference = size * Vector2.Lerp(c.anchorMin, c.anchorMax, c.pivot);
-            var pivotLocal = reference + c.localPosition + c.animOffset;
-            var childScale = c.localScale * c.animScale;
-            var childOrigin = origin + scale * (pivotLocal - childSize * c.pivot * childScale);
-            Apply(child, childOrigin, scale * childScale, childSize);
-        }
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (!children[i].IsDestroyed) LayoutChild(children[i], origin, scale, size);
+    }
+
+    /// <summary>Lays out a child inside its parent's rectangle, given as the parent's origin, scale and unscaled size.</summary>
+    private static void LayoutChild(GameObject child, Vector2 origin, Vector2 scale, Vector2 size)
+    {
+        var c = child.transform;
+        var childSize = (c.anchorMax - c.anchorMin) * size + c.sizeDelta;
+        var reference = size * Vector2.Lerp(c.anchorMin, c.anchorMax, c.pivot);
+        var pivotLocal = reference + c.localPosition + c.animOffset;
+        var childScale = c.localScale * c.animScale;
+        var childOrigin = origin + scale * (pivotLocal - childSize * c.pivot * childScale);
+        Apply(child, childOrigin, scale * childScale, childSize);
     }
 }

@@ -81,4 +81,109 @@ public class LayoutTests
         var rect = Layout(ui => ui.AddChild("Bar").transform.Stretch(), "UI/Bar", width: 3840, height: 1440);
         Assert.Equal(new RectF(Vector2.Zero, new Vector2(1920, 720)), rect);
     }
+
+    /// <summary>
+    /// A screen canvas with a panel holding a grid of three cells and a label, and a map object
+    /// carrying a world canvas with a sign: a little of everything the layout places.
+    /// </summary>
+    private static void BuildBoard(Scene scene)
+    {
+        scene.Context.Screen.Width = 1280;
+        scene.Context.Screen.Height = 720;
+        scene.Create("Camera").AddComponent<Camera>();
+        var ui = scene.Create("UI");
+        ui.AddComponent<Canvas>();
+        var panel = ui.AddChild("Panel");
+        panel.transform.Place(new Vector2(0.5f, 0.5f), new Vector2(40, 0), new Vector2(600, 400));
+        var grid = panel.AddChild("Grid");
+        grid.transform.Stretch(20);
+        grid.AddComponent<GridLayout>(g => g.columns = 2);
+        foreach (var name in new[] { "A", "B", "C" }) grid.AddChild(name).AddChild("Icon").transform.Stretch(5);
+        panel.AddChild("Label").transform.Place(new Vector2(0, 1), new Vector2(10, -10), new Vector2(200, 40));
+        var map = scene.Create("Map");
+        map.transform.localPosition = new Vector2(100, 50);
+        var sign = map.AddChild("Sign");
+        sign.transform.sizeDelta = new Vector2(300, 100);
+        sign.AddComponent<Canvas>(c => c.worldSpace = true);
+        sign.AddChild("Text").transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(120, 30));
+    }
+
+    private static readonly Dictionary<string, Action<Scene>> Changes = new()
+    {
+        ["move the panel"] = s => s.FindPath("UI/Panel")!.transform.localPosition = new Vector2(-100, 30),
+        ["resize the panel"] = s => s.FindPath("UI/Panel")!.transform.sizeDelta = new Vector2(300, 500),
+        ["scale the panel"] = s => s.FindPath("UI/Panel")!.transform.localScale = new Vector2(1.5f, 0.5f),
+        ["animate the panel"] = s => s.FindPath("UI/Panel")!.transform.animOffset = new Vector2(7, -3),
+        ["re-anchor the label"] = s => s.FindPath("UI/Panel/Label")!.transform.anchorMin = new Vector2(0.5f, 0),
+        ["hide a grid cell"] = s => s.FindPath("UI/Panel/Grid/A")!.SetActive(false),
+        ["reorder the grid"] = s => s.FindPath("UI/Panel/Grid/C")!.transform.SetSiblingIndex(0),
+        ["add a grid cell"] = s => s.FindPath("UI/Panel/Grid")!.AddChild("D").AddChild("Icon").transform.Stretch(5),
+        ["destroy a grid cell"] = s => s.Destroy(s.FindPath("UI/Panel/Grid/B")),
+        ["move the label into a cell"] = s => s.FindPath("UI/Panel/Label")!.SetParent(s.FindPath("UI/Panel/Grid/C")),
+        ["move the map"] = s => s.FindPath("Map")!.transform.localPosition = new Vector2(-40, 10),
+        ["resize the window"] = s => s.Context.Screen.Width = 1600,
+        ["hide and show the panel after a change"] = s =>
+        {
+            var panel = s.FindPath("UI/Panel")!;
+            panel.SetActive(false);
+            panel.FindPath("Label")!.transform.sizeDelta = new Vector2(50, 50);
+            panel.transform.localPosition = new Vector2(0, -50);
+            panel.SetActive(true);
+        },
+    };
+
+    public static TheoryData<string> ChangeNames => new(Changes.Keys);
+
+    private static Dictionary<string, RectF> Rects(Scene scene)
+    {
+        var rects = new Dictionary<string, RectF>();
+        scene.Visit(o =>
+        {
+            if (o.IsUi && o.activeInHierarchy) rects[o.Path] = o.transform.LayoutRect;
+        });
+        return rects;
+    }
+
+    [Theory]
+    [MemberData(nameof(ChangeNames))]
+    public void A_change_after_the_first_layout_gives_the_rectangles_a_fresh_layout_gives(string change)
+    {
+        using var changed = new HeadlessHost(scene =>
+        {
+            BuildBoard(scene);
+            return null;
+        });
+        changed.Step();
+        _ = Rects(changed.Scene);
+        Changes[change](changed.Scene);
+        changed.Step();
+        var after = Rects(changed.Scene);
+
+        using var fresh = new HeadlessHost(scene =>
+        {
+            BuildBoard(scene);
+            Changes[change](scene);
+            return null;
+        });
+        fresh.Step();
+
+        Assert.Equal(Rects(fresh.Scene), after);
+    }
+
+    [Fact]
+    public void A_rectangle_read_right_after_a_change_is_already_laid_out_anew()
+    {
+        using var host = new HeadlessHost(scene =>
+        {
+            BuildBoard(scene);
+            return null;
+        });
+        host.Step();
+        var panel = host.Scene.FindPath("UI/Panel")!;
+        var before = panel.FindPath("Label")!.transform.LayoutRect;
+
+        panel.transform.localPosition += new Vector2(25, 0);
+
+        Assert.Equal(before.X + 25, panel.FindPath("Label")!.transform.LayoutRect.X, 3);
+    }
 }
