@@ -23,12 +23,16 @@ public sealed class SceneRenderer(FontSet fonts, SpritePainter sprites)
     /// <summary>How far, in canvas units, the clear window around an object an overlay lets through reaches past its edges.</summary>
     private const float HolePadding = 8;
 
+    /// <summary>How far past the window's edge, in world units, objects are still drawn.</summary>
+    private const float CullMargin = 64;
+
     private static readonly Color SwitchOn = new(96, 176, 84);
     private static readonly Color SwitchOff = new(150, 140, 128);
 
     private readonly TextPainter _text = new(fonts);
     private readonly List<(GameObject obj, Canvas canvas, int index)> _canvases = new();
     private readonly List<ParticleEffect> _worldEffects = new();
+    private RectF _visible;
 
     public void Draw(Scene scene)
     {
@@ -47,6 +51,7 @@ public sealed class SceneRenderer(FontSet fonts, SpritePainter sprites)
         if (camera != null && camera.gameObject.activeInHierarchy)
         {
             Raylib.BeginMode2D(WorldView(camera, screen));
+            _visible = VisibleWorld(camera, screen);
             foreach (var (obj, canvas, _) in _canvases)
                 if (canvas.worldSpace) DrawNode(obj, 1f);
             foreach (var effect in _worldEffects) DrawParticles(effect, effect.transform.position, 1f);
@@ -54,10 +59,21 @@ public sealed class SceneRenderer(FontSet fonts, SpritePainter sprites)
         }
 
         Raylib.BeginMode2D(new Camera2D(Vector2.Zero, Vector2.Zero, 0, screen.UiScale));
+        _visible = new RectF(Vector2.Zero, new Vector2(screen.Width, screen.Height) / screen.UiScale);
         foreach (var (obj, canvas, _) in _canvases)
             if (!canvas.worldSpace) DrawNode(obj, 1f);
         Raylib.EndMode2D();
     }
+
+    /// <summary>The part of the world the camera shows, widened a little so a label's overhang or a hovered button's growth at the edge still draws.</summary>
+    private static RectF VisibleWorld(Camera camera, ScreenInfo screen)
+    {
+        var half = new Vector2(screen.Width, screen.Height) / 2 * camera.UnitsPerPixel + new Vector2(CullMargin);
+        return new RectF(camera.transform.position - half, 2 * half);
+    }
+
+    private static bool Overlaps(RectF a, RectF b) =>
+        a.X <= b.X + b.Width && b.X <= a.X + a.Width && a.Y <= b.Y + b.Height && b.Y <= a.Y + a.Height;
 
     /// <summary>The Raylib view that matches the engine camera: its position at the window's centre, its half height over half the window.</summary>
     public static Camera2D WorldView(Camera camera, ScreenInfo screen) =>
@@ -82,9 +98,10 @@ public sealed class SceneRenderer(FontSet fonts, SpritePainter sprites)
         if (o.IsDestroyed || !o.activeSelf) return;
         var t = o.transform;
         alpha *= t.animAlpha;
-        if (alpha > 0.002f)
+        // What lies wholly off screen is not drawn; its children still may be, as they can stand outside it.
+        var rect = t.LayoutRect;
+        if (alpha > 0.002f && Overlaps(rect, _visible))
         {
-            var rect = t.LayoutRect;
             var scale = MathF.Abs(t.LossyScale.Y);
             var image = o.GetComponent<Image>();
             if (image != null) DrawImage(image, rect, scale, alpha);

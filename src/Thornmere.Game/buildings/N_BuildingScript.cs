@@ -56,7 +56,12 @@ public sealed class N_BuildingScript : Component, IHeroCarrier
     /// <summary>Whether the building stands (it was built, now or in an earlier run).</summary>
     public bool IsBuilt => SaveStore.HasKey(BuildingKeys.Built(buildingConfig.tag));
 
+    private static readonly WaitRealSeconds OneSecond = new(1);
+
     private BuildingKeys? _keys;
+    private GameObject? _minedLabel;
+    private Color _minedLabelColor;
+    private long? _minedLabelSpeed;
 
     private bool TwoProducts => buildingConfig.production_resource1 != null;
 
@@ -130,7 +135,7 @@ public sealed class N_BuildingScript : Component, IHeroCarrier
         while (true)
         {
             MiningStep();
-            yield return new WaitRealSeconds(1);
+            yield return OneSecond;
         }
     }
 
@@ -156,18 +161,32 @@ public sealed class N_BuildingScript : Component, IHeroCarrier
             ShowCollectButton(itemAmount > capacity / 3);
             ShowMinedLabel(speed);
         }
+        else
+        {
+            _minedLabel?.SetActive(false);
+        }
 
         Save();
     }
 
+    /// <summary>The floating +N of a step: one label per building, made once and played again at every step (it rises and fades out within the second).</summary>
     private void ShowMinedLabel(long speed)
     {
-        var label = numbersPrefab.Instantiate(numbersParent);
-        var text = label.GetComponent<Text>()!;
-        text.text = "+" + speed.ToString(CultureInfo.CurrentCulture);
-        if (hero != null) text.color = Palette.Hero;
-        label.GetComponent<SimpleAnimation>()?.Play();
-        gameObject.Scene.Destroy(label, 1f);
+        if (_minedLabel == null || _minedLabel.IsDestroyed)
+        {
+            _minedLabel = numbersPrefab.Instantiate(numbersParent);
+            _minedLabelColor = _minedLabel.GetComponent<Text>()!.color;
+            _minedLabelSpeed = null;
+        }
+        var text = _minedLabel.GetComponent<Text>()!;
+        if (_minedLabelSpeed != speed)
+        {
+            text.text = "+" + speed.ToString(CultureInfo.CurrentCulture);
+            _minedLabelSpeed = speed;
+        }
+        text.color = hero != null ? Palette.Hero : _minedLabelColor;
+        _minedLabel.SetActive(true);
+        _minedLabel.GetComponent<SimpleAnimation>()?.Play();
     }
 
     private void Save()

@@ -148,7 +148,7 @@ public sealed class BuildingsProductionTests
         d.V.RunSeconds(3);
         Assert.Equal((full, full), (b.itemAmount, b.resource0_amount));
         Assert.Equal(full.ToString(), d.Stored("ItemAmountwoodcutter"));
-        Assert.Empty(d.V.Object(Plot("woodcutter") + "/Numbers").children); // no label while full
+        Assert.DoesNotContain(d.V.Object(Plot("woodcutter") + "/Numbers").children, l => l.activeSelf); // no label while full
 
         d.V.Press(Plot("woodcutter") + "/Collect");
         Assert.Equal(full, d.V.Stock("Logs"));
@@ -162,7 +162,7 @@ public sealed class BuildingsProductionTests
     }
 
     [Fact]
-    public void Each_step_floats_a_label_that_rises_and_is_gone_after_a_second()
+    public void Each_step_floats_a_label_that_rises_and_is_gone_after_a_second_and_the_next_step_floats_it_again()
     {
         using var d = new BuildingsDriver([Victory, .. Built("woodcutter", ("MiningSpeed", 7))]);
         var numbers = d.V.Object(Plot("woodcutter") + "/Numbers");
@@ -172,9 +172,13 @@ public sealed class BuildingsProductionTests
         Assert.Equal(AnimationKind.RiseAndFade, label.GetComponent<SimpleAnimation>()!.kind);
         Assert.True(label.GetComponent<SimpleAnimation>()!.isPlaying);
 
-        d.V.RunSeconds(1);
-        Assert.True(label.IsDestroyed);
-        Assert.Single(numbers.children); // the next step's label
+        d.V.Step(59);
+        Assert.True(label.transform.animAlpha < 0.05f, $"the label still shows at {label.transform.animAlpha}");
+        d.Building("woodcutter").miningSpeed = 9;
+        d.V.Step();
+        Assert.Same(label, Assert.Single(numbers.children)); // the next step's label is the same one, played again
+        Assert.Equal(("+9", 1f), (label.GetComponent<Text>()!.text, label.transform.animAlpha));
+        Assert.True(label.GetComponent<SimpleAnimation>()!.isPlaying);
     }
 
     [Fact]
