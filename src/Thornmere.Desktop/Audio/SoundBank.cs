@@ -95,7 +95,7 @@ public sealed unsafe class SoundBank : IDisposable
         }
     }
 
-    private static Sound ToSound(float[] samples, int sampleRate)
+    internal static Sound ToSound(float[] samples, int sampleRate)
     {
         var pcm = samples.Select(WavEncoder.ToPcm).ToArray();
         fixed (short* data = pcm)

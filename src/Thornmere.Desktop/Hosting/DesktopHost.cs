@@ -77,7 +77,7 @@ public sealed class DesktopHost
         Raylib.InitAudioDevice();
         try
         {
-            return RunWindow(context, save);
+            return RunWindow(context, save, AudioPacing.Start());
         }
         finally
         {
@@ -87,7 +87,7 @@ public sealed class DesktopHost
         }
     }
 
-    private int RunWindow(EngineContext context, OpenedSave save)
+    private int RunWindow(EngineContext context, OpenedSave save, AudioPacing? pacing)
     {
         Raylib.SetWindowMinSize(480, 270);
         WindowIcon.Set();
@@ -101,6 +101,12 @@ public sealed class DesktopHost
         var painting = Stopwatch.StartNew();
         using var art = ArtBook.Load(ArtCache.ForThisBuild(), out var painted);
         _log.Write($"art: {art.Ids.Count} sprites {(painted ? "painted" : "read from the cache")} in {painting.Elapsed.TotalSeconds.ToString("0.00", CultureInfo.InvariantCulture)} s");
+        if (pacing != null && pacing.PlaysToNobody())
+        {
+            // Nobody hears a null sink, and its thread would spin for as long as the game runs.
+            _log.Write("the sound device plays faster than real time (a null sink): it is closed");
+            Raylib.CloseAudioDevice();
+        }
         using var sounds = SoundBank.Load();
         if (!sounds.HasAudio) _log.Write("no audio device: the game runs silent");
         var audio = new RaylibAudio(sounds);
