@@ -10,18 +10,19 @@ using Thornmere.Engine;
 //   journal  one save written the way another SQLite program might: a rollback journal, a
 //            one-page cache and a large exclusive transaction, so pages reach the file before
 //            the commit and a kill leaves a hot journal that has to be rolled back
-//   open     opens the save once, reports what it found, writes the next generation and
-//            exits (for saves this process may not write)
-if (args.Length is not (2 or 3))
+//   open     opens the save once, reports what it found, writes the next generation, exports
+//            the save to EXPORT-FILE when one is given, and exits (for saves this process may
+//            not write)
+if (args.Length is not (2 or 3 or 4))
 {
-    Console.Error.WriteLine("usage: Thornmere.StoreWriter SAVE-FILE KEYS [store|fresh|journal|open]");
+    Console.Error.WriteLine("usage: Thornmere.StoreWriter SAVE-FILE KEYS [store|fresh|journal|open [EXPORT-FILE]]");
     return 1;
 }
 // Rows of about 900 bytes that the journal mode rewrites in each transaction: far more than its one-page cache holds.
 const int JunkRows = 300;
 var path = args[0];
 var keys = int.Parse(args[1], CultureInfo.InvariantCulture);
-return (args.Length == 3 ? args[2] : "store") switch
+return (args.Length >= 3 ? args[2] : "store") switch
 {
     "store" => WriteStore(),
     "fresh" => WriteFresh(),
@@ -115,6 +116,7 @@ int OpenOnce()
     SetGeneration(store, generation + 1);
     store.Flush();
     Console.WriteLine("committed " + (generation + 1));
+    if (args.Length == 4) store.Export(args[3]);
     return 0;
 }
 

@@ -104,13 +104,18 @@ public sealed class EngineContext
     }
 
     /// <summary>
-    /// Readies the store for the scene that replaces <paramref name="old"/>: erases it or changes
-    /// it (a backup restored, a save imported) as the old scene asked, then writes it at once.
-    /// A change that fails is told to the player, and the store stays as it was.
+    /// Readies the store for the scene that replaces <paramref name="old"/>: erases it (a save
+    /// file is backed up first, so a fresh start can be undone) or changes it (a backup
+    /// restored, a save imported) as the old scene asked, then writes it at once. A change that
+    /// fails is told to the player, and the store stays as it was.
     /// </summary>
     public void PrepareStoreForRestart(Scene old)
     {
-        if (old.EraseStoreOnRestart) Store.DeleteAll();
+        if (old.EraseStoreOnRestart)
+        {
+            BackUpStore(force: true);
+            Store.DeleteAll();
+        }
         try
         {
             old.StoreChangeOnRestart?.Invoke(Store);

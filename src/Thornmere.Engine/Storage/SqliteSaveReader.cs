@@ -94,6 +94,10 @@ internal static class SqliteSaveReader
         }
     }
 
+    /// <summary>A connection that only reads: as immutable when no log lies beside the file, otherwise with it.</summary>
+    internal static string ReadOnlyConnectionString(string path) =>
+        SqliteSaveFiles.HasLog(path) ? SqliteStore.ConnectionString(path, SqliteOpenMode.ReadOnly) : ImmutableConnectionString(path);
+
     /// <summary>A connection that reads the file as it stands and needs no side files (only right when it has none).</summary>
     private static string ImmutableConnectionString(string path) =>
         SqliteStore.ConnectionString("file:" + Uri.EscapeDataString(path).Replace("%2F", "/", StringComparison.Ordinal) + "?immutable=1", SqliteOpenMode.ReadOnly);

@@ -191,14 +191,26 @@ public sealed class SqliteStore : TableStore
     public SaveBackup BackUp(DateTime now)
     {
         Flush();
-        return SaveBackups.Write(WritableConnection(), Path, now);
+        var connection = _writer?.Connection ?? throw new StoreException($"The save {Path} is read-only; it is not backed up.");
+        return SaveBackups.Write(connection, Path, now);
     }
 
-    /// <summary>Writes the pending changes, then copies the whole save to <paramref name="file"/> (replacing it whole, or not at all).</summary>
+    /// <summary>
+    /// Writes the pending changes, then copies the whole save to <paramref name="file"/>
+    /// (replacing it whole, or not at all). A read-only save is copied as its file holds it.
+    /// </summary>
     public void Export(string file)
     {
         Flush();
-        SaveBackups.Copy(WritableConnection(), System.IO.Path.GetFullPath(file));
+        var target = System.IO.Path.GetFullPath(file);
+        if (_writer is not null)
+        {
+            SaveBackups.Copy(_writer.Connection, target);
+            return;
+        }
+        using var reader = new SqliteConnection(SqliteSaveReader.ReadOnlyConnectionString(Path));
+        reader.Open();
+        SaveBackups.Copy(reader, target);
     }
 
     /// <summary>
@@ -239,9 +251,6 @@ public sealed class SqliteStore : TableStore
         Table.Clear();
         foreach (var (key, value) in entries.Entries) Table.Set(key, value);
     }
-
-    private SqliteConnection WritableConnection() =>
-        _writer?.Connection ?? throw new StoreException($"The save {Path} is read-only; it is not copied.");
 
     /// <summary>Closes the file. Changes not flushed are not written.</summary>
     public override void Dispose() => _writer?.Dispose();

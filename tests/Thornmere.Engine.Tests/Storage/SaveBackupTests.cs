@@ -161,6 +161,21 @@ public class SaveBackupTests : IDisposable
         Assert.False(store.HasChanges);
     }
 
+    [Fact]
+    public void Starting_over_keeps_the_save_it_erases_as_the_newest_backup()
+    {
+        var store = _folder.Open();
+        using var host = new HeadlessHost(scene => scene.Create("Counter").AddComponent<Counter>(), store);
+        host.Step(5);
+
+        host.Scene.RequestRestart(eraseStore: true);
+        host.Step();
+
+        Assert.Equal(0, store.Count);
+        using var backup = SqliteStore.Open(Assert.Single(SaveStore.Backups()).Path, new ManualWallClock());
+        Assert.Equal(6, backup.GetInt("frames"));
+    }
+
     private static void Sql(string path, string sql)
     {
         using var connection = new SqliteConnection($"Data Source={path};Pooling=false");

@@ -25,7 +25,7 @@ public class SqliteStoreReadOnlyTests : IDisposable
     [InlineData("a read-only file")]
     [InlineData("a read-only folder")]
     [InlineData("a read-only file in a read-only folder")]
-    public async Task A_save_that_cannot_be_written_opens_read_only_with_its_entries_and_stays_as_it_was(string place)
+    public async Task A_save_that_cannot_be_written_opens_read_only_with_its_entries_stays_as_it_was_and_exports(string place)
     {
         if (OperatingSystem.IsWindows()) return;
         var folder = Directory.CreateDirectory(Path.Combine(_folder.Path, "game")).FullName;
@@ -41,8 +41,11 @@ public class SqliteStoreReadOnlyTests : IDisposable
         File.SetUnixFileMode(_folder.Path, ReadOnlyFolder | UnixFileMode.UserWrite);
         File.SetUnixFileMode(save, place.Contains("file", StringComparison.Ordinal) ? ReadOnlyFile : ReadOnlyFile | UnixFileMode.UserWrite | UnixFileMode.OtherWrite);
         File.SetUnixFileMode(folder, place.Contains("folder", StringComparison.Ordinal) ? ReadOnlyFolder : OpenFolder | UnixFileMode.OtherWrite);
+        var exports = Directory.CreateDirectory(Path.Combine(_folder.Path, "exports")).FullName;
+        File.SetUnixFileMode(exports, OpenFolder | UnixFileMode.GroupWrite | UnixFileMode.OtherWrite);
+        var exported = Path.Combine(exports, "village.db");
 
-        var lines = await StoreWriterProcess.RunToEnd(save, Keys, "open", Environment.IsPrivilegedProcess ? "nobody" : null);
+        var lines = await StoreWriterProcess.RunToEnd(save, Keys, "open", Environment.IsPrivilegedProcess ? "nobody" : null, exported);
 
         Assert.Equal("start 4", lines[0]);
         Assert.Equal("read-only True", lines[1]);
@@ -50,6 +53,8 @@ public class SqliteStoreReadOnlyTests : IDisposable
         Assert.Contains(save + " cannot be written", lines[3]);
         Assert.Equal(bytes, File.ReadAllBytes(save));
         Assert.Equal(["thornmere.db"], Directory.GetFiles(folder).Select(Path.GetFileName));
+        using var copy = SqliteStore.Open(exported, new ManualWallClock());
+        Assert.Equal((4, "Elmshade", Keys + 1), (copy.GetInt("n9"), copy.GetString("name"), copy.Count));
     }
 
     [Fact]

@@ -19,18 +19,23 @@ internal static class StoreWriterProcess
         return path;
     }
 
-    private static ProcessStartInfo StartInfo(string save, int keys, string mode)
+    private static ProcessStartInfo StartInfo(string save, int keys, string mode, string? extra = null)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var start = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in new[] { WriterPath(), save, keys.ToString(CultureInfo.InvariantCulture), mode }) start.ArgumentList.Add(arg);
+        if (extra != null) start.ArgumentList.Add(extra);
         return start;
     }
 
-    /// <summary>Runs the writer to its end in a mode that ends by itself (as <paramref name="userName"/> when given) and returns its output lines; fails when it fails.</summary>
-    public static async Task<string[]> RunToEnd(string save, int keys, string mode, string? userName = null)
+    /// <summary>
+    /// Runs the writer to its end in a mode that ends by itself (as <paramref name="userName"/>
+    /// when given, with <paramref name="extra"/> as its last argument) and returns its output
+    /// lines; fails when it fails.
+    /// </summary>
+    public static async Task<string[]> RunToEnd(string save, int keys, string mode, string? userName = null, string? extra = null)
     {
-        var start = StartInfo(save, keys, mode);
+        var start = StartInfo(save, keys, mode, extra);
         if (userName != null) start.UserName = userName;
         using var child = Process.Start(start)!;
         var errors = child.StandardError.ReadToEndAsync();
