@@ -8,6 +8,9 @@ public static class Program
 {
     public const int BadUsage = 2;
 
+    /// <summary>Another copy of the game is running on the same save.</summary>
+    public const int SaveInUse = 3;
+
     public static int Main(string[] args)
     {
         var options = OptionsParser.Parse(args, out var error);

@@ -14,7 +14,7 @@ public sealed class GameProcess : IDisposable
     private readonly Process _process;
     private readonly List<string> _lines = new();
 
-    private GameProcess(IEnumerable<string> args)
+    private GameProcess(IEnumerable<string> args, bool withoutDisplay = false)
     {
         var start = new ProcessStartInfo(DotnetHost)
         {
@@ -25,6 +25,11 @@ public sealed class GameProcess : IDisposable
         };
         start.ArgumentList.Add(ProgramPath);
         foreach (var a in args) start.ArgumentList.Add(a);
+        if (withoutDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
         _process = new Process { StartInfo = start };
         _process.OutputDataReceived += (_, e) => Add(e.Data);
         _process.ErrorDataReceived += (_, e) => Add(e.Data);
@@ -43,6 +48,9 @@ public sealed class GameProcess : IDisposable
     /// <summary>Starts the game with no window needed (option errors, content checks).</summary>
     public static GameProcess Start(params string[] args) => new(args);
 
+    /// <summary>Starts the game as on a machine without a display, where it has no window to show.</summary>
+    public static GameProcess StartWithoutDisplay(params string[] args) => new(args, withoutDisplay: true);
+
     /// <summary>Starts the game in a window on the X display, a virtual one if need be; fails plainly when none can be had.</summary>
     public static GameProcess StartWindowed(params string[] args)
     {
@@ -51,6 +59,8 @@ public sealed class GameProcess : IDisposable
     }
 
     public static void RequireDisplay() => VirtualScreen.Ensure();
+
+    public bool HasExited => _process.HasExited;
 
     public string Output
     {
@@ -85,6 +95,13 @@ public sealed class GameProcess : IDisposable
         }
         _process.WaitForExit();
         return _process.ExitCode;
+    }
+
+    /// <summary>Ends the game at once (SIGKILL), as a crash or a power cut would: no quit, no last write.</summary>
+    public void Kill()
+    {
+        _process.Kill();
+        _process.WaitForExit();
     }
 
     /// <summary>Sends the game a termination signal, as a desktop session does at logout.</summary>

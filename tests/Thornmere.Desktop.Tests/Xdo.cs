@@ -16,11 +16,16 @@ public static class Xdo
         try
         {
             using var process = Process.Start(start)!;
-            var output = process.StandardOutput.ReadToEnd();
-            var errors = process.StandardError.ReadToEnd();
-            Assert.True(process.WaitForExit(15000), "xdotool " + string.Join(' ', args) + " did not finish");
-            Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed ({process.ExitCode}): {errors}");
-            return output.Trim();
+            var output = process.StandardOutput.ReadToEndAsync();
+            var errors = process.StandardError.ReadToEndAsync();
+            // A search for a window that never appears would wait for ever.
+            if (!process.WaitForExit(15000))
+            {
+                process.Kill();
+                Assert.Fail("xdotool " + string.Join(' ', args) + " did not finish within 15 s");
+            }
+            Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed ({process.ExitCode}): {errors.Result}");
+            return output.Result.Trim();
         }
         catch (Win32Exception)
         {

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Thornmere.Engine;
+
+namespace Thornmere.Desktop.Tests;
+
+/// <summary>One game per save, with real game processes: a second copy on the same save is turned away and the first keeps its save.</summary>
+public sealed class SaveLockTests
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
+
+    [WindowTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_second_game_on_the_same_save_says_so_and_leaves_the_save_to_the_first(bool display)
+    {
+        using var temp = new TempFolder();
+        var save = temp.File("save.db");
+        Seed(save, "4321");
+        using var first = GameProcess.StartWindowed("--save", save);
+        Assert.True(first.WaitForLine(DesktopHost.WindowOpenLog, Limit), first.Output);
+
+        using (var second = display ? GameProcess.StartWindowed("--save", save) : GameProcess.StartWithoutDisplay("--save", save))
+        {
+            if (display)
+            {
+                var notice = Xdo.FindWindow(SaveInUseNotice.Title);
+                var ok = SaveInUseNotice.OkButton;
+                Xdo.Click(notice, new Vector2(ok.X + ok.Width / 2, ok.Y + ok.Height / 2));
+            }
+            Assert.Equal(Program.SaveInUse, second.WaitForExit(Limit));
+            Assert.Contains($"{SaveInUseNotice.Headline}: {save}", second.Output);
+        }
+
+        // Another save runs beside the first.
+        using (var other = GameProcess.StartWindowed("--frames", "30", "--save", temp.File("other/save.db")))
+            Assert.True(other.WaitForExit(Limit) == 0, other.Output);
+
+        Assert.False(first.HasExited, "the first game ended:\n" + first.Output);
+        Assert.False(File.Exists(temp.File("thornmere.log.old")), "the second game started a log of its own beside the save");
+        Assert.Single(File.ReadAllLines(temp.File("thornmere.log")), line => line.EndsWith("save: " + save, StringComparison.Ordinal));
+        first.Terminate();
+        Assert.True(first.WaitForExit(Limit) == 0, first.Output);
+        using var after = SqliteStore.Open(save, new ManualWallClock());
+        Assert.Null(after.OpenProblem);
+        Assert.Equal("4321", after.GetString("moneyAmount"));
+    }
+
+    [WindowFact]
+    public void After_the_first_game_is_killed_outright_a_new_start_on_its_save_runs_normally()
+    {
+        using var temp = new TempFolder();
+        var save = temp.File("save.db");
+        Seed(save, "4321");
+        using (var first = GameProcess.StartWindowed("--save", save))
+        {
+            Assert.True(first.WaitForLine(DesktopHost.WindowOpenLog, Limit), first.Output);
+            first.Kill();
+        }
+
+        using var next = GameProcess.StartWindowed("--frames", "30", "--save", save);
+        Assert.True(next.WaitForExit(Limit) == 0, next.Output);
+        Assert.DoesNotContain(SaveInUseNotice.Headline, next.Output);
+        Assert.Contains(DesktopHost.QuitLog, next.Output);
+        using var after = SqliteStore.Open(save, new ManualWallClock());
+        Assert.Equal("4321", after.GetString("moneyAmount"));
+    }
+
+    /// <summary>A save with money no new village starts with, so a fresh store would show.</summary>
+    private static void Seed(string save, string money)
+    {
+        using var store = SqliteStore.Open(save, new ManualWallClock());
+        store.SetString("moneyAmount", money);
+        store.Flush();
+    }
+}
