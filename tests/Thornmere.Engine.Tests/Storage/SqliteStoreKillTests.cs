@@ -1,66 +1,35 @@
-using System.Diagnostics;
-using System.Globalization;
-
 namespace Thornmere.Engine.Tests.Storage;
 
 public class SqliteStoreKillTests : IDisposable
 {
     private const int Keys = 150;
     private const int Kills = 40;
+    private const int MostKills = 4 * Kills;
+    private const int MinGenerations = Kills / 4;
 
     private readonly TempFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
 
-    /// <summary>The writer program, built beside this test assembly (the same layout, its own project folder).</summary>
-    private static string WriterPath()
-    {
-        var here = AppContext.BaseDirectory;
-        var at = here.LastIndexOf("Thornmere.Engine.Tests", StringComparison.Ordinal);
-        var path = Path.Combine(here[..at] + "Thornmere.StoreWriter" + here[(at + "Thornmere.Engine.Tests".Length)..], "Thornmere.StoreWriter.dll");
-        Assert.True(File.Exists(path), "the writer program is not built at " + path);
-        return path;
-    }
-
     [Fact]
     public async Task A_process_killed_while_writing_leaves_one_whole_committed_generation()
     {
-        var writer = WriterPath();
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        var seed = Seed();
+        var seed = StoreWriterProcess.Seed();
         var random = new Random(seed);
         var generation = 0;
 
-        for (var kill = 0; kill < Kills; kill++)
+        // Kills go on past the planned number while too few of them landed after a commit (a
+        // busy machine starts the writer slowly), up to a limit.
+        var kill = 0;
+        for (; kill < Kills || (generation < MinGenerations && kill < MostKills); kill++)
         {
             var run = $"kill {kill} (seed {seed})";
-            var start = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var arg in new[] { writer, _folder.SavePath, Keys.ToString(CultureInfo.InvariantCulture) }) start.ArgumentList.Add(arg);
-            using var child = Process.Start(start)!;
-            var errors = child.StandardError.ReadToEndAsync();
-
-            try
-            {
-                using var startLimit = new System.Threading.CancellationTokenSource(TimeSpan.FromSeconds(30));
-                var first = await child.StandardOutput.ReadLineAsync(startLimit.Token);
-                Assert.True(first == "start " + generation, $"{run}: the writer said '{first}' at start: {(child.HasExited ? await errors : "")}");
-                // The first kill follows the start at once, so the case with nothing committed
-                // yet comes up in most runs instead of by chance.
-                await Task.Delay(kill == 0 ? 0 : random.Next(0, 100));
-            }
-            finally
-            {
-                child.Kill();
-            }
-            await child.WaitForExitAsync();
-            var output = await child.StandardOutput.ReadToEndAsync();
-            // Only whole lines count: the last one may have been cut by the kill.
-            var lines = output.Split('\n');
-            var reported = lines[..^1]
-                .Where(line => line.StartsWith("committed ", StringComparison.Ordinal))
-                .Select(line => int.Parse(line["committed ".Length..], CultureInfo.InvariantCulture))
-                .DefaultIfEmpty(generation)
-                .Max();
+            // The first kill follows the start at once, so the case with nothing committed
+            // yet comes up in most runs instead of by chance.
+            var delay = TimeSpan.FromMilliseconds(kill == 0 ? 0 : random.Next(0, 100));
+            var outcome = await StoreWriterProcess.RunAndKill(_folder.SavePath, Keys, "store", delay);
+            Assert.True(outcome.StartLine == "start " + generation, $"{run}: the writer said '{outcome.StartLine}' at start");
+            var reported = outcome.Committed ?? generation;
 
             using var store = _folder.Open();
             var found = WholeGeneration(store, run);
@@ -69,18 +38,7 @@ public class SqliteStoreKillTests : IDisposable
         }
 
         // Most kills must land while the writer is busy, or the test proved nothing.
-        Assert.True(generation >= Kills / 4, $"the writer committed only {generation} generations in {Kills} runs (seed {seed})");
-    }
-
-    /// <summary>
-    /// The delays before each kill come from this seed: a new one each run, or the one named in
-    /// THORNMERE_TEST_SEED to replay a failed run's choices (the kill's exact moment still
-    /// depends on the machine's speed).
-    /// </summary>
-    private static int Seed()
-    {
-        var given = Environment.GetEnvironmentVariable("THORNMERE_TEST_SEED");
-        return string.IsNullOrEmpty(given) ? Environment.TickCount : int.Parse(given, CultureInfo.InvariantCulture);
+        Assert.True(generation >= MinGenerations, $"the writer committed only {generation} generations in {kill} runs (seed {seed})");
     }
 
     /// <summary>

@@ -15,6 +15,7 @@ public class SqliteStoreRecoveryKillTests(ITestOutputHelper output) : IDisposabl
     private const int FreshKeys = 3;
     private const int JunkRows = 300;
     private const int Kills = 30;
+    private const int MostKills = 4 * Kills;
 
     private readonly TempFolder _folder = new();
 
@@ -23,12 +24,15 @@ public class SqliteStoreRecoveryKillTests(ITestOutputHelper output) : IDisposabl
     [Fact]
     public async Task A_process_killed_during_the_first_writes_of_new_saves_leaves_every_file_whole()
     {
-        var seed = Environment.TickCount;
+        var seed = StoreWriterProcess.Seed();
         output.WriteLine("seed " + seed);
         var random = new Random(seed);
         var unfinished = 0;
 
-        for (var kill = 0; kill < Kills; kill++)
+        // Kills go on past the planned number while too few of them caught a file being made
+        // (how the writer's time splits depends on the machine's load), up to a limit.
+        var kill = 0;
+        for (; kill < Kills || (unfinished < Kills / 2 && kill < MostKills); kill++)
         {
             var folder = Directory.CreateDirectory(Path.Combine(_folder.Path, "run" + kill)).FullName;
             var save = Path.Combine(folder, "thornmere.db");
@@ -52,19 +56,21 @@ public class SqliteStoreRecoveryKillTests(ITestOutputHelper output) : IDisposabl
         }
 
         // Most kills must land while a new file is being made, or the test proved nothing.
-        Assert.True(unfinished >= Kills / 2, $"only {unfinished} of {Kills} kills left a file unfinished (seed {seed})");
+        Assert.True(unfinished >= Kills / 2, $"only {unfinished} of {kill} kills left a file unfinished (seed {seed})");
     }
 
     [Fact]
     public async Task A_process_killed_in_a_large_transaction_of_a_journal_mode_save_leaves_one_whole_generation()
     {
-        var seed = Environment.TickCount;
+        var seed = StoreWriterProcess.Seed();
         output.WriteLine("seed " + seed);
         var random = new Random(seed);
         var generation = 0;
         var hotJournals = 0;
 
-        for (var kill = 0; kill < Kills; kill++)
+        // As above: more kills while too few caught a transaction under way or followed a commit.
+        var kill = 0;
+        for (; kill < Kills || ((hotJournals < Kills / 4 || generation < Kills / 4) && kill < MostKills); kill++)
         {
             var run = $"kill {kill} (seed {seed})";
             var outcome = await StoreWriterProcess.RunAndKill(_folder.SavePath, Keys, "journal", TimeSpan.FromMilliseconds(random.Next(0, 300)));
@@ -80,8 +86,8 @@ public class SqliteStoreRecoveryKillTests(ITestOutputHelper output) : IDisposabl
             generation = found;
         }
 
-        Assert.True(hotJournals >= Kills / 4, $"only {hotJournals} of {Kills} kills caught a transaction under way (seed {seed})");
-        Assert.True(generation >= Kills / 4, $"the writer committed only {generation} generations in {Kills} runs (seed {seed})");
+        Assert.True(hotJournals >= Kills / 4, $"only {hotJournals} of {kill} kills caught a transaction under way (seed {seed})");
+        Assert.True(generation >= Kills / 4, $"the writer committed only {generation} generations in {kill} runs (seed {seed})");
     }
 
     /// <summary>The generation the store holds, after checking that every entry belongs to it (no entries at all is generation 0).</summary>

@@ -9,6 +9,17 @@ internal static class StoreWriterProcess
     /// <summary>What the child said before it was killed: its start line and the last generation (or file) it reported committed.</summary>
     public sealed record Outcome(string? StartLine, int? Committed);
 
+    /// <summary>
+    /// The seed of the kill tests' delays: a new one each run, or the one named in
+    /// THORNMERE_TEST_SEED to replay a failed run's choices (the kill's exact moment still
+    /// depends on the machine's speed).
+    /// </summary>
+    public static int Seed()
+    {
+        var given = Environment.GetEnvironmentVariable("THORNMERE_TEST_SEED");
+        return string.IsNullOrEmpty(given) ? Environment.TickCount : int.Parse(given, CultureInfo.InvariantCulture);
+    }
+
     /// <summary>The writer program, built beside this test assembly (the same layout, its own project folder).</summary>
     public static string WriterPath()
     {
