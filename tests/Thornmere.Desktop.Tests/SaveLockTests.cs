@@ -23,6 +23,8 @@ public sealed class SaveLockTests
         {
             if (display)
             {
+                // A click that arrives before the first frame is lost, as in any window.
+                Assert.True(second.WaitForLine(SaveInUseNotice.OpenLog, Limit), second.Output);
                 var notice = Xdo.FindWindow(SaveInUseNotice.Title);
                 var ok = SaveInUseNotice.OkButton;
                 Xdo.Click(notice, new Vector2(ok.X + ok.Width / 2, ok.Y + ok.Height / 2));

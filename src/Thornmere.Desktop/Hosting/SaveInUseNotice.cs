@@ -14,6 +14,9 @@ public static class SaveInUseNotice
 {
     public const string Title = "Thornmere is already running";
     public const string Headline = "Thornmere is already running on this save";
+    /// <summary>Logged once the window shows its first frame; from then on it takes clicks and keys.</summary>
+    public const string OpenLog = "notice open";
+
     public const int Width = 560;
     public const int Height = 220;
 
@@ -75,6 +78,7 @@ public static class SaveInUseNotice
                     Screenshot.Save(options.ScreenshotPath);
                 }
                 Raylib.EndDrawing();
+                if (frame == 1) log(OpenLog);
 
                 var dismissed = (overOk && Raylib.IsMouseButtonReleased(MouseButton.Left))
                     || Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)
