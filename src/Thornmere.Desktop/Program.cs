@@ -3,7 +3,7 @@ using Thornmere.Game;
 
 namespace Thornmere.Desktop;
 
-/// <summary>The game's entry point: reads the options, then checks the content or opens the window.</summary>
+/// <summary>The game's entry point: reads the options, locks the save, then runs a save command, checks the content or opens the window.</summary>
 public static class Program
 {
     public const int BadUsage = 2;
@@ -36,7 +36,15 @@ public static class Program
             return BadUsage;
         }
 
-        if (SaveCommands.Requested(options) && SaveCommands.Run(options, new SystemWallClock(), Console.Out, Console.Error) is { } saveExit)
+        // One game per save: the lock is taken before anything touches the save or the files
+        // beside it (the log rotates there) and held until the game's last write.
+        using var log = new DesktopLog();
+        var saveCommand = SaveCommands.Requested(options);
+        using var saveLock = saveCommand || !options.CheckContent ? SaveLock.Take(options.SavePath, log.Write) : null;
+        if (saveLock is { HeldElsewhere: true })
+            return SaveInUseNotice.Show(saveLock.SavePath!, options, log.Write, window: !saveCommand);
+
+        if (saveCommand && SaveCommands.Run(options, new SystemWallClock(), Console.Out, Console.Error) is { } saveExit)
             return saveExit;
 
         var contentFolder = options.ContentFolder ?? ContentFolder.Locate(AppContext.BaseDirectory);
@@ -65,7 +73,6 @@ public static class Program
             build = scene => VillageScene.Build(scene, village);
         }
 
-        using var log = new DesktopLog();
         return new DesktopHost(options, build, log).Run();
     }
 }

@@ -9,9 +9,10 @@ public sealed class SaveLockTests
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
 
     [WindowTheory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_second_game_on_the_same_save_says_so_and_leaves_the_save_to_the_first(bool display)
+    [InlineData("in a window")]
+    [InlineData("without a display")]
+    [InlineData("with a save command")]
+    public void A_second_game_on_the_same_save_says_so_and_leaves_the_save_to_the_first(string how)
     {
         using var temp = new TempFolder();
         var save = temp.File("save.db");
@@ -19,9 +20,14 @@ public sealed class SaveLockTests
         using var first = GameProcess.StartWindowed("--save", save);
         Assert.True(first.WaitForLine(DesktopHost.WindowOpenLog, Limit), first.Output);
 
-        using (var second = display ? GameProcess.StartWindowed("--save", save) : GameProcess.StartWithoutDisplay("--save", save))
+        using (var second = how switch
         {
-            if (display)
+            "in a window" => GameProcess.StartWindowed("--save", save),
+            "without a display" => GameProcess.StartWithoutDisplay("--save", save),
+            _ => GameProcess.Start("--restore-backup", "1", "--save", save),
+        })
+        {
+            if (how == "in a window")
             {
                 // A click that arrives before the first frame is lost, as in any window.
                 Assert.True(second.WaitForLine(SaveInUseNotice.OpenLog, Limit), second.Output);
@@ -31,6 +37,7 @@ public sealed class SaveLockTests
             }
             Assert.Equal(Program.SaveInUse, second.WaitForExit(Limit));
             Assert.Contains($"{SaveInUseNotice.Headline}: {save}", second.Output);
+            Assert.Equal(how == "in a window", second.Output.Contains(SaveInUseNotice.OpenLog, StringComparison.Ordinal));
         }
 
         // Another save runs beside the first.

@@ -10,11 +10,10 @@ using Color = Raylib_cs.Color;
 namespace Thornmere.Desktop;
 
 /// <summary>
-/// Runs a scene in a real window: locks the save (a second copy on the same save only says it
-/// is in use), opens the window, the audio and the save, builds the scene, and each frame feeds
-/// the mouse and keys to the engine, runs the frame and draws it. Focus loss and minimising
-/// pause the scene; closing the window (or --frames running out, or a termination signal)
-/// quits it, so the store writes what is pending.
+/// Runs a scene in a real window: opens the window, the audio and the save, builds the scene,
+/// and each frame feeds the mouse and keys to the engine, runs the frame and draws it. Focus
+/// loss and minimising pause the scene; closing the window (or --frames running out, or a
+/// termination signal) quits it, so the store writes what is pending.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -48,11 +47,6 @@ public sealed class DesktopHost
 
     public int Run()
     {
-        // Taken before anything beside the save is opened (the log rotates there), held until
-        // the store has written for the last time.
-        using var saveLock = SaveLock.Take(_options.SavePath, _log.Write);
-        if (saveLock.HeldElsewhere) return SaveInUseNotice.Show(saveLock.SavePath!, _options, _log.Write);
-
         var clock = new SystemWallClock();
         var save = OpenedSave.Open(_options.SavePath, clock);
         if (save.Folder != null) _log.OpenFile(save.Folder);

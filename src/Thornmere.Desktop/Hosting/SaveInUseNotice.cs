@@ -7,8 +7,9 @@ namespace Thornmere.Desktop;
 
 /// <summary>
 /// Tells the player that another copy of the game is running on the save, and touches nothing
-/// of it: the message goes to standard error and, when there is a display, into a small window
-/// that closes on its OK button, Enter, Esc or the window's own close (or after --frames).
+/// of it: the message goes to standard error and, when the game was to start and there is a
+/// display, into a small window that closes on its OK button, Enter, Esc or the window's own
+/// close (or after --frames).
 /// </summary>
 public static class SaveInUseNotice
 {
@@ -33,11 +34,11 @@ public static class SaveInUseNotice
     /// <summary>Where the OK button lies in the window.</summary>
     public static Rectangle OkButton => new(Width / 2f - 60, Height - 62, 120, 42);
 
-    /// <summary>Says it on stderr and in the window, then returns the exit code for a save in use.</summary>
-    public static int Show(string savePath, DesktopOptions options, Action<string> log)
+    /// <summary>Says it on stderr and, when <paramref name="window"/> and there is a display, in the window; returns the exit code for a save in use.</summary>
+    public static int Show(string savePath, DesktopOptions options, Action<string> log, bool window)
     {
         Console.Error.WriteLine($"thornmere: {Headline}: {savePath}. Close that game first, or start this one with --save and another file.");
-        if (HasDisplay()) ShowWindow(savePath, options, log);
+        if (window && HasDisplay()) ShowWindow(savePath, options, log);
         return Program.SaveInUse;
     }
 
