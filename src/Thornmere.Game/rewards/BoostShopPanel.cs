@@ -14,7 +14,7 @@ public static class BoostShopPanel
     public const string Key = "BoostShop";
     public const string NavName = "Boosts";
 
-    private static readonly Vector2 Size = new(1130, 560);
+    private static readonly Vector2 Size = new(1130, 530);
     private static readonly Vector2 CardSize = new(202, 372);
 
     public static void Build(VillageScene village, IAP shop)
@@ -40,7 +40,7 @@ public static class BoostShopPanel
         message.gameObject.AddComponent<SimpleAnimation>(a =>
         {
             a.kind = AnimationKind.RiseAndFade;
-            a.duration = 3f;
+            a.duration = 4f;
             a.loop = false;
             a.amplitude = 0.05f;
         });
