@@ -27,7 +27,7 @@ public static class MapArt
         new(320, 470), new(860, 60), new(-720, -420), new(-980, -620),
         new(-520, -140), new(420, 130), new(-880, 160), new(200, -390),
         new(-960, -200), new(700, 440), new(-480, 560), new(-860, 480), new(940, 590),
-        new(590, -125), new(715, -110),
+        new(590, -125), new(640, 75),
     ];
 
     private static readonly Shape LandShape = Shape.Box(40, 50, 2320, 1520, 260).Wavy(22, 230);

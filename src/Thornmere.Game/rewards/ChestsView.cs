@@ -16,6 +16,9 @@ public static class ChestsView
     private static readonly Vector2 Center = new(0.5f);
     private static readonly Vector2 InfoCell = new(72, 72);
 
+    /// <summary>"New Hero!" in the heroes' teal, dark enough to read on the card.</summary>
+    private static readonly Color HeroText = new(24, 150, 138);
+
     public static void Build(VillageScene village)
     {
         var content = village.Content;
@@ -145,7 +148,7 @@ public static class ChestsView
         reward.raycastTarget = false;
         var title = UiKit.Label(body, "Title", "", new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(440, 36), 28, Palette.Ink, bold: true);
         var amount = UiKit.Label(body, "Amount", "", new Vector2(0.5f, 0), new Vector2(0, 188), new Vector2(440, 44), 36, Palette.Button, bold: true);
-        var newHero = UiKit.Label(body, "NewHero", "", new Vector2(0.5f, 0), new Vector2(0, 160), new Vector2(440, 48), 38, Palette.Hero, bold: true);
+        var newHero = UiKit.Label(body, "NewHero", "", new Vector2(0.5f, 0), new Vector2(0, 160), new Vector2(440, 48), 38, HeroText, bold: true);
         UiKit.Button(body, "Take", "Take", new Vector2(0.5f, 1), new Vector2(0, -4), new Vector2(200, 58), () => village.PanelSwitch.CloseAll(), fontSize: 26);
 
         // "StartAnim" makes the prize jump in over its glow.
