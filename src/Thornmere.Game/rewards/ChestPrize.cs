@@ -62,7 +62,7 @@ public static class ChestPrize
         SaveStore.SetString(RewardKeys.HeroAvailable(hero.assetName), "y");
         odds.managers.Remove(hero);
         if (odds.managers.Count == 0) SaveStore.SetString(odds.heroesGoneKey, "a");
-        if (!SaveStore.HasKey(TutorialKeys.VictoryAchievedHero)) tutorial?.Stage6();
+        if (!SaveStore.HasKey(TutorialKeys.VictoryAchievedHero)) (tutorial ?? TutorialScript.instance)?.Stage6();
         return true;
     }
 
