@@ -99,11 +99,12 @@ public sealed class IAP : Component
             3600 => (4, "time60"),
             _ => (-1, ""),
         };
-        if (index < 0 || !Pay(index))
+        if (index < 0)
         {
             Done();
             return;
         }
+        if (!Pay(index)) return;
         Texts(key);
         TimeBendForeach(time);
         Done();
