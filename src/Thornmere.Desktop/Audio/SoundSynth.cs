@@ -17,6 +17,7 @@ public static class SoundSynth
         ["collect"] = 0.38f,
         ["chime"] = 1.6f,
         ["error"] = 0.36f,
+        ["refuse"] = 0.2f,
     };
 
     public static float[] Render(string id)
@@ -48,6 +49,11 @@ public static class SoundSynth
                 foreach (var (at, f) in new[] { (0f, 523.25f), (0.12f, 659.25f), (0.24f, 783.99f), (0.36f, 1046.5f) })
                     Voice.Bell(b, r, at, 1.6f - at, f, 0.4f, 2.6f, (1f, 1f), (2.76f, 0.25f), (5.4f, 0.08f));
                 return Voice.Normalise(b, 0.55f);
+            case "refuse":
+                // A soft, low "mm-mm": two short falling notes, quieter than a click is bright.
+                Voice.Bell(b, r, 0f, 0.09f, 330f, 0.5f, 18f, (1f, 1f), (2f, 0.15f));
+                Voice.Bell(b, r, 0.09f, 0.11f, 247f, 0.5f, 16f, (1f, 1f), (2f, 0.15f));
+                return Voice.Normalise(b, 0.35f);
             default:
                 for (int k = 0; k < 2; k++)
                 {

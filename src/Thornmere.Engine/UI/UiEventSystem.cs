@@ -13,6 +13,7 @@ public sealed class UiEventSystem
     private readonly List<(GameObject canvas, bool world, int order, int sceneIndex)> _canvases = new();
     private Selectable? _pressed;
     private Selectable? _hovered;
+    private Selectable? _pressedDisabled;
     private Slider? _dragging;
     private Selectable? _overControl;
     private Slider? _overSlider;
@@ -22,6 +23,9 @@ public sealed class UiEventSystem
 
     /// <summary>Raised when the pointer presses a button or a toggle (not when code presses one), so the game can answer with a click sound.</summary>
     public event Action<Selectable>? ButtonClicked;
+
+    /// <summary>Raised when the pointer presses and releases a shown control that is not pressable now, so the game can say why.</summary>
+    public event Action<Selectable>? PressRefused;
 
     /// <summary>True when the pointer is over an element that catches it (so a press there is not a press on the map).</summary>
     public bool PointerOverUi { get; private set; }
@@ -50,6 +54,7 @@ public sealed class UiEventSystem
             _pressed = _hovered;
             if (_pressed != null) _pressed.IsPressed = true;
             _dragging = _overSlider is { interactable: true } && _overControl == null ? _overSlider : null;
+            _pressedDisabled = _overControl is { interactable: false } ? _overControl : null;
         }
 
         if (_dragging != null)
@@ -68,6 +73,9 @@ public sealed class UiEventSystem
                 {
                     if (pressed.Press()) ButtonClicked?.Invoke(pressed);
                 });
+            var refused = _pressedDisabled;
+            _pressedDisabled = null;
+            if (refused != null && refused == _overControl && !refused.interactable) _scene.Guard(() => PressRefused?.Invoke(refused));
         }
     }
 

@@ -16,6 +16,7 @@ public sealed class BuildPanel : Component
     public Image Res1 = null!;
     public Image Res2 = null!;
     public Image Money = null!;
+    public GameObject BuildButton = null!;
     public N_BuildingScript? Building;
 
     public void Invoke(N_BuildingConfig buildingConfig, N_BuildingScript building)
@@ -52,9 +53,17 @@ public sealed class BuildPanel : Component
         amount.color = held >= needed ? Palette.Affordable : Palette.Shortfall;
     }
 
+    /// <summary>Builds the building; a build the player cannot pay for does nothing, and the panel says what is missing.</summary>
     public void Build()
     {
-        if (Building != null) Building.Build();
+        if (Building == null) return;
+        Building.Build();
+        if (Building.IsBuilt) return;
+        var config = Building.buildingConfig;
+        var why = Refusals.ShortOf(Wallet.WalletType.Money, config.cost_money)
+            ?? (config.cost_resource0 is { } first ? Refusals.ShortOf(first, config.cost_resource0_amount) : null)
+            ?? (config.cost_resource1 is { } second ? Refusals.ShortOf(second, config.cost_resource1_amount) : null);
+        Refusals.Tell(BuildButton, why);
     }
 
     public void Close() => animationScript.instance.CloseAll();

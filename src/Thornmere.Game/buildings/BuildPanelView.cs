@@ -39,6 +39,7 @@ public static class BuildPanelView
             p.Res1 = res1;
             p.Res2 = res2;
             p.Money = money;
+            p.BuildButton = build.gameObject;
         });
         village.AddPanel(parts.Root);
         return panel;

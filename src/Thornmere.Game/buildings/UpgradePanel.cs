@@ -32,7 +32,7 @@ public static class UpgradePanel
         var heroButton = UiKit.Button(products, "HeroButton", "", new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(268, 96), () => panel.OpenHeroes(), Palette.Secondary);
         var heroIco = UiKit.Icon(heroButton.gameObject, "heroIco", "hero/none", new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(76, 76));
         heroIco.raycastTarget = false;
-        UiKit.Label(heroButton.gameObject, "Caption", "Hero", new Vector2(0, 0.5f), new Vector2(100, 0), new Vector2(156, 40), 28, Palette.ButtonText, TextAlign.Left, bold: true);
+        UiKit.Label(heroButton.gameObject, "Caption", "Hero", new Vector2(0, 0.5f), new Vector2(100, 0), new Vector2(156, 40), 28, Palette.TextOn(Palette.Secondary), TextAlign.Left, bold: true);
 
         // Right: the two upgrades, each with its level, its total (hero applied) and its price.
         var speed = UpgradeRow(body, "MiningRate", "icon/speed", 8, () => panel.Upgrade("MiningSpeed"));
@@ -61,6 +61,8 @@ public static class UpgradePanel
             p.heroIco = heroIco;
             p.clear_hero = "hero/none";
         });
+        speed.Buy.gameObject.AddComponent<RefusalReason>(r => r.why = () => Refusals.ShortOf(Wallet.WalletType.Money, panel.BuildingScript.miningSpeed_upgradeCost));
+        storage.Buy.gameObject.AddComponent<RefusalReason>(r => r.why = () => Refusals.ShortOf(Wallet.WalletType.Money, panel.BuildingScript.maxItemAmount_upgradeCost));
         village.AddPanel(parts.Root);
         return panel;
     }

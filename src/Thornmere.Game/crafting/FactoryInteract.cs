@@ -146,7 +146,8 @@ public sealed class FactoryInteract : Component
         {
             if (!IsCurrentCraftAvailable())
             {
-                view.UpdateUI(null);
+                if (currentRecipe != null) view.ShowStarved(currentRecipe);
+                else view.UpdateUI(null);
                 yield break;
             }
             var recipe = currentRecipe!;

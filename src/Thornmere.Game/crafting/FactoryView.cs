@@ -18,9 +18,38 @@ public sealed class FactoryView : Component
     /// <summary>Shown in place of the recipe while the factory has none.</summary>
     public GameObject? emptyHint;
 
+    /// <summary>The recipe the factory stopped on for want of a component; null while it crafts or has no recipe.</summary>
+    public CraftItem? starved;
+
+    private const string ChooseHint = "Choose a recipe";
+
+    /// <summary>Shows that the factory stopped for want of a component of <paramref name="recipe"/>: which and how many it lacks, with the bar empty.</summary>
+    public void ShowStarved(CraftItem recipe)
+    {
+        UpdateUI(null);
+        starved = recipe;
+        craftTimeRemainSlider.value = 0;
+        timeText.text = FactoryInteract.TimeText(0);
+        Update();
+    }
+
+    /// <summary>What the recipe lacks now ("Needs 3 more Clay"), or null when the inventory holds all of it.</summary>
+    public static string? Lack(CraftItem recipe) =>
+        Refusals.ShortOf(recipe.components[0], recipe.Component1_amount)
+        ?? (recipe.components.Count == 2 ? Refusals.ShortOf(recipe.components[1], recipe.Component2_amount) : null);
+
+    protected override void Update()
+    {
+        if (emptyHint?.GetComponent<Text>() is not { } hint) return;
+        var lack = starved == null ? null : Lack(starved);
+        hint.text = lack ?? ChooseHint;
+        hint.color = lack == null ? Palette.SoftInk : Palette.Danger;
+    }
+
     /// <summary>Shows a recipe, or clears the display when there is none; the progress is left alone.</summary>
     public void UpdateUI(CraftItem? currentRecipe)
     {
+        starved = null;
         emptyHint?.SetActive(currentRecipe == null);
         if (currentRecipe == null)
         {

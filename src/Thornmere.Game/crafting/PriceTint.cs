@@ -11,10 +11,16 @@ public sealed class PriceTint : Component
     /// <summary>The price the label shows, read each frame (it changes with each purchase).</summary>
     public Func<long> price = () => 0;
 
+    /// <summary>What the balance lacked at the last frame ("Needs 20 more crystals"), or null when it covered the price.</summary>
+    public string? Lacking { get; private set; }
+
+    /// <summary>The tint on a control or on the panel that holds it.</summary>
+    public static PriceTint? Of(GameObject control) =>
+        control.GetComponent<PriceTint>() ?? control.Parent?.GetComponent<PriceTint>();
+
     protected override void Update()
     {
-        var wallet = Wallet.instance;
-        var balance = currency == Wallet.WalletType.Crystals ? wallet.crystalAmount : wallet.moneyAmount;
-        label.color = balance >= price() ? Palette.Affordable : Palette.Shortfall;
+        Lacking = Refusals.ShortOf(currency, price());
+        label.color = Lacking == null ? Palette.Affordable : Palette.Shortfall;
     }
 }

@@ -13,6 +13,7 @@ public sealed class SoundSynthTests
         { "collect", 0.38f, 1800f, 4000f },
         { "chime", 1.6f, 900f, 3000f },
         { "error", 0.36f, 300f, 1200f },
+        { "refuse", 0.2f, 300f, 1200f },
     };
 
     [Theory]

@@ -24,7 +24,7 @@ public static class Palette
     public static readonly Color Bar = new(66, 52, 40, 220);
     public static readonly Color BarOutline = new(40, 30, 22);
     public static readonly Color Shadow = new(30, 20, 12, 90);
-    public static readonly Color Danger = new(196, 72, 56);
+    public static readonly Color Danger = new(172, 50, 38);
     public static readonly Color TabIdle = new(190, 150, 104);
 
     /// <summary>The tab or choice on show: filled like a button, with a light outline, everywhere a tab is.</summary>
@@ -59,6 +59,7 @@ public static class Palette
         ("button label", TextOn(Button), Button),
         ("secondary button label", TextOn(Secondary), Secondary),
         ("danger button label", TextOn(Danger), Danger),
+        ("a shortfall said on a card", Danger, Card),
         ("idle tab", TextOn(TabIdle), TabIdle),
         ("selected tab", TextOn(TabSelected), TabSelected),
         ("price that can be paid", Affordable, PricePlate),

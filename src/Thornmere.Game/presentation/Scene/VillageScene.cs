@@ -134,9 +134,10 @@ public sealed class VillageScene
         SettingsPanel.Build(this);
         TutorialView.Build(this);
         BuildPanelSwitch();
+        RefusalView.Build(this);
     }
 
-    /// <summary>The scene's one source of a short sound ("click", "coin", "build", "collect").</summary>
+    /// <summary>The scene's one source of a short sound ("click", "coin", "build", "collect", "refuse").</summary>
     public AudioSource Sound(string clip) => _sounds[clip];
 
     /// <summary>Registers a full-screen panel with the panel switch; its object name is its key.</summary>
@@ -153,7 +154,7 @@ public sealed class VillageScene
     private void BuildSounds()
     {
         var sounds = Systems.AddChild("Sounds");
-        foreach (var clip in new[] { "click", "coin", "build", "collect" })
+        foreach (var clip in new[] { "click", "coin", "build", "collect", "refuse" })
             _sounds[clip] = sounds.AddChild(clip).AddComponent<AudioSource>(a => a.clip = clip);
         var music = sounds.AddChild("music").AddComponent<AudioSource>(a =>
         {

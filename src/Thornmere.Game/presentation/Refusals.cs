@@ -1,0 +1,95 @@
+using System.Numerics;
+using Thornmere.Engine;
+
+namespace Thornmere.Game;
+
+/// <summary>
+/// Answers a press that does nothing, at once: the control shakes, a soft refusal sound plays,
+/// and, where it helps, a line says why ("Needs 40 more Logs") under the top bar. A press on a
+/// control that is not pressable is answered with the line its <see cref="RefusalReason"/> gives.
+/// </summary>
+public sealed class Refusals : Component
+{
+    private const float ShakeSeconds = 0.3f;
+    private const float ShakeWidth = 7f;
+
+    public static Refusals? instance;
+
+    public GameObject plate = null!;
+    public Text line = null!;
+    public AudioSource sound = null!;
+    public float lineSeconds = 2.5f;
+
+    private GameObject? _shaking;
+    private float _shakeLeft;
+    private float _lineLeft;
+
+    /// <summary>The line shown last, while it is shown; null once it has faded.</summary>
+    public string? Shown => plate.activeSelf ? line.text : null;
+
+    protected override void Awake()
+    {
+        instance = this;
+        var events = gameObject.Scene.UiEvents;
+        events.PressRefused += control => Refuse(control.gameObject, control.gameObject.GetComponent<RefusalReason>()?.why());
+        // A price control that the player could not pay for when pressed did nothing: say what it lacked.
+        events.ButtonClicked += control =>
+        {
+            if (PriceTint.Of(control.gameObject)?.Lacking is { } why) Refuse(control.gameObject, why);
+        };
+        plate.SetActive(false);
+    }
+
+    /// <summary>Answers a refused press on <paramref name="control"/>, with <paramref name="why"/> as the line when there is one.</summary>
+    public static void Tell(GameObject control, string? why) => instance?.Refuse(control, why);
+
+    /// <summary>"Needs 40 more Logs": what is missing, for the refusal line.</summary>
+    public static string Needs(long lacking, string what) => "Needs " + Wallet.Amount(lacking) + " more " + what;
+
+    /// <summary>The line for a price in money or crystals, or null when the balance covers it.</summary>
+    public static string? ShortOf(Wallet.WalletType currency, long price)
+    {
+        var crystals = currency == Wallet.WalletType.Crystals;
+        var balance = crystals ? Wallet.instance.crystalAmount : Wallet.instance.moneyAmount;
+        return balance >= price ? null : Needs(price - balance, crystals ? "crystals" : "coins");
+    }
+
+    /// <summary>The line for an amount of an item, or null when the inventory holds it.</summary>
+    public static string? ShortOf(ItemConfig item, long amount)
+    {
+        var held = InventoryInteract.instance.GetItemAmount(item.Name);
+        return held >= amount ? null : Needs(amount - held, item.Name);
+    }
+
+    private void Refuse(GameObject control, string? why)
+    {
+        StopShake();
+        _shaking = control;
+        _shakeLeft = ShakeSeconds;
+        sound.Play();
+        if (why == null) return;
+        line.text = why;
+        plate.SetActive(true);
+        _lineLeft = lineSeconds;
+    }
+
+    protected override void Update()
+    {
+        var dt = GameTime.unscaledDeltaTime;
+        if (_shaking != null)
+        {
+            _shakeLeft -= dt;
+            if (_shakeLeft <= 0 || _shaking.IsDestroyed) StopShake();
+            else _shaking.transform.animOffset = new Vector2(MathF.Sin(_shakeLeft * 70f) * ShakeWidth * _shakeLeft / ShakeSeconds, 0);
+        }
+        if (!plate.activeSelf) return;
+        _lineLeft -= dt;
+        if (_lineLeft <= 0) plate.SetActive(false);
+    }
+
+    private void StopShake()
+    {
+        if (_shaking is { IsDestroyed: false }) _shaking.transform.animOffset = Vector2.Zero;
+        _shaking = null;
+    }
+}

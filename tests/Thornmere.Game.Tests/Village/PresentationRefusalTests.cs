@@ -1,0 +1,143 @@
+using Thornmere.Engine;
+using Thornmere.Game.Tests.Crafting;
+
+namespace Thornmere.Game.Tests.Village;
+
+/// <summary>A press that does nothing answers at once: the control shakes, a soft sound plays and a line says what is missing; a starved factory says what it lacks.</summary>
+public sealed class PresentationRefusalTests : IDisposable
+{
+    private readonly CraftingDriver _d = new();
+
+    public void Dispose() => _d.Dispose();
+
+    private VillageFixture V => _d.V;
+
+    private List<string> Played => ((SilentAudio)V.Host.Context.Audio).Played;
+
+    private string? Line => Refusals.instance!.Shown;
+
+    private N_BuildingConfig Building(string tag) => V.Content.Buildings.Single(b => b.tag == tag);
+
+    [Theory]
+    [InlineData("no money", 0, 0)]
+    [InlineData("money short by one", -1, 0)]
+    [InlineData("money but too few of the first item", 0, 1)]
+    [InlineData("the first item but too few of the second", 0, 2)]
+    public void A_build_the_player_cannot_pay_for_shakes_the_button_sounds_and_says_what_is_missing(string why, long moneyOff, int itemsHeld)
+    {
+        var pit = Building("clay_pit");
+        var first = pit.cost_resource0!;
+        var second = pit.cost_resource1!;
+        _d.SetMoney(itemsHeld == 0 && moneyOff == 0 ? 0 : pit.cost_money + moneyOff);
+        if (itemsHeld >= 1) V.Give(first.Name, pit.cost_resource0_amount - (itemsHeld == 1 ? 40 : 0));
+        if (itemsHeld >= 2) V.Give(second.Name, pit.cost_resource1_amount - 7);
+        V.Press(BuildingsDriver.Plot("clay_pit") + "/Build");
+
+        V.Press(BuildingsDriver.BuildPanelBody + "/Build");
+        V.Step();
+
+        var expected = (moneyOff, itemsHeld) switch
+        {
+            (-1, _) => "Needs 1 more coins",
+            (_, 0) => Refusals.Needs(pit.cost_money, "coins"),
+            (_, 1) => "Needs 40 more " + first.Name,
+            _ => "Needs 7 more " + second.Name,
+        };
+        Assert.Equal(expected, Line);
+        Assert.Contains("refuse", Played);
+        Assert.NotEqual(0f, V.Object(BuildingsDriver.BuildPanelBody + "/Build").transform.animOffset.X);
+        Assert.False(V.Store.HasKey(pit.tag + "b"), why + ": the building was built");
+    }
+
+    [Fact]
+    public void The_line_and_the_shake_end_by_themselves_and_a_build_that_goes_through_says_nothing()
+    {
+        _d.SetMoney(0);
+        V.Press(BuildingsDriver.Plot("woodcutter") + "/Build");
+        V.Press(BuildingsDriver.BuildPanelBody + "/Build");
+        V.RunSeconds(3);
+        Assert.Null(Line);
+        Assert.Equal(0f, V.Object(BuildingsDriver.BuildPanelBody + "/Build").transform.animOffset.X);
+
+        Played.Clear();
+        _d.SetMoney(Building("woodcutter").cost_money);
+        V.Press(BuildingsDriver.BuildPanelBody + "/Build");
+        V.Step();
+        Assert.Null(Line);
+        Assert.DoesNotContain("refuse", Played);
+    }
+
+    [Fact]
+    public void A_click_on_an_upgrade_the_player_cannot_pay_for_is_answered_with_its_shortfall()
+    {
+        _d.SetMoney(Building("woodcutter").cost_money);
+        V.Press(BuildingsDriver.Plot("woodcutter") + "/Build");
+        V.Press(BuildingsDriver.BuildPanelBody + "/Build");
+        _d.SetMoney(3);
+        Assert.True(V.Host.RunUntil(() => !CameraController.instance.cameraMove, 10));
+        V.Press(BuildingsDriver.Plot("woodcutter") + "/Picture");
+        V.Step();
+        var cost = V.Village.Buildings.Single(b => b.buildingConfig.tag == "woodcutter").miningSpeed_upgradeCost;
+
+        V.Host.ClickObject(BuildingsDriver.BuySpeed);
+
+        Assert.Equal(Refusals.Needs(cost - 3, "coins"), Line);
+        Assert.Contains("refuse", Played);
+    }
+
+    [Theory]
+    [InlineData("factory", 1)]
+    [InlineData("speed", 2)]
+    public void A_click_on_a_purchase_the_player_cannot_pay_for_says_how_much_is_missing(string what, long balance)
+    {
+        string button;
+        long price;
+        if (what == "factory")
+        {
+            _d.SetMoney(balance);
+            button = CraftingDriver.Factory(3) + "/LockPanel/Buy";
+            price = V.Content.Factories.Single(f => f.factorynum == 3).cost;
+        }
+        else
+        {
+            _d.SetCrystals(balance);
+            V.Press(CraftingDriver.Factory(1) + "/Speed");
+            button = CraftingDriver.BuyUpgrade;
+            price = V.Village.FactorySpeed.SelectedCost;
+        }
+        V.Step();
+
+        V.Host.ClickObject(button);
+
+        Assert.Equal(Refusals.Needs(price - balance, what == "factory" ? "coins" : "crystals"), Line);
+        Assert.Contains("refuse", Played);
+    }
+
+    [Fact]
+    public void A_recipe_chosen_without_its_components_says_which_it_lacks_and_a_starved_factory_shows_it_with_its_bar_empty()
+    {
+        var recipe = V.Content.ResourceRecipes[0];
+        var component = recipe.components[0];
+        _d.Choose(1, recipe.assetName);
+        V.Step();
+        Assert.Equal(Refusals.Needs(recipe.Component1_amount, component.Name), Line);
+
+        // Enough for one craft: it runs once, then the factory stops for want of more.
+        foreach (var (item, amount) in recipe.components.Zip(new[] { recipe.Component1_amount, recipe.Component2_amount }))
+            V.Give(item.Name, amount);
+        _d.Choose(1, recipe.assetName);
+        Assert.True(V.Host.RunUntil(() => _d.Script(1).view.starved != null, recipe.result.craftTime * 3 + 5));
+        V.Step();
+
+        var hint = V.Get<Text>(CraftingDriver.Factory(1) + "/Display/Hint");
+        Assert.Equal(Refusals.Needs(recipe.Component1_amount, component.Name), hint.text);
+        Assert.True(hint.gameObject.activeInHierarchy);
+        Assert.Equal(0f, _d.Script(1).view.craftTimeRemainSlider.value);
+
+        // Once the stock is there again the hint asks for the recipe as before.
+        V.Give(component.Name, recipe.Component1_amount);
+        if (recipe.components.Count == 2) V.Give(recipe.components[1].Name, recipe.Component2_amount);
+        V.Step();
+        Assert.Equal("Choose a recipe", hint.text);
+    }
+}
