@@ -113,16 +113,24 @@ public sealed class UpgradePanelscript : Component
             case "MiningSpeed" when wallet.moneyAmount >= b.miningSpeed_upgradeCost:
                 wallet.moneyAmount -= b.miningSpeed_upgradeCost;
                 wallet.RefreshWalletText();
-                b.Upgrade("MiningSpeed", Step(MiningRateSteps, b.miningSpeed_lvl, b.miningSpeed));
+                b.Upgrade("MiningSpeed", StepFor(name, b));
                 break;
             case "Capacity" when wallet.moneyAmount >= b.maxItemAmount_upgradeCost:
                 wallet.moneyAmount -= b.maxItemAmount_upgradeCost;
                 wallet.RefreshWalletText();
-                b.Upgrade("Capacity", Step(StorageSteps, b.maxItemAmount_lvl, b.maxItemAmount));
+                b.Upgrade("Capacity", StepFor(name, b));
                 break;
         }
         Texts(BuildingScript, BuildingConfig);
     }
+
+    /// <summary>How much the next step of "MiningSpeed" or "Capacity" adds to the building (0 for any other name).</summary>
+    public static long StepFor(string name, N_BuildingScript b) => name switch
+    {
+        "MiningSpeed" => Step(MiningRateSteps, b.miningSpeed_lvl, b.miningSpeed),
+        "Capacity" => Step(StorageSteps, b.maxItemAmount_lvl, b.maxItemAmount),
+        _ => 0,
+    };
 
     private static long Step(long[] steps, long level, long current) =>
         level >= 1 && level <= steps.Length ? steps[level - 1] : current / 4;

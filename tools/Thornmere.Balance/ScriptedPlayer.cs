@@ -1,0 +1,471 @@
+using Thornmere.Engine;
+using Thornmere.Game;
+
+namespace Thornmere.Balance;
+
+/// <summary>
+/// A player who plays the village sensibly and acts only through the operations the game's
+/// buttons call: builds when it can pay, collects at a third full, sells what nothing it is
+/// saving for needs, buys the upgrade that pays back soonest, feeds its factories the most
+/// valuable recipe they can make, buys recipes, factories and crafting speed, takes the gift,
+/// opens chests, uses the boosts it owns and takes the offline income when it comes back.
+/// One call of <see cref="Act"/> is one look at the village.
+/// </summary>
+public sealed class ScriptedPlayer
+{
+    /// <summary>How much of each recipe's components the player keeps for its factories, in seconds of crafting.</summary>
+    public const double FactoryBufferSeconds = 120;
+
+    /// <summary>Seconds of play between two rounds of selling.</summary>
+    public const double SaleInterval = 60;
+
+    /// <summary>How many of the next unbuilt buildings the player saves goods for.</summary>
+    public const int BuildingsSavedFor = 2;
+
+    private const string WoodenOpen = "World/Chests/WoodenChest/Open";
+    private const string DiamondCrystals = "World/Chests/DiamondChest/Crystals";
+    private const string GiftButton = "UI/GiftButton";
+    private const string GiftTake = "UI/Panels/" + GiftView.Key + "/Card/Body/Take";
+    private const string OfflineGet = "UI/Panels/" + OfflinePanel.Key + "/Card/Body/Get";
+
+    private readonly Simulation _sim;
+    private readonly RunRecord _record;
+    private readonly Dictionary<string, int> _idleLooks = new();
+    private readonly Dictionary<ItemConfig, long> _keep = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<ItemConfig, long> _buffers = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<CraftItem> _usable = new(ReferenceEqualityComparer.Instance);
+    private double _lastSale = double.NegativeInfinity;
+    private double _lastSample = double.NegativeInfinity;
+
+    public ScriptedPlayer(Simulation sim, RunRecord record)
+    {
+        _sim = sim;
+        _record = record;
+    }
+
+    /// <summary>Seconds of play between two samples of the balances in the record.</summary>
+    public double SampleInterval { get; set; } = 60;
+
+    /// <summary>Seconds the player stays away between sessions (0 when it plays in one sitting); capacity then pays back.</summary>
+    public double AwaySeconds { get; set; }
+
+    /// <summary>Seconds the player plays in one session, with <see cref="AwaySeconds"/>.</summary>
+    public double SessionSeconds { get; set; }
+
+    private VillageScene V => _sim.Village;
+    private GameContent Content => _sim.Content;
+    private MemoryStore Store => _sim.Store;
+    private static Wallet Wallet => Wallet.instance;
+    private static long Money => Wallet.instance.moneyAmount;
+    private static long Crystals => Wallet.instance.crystalAmount;
+    private static long Stock(ItemConfig item) => InventoryInteract.instance.GetItemAmount(item.Name);
+
+    /// <summary>Whether everything the content offers is had: every building, tier, recipe, factory, speed level and hero.</summary>
+    public bool Done =>
+        V.Buildings.TrueForAll(b => b.IsBuilt)
+        && V.TieredBuildings.TrueForAll(t => t.IsBuilt && t.Tier >= 3)
+        && Content.Recipes.TrueForAll(RecipeUsable)
+        && V.FactoryScripts.TrueForAll(Bought)
+        && V.FactorySpeed.refineryLVL >= FactoryUpgrade.MaxLevel && V.FactorySpeed.workstationLVL >= FactoryUpgrade.MaxLevel;
+
+    /// <summary>Whether the game is finished: everything is had.</summary>
+    public bool Finished => Done;
+
+    public void Act()
+    {
+        Press(OfflineGet);
+        FindUsableRecipes();
+        TakeGift();
+        Collect();
+        UseBoosts();
+        AssignHeroes();
+        ComputeKeep();
+        BuildBuildings();
+        BuildTiered();
+        BuyRecipes();
+        BuyFactories();
+        SpendCrystals();
+        BuyUpgrades();
+        RunFactories();
+        if (_sim.PlayedSeconds - _lastSale >= SaleInterval)
+        {
+            Sell();
+            _lastSale = _sim.PlayedSeconds;
+        }
+        Note();
+    }
+
+    /// <summary>Presses a button when it is shown and pressable; true when it was pressed.</summary>
+    private bool Press(string path)
+    {
+        var button = V.Scene.FindPath(path)?.GetComponent<Selectable>();
+        if (button == null || !button.gameObject.activeInHierarchy || !button.interactable) return false;
+        _sim.Host.Press(path);
+        return true;
+    }
+
+    private void TakeGift()
+    {
+        if (!Press(GiftButton)) return;
+        _sim.Host.Press(GiftTake);
+        V.PanelSwitch.CloseAll();
+    }
+
+    private void Collect()
+    {
+        foreach (var b in V.Buildings)
+            if (b.IsBuilt && b.collectButton.activeSelf) b.Collect();
+        foreach (var t in V.TieredBuildings)
+            if (t.IsBuilt && t.CollectButton.activeSelf) t.Collect();
+    }
+
+    private void UseBoosts()
+    {
+        var iap = V.Iap;
+        foreach (var boost in iap.Configs)
+        {
+            if (boost.amount <= 0) continue;
+            switch (boost.type)
+            {
+                case IAPType.Cash:
+                    iap.Cash();
+                    break;
+                case IAPType.TimeBend:
+                    iap.TimeBend((int)boost.time);
+                    break;
+                case IAPType.MiningSpeed when iap.MSBoostButton?.GetComponent<Button>()?.interactable != false:
+                    iap.BoostMiningSpeed(boost.time);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Each hero the player has and no building carries goes to the most valuable building without one.</summary>
+    private void AssignHeroes()
+    {
+        foreach (var hero in Content.Heroes)
+        {
+            if (hero.type != HeroType.Hero || !Store.HasKey(BuildingKeys.HeroAvailable(hero.assetName))) continue;
+            _record.First(_sim.PlayedSeconds, _sim.ElapsedSeconds, "hero", hero.assetName, Money, Crystals);
+            var best = V.Buildings.Where(b => b.IsBuilt && b.hero == null).MaxBy(b => b.EffectiveMiningSpeed * UnitValue(b.buildingConfig));
+            best?.SetHero(hero);
+        }
+    }
+
+    private void BuildBuildings()
+    {
+        foreach (var b in V.Buildings)
+        {
+            if (b.IsBuilt || !PlotOpen(b)) continue;
+            b.Build();
+        }
+    }
+
+    private void BuildTiered()
+    {
+        foreach (var t in V.TieredBuildings)
+        {
+            if (!t.IsBuilt)
+            {
+                if (t.RepairButtonLevitate.activeInHierarchy && t.CanBuild()) t.Build();
+                continue;
+            }
+            if (t.CanTierUp()) t.TierUp();
+        }
+    }
+
+    private void BuyRecipes()
+    {
+        foreach (var list in new[] { V.RecipeBook.craftResources, V.RecipeBook.craftShopProducts })
+        {
+            var next = list.Find(r => !RecipeUsable(r));
+            if (next == null || !Feedable(next)) continue;
+            if (Money < V.RecipeBook.PriceOf(next)) continue;
+            RecipesUnlock.instance.UnlockRecipe(next);
+            FindUsableRecipes();
+        }
+    }
+
+    private void BuyFactories()
+    {
+        var sale = V.Scene.FindPath("Systems/Crafting/FactoryUnlock")!.GetComponent<FactoryUnlock>()!;
+        for (var n = 0; n < sale.Factories.Count; n++)
+        {
+            if (Store.HasKey(CraftingKeys.FactoryBought(sale.Factories[n].name))) continue;
+            if (Money >= sale.costs[n]) sale.UnlockFactory(n);
+            return;
+        }
+    }
+
+    /// <summary>
+    /// Crystals go to the cheapest of the next crafting speed level of each kind and, while the
+    /// chests still hold heroes the player lacks, the diamond chest; the tiered building's next
+    /// tier is saved for first.
+    /// </summary>
+    private void SpendCrystals()
+    {
+        var reserve = V.TieredBuildings.Where(t => t.IsBuilt && t.Tier < 3).Sum(t => (long)NextTier(t).crystals);
+        if (Press(WoodenOpen)) V.PanelSwitch.CloseAll();
+        var speed = V.FactorySpeed;
+        if (Crystals < Math.Min(speed.refineryCost, speed.workstationCost)) return;
+        var options = new List<(long cost, Action buy)>();
+        if (speed.refineryLVL < FactoryUpgrade.MaxLevel) options.Add((speed.refineryCost, () => speed.Upgrade(FactoryUpgrade.Refinery)));
+        if (speed.workstationLVL < FactoryUpgrade.MaxLevel) options.Add((speed.workstationCost, () => speed.Upgrade(FactoryUpgrade.Workstation)));
+        var diamond = V.Scene.FindPath("World/Chests/DiamondChest")!.GetComponent<DiamondChest>()!;
+        if (ChestPrize.HeroesToGive(diamond.Managers).Count > 0) options.Add((diamond.crystalCost, () =>
+        {
+            if (Press(DiamondCrystals)) V.PanelSwitch.CloseAll();
+        }));
+        if (options.Count == 0) return;
+        var cheapest = options.MinBy(o => o.cost);
+        if (Crystals - reserve >= cheapest.cost) cheapest.buy();
+    }
+
+    /// <summary>
+    /// Buys mining rate (and, when the player leaves between sessions, storage) in order of the
+    /// shortest payback, while buying it brings the next purchase sooner rather than later.
+    /// </summary>
+    private void BuyUpgrades()
+    {
+        var panel = V.UpgradePanelScript;
+        for (var round = 0; round < 8; round++)
+        {
+            var goal = GoalMoney();
+            var income = Math.Max(1e-9, Income());
+            (N_BuildingScript b, string name, long cost, double payback)? best = null;
+            foreach (var b in V.Buildings)
+            {
+                if (!b.IsBuilt) continue;
+                var value = UnitValue(b.buildingConfig) * (b.hero == null ? 1 : b.hero.percentMS / 100.0);
+                var speedGain = UpgradePanelscript.StepFor("MiningSpeed", b) * value;
+                Consider(b, "MiningSpeed", b.miningSpeed_upgradeCost, speedGain);
+                if (AwaySeconds > 0 && b.EffectiveMiningSpeed * AwaySeconds > b.EffectiveCapacity)
+                {
+                    var extra = UpgradePanelscript.StepFor("Capacity", b) * (b.hero == null ? 1 : b.hero.percentC / 100.0);
+                    Consider(b, "Capacity", b.maxItemAmount_upgradeCost, extra * UnitValue(b.buildingConfig) / (SessionSeconds + AwaySeconds));
+                }
+            }
+            if (best is not { } pick) return;
+            var waitForGoal = (goal - Money) / income;
+            if (Money - pick.cost < goal && pick.payback >= waitForGoal) return;
+            panel.Invoke(pick.b, pick.b.buildingConfig);
+            panel.Upgrade(pick.name);
+
+            void Consider(N_BuildingScript b, string name, long cost, double gain)
+            {
+                if (gain <= 0 || cost > Money) return;
+                var payback = cost / gain;
+                if (best == null || payback < best.Value.payback) best = (b, name, cost, payback);
+            }
+        }
+    }
+
+    /// <summary>Money needed for the cheapest thing still to buy: a building, the tiered building's tier, a recipe, a factory.</summary>
+    private long GoalMoney()
+    {
+        var goals = new List<long>();
+        var nextBuilding = V.Buildings.Find(b => !b.IsBuilt && PlotOpen(b));
+        if (nextBuilding != null) goals.Add(nextBuilding.buildingConfig.cost_money);
+        foreach (var t in V.TieredBuildings)
+        {
+            if (!t.IsBuilt && t.RepairButtonLevitate.activeInHierarchy) goals.Add(t.BuildCost);
+            else if (t.IsBuilt && t.Tier < 3) goals.Add(NextTier(t).money);
+        }
+        foreach (var list in new[] { V.RecipeBook.craftResources, V.RecipeBook.craftShopProducts })
+        {
+            var next = list.Find(r => !RecipeUsable(r));
+            if (next != null && Feedable(next)) goals.Add(V.RecipeBook.PriceOf(next));
+        }
+        var sale = V.Scene.FindPath("Systems/Crafting/FactoryUnlock")!.GetComponent<FactoryUnlock>()!;
+        for (var n = 0; n < sale.Factories.Count; n++)
+        {
+            if (Store.HasKey(CraftingKeys.FactoryBought(sale.Factories[n].name))) continue;
+            goals.Add(sale.costs[n]);
+            break;
+        }
+        return goals.Count == 0 ? 0 : goals.Min();
+    }
+
+    /// <summary>The price of the tiered building's next tier (the third asks for one more of each).</summary>
+    private static (long money, long crystals) NextTier(BuildingScript t) => t.Tier == 1
+        ? (t.BuildingConfig.Tier2Money, t.BuildingConfig.Tier2Crystals)
+        : (t.BuildingConfig.Tier3Money + 1, t.BuildingConfig.Tier3Crystals + 1);
+
+    /// <summary>Money a second the built buildings' products would sell for.</summary>
+    private double Income() => V.Buildings.Where(b => b.IsBuilt).Sum(b => b.EffectiveMiningSpeed * UnitValue(b.buildingConfig));
+
+    private double UnitValue(N_BuildingConfig c) => c.production_resource1 is { } second
+        ? (Price(c.production_resource0) * c.percent0 + Price(second) * (100 - c.percent0)) / 100.0
+        : Price(c.production_resource0);
+
+    /// <summary>What one unit sells for in the shop now.</summary>
+    private long Price(ItemConfig item) => item.costs + Store.GetInt(EconomyKeys.AdditionalCost(item.Name), 0);
+
+    /// <summary>Gives every idle factory the most valuable recipe it can make now; a factory that was idle for two looks has run dry.</summary>
+    private void RunFactories()
+    {
+        var running = new Dictionary<CraftItem, int>(ReferenceEqualityComparer.Instance);
+        foreach (var f in V.FactoryScripts)
+            if (f.craftTimer != null && f.currentRecipe != null) running[f.currentRecipe] = running.GetValueOrDefault(f.currentRecipe) + 1;
+
+        foreach (var f in V.FactoryScripts)
+        {
+            if (!Bought(f)) continue;
+            if (f.craftTimer != null)
+            {
+                _idleLooks[f.name] = 0;
+                continue;
+            }
+            var looks = _idleLooks[f.name] = _idleLooks.GetValueOrDefault(f.name) + 1;
+            if (looks < 2 && f.currentRecipe != null) continue;
+
+            CraftItem? best = null;
+            var bestScore = 0.0;
+            foreach (var r in Content.Recipes)
+            {
+                if (r.result.type != f.factoryType || !RecipeUsable(r) || !Holds(r)) continue;
+                var score = RecipeScore(f, r) / (1 + running.GetValueOrDefault(r));
+                if (score > bestScore)
+                {
+                    best = r;
+                    bestScore = score;
+                }
+            }
+            if (best == null) continue;
+            f.ChangeCaller(f.factorynum);
+            f.ChangeRecipe(best);
+            f.StartCraft();
+            running[best] = running.GetValueOrDefault(best) + 1;
+            _idleLooks[f.name] = 0;
+        }
+    }
+
+    /// <summary>Money a second the recipe adds over selling its components; a product the player is saving for counts ten times.</summary>
+    private double RecipeScore(FactoryInteract f, CraftItem r)
+    {
+        double inputs = Price(r.components[0]) * r.Component1_amount;
+        if (r.components.Count == 2) inputs += Price(r.components[1]) * r.Component2_amount;
+        var gain = Math.Max(1, Price(r.result) * r.Result_amount - inputs) / f.CraftTime(r);
+        return Stock(r.result) < _keep.GetValueOrDefault(r.result) ? gain * 10 : gain;
+    }
+
+    private static bool Holds(CraftItem r) =>
+        Stock(r.components[0]) >= r.Component1_amount && (r.components.Count < 2 || Stock(r.components[1]) >= r.Component2_amount);
+
+    /// <summary>
+    /// What the player keeps of each item: the goods for the next buildings and tiers it saves
+    /// for, and a buffer of every usable recipe's components for its factories.
+    /// </summary>
+    private void ComputeKeep()
+    {
+        _keep.Clear();
+        _buffers.Clear();
+        foreach (var b in V.Buildings.Where(b => !b.IsBuilt).Take(BuildingsSavedFor))
+        {
+            Want(b.buildingConfig.cost_resource0, b.buildingConfig.cost_resource0_amount);
+            Want(b.buildingConfig.cost_resource1, b.buildingConfig.cost_resource1_amount);
+        }
+        foreach (var t in V.TieredBuildings)
+        {
+            var c = t.BuildingConfig;
+            if (!t.IsBuilt)
+            {
+                Want(c.Res1Cost, c.Res1AmountCost);
+                Want(c.Res2Cost, c.Res2AmountCost);
+            }
+            else if (t.Tier < 3)
+            {
+                var (items, amounts) = t.Tier == 1 ? (c.Tier2Resources, c.Tier2ResourcesAmount) : (c.Tier3Resources, c.Tier3ResourcesAmount);
+                for (var i = 0; i < items.Count; i++) Want(items[i], amounts[i] + 1);
+            }
+        }
+
+        foreach (var r in Content.Recipes)
+        {
+            if (!RecipeUsable(r) || !V.FactoryScripts.Exists(f => Bought(f) && f.factoryType == r.result.type)) continue;
+            var crafts = (long)Math.Ceiling(FactoryBufferSeconds / Math.Max(1, V.FactoryScripts[0].CraftTime(r)));
+            Buffer(r.components[0], crafts * r.Component1_amount);
+            if (r.components.Count == 2) Buffer(r.components[1], crafts * r.Component2_amount);
+        }
+
+        // The buffers come on top of what is saved for buildings, and add up over the recipes that share a component.
+        void Buffer(ItemConfig item, long amount) => _buffers[item] = _buffers.GetValueOrDefault(item) + amount;
+
+        void Want(ItemConfig? item, long amount)
+        {
+            if (item != null) _keep[item] = Math.Max(_keep.GetValueOrDefault(item), amount);
+        }
+    }
+
+    /// <summary>Sells, through the shop's sell window, whatever is held beyond what the player keeps.</summary>
+    private void Sell()
+    {
+        var shop = ShopHandler.instance;
+        foreach (var item in InventoryInteract.instance.inventoryItems)
+        {
+            var surplus = Math.Min(Stock(item) - _keep.GetValueOrDefault(item) - _buffers.GetValueOrDefault(item), int.MaxValue);
+            if (surplus <= 0) continue;
+            shop.OpenShopSellWindow(item);
+            if (shop.target != item) continue;
+            shop.amountRegulatorSlider.value = surplus;
+            shop.UpdateProductAmountText();
+            shop.SellItem();
+        }
+    }
+
+    private void Note()
+    {
+        var played = _sim.PlayedSeconds;
+        var elapsed = _sim.ElapsedSeconds;
+        foreach (var b in V.Buildings)
+            if (b.IsBuilt) _record.First(played, elapsed, "building", b.buildingConfig.assetName, Money, Crystals);
+        foreach (var t in V.TieredBuildings)
+            for (var tier = 1; t.IsBuilt && tier <= t.Tier; tier++)
+                _record.First(played, elapsed, "building", t.BuildingConfig.assetName + (tier == 1 ? "" : " tier " + tier), Money, Crystals);
+        foreach (var r in Content.Recipes)
+            if (RecipeUsable(r)) _record.First(played, elapsed, "recipe", r.assetName, Money, Crystals);
+        foreach (var f in V.FactoryScripts)
+            if (Bought(f)) _record.First(played, elapsed, "factory", f.name, Money, Crystals);
+        foreach (var item in InventoryInteract.instance.inventoryItems)
+            if (Stock(item) > 0) _record.First(played, elapsed, "item", item.assetName, Money, Crystals);
+        var speed = V.FactorySpeed;
+        for (var level = 1; level <= speed.refineryLVL; level++) _record.First(played, elapsed, "speed", "refinery " + level, Money, Crystals);
+        for (var level = 1; level <= speed.workstationLVL; level++) _record.First(played, elapsed, "speed", "workstation " + level, Money, Crystals);
+
+        if (played - _lastSample < SampleInterval) return;
+        _record.Sample(played, elapsed, Money, Crystals);
+        _lastSample = played;
+    }
+
+    private bool Bought(FactoryInteract f) =>
+        Content.Factories.Find(c => c.assetName == f.name) is not { cost: > 0 } || Store.HasKey(CraftingKeys.FactoryBought(f.name));
+
+    /// <summary>Whether the book offers the recipe for crafting (as of this look, or of the last purchase).</summary>
+    private bool RecipeUsable(CraftItem r) => _usable.Contains(r);
+
+    /// <summary>The recipes the book offers for crafting: in each list, every one up to the first that is neither bought nor free.</summary>
+    private void FindUsableRecipes()
+    {
+        _usable.Clear();
+        var book = V.RecipeBook;
+        foreach (var (list, prices) in new[] { (book.craftResources, book.costResourcesRecipes), (book.craftShopProducts, book.costShopProductsRecipes) })
+        {
+            for (var i = 0; i < list.Count; i++)
+            {
+                if (!Store.HasKey(CraftingKeys.RecipeBought(list[i].assetName)) && i < prices.Count && prices[i] > 0) break;
+                _usable.Add(list[i]);
+            }
+        }
+    }
+
+    /// <summary>Whether the village can make the recipe's components: each comes from a built building or a usable recipe.</summary>
+    private bool Feedable(CraftItem r) => r.components.TrueForAll(Made);
+
+    private bool Made(ItemConfig item) =>
+        V.Buildings.Exists(b => b.IsBuilt && (b.buildingConfig.production_resource0 == item || b.buildingConfig.production_resource1 == item))
+        || V.TieredBuildings.Exists(t => t.IsBuilt && (t.BuildingConfig.Resource == item || (t.Tier >= 2 && t.BuildingConfig.Resource1 == item)))
+        || Content.Recipes.Exists(r => r.result == item && RecipeUsable(r));
+
+    /// <summary>Whether the plot's build button is there for the player to press.</summary>
+    private static bool PlotOpen(N_BuildingScript b) => b.repairButton.activeInHierarchy;
+}
