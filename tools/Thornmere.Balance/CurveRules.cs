@@ -32,9 +32,16 @@ public static class CurveRules
     {
         var problems = Completable(record, content);
         problems.AddRange(ItemsProducedAndUsed(content));
-        var d = record.LevelDurations();
-        if (sessions || d.Count == 0) return problems;
+        if (!sessions) problems.AddRange(Curve(record.LevelClaims));
+        return problems;
+    }
 
+    /// <summary>The time rules on the play time at which each level was claimed, in order.</summary>
+    public static List<string> Curve(IReadOnlyList<double> claims)
+    {
+        var problems = new List<string>();
+        var d = RunRecord.Durations(claims);
+        if (d.Count == 0) return problems;
         if (d[0] < FirstLevelMin || d[0] > FirstLevelMax)
             problems.Add("level 1 takes " + Minutes(d[0]) + ", not about 2 minutes");
         for (var i = 1; i < d.Count; i++)
@@ -45,7 +52,7 @@ public static class CurveRules
         var third = Math.Max(1, d.Count / 3);
         if (d.TakeLast(third).Average() <= d.Take(third).Average())
             problems.Add("the levels do not take longer as the game goes on");
-        var hours = record.LevelClaims[^1] / 3600;
+        var hours = claims[^1] / 3600;
         if (hours < WholeGameMinHours || hours > WholeGameMaxHours)
             problems.Add("the whole game takes " + hours.ToString("F1", CultureInfo.InvariantCulture) + " hours of play, not 6 to 10");
         return problems;

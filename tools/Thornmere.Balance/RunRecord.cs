@@ -16,6 +16,9 @@ public sealed class RunRecord
     /// <summary>Whether every level was claimed.</summary>
     public bool Finished { get; set; }
 
+    /// <summary>How many times the player came back to the offline income and took it.</summary>
+    public int OfflineTaken { get; set; }
+
     /// <summary>Why the run stopped short, when it did.</summary>
     public string? Stuck { get; set; }
 
@@ -37,11 +40,14 @@ public sealed class RunRecord
     public bool Has(string kind, string name) => _seen.Contains((kind, name));
 
     /// <summary>The play time each level took: from the start, or from the claim before it.</summary>
-    public List<double> LevelDurations()
+    public List<double> LevelDurations() => Durations(LevelClaims);
+
+    /// <summary>The differences between claim times, the first from the start.</summary>
+    public static List<double> Durations(IReadOnlyList<double> claims)
     {
         var list = new List<double>();
         var previous = 0.0;
-        foreach (var claim in LevelClaims)
+        foreach (var claim in claims)
         {
             list.Add(claim - previous);
             previous = claim;

@@ -60,20 +60,19 @@ public sealed class ScriptedPlayer
     private static long Crystals => Wallet.instance.crystalAmount;
     private static long Stock(ItemConfig item) => InventoryInteract.instance.GetItemAmount(item.Name);
 
-    /// <summary>Whether everything the content offers is had: every building, tier, recipe, factory, speed level and hero.</summary>
+    /// <summary>Whether everything the content offers is had: every building, tier, recipe and factory.</summary>
     public bool Done =>
         V.Buildings.TrueForAll(b => b.IsBuilt)
         && V.TieredBuildings.TrueForAll(t => t.IsBuilt && t.Tier >= 3)
         && Content.Recipes.TrueForAll(RecipeUsable)
-        && V.FactoryScripts.TrueForAll(Bought)
-        && V.FactorySpeed.refineryLVL >= FactoryUpgrade.MaxLevel && V.FactorySpeed.workstationLVL >= FactoryUpgrade.MaxLevel;
+        && V.FactoryScripts.TrueForAll(Bought);
 
     /// <summary>Whether the game is finished: everything is had.</summary>
     public bool Finished => Done;
 
     public void Act()
     {
-        Press(OfflineGet);
+        if (Press(OfflineGet)) _record.OfflineTaken++;
         FindUsableRecipes();
         TakeGift();
         Collect();

@@ -1,0 +1,27 @@
+namespace Thornmere.Balance.Tests;
+
+public sealed class BalanceOptionsTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var o = BalanceOptions.Parse(["--seed", "7", "--play", "30", "--leave", "8", "--hours", "12", "--frame", "0.25", "--out", "x", "--check", "--content", "c"]);
+        Assert.Equal(new BalanceOptions { Seed = 7, PlayMinutes = 30, LeaveHours = 8, MaxHours = 12, FrameTime = 0.25, Out = "x", Check = true, Content = "c" }, o);
+        Assert.True(o.Sessions);
+    }
+
+    [Theory]
+    [InlineData("--seed", "--seed needs a value")]
+    [InlineData("--seed x", "--seed: not a whole number: x")]
+    [InlineData("--hours 0", "--hours: not a positive number: 0")]
+    [InlineData("--hours NaN", "--hours: not a positive number: NaN")]
+    [InlineData("--play 30", "--play and --leave go together")]
+    [InlineData("--leave 8", "--play and --leave go together")]
+    [InlineData("--frame 2", "--frame: at most 1 second")]
+    [InlineData("--fast", "unknown option: --fast")]
+    public void A_bad_argument_is_refused_naming_it(string args, string message)
+    {
+        var e = Assert.Throws<ArgumentException>(() => BalanceOptions.Parse(args.Split(' ')));
+        Assert.StartsWith(message, e.Message, StringComparison.Ordinal);
+    }
+}

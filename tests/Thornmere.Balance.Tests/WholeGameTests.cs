@@ -1,0 +1,46 @@
+using System.Globalization;
+using Thornmere.Engine;
+using Xunit.Abstractions;
+
+namespace Thornmere.Balance.Tests;
+
+/// <summary>
+/// The scripted player plays the shipped content from a fresh save on the headless host,
+/// pressing only what a player can press and running the clocks fast. The seed comes from
+/// THORNMERE_TEST_SEED when it is set and is printed, so a failing run can be replayed with
+/// <c>dotnet run --project tools/Thornmere.Balance -- --seed N</c>.
+/// </summary>
+public sealed class WholeGameTests(ITestOutputHelper output)
+{
+    private static readonly string ContentPath = ContentFolder.Locate(AppContext.BaseDirectory)
+        ?? throw new InvalidOperationException("no content/ folder above " + AppContext.BaseDirectory);
+
+    private static int Seed =>
+        int.TryParse(Environment.GetEnvironmentVariable("THORNMERE_TEST_SEED"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var s) ? s : 1;
+
+    [Fact]
+    public void The_shipped_content_can_be_played_to_the_end_in_one_sitting()
+    {
+        var options = new BalanceOptions { Seed = Seed };
+        output.WriteLine("seed " + options.Seed);
+        using var sim = new Simulation(ContentPath, options.Seed);
+        var record = BalanceRun.Play(sim, options);
+        output.WriteLine(LevelTable.Markdown(record));
+
+        Assert.Equal([], CurveRules.Completable(record, sim.Content));
+    }
+
+    [Fact]
+    public void A_player_who_leaves_between_sessions_takes_the_offline_income_each_time_back()
+    {
+        var options = new BalanceOptions { Seed = Seed, PlayMinutes = 10, LeaveHours = 2, MaxHours = 0.5 };
+        output.WriteLine("seed " + options.Seed);
+        using var sim = new Simulation(ContentPath, options.Seed);
+        var record = BalanceRun.Play(sim, options);
+
+        // Three sessions of ten minutes with two hours away after the first two (and after the third, before the limit was seen).
+        Assert.InRange(sim.PlayedSeconds, 30 * 60, 31 * 60);
+        Assert.InRange(sim.ElapsedSeconds - sim.PlayedSeconds, 2 * 2 * 3600, 3 * 2 * 3600);
+        Assert.True(record.OfflineTaken >= 2, "offline income taken " + record.OfflineTaken + " times");
+    }
+}
