@@ -29,8 +29,8 @@ public sealed class PresentationNavBarTests
     {
         using var v = new VillageFixture();
         var (buttons, bar) = Layout(v.Host);
-        Assert.Equal(new[] { "Inventory", "CollectAll", "Boosts", "Settings" }, v.Object("UI/NavBar").children.Select(c => c.name));
-        Assert.Equal(4, buttons.Count);
+        Assert.Equal(new[] { "Inventory", "CollectAll", "Boosts", "Research", "Settings" }, v.Object("UI/NavBar").children.Select(c => c.name));
+        Assert.Equal(5, buttons.Count);
         AssertFits(buttons, bar);
     }
 
@@ -45,17 +45,18 @@ public sealed class PresentationNavBarTests
             village.AddNavButton("Extra", "icon/settings", "Extra", () => pressed++);
             return village;
         });
-        var (five, wide) = Layout(host);
-        Assert.Equal(5, five.Count);
-        AssertFits(five, wide);
+        var (withExtra, wide) = Layout(host);
+        Assert.Equal(host.Scene.FindPath("UI/NavBar")!.children.Count, withExtra.Count);
+        Assert.Equal("Extra", host.Scene.FindPath("UI/NavBar")!.children[^1].name);
+        AssertFits(withExtra, wide);
 
         host.Press("UI/NavBar/Extra");
         Assert.Equal(1, pressed);
 
         host.Scene.FindPath("UI/NavBar/CollectAll")!.SetActive(false);
-        var (four, narrow) = Layout(host);
-        Assert.Equal(4, four.Count);
-        AssertFits(four, narrow);
+        var (fewer, narrow) = Layout(host);
+        Assert.Equal(withExtra.Count - 1, fewer.Count);
+        AssertFits(fewer, narrow);
         Assert.True(narrow.Width < wide.Width);
         Assert.Equal(wide.X + wide.Width / 2, narrow.X + narrow.Width / 2, 2);
     }

@@ -42,6 +42,7 @@ public static class ContentLoader
         BoostsReader.Read,
         TieredBuildingsReader.Read, // items, buildings
         RewardsReader.Read, // items, heroes, boosts, plots, factories
+        ResearchReader.Read, // items, tiered buildings
     ];
 
     /// <summary>Loads and checks; throws a <see cref="ContentException"/> listing every problem.</summary>

@@ -41,6 +41,9 @@ public sealed class GameContent
     public ChestConfig? WoodenChest { get; set; }
     public ChestConfig? DiamondChest { get; set; }
 
+    /// <summary>The research projects in the order of their cards.</summary>
+    public List<ResearchConfig> Research { get; } = new();
+
     public ItemConfig? Item(string assetName) => Items.Find(i => i.assetName == assetName);
 
     /// <summary>The entry of a kind of factory; loaded content has one for every kind.</summary>

@@ -129,6 +129,7 @@ public sealed class VillageScene
         RecipeBook.factory = FactoryScripts.FirstOrDefault();
 
         RewardsScene.Build(this);
+        ProgressionScene.Build(this);
 
         // The settings gear closes the navigation bar; the tour's overlay lies above every bar and map element.
         SettingsPanel.Build(this);

@@ -1,0 +1,166 @@
+using Thornmere.Engine;
+using static Thornmere.Game.Tests.Progression.ProgressionDriver;
+
+namespace Thornmere.Game.Tests.Progression;
+
+/// <summary>Research cards: prices held against the stock, what each kind of project does, and what stays done.</summary>
+public sealed class ResearchTests
+{
+    private static readonly Color White = new(255, 255, 255);
+    private static readonly Color Red = new(255, 0, 0);
+
+    [Theory]
+    [InlineData(0, 0, true)]
+    [InlineData(-1, 0, false)]
+    [InlineData(0, -1, false)]
+    public void A_held_amount_equal_to_the_price_is_enough_and_shown_white(int short0, int short1, bool bought)
+    {
+        using var d = new ProgressionDriver();
+        var p = d.Project("Croft Charter");
+        d.V.Give("Logs", p.res0_amount + short0);
+        d.V.Give("Stone", p.res1_amount + short1);
+        d.OpenResearch();
+
+        Assert.Equal($"{p.res0_amount + short0}/{p.res0_amount}", d.V.TextAt(Card("Croft Charter") + "/Panel/Res0/Amount"));
+        Assert.Equal((short0 == 0 ? White : Red, short1 == 0 ? White : Red),
+            (d.V.Get<Text>(Card("Croft Charter") + "/Panel/Res0/Amount").color, d.V.Get<Text>(Card("Croft Charter") + "/Panel/Res1/Amount").color));
+
+        d.Buy("Croft Charter");
+
+        Assert.Equal(bought, d.V.Store.HasKey("Croft Charterres_"));
+        Assert.Equal(bought ? (0L, 0L) : (p.res0_amount + short0, p.res1_amount + short1), (d.V.Stock("Logs"), d.V.Stock("Stone")));
+        Assert.Equal(!bought, d.V.Get<Button>(Card("Croft Charter")).interactable);
+        Assert.Equal(!bought, d.V.IsShown(Card("Croft Charter") + "/Panel"));
+        Assert.Equal(bought ? "icon/check" : "tiered/croft1", d.V.Get<Image>(Card("Croft Charter") + "/Icon").sprite);
+        // The project opens the croft's plot.
+        Assert.Equal(bought, d.V.Get<Button>("World/TieredBuildings/croft/Build").interactable);
+        Assert.Equal(!bought, d.V.IsShown("World/TieredBuildings/croft/Build/Locked"));
+    }
+
+    [Theory]
+    [InlineData("Sharper Axes", 20, "MiningSpeed", 10, 12)]
+    [InlineData("Sharper Axes", 10, "MiningSpeed", 7, 7)]
+    [InlineData("Deep Seams", 25, "MiningSpeed", 101, 126)]
+    [InlineData("Bigger Barns", 30, "maxItemAmount", 100, 130)]
+    [InlineData("Bigger Barns", 10, "maxItemAmount", 9, 9)]
+    public void A_boost_project_raises_each_built_building_by_its_share_and_skips_those_built_later(string project, int percent, string field, long before, long after)
+    {
+        using var d = new ProgressionDriver(Built("woodcutter", (field, before)));
+        d.Project(project).percent = percent;
+        d.GivePrice(project);
+        d.Buy(project);
+
+        var hut = d.Building("woodcutter");
+        Assert.Equal(after, field == "MiningSpeed" ? hut.miningSpeed : hut.maxItemAmount);
+        Assert.Equal(after.ToString(System.Globalization.CultureInfo.InvariantCulture), d.V.Store.GetString(field + "woodcutter"));
+
+        // A building put up afterwards starts from its own values.
+        var quarry = d.Building("quarry");
+        d.SetWallet(quarry.buildingConfig.cost_money, 0);
+        d.V.Give("Logs", quarry.buildingConfig.cost_resource0_amount);
+        quarry.Build();
+        Assert.Equal((quarry.buildingConfig.initial_miningSpeed, quarry.buildingConfig.initial_maxItemAmount), ((int)quarry.miningSpeed, (int)quarry.maxItemAmount));
+    }
+
+    [Fact]
+    public void A_boost_project_bought_during_the_timed_speed_boost_keeps_its_increase_after_it()
+    {
+        using var d = new ProgressionDriver(Built("woodcutter", ("MiningSpeed", 10)));
+        var hut = d.Building("woodcutter");
+        d.SetWallet(0, 1000);
+        IAP.instance.BoostMiningSpeed(60);
+        Assert.Equal(15, hut.miningSpeed);
+
+        d.GivePrice("Sharper Axes");
+        d.Buy("Sharper Axes");
+        Assert.Equal(18, hut.miningSpeed);
+
+        Assert.True(d.V.Host.RunUntil(() => hut.miningSpeed != 18, 120));
+        Assert.Equal(13, hut.miningSpeed);
+    }
+
+    [Fact]
+    public void The_price_project_makes_its_two_items_sell_for_more()
+    {
+        using var d = new ProgressionDriver();
+        d.GivePrice("Carpenters' Guild");
+        d.Buy("Carpenters' Guild");
+        Assert.Equal((4, 5), (d.V.Store.GetInt("Planks_AdditionalCost"), d.V.Store.GetInt("Cut Stone_AdditionalCost")));
+
+        d.V.Give("Planks", 10);
+        var money = d.V.Money;
+        ShopHandler.instance.OpenShopSellWindow(d.V.Content.Items.Single(i => i.Name == "Planks"));
+        ShopHandler.instance.SellItem();
+        Assert.Equal(money + 10 * 12, d.V.Money);
+    }
+
+    [Fact]
+    public void New_Region_lifts_the_fog_and_the_lock_covers_at_once_and_at_every_later_start()
+    {
+        using var d = new ProgressionDriver();
+        Assert.True(d.V.IsShown(Fog));
+        Assert.True(d.V.IsShown(LockCover("charcoal_kiln")) && d.V.IsShown(LockCover("woodcutter2")));
+        Assert.False(d.V.IsShown(RegionName));
+
+        // Under its cover the kiln's plot cannot be pressed.
+        var kiln = d.V.Content.Plots.Single(p => p.building.assetName == "charcoal_kiln").position;
+        d.LookAt(kiln);
+        d.V.Host.ClickObject("World/Buildings/charcoal_kiln/Build");
+        Assert.False(d.V.IsShown("UI/Panels/BuildPanel"));
+
+        d.GivePrice(ResearchKeys.NewRegion);
+        d.Buy(ResearchKeys.NewRegion);
+        Assert.False(d.V.IsShown(Fog));
+        Assert.False(d.V.IsShown(LockCover("charcoal_kiln")) || d.V.IsShown(LockCover("woodcutter2")));
+        Assert.True(d.V.IsShown(RegionName));
+
+        d.V.Restart();
+        Assert.False(d.V.IsShown(Fog) || d.V.IsShown(LockCover("charcoal_kiln")) || d.V.IsShown(LockCover("woodcutter2")));
+        Assert.True(d.V.IsShown(RegionName));
+        d.LookAt(kiln);
+        d.V.Host.ClickObject("World/Buildings/charcoal_kiln/Build");
+        Assert.True(d.V.IsShown("UI/Panels/BuildPanel"));
+    }
+
+    [Fact]
+    public void Done_cards_stay_done_after_a_restart_and_open_cards_stay_open()
+    {
+        using var d = new ProgressionDriver(Done("Croft Charter"), Done("Sharper Axes"));
+        d.OpenResearch();
+        foreach (var (project, done) in new[] { ("Croft Charter", true), ("Sharper Axes", true), ("New Region", false), ("Bigger Barns", false) })
+        {
+            Assert.Equal(!done, d.V.Get<Button>(Card(project)).interactable);
+            Assert.Equal(!done, d.V.IsShown(Card(project) + "/Panel"));
+            Assert.Equal(done, d.V.Get<Image>(Card(project) + "/Icon").sprite == "icon/check");
+        }
+        Assert.True(d.V.Get<Button>("World/TieredBuildings/croft/Build").interactable);
+        Assert.False(d.V.IsShown("World/TieredBuildings/croft/Build/Locked"));
+        Assert.True(d.V.IsShown(Fog));
+        // A done boost is not applied again at a start.
+        Assert.Equal(d.Building("woodcutter").buildingConfig.initial_miningSpeed, d.Building("woodcutter").miningSpeed);
+    }
+
+    [Fact]
+    public void A_card_shows_its_title_description_and_price_items()
+    {
+        using var d = new ProgressionDriver();
+        var p = d.Project("Bigger Barns");
+        Assert.Equal((p.Title, p.Description), (d.V.TextAt(Card("Bigger Barns") + "/Title"), d.V.TextAt(Card("Bigger Barns") + "/Description")));
+        Assert.Equal(("item/planks", "item/clay"), (d.V.Get<Image>(Card("Bigger Barns") + "/Panel/Res0/Icon").sprite, d.V.Get<Image>(Card("Bigger Barns") + "/Panel/Res1/Icon").sprite));
+        Assert.Equal(d.V.Content.Research.Select(r => r.assetName), d.V.Object(Cards).children.Select(c => c.name));
+    }
+
+    [Theory]
+    [InlineData("Croft Charter", """{"unlocks": "mill"}""", "research.json: Croft Charter.unlocks: 'mill' is neither \"region\" nor a tiered building")]
+    [InlineData("Croft Charter", """{"unlocks": "region"}""", "research.json: Croft Charter.unlocks: the fogged land is opened by the project \"New Region\" and by no other")]
+    [InlineData("Sharper Axes", """{"percent": 0}""", "research.json: Sharper Axes.percent: is 0, must be between 1 and 1000")]
+    [InlineData("Sharper Axes", """{"unlocks": "croft"}""", "research.json: Sharper Axes.unlocks: only a UI_unlock project opens something")]
+    [InlineData("Bigger Barns", """{"resources": ["planks"]}""", "research.json: Bigger Barns.resources: has 1 entries; it takes 2 to 2")]
+    [InlineData("New Region", """{"asset": "Fog Lifting"}""", "research.json: New Region.asset: the project that opens the fogged land is missing")]
+    [InlineData("Village Chronicle", """{"ResearchType": "Amount_Recipes"}""", "research.json: Village Chronicle.ResearchType: 'Amount_Recipes' is not one of")]
+    public void Loading_refuses_research_that_could_not_work(string project, string changes, string problem)
+    {
+        var problems = ShippedContent.ProblemsWith("research.json", project, changes);
+        Assert.Contains(problems, p => p.StartsWith(problem, StringComparison.Ordinal));
+    }
+}
