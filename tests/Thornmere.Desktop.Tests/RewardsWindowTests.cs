@@ -18,9 +18,9 @@ public sealed class RewardsWindowTests
 
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);
 
-    /// <summary>A player with the woodcutter's hut and 100 crystals, who left an hour before <paramref name="now"/>; the wooden chest is ready, the gift is not due.</summary>
+    /// <summary>A player with the woodcutter's hut, the boost shop open and 100 crystals, who left an hour before <paramref name="now"/>; the wooden chest is ready, the gift is not due.</summary>
     private static (string key, object value)[] Save(DateTime now) => SeededSave.PastFirstStart(
-        ("woodcutterb", 1), ("crystalAmount", "100"), ("Logsamount", "0"),
+        ("woodcutterb", 1), (TaskKeys.UnlockBoostButton, 1), ("crystalAmount", "100"), ("Logsamount", "0"),
         ("LastSession", StoredForms.Stamp(now.AddHours(-1))),
         ("ChestrewardTime", StoredForms.Stamp(now.AddMinutes(-1))),
         ("rewardTime", StoredForms.Stamp(now.AddDays(1))));

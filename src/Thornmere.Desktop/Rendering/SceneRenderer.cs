@@ -155,9 +155,10 @@ public sealed class SceneRenderer(FontSet fonts, SpritePainter sprites)
         var barHeight = rect.Height * 0.4f;
         var bar = new Rectangle(rect.X, rect.Y + (rect.Height - barHeight) / 2, rect.Width, barHeight);
         var t = Math.Clamp(slider.normalizedValue, 0, 1);
-        var fillColor = slider.interactable ? slider.fillColor : Tint.Disabled(slider.fillColor);
+        var fillColor = slider.interactable || !slider.showHandle ? slider.fillColor : Tint.Disabled(slider.fillColor);
         Raylib.DrawRectangleRounded(bar, 1f, 12, Tint.Of(slider.backgroundColor, alpha));
         if (t > 0) Raylib.DrawRectangleRounded(bar with { Width = MathF.Max(barHeight, bar.Width * t) }, 1f, 12, Tint.Of(fillColor, alpha));
+        if (!slider.showHandle) return;
         var handle = new Vector2(bar.X + bar.Width * t, bar.Y + barHeight / 2);
         var radius = rect.Height * 0.5f;
         Raylib.DrawCircleV(handle, radius, Tint.Of(HandleOutline, alpha));

@@ -9,6 +9,9 @@ public sealed class Slider : Component
     public float maxValue = 1;
     public bool wholeNumbers;
     public bool interactable = true;
+
+    /// <summary>False for a progress bar: it draws no handle, and its fill keeps its colour when it cannot be dragged.</summary>
+    public bool showHandle = true;
     public Color fillColor = new(110, 190, 90);
     public Color backgroundColor = new(60, 50, 40, 200);
 

@@ -32,8 +32,10 @@ public sealed class CameraController : Component
 
     protected override void Awake() => instance = this;
 
-    /// <summary>The camera starts over the centre of the map and glides from there to the target it was given.</summary>
-    protected override void Start() => transform.localPosition = Vector2.Zero;
+    /// <summary>Where the camera looks when the scene starts; from there it glides to the target it was given.</summary>
+    public Vector2 startPosition;
+
+    protected override void Start() => transform.localPosition = startPosition;
 
     /// <summary>Makes the camera glide to a point, borders not applied.</summary>
     public void MoveCamera(Vector3 target)

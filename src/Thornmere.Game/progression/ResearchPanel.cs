@@ -49,7 +49,7 @@ public static class ResearchPanel
             manager.UpdateTexts();
             village.PanelSwitch.ChangeAnim(Key);
         });
-        Lock(nav.gameObject, new Vector2(-2, 2), 34).gameObject.SetActive(false);
+        Lock(nav.gameObject, new Vector2(-2, 2), 34);
         return (manager, nav.gameObject);
     }
 

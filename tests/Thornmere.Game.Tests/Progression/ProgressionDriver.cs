@@ -18,10 +18,11 @@ public sealed class ProgressionDriver : IDisposable
 
     private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
 
+    /// <param name="seed">Entries written into the store before the village starts; the player is past the tour and has the research button.</param>
     public ProgressionDriver(params (string key, object value)[] seed)
     {
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        V = new VillageFixture(VillageFixture.SeededStore([(TutorialKeys.VictoryAchieved, 1), .. seed]));
+        V = new VillageFixture(VillageFixture.SeededStore([(TutorialKeys.VictoryAchieved, 1), (TaskKeys.UnlockResearchButton, 1), .. seed]));
     }
 
     public VillageFixture V { get; }

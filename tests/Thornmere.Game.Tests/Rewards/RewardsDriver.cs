@@ -29,10 +29,11 @@ public sealed class RewardsDriver : IDisposable
     private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
 
     /// <param name="seed">Entries written into the store before the village starts: integers as integer entries, the rest as texts.</param>
+    /// <remarks>The player has passed the level that opens the boost shop.</remarks>
     public RewardsDriver(params (string key, object value)[] seed)
     {
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        V = new VillageFixture(VillageFixture.SeededStore(seed));
+        V = new VillageFixture(VillageFixture.SeededStore([(TaskKeys.UnlockBoostButton, 1), .. seed]));
     }
 
     public VillageFixture V { get; }

@@ -10,7 +10,14 @@ public sealed class PresentationCameraTests : IDisposable
 
     private readonly VillageFixture _v = new();
 
-    public PresentationCameraTests() => _v.Step();
+    /// <summary>The camera is brought to rest over the middle of the map, so each case starts from the same place.</summary>
+    public PresentationCameraTests()
+    {
+        _v.Step();
+        (Cam.targetX, Cam.targetY) = (0, 0);
+        Cam.transform.localPosition = Vector2.Zero;
+        _v.Step();
+    }
 
     public void Dispose() => _v.Dispose();
 
@@ -121,7 +128,7 @@ public sealed class PresentationCameraTests : IDisposable
     }
 
     [Fact]
-    public void A_target_given_before_the_start_is_kept_and_the_camera_glides_there_from_the_centre()
+    public void A_target_given_before_the_start_is_kept_and_the_camera_glides_there_from_its_start_position()
     {
         var content = ContentLoader.Load(new ContentFolder(ContentFolder.Locate(AppContext.BaseDirectory)!));
         var store = new MemoryStore();
@@ -135,7 +142,7 @@ public sealed class PresentationCameraTests : IDisposable
             return village;
         }, store);
 
-        Assert.Equal(Vector2.Zero, Cam.transform.localPosition);
+        Assert.Equal(Cam.startPosition, Cam.transform.localPosition);
         Assert.Equal((300f, -200f), (Cam.targetX, Cam.targetY));
         host.RunSeconds(3);
         Assert.Equal(new Vector2(300, -200), Cam.transform.localPosition);

@@ -43,6 +43,7 @@ public static class ContentLoader
         TieredBuildingsReader.Read, // items, buildings
         RewardsReader.Read, // items, heroes, boosts, plots, factories
         ResearchReader.Read, // items, tiered buildings
+        LevelsReader.Read, // items, buildings, tiered buildings, research
     ];
 
     /// <summary>Loads and checks; throws a <see cref="ContentException"/> listing every problem.</summary>

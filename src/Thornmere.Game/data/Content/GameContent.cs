@@ -44,6 +44,15 @@ public sealed class GameContent
     /// <summary>The research projects in the order of their cards.</summary>
     public List<ResearchConfig> Research { get; } = new();
 
+    /// <summary>The tasks of each of the sixteen levels, in order.</summary>
+    public List<List<TaskConfig>> Levels { get; } = new();
+
+    /// <summary>The picture of each level, then the finished village's.</summary>
+    public List<string> LevelImages { get; } = new();
+
+    /// <summary>The reward table: money, crystals and boosts of each level in turn, then the finished village's row.</summary>
+    public List<int> Rewards { get; } = new();
+
     public ItemConfig? Item(string assetName) => Items.Find(i => i.assetName == assetName);
 
     /// <summary>The entry of a kind of factory; loaded content has one for every kind.</summary>

@@ -1,0 +1,23 @@
+using System.Numerics;
+using Thornmere.Engine;
+
+namespace Thornmere.Game;
+
+/// <summary>
+/// Folds the task panel away to a tab at the screen's left edge and back. The panel slides
+/// rather than hides, so its rows keep checking their tasks while folded.
+/// </summary>
+public sealed class TaskPanelFold : Component
+{
+    public Vector2 shownOffset;
+    public Vector2 foldedOffset;
+    public Text arrow = null!;
+    public bool folded;
+
+    public void Toggle()
+    {
+        folded = !folded;
+        transform.localPosition = folded ? foldedOffset : shownOffset;
+        arrow.text = folded ? ">" : "<";
+    }
+}

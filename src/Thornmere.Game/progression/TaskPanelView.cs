@@ -1,0 +1,128 @@
+using System.Numerics;
+using Thornmere.Engine;
+
+namespace Thornmere.Game;
+
+/// <summary>
+/// The task panel at the screen's left edge, under the balances: the level's picture (pressed
+/// to claim a completed level) with its title and reward beside it, the three task rows under
+/// it, and a tab that folds it away.
+/// </summary>
+public static class TaskPanelView
+{
+    public const string Name = "TaskPanel";
+
+    private static readonly Vector2 Size = new(360, 392);
+    private static readonly Vector2 RowSize = new(336, 80);
+    private static readonly Vector2 Offset = new(12, 82);
+
+    /// <summary>Where the camera starts, in world units: half the panel's width to the west, so the middle of the map shows beside the panel.</summary>
+    public static readonly Vector2 MapShift = new(-210, 0);
+
+    public static TaskManager Build(VillageScene village)
+    {
+        var panel = UiKit.Rect(village.Ui, Name, Vector2.Zero, Offset, Size);
+        UiKit.Box(panel, Palette.Card, 20, Palette.CardOutline);
+
+        var picture = UiKit.IconButton(panel, "LevelImage", "", Vector2.Zero, new Vector2(10, 10), new Vector2(112, 112));
+        picture.interactable = false;
+        BuildingsMap.Animate(picture.gameObject, AnimationKind.Pulse, 0.9f, 0.14f);
+        var title = UiKit.Label(panel, "Title", "", Vector2.Zero, new Vector2(132, 12), new Vector2(Size.X - 144, 34), 24, Palette.Ink, TextAlign.Left, bold: true);
+
+        var reward = UiKit.Rect(panel, "Reward", Vector2.Zero, new Vector2(132, 52), new Vector2(Size.X - 144, 66));
+        UiKit.Box(reward, Palette.Bar, 14).raycastTarget = false;
+        UiKit.Label(reward, "Caption", "Reward", new Vector2(0, 0), new Vector2(8, 2), new Vector2(120, 20), 15, Palette.TitleText, TextAlign.Left);
+        var money = RewardItem(reward, "Money", "icon/money", 0, 84);
+        var crystals = RewardItem(reward, "Crystals", "icon/crystal", 90, 50);
+        var boostIcon = UiKit.Icon(reward, "Boost", "icon/boost", new Vector2(0, 1), new Vector2(164, -7), new Vector2(34, 34));
+        boostIcon.raycastTarget = false;
+        var boost = boostIcon.gameObject;
+        var boostAmount = UiKit.Label(boost, "Amount", "", new Vector2(1, 0.5f), new Vector2(30, 0), new Vector2(28, 34), 20, Palette.TitleText, TextAlign.Left, bold: true);
+
+        var rows = UiKit.Rect(panel, "Tasks", new Vector2(0.5f, 0), new Vector2(0, 132), new Vector2(RowSize.X, 3 * RowSize.Y + 2 * 8));
+        rows.AddComponent<GridLayout>(g =>
+        {
+            g.columns = 1;
+            g.cellSize = RowSize;
+            g.spacing = new Vector2(0, 8);
+            g.padding = Vector2.Zero;
+        });
+
+        var effects = UiKit.Rect(panel, "Effects", Vector2.Zero, new Vector2(66, 66), new Vector2(10, 10));
+
+        var tab = UiKit.Button(panel, "Fold", "", new Vector2(1, 0), new Vector2(28, 20), new Vector2(32, 72), color: Palette.TitleBar);
+        var arrow = UiKit.Label(tab.gameObject, "Arrow", "<", new Vector2(0.5f), Vector2.Zero, new Vector2(32, 60), 28, Palette.TitleText, bold: true);
+        var fold = panel.AddComponent<TaskPanelFold>(f =>
+        {
+            f.shownOffset = Offset;
+            f.foldedOffset = new Vector2(-Size.X, Offset.Y);
+            f.arrow = arrow;
+        });
+        tab.onClick.Bind(fold.Toggle);
+
+        var manager = panel.AddComponent<TaskManager>(m =>
+        {
+            m.Lvl_images = new List<string>(village.Content.LevelImages);
+            m.LevelImage = picture.gameObject;
+            m.boostImage = boost;
+            m.Parent = effects;
+            m.Particles = UiKit.Burst("RewardBurst", count: 16, size: 30, duration: 0.7f, lifetime: 1f);
+            m.Sparks = ResearchPanel.Sparks();
+            m.rewardMoneyAmount = money;
+            m.rewardCrystalsAmount = crystals;
+            m.rewardBoostAmount = boostAmount;
+            m.Rewards = new List<int>(village.Content.Rewards);
+            m.TaskPrefab = RowTemplate();
+            m.TaskPanel = rows;
+            m.LevelTitle = title;
+            m.RewardDisplay = reward;
+        });
+        SetLevels(manager, village.Content.Levels);
+        picture.onClick.Bind(manager.ChangeTasksAndImage);
+        return manager;
+    }
+
+    private static void SetLevels(TaskManager m, List<List<TaskConfig>> levels)
+    {
+        List<TaskConfig> At(int i) => i < levels.Count ? new List<TaskConfig>(levels[i]) : new List<TaskConfig>();
+        (m.Tasks_lvl1, m.Tasks_lvl2, m.Tasks_lvl3, m.Tasks_lvl4) = (At(0), At(1), At(2), At(3));
+        (m.Tasks_lvl5, m.Tasks_lvl6, m.Tasks_lvl7, m.Tasks_lvl8) = (At(4), At(5), At(6), At(7));
+        (m.Tasks_lvl9, m.Tasks_lvl10, m.Tasks_lvl11, m.Tasks_lvl12) = (At(8), At(9), At(10), At(11));
+        (m.Tasks_lvl13, m.Tasks_lvl14, m.Tasks_lvl15, m.Tasks_lvl16) = (At(12), At(13), At(14), At(15));
+    }
+
+    private static Text RewardItem(GameObject reward, string name, string sprite, float x, float width)
+    {
+        var item = UiKit.Rect(reward, name, new Vector2(0, 1), new Vector2(x + 4, -4), new Vector2(width + 36, 40));
+        UiKit.Icon(item, "Icon", sprite, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(34, 34)).raycastTarget = false;
+        return UiKit.Label(item, "Amount", "", new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(width, 34), 20, Palette.TitleText, TextAlign.Left, bold: true);
+    }
+
+    /// <summary>One task row: the task's text above a progress bar with its count; a green check covers it once met.</summary>
+    private static Template RowTemplate() => new("TaskRow", parent =>
+    {
+        var o = UiKit.Rect(parent, "TaskRow", Vector2.Zero, Vector2.Zero, RowSize);
+        UiKit.Box(o, Palette.Slot, 14, Palette.CardOutline);
+        var quest = UiKit.Label(o, "Quest", "", new Vector2(0, 0), new Vector2(10, 4), new Vector2(RowSize.X - 20, 42), 17, Palette.Ink, TextAlign.Left, bold: true);
+        var bar = UiKit.Rect(o, "Slider", new Vector2(0, 1), new Vector2(10, -8), new Vector2(RowSize.X - 116, 30));
+        var slider = bar.AddComponent<Slider>(s =>
+        {
+            s.interactable = false;
+            s.showHandle = false;
+            s.fillColor = Palette.Button;
+        });
+        var text = UiKit.Label(o, "Text", "", new Vector2(1, 1), new Vector2(-10, -8), new Vector2(96, 30), 18, Palette.Ink, TextAlign.Right, bold: true);
+        var complete = UiKit.Rect(o, "Complete", new Vector2(0.5f), Vector2.Zero, RowSize);
+        UiKit.Box(complete, new Color(96, 168, 84, 150), 14).raycastTarget = false;
+        UiKit.Icon(complete, "Check", "icon/check", new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(52, 52)).raycastTarget = false;
+        complete.SetActive(false);
+        o.AddComponent<TaskScript>(t =>
+        {
+            t.slider = slider;
+            t.quest = quest;
+            t.slider_text = text;
+            t.completePanel = complete;
+        });
+        return o;
+    });
+}

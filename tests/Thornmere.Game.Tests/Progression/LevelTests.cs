@@ -1,0 +1,274 @@
+using Thornmere.Engine;
+
+namespace Thornmere.Game.Tests.Progression;
+
+/// <summary>The levels: task rows checking their goals, completing a level, claiming its reward, the unlocks, the last level and a claim kept across a restart.</summary>
+public sealed class LevelTests : IDisposable
+{
+    private const string Panel = "UI/TaskPanel";
+    private const string Picture = Panel + "/LevelImage";
+    private const string Rows = Panel + "/Tasks";
+    private const string ResearchNav = "UI/NavBar/Research";
+    private const string BoostNav = "UI/NavBar/Boosts";
+    private const string HeroGift = "UI/Panels/" + LevelPopups.HeroKey;
+    private const string Rate = "UI/Panels/" + LevelPopups.RateKey;
+
+    private VillageFixture _v = null!;
+
+    /// <summary>A village on a store with the given entries; a player past the guided tour.</summary>
+    private VillageFixture Start(params (string key, object value)[] seed) =>
+        _v = new VillageFixture(VillageFixture.SeededStore([(TutorialKeys.VictoryAchieved, 1), .. seed]));
+
+    private TaskManager Levels => TaskManager.instance;
+
+    private List<TaskConfig> Tasks(int level) => _v.Content.Levels[level - 1];
+
+    /// <summary>The store entries of a player at a level (1 for the first) whose three tasks are all met.</summary>
+    private static (string, object)[] AtLevelWithTasksMet(GameContent content, int level) =>
+        [(TaskKeys.Level, level - 1), .. content.Levels[level - 1].Select(t => (t.assetName, (object)1))];
+
+    private bool RowMet(int row) => _v.Object(Rows).children[row].FindPath("Complete")!.activeSelf;
+
+    private List<string> ShownTasks() => Levels.CurrentConfigs.ConvertAll(t => t.assetName);
+
+    [Fact]
+    public void A_fresh_game_starts_at_the_first_level_with_research_and_boosts_locked_and_sparks_on_both()
+    {
+        var v = Start();
+        Assert.False(v.Store.HasKey(TaskKeys.Level));
+        Assert.Equal(0, Levels.Level);
+        Assert.Equal(Tasks(1).Select(t => t.assetName), ShownTasks());
+        Assert.Equal(3, v.Object(Rows).children.Count(c => !c.IsDestroyed));
+        Assert.Equal(("level/1", "Level 1 of 16"), (v.Get<Image>(Picture).sprite, v.TextAt(Panel + "/Title")));
+        Assert.False(v.Get<Button>(Picture).interactable);
+        foreach (var nav in new[] { ResearchNav, BoostNav })
+        {
+            Assert.False(v.Get<Button>(nav).interactable, nav);
+            Assert.True(v.IsShown(nav + "/Locked"), nav);
+            Assert.NotNull(v.Object(nav).FindPath("Sparks"));
+        }
+        Assert.Equal(Tasks(1)[0].quest, v.TextAt(Rows + "/TaskRow/Quest"));
+        Assert.Equal("0/1", v.TextAt(Rows + "/TaskRow/Text"));
+    }
+
+    [Fact]
+    public void A_build_task_for_a_standing_building_is_met_at_the_first_check_and_stays_counted_once_across_a_restart()
+    {
+        var v = Start(("woodcutterb", 1));
+        Assert.True(RowMet(0));
+        Assert.Equal(1, v.Store.GetInt(Tasks(1)[0].assetName));
+        Assert.Equal(1, v.Store.GetInt(TaskKeys.Counter));
+
+        v.Restart();
+        Assert.True(RowMet(0), "a met task shows its complete panel at once");
+        v.RunSeconds(3);
+        Assert.Equal(1, v.Store.GetInt(TaskKeys.Counter));
+        Assert.False(RowMet(1) || RowMet(2));
+    }
+
+    [Fact]
+    public void Three_tasks_met_in_the_same_second_complete_the_level_once()
+    {
+        var v = Start(("woodcutterb", 1), ("Logsamount", "60"), ("moneyAmount", "300"));
+        Assert.True(RowMet(0) && RowMet(1) && RowMet(2));
+        Assert.Equal(1, v.Store.GetInt(TaskKeys.Level));
+        Assert.False(v.Store.HasKey(TaskKeys.Counter));
+        Assert.True(v.Get<Button>(Picture).interactable);
+        Assert.True(v.Get<SimpleAnimation>(Picture).isPlaying);
+        v.RunSeconds(5);
+        Assert.Equal((1, 1), (v.Store.GetInt(TaskKeys.Level), Levels.Level));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_met_resource_or_money_task_stays_met_when_the_amount_drops(int row)
+    {
+        var v = Start();
+        if (row == 1) v.Give("Logs", 60);
+        else
+        {
+            Wallet.instance.moneyAmount = 300;
+            Wallet.instance.RefreshWalletText();
+        }
+        v.RunSeconds(1.1);
+        Assert.True(RowMet(row));
+
+        v.Give("Logs", -60);
+        Wallet.instance.moneyAmount = 0;
+        v.RunSeconds(3);
+        Assert.True(RowMet(row));
+        Assert.Equal(1, v.Store.GetInt(TaskKeys.Counter));
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(2, 0)]
+    [InlineData(4, 1)]
+    [InlineData(7, 2)]
+    [InlineData(13, 3)]
+    public void Claiming_a_level_pays_its_row_of_the_reward_table_and_credits_its_boosts(int level, int boostPosition)
+    {
+        var content = ContentLoader.Load(new ContentFolder(ContentFolder.Locate(AppContext.BaseDirectory)!));
+        var v = Start(AtLevelWithTasksMet(content, level));
+        var rewards = v.Content.Rewards;
+        var (money, crystals, boosts) = (rewards[3 * (level - 1)], rewards[3 * (level - 1) + 1], rewards[3 * (level - 1) + 2]);
+        Assert.Equal(TaskManager.Amount(money), v.TextAt(Panel + "/Reward/Money/Amount"));
+        Assert.Equal(boosts != 0, v.IsShown(Panel + "/Reward/Boost"));
+        var owned = IAP.instance.Configs.ConvertAll(c => c.amount);
+        var (moneyBefore, crystalsBefore) = (v.Money, v.Crystals);
+        Assert.True(v.Get<Button>(Picture).interactable);
+
+        v.Press(Picture);
+
+        Assert.Equal((moneyBefore + money, crystalsBefore + crystals), (v.Money, v.Crystals));
+        var expected = owned.ToList();
+        if (boostPosition > 0) expected[boostPosition] += boosts;
+        Assert.Equal(expected, IAP.instance.Configs.ConvertAll(c => c.amount));
+        if (boostPosition > 0)
+        {
+            var config = IAP.instance.Configs[boostPosition];
+            Assert.Equal(config.amount, v.Store.GetInt("IAP_amount" + config.Name));
+        }
+        Assert.Equal(level, v.Store.GetInt(TaskKeys.Level));
+        Assert.Equal(Tasks(level + 1).Select(t => t.assetName), ShownTasks());
+        Assert.False(v.Get<Button>(Picture).interactable);
+        Assert.Equal("level/" + (level + 1), v.Get<Image>(Picture).sprite);
+
+        // A second claim of the same level pays nothing.
+        var paid = (v.Money, v.Crystals);
+        Levels.ChangeTasksAndImage();
+        Assert.Equal(paid, (v.Money, v.Crystals));
+    }
+
+    [Fact]
+    public void Claiming_the_first_level_unlocks_research_and_shows_the_miner_as_the_next_reward()
+    {
+        var content = ContentLoader.Load(new ContentFolder(ContentFolder.Locate(AppContext.BaseDirectory)!));
+        var v = Start(AtLevelWithTasksMet(content, 1));
+        v.Press(Picture);
+        Assert.True(v.Get<Button>(ResearchNav).interactable);
+        Assert.False(v.IsShown(ResearchNav + "/Locked"));
+        Assert.Equal(1, v.Store.GetInt(TaskKeys.UnlockResearchButton));
+        Assert.Equal("hero/miner", v.Get<Image>(Panel + "/Reward/Boost").sprite);
+        Assert.False(v.Get<Button>(BoostNav).interactable);
+
+        v.Restart();
+        Assert.True(v.Get<Button>(ResearchNav).interactable);
+        v.Press(ResearchNav);
+        Assert.True(v.IsShown("UI/Panels/ResearchPanel"));
+    }
+
+    [Fact]
+    public void Claiming_the_second_level_gives_the_miner_once_with_its_announcement()
+    {
+        var content = ContentLoader.Load(new ContentFolder(ContentFolder.Locate(AppContext.BaseDirectory)!));
+        var v = Start([.. AtLevelWithTasksMet(content, 2), (TaskKeys.UnlockResearchButton, 1)]);
+        Assert.False(v.Store.HasKey("HeroAvailableminer"));
+        v.Press(Picture);
+        v.Step();
+        Assert.True(v.IsShown(HeroGift));
+        Assert.Equal("hero/miner", v.Get<Image>(HeroGift + "/Card/Body/Hero").sprite);
+        Assert.Equal(("y", 1), (v.Store.GetString("HeroAvailableminer"), v.Store.GetInt(TaskKeys.HeroGiven)));
+        v.Press(HeroGift + "/Card/Body/Ok");
+        Assert.False(v.IsShown(HeroGift));
+
+        // Put to work, the miner is not handed out again at the next start.
+        v.Store.DeleteKey("HeroAvailableminer");
+        v.Restart();
+        v.Step();
+        Assert.False(v.IsShown(HeroGift));
+        Assert.False(v.Store.HasKey("HeroAvailableminer"));
+    }
+
+    [Fact]
+    public void Reaching_the_fourth_level_unlocks_the_boost_shop_and_invites_a_rating_at_every_start_until_answered()
+    {
+        var content = ContentLoader.Load(new ContentFolder(ContentFolder.Locate(AppContext.BaseDirectory)!));
+        var v = Start([.. AtLevelWithTasksMet(content, 3), (TaskKeys.UnlockResearchButton, 1), (TaskKeys.HeroGiven, 1)]);
+        v.Press(Picture);
+        v.Step();
+        Assert.True(v.IsShown(Rate));
+        Assert.True(v.Get<Button>(BoostNav).interactable);
+        Assert.Equal(1, v.Store.GetInt(TaskKeys.UnlockBoostButton));
+
+        v.Village.PanelSwitch.CloseAll();
+        v.Restart();
+        v.Step();
+        Assert.True(v.IsShown(Rate), "not answered yet: asked again");
+
+        v.Press(Rate + "/Card/Body/No");
+        Assert.False(v.IsShown(Rate));
+        Assert.Equal(1, v.Store.GetInt(SettingsKeys.DoNotOpenAgain));
+        v.Restart();
+        v.Step(5);
+        Assert.False(v.IsShown(Rate));
+    }
+
+    [Fact]
+    public void A_completed_level_not_yet_claimed_stays_claimable_after_a_restart()
+    {
+        var v = Start(("woodcutterb", 1), ("Logsamount", "60"), ("moneyAmount", "300"));
+        Assert.True(v.Get<Button>(Picture).interactable);
+        v.Restart();
+
+        Assert.True(v.Get<Button>(Picture).interactable);
+        Assert.True(v.Get<SimpleAnimation>(Picture).isPlaying);
+        Assert.Equal(Tasks(1).Select(t => t.assetName), ShownTasks());
+        Assert.True(RowMet(0) && RowMet(1) && RowMet(2));
+        Assert.Equal("level/1", v.Get<Image>(Picture).sprite);
+        var (money, crystals) = (v.Money, v.Crystals);
+
+        v.Press(Picture);
+
+        Assert.Equal((money + v.Content.Rewards[0], crystals + v.Content.Rewards[1]), (v.Money, v.Crystals));
+        Assert.Equal(Tasks(2).Select(t => t.assetName), ShownTasks());
+        Assert.False(v.Store.HasKey(TaskKeys.ClaimPending));
+        Assert.Equal(1, v.Store.GetInt(TaskKeys.Level));
+        v.Restart();
+        Assert.False(v.Get<Button>(Picture).interactable);
+        Assert.Equal(Tasks(2).Select(t => t.assetName), ShownTasks());
+    }
+
+    [Fact]
+    public void After_the_last_level_the_panel_shows_the_finished_village_with_the_last_rows_met()
+    {
+        var content = ContentLoader.Load(new ContentFolder(ContentFolder.Locate(AppContext.BaseDirectory)!));
+        var v = Start([.. AtLevelWithTasksMet(content, 16), (TaskKeys.UnlockResearchButton, 1), (TaskKeys.UnlockBoostButton, 1)]);
+        v.Press(Picture);
+        AssertFinished();
+
+        v.Restart();
+        AssertFinished();
+        v.RunSeconds(3);
+        Assert.Equal(16, v.Store.GetInt(TaskKeys.Level));
+
+        void AssertFinished()
+        {
+            Assert.Equal(("level/done", "The village is complete"), (v.Get<Image>(Picture).sprite, v.TextAt(Panel + "/Title")));
+            Assert.Equal(Tasks(16).Select(t => t.assetName), ShownTasks());
+            Assert.True(RowMet(0) && RowMet(1) && RowMet(2));
+            Assert.False(v.IsShown(Panel + "/Reward"));
+            Assert.False(v.Get<Button>(Picture).interactable);
+        }
+    }
+
+    [Theory]
+    [InlineData(6, 0, 1, "0/1")]
+    [InlineData(6, 1, 1, "1/1")]
+    [InlineData(9, 1, 2, "1/2")]
+    [InlineData(9, 2, 2, "2/2")]
+    [InlineData(15, 3, 3, "3/3")]
+    public void A_tier_task_is_met_once_the_croft_reaches_its_tier(int level, int tier, int goal, string progress)
+    {
+        var seed = new List<(string, object)> { (TaskKeys.Level, level - 1) };
+        if (tier > 0) seed.AddRange([("Woolb", 1), ("TierWool", tier)]);
+        var v = Start([.. seed]);
+        var row = Levels.CurrentConfigs.FindIndex(t => t.type == TaskType.buildingTier);
+        Assert.Equal(goal, Levels.CurrentConfigs[row].max);
+        Assert.Equal(progress, v.Object(Rows).children[row].FindPath("Text")!.GetComponent<Text>()!.text);
+        Assert.Equal(tier >= goal, RowMet(row));
+    }
+
+    public void Dispose() => _v?.Dispose();
+}
