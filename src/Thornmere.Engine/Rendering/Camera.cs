@@ -16,6 +16,9 @@ public sealed class Camera : Component
 
     private ScreenInfo Screen => gameObject.Scene.Context.Screen;
 
+    /// <summary>The view's width over its height: the window's.</summary>
+    public float Aspect => Screen.Width / (float)Math.Max(1, Screen.Height);
+
     /// <summary>World units per screen pixel.</summary>
     public float UnitsPerPixel => 2 * orthographicSize / Math.Max(1, Screen.Height);
 

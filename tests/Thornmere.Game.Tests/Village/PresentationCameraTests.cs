@@ -3,7 +3,7 @@ using Thornmere.Engine;
 
 namespace Thornmere.Game.Tests.Village;
 
-/// <summary>The map camera: panning with one finger inside its borders, zooming within limits, gliding to its target.</summary>
+/// <summary>The map camera: panning with one finger up to the map's edge, zooming about the pointer within limits, gliding to its target.</summary>
 public sealed class PresentationCameraTests : IDisposable
 {
     private static readonly Vector2 Centre = new(640, 360);
@@ -34,21 +34,133 @@ public sealed class PresentationCameraTests : IDisposable
         _v.Step();
     }
 
-    /// <summary>NaN where the target simply follows the finger; a number where the border stops it.</summary>
+    /// <summary>Where the map's edge meets the window's at the camera's zoom: how far the centre may go.</summary>
+    private Vector2 PanLimit
+    {
+        get
+        {
+            var cam = _v.Village.Camera;
+            var half = new Vector2(cam.orthographicSize * cam.Aspect, cam.orthographicSize);
+            return Vector2.Max(Vector2.Zero, VillageScene.MapHalfSize - half);
+        }
+    }
+
+    /// <summary>0 where the target simply follows the finger; -1 or 1 where the map's edge stops it on that side.</summary>
     [Theory]
-    [InlineData(-100, 0, float.NaN, float.NaN)]
-    [InlineData(40, 50, float.NaN, float.NaN)]
-    [InlineData(-100_000, 0, 900, float.NaN)]
-    [InlineData(0, 100_000, float.NaN, -560)]
-    [InlineData(100_000, -100_000, -900, 560)]
-    public void A_one_finger_drag_moves_the_target_with_the_finger_and_stops_at_the_borders(float dx, float dy, float borderX, float borderY)
+    [InlineData(-100, 0, 0, 0)]
+    [InlineData(40, 50, 0, 0)]
+    [InlineData(-100_000, 0, 1, 0)]
+    [InlineData(0, 100_000, 0, -1)]
+    [InlineData(100_000, -100_000, -1, 1)]
+    public void A_one_finger_drag_moves_the_target_with_the_finger_and_stops_where_the_map_ends(float dx, float dy, int edgeX, int edgeY)
     {
         Drag(new Vector2(dx, dy));
 
         var perPixel = _v.Village.Camera.UnitsPerPixel;
-        Assert.Equal(float.IsNaN(borderX) ? -dx * perPixel : borderX, Cam.targetX, 2);
-        Assert.Equal(float.IsNaN(borderY) ? -dy * perPixel : borderY, Cam.targetY, 2);
+        Assert.Equal(edgeX == 0 ? -dx * perPixel : edgeX * PanLimit.X, Cam.targetX, 2);
+        Assert.Equal(edgeY == 0 ? -dy * perPixel : edgeY * PanLimit.Y, Cam.targetY, 2);
         Assert.True(Cam.cameraMove);
+    }
+
+    /// <summary>Panned as far as it goes into a corner, then zoomed out about a pointer elsewhere: the view still ends at the map's edge, never past it.</summary>
+    [Theory]
+    [InlineData(1, 1, 0)]
+    [InlineData(-1, 1, -200)]
+    [InlineData(1, -1, -100)]
+    [InlineData(-1, -1, -250)]
+    public void Panned_into_a_corner_the_view_ends_at_the_map_edge_at_any_zoom(int cornerX, int cornerY, float wheel)
+    {
+        Drag(new Vector2(-cornerX, -cornerY) * 100_000);
+        _v.Host.SetPointer(new Vector2(1100, 120), held: false);
+        _v.Host.Context.Input.ScrollWheel = wheel;
+        _v.RunSeconds(3);
+
+        var cam = _v.Village.Camera;
+        var view = new Vector2(cam.orthographicSize * cam.Aspect, cam.orthographicSize);
+        var p = Cam.transform.localPosition;
+        Assert.Equal(VillageScene.MapHalfSize.X, MathF.Abs(p.X) + view.X, 1);
+        Assert.Equal(VillageScene.MapHalfSize.Y, MathF.Abs(p.Y) + view.Y, 1);
+        Assert.Equal((cornerX, cornerY), (MathF.Sign(p.X), MathF.Sign(p.Y)));
+    }
+
+    /// <summary>The world point under the pointer before a wheel notch is under it after, wherever the pointer is.</summary>
+    [Theory]
+    [InlineData(100, 100, 40)]
+    [InlineData(1180, 640, 40)]
+    [InlineData(640, 360, 80)]
+    [InlineData(300, 600, -40)]
+    [InlineData(1000, 200, -80)]
+    public void The_wheel_zooms_about_the_pointer(float x, float y, float wheel)
+    {
+        var pointer = new Vector3(x, y, 0);
+        _v.Host.SetPointer(new Vector2(x, y), held: false);
+        _v.Step();
+        var before = _v.Village.Camera.ScreenToWorldPoint(pointer);
+        var size = _v.Village.Camera.orthographicSize;
+
+        _v.Host.Context.Input.ScrollWheel = wheel;
+        _v.Step();
+
+        Assert.Equal(size - wheel, _v.Village.Camera.orthographicSize, 3);
+        var after = _v.Village.Camera.ScreenToWorldPoint(pointer);
+        Assert.Equal(before.X, after.X, 1);
+        Assert.Equal(before.Y, after.Y, 1);
+        _v.RunSeconds(2);
+        Assert.Equal(before.X, _v.Village.Camera.ScreenToWorldPoint(pointer).X, 1);
+    }
+
+    /// <summary>Fully zoomed out, the whole map is in view in a window of any shape, and the map can no longer be panned.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 540)]
+    [InlineData(1000, 1000)]
+    [InlineData(960, 1400)]
+    [InlineData(2560, 900)]
+    public void The_widest_zoom_shows_the_whole_map_in_any_window(int width, int height)
+    {
+        _v.Host.Context.Screen.Width = width;
+        _v.Host.Context.Screen.Height = height;
+        _v.Host.Context.Input.ScrollWheel = -100_000;
+        _v.Step();
+        Drag(new Vector2(-500, 300));
+        _v.RunSeconds(2);
+
+        var cam = _v.Village.Camera;
+        var topLeft = cam.ScreenToWorldPoint(Vector3.Zero);
+        var bottomRight = cam.ScreenToWorldPoint(new Vector3(width, height, 0));
+        var half = VillageScene.MapHalfSize;
+        Assert.True(topLeft.X <= -half.X + 0.5f && topLeft.Y <= -half.Y + 0.5f, $"view starts at {topLeft}");
+        Assert.True(bottomRight.X >= half.X - 0.5f && bottomRight.Y >= half.Y - 0.5f, $"view ends at {bottomRight}");
+        // Only as wide as it takes: one side of the map meets the window's edges.
+        Assert.True(MathF.Abs(topLeft.X + half.X) < 0.5f || MathF.Abs(topLeft.Y + half.Y) < 0.5f);
+    }
+
+    [Fact]
+    public void A_slow_frame_eases_the_camera_towards_a_building_instead_of_jumping_there()
+    {
+        _v.Host.FrameTime = 0.25;
+        Cam.targetX = 300;
+        _v.Step();
+
+        var x = Cam.transform.localPosition.X;
+        Assert.InRange(x, 1, 300 * Cam.speed / 30 + 0.01f);
+        _v.Host.FrameTime = 1.0 / 60;
+        _v.RunSeconds(3);
+        Assert.Equal(300, Cam.transform.localPosition.X, 1);
+    }
+
+    [Fact]
+    public void Under_an_open_panel_the_wheel_zooms_about_the_centre()
+    {
+        Cam.targetX = 200;
+        _v.RunSeconds(3);
+        _v.Press("UI/NavBar/Inventory");
+        _v.Host.SetPointer(new Vector2(100, 100), held: false);
+        _v.Host.Context.Input.ScrollWheel = 60;
+        _v.Step();
+
+        Assert.Equal((200f, 0f), (Cam.targetX, Cam.targetY));
+        Assert.Equal(360, _v.Village.Camera.orthographicSize, 3);
     }
 
     [Fact]
@@ -88,7 +200,7 @@ public sealed class PresentationCameraTests : IDisposable
     [InlineData(50, 370)]
     [InlineData(-100, 520)]
     [InlineData(10_000, 220)]
-    [InlineData(-10_000, 640)]
+    [InlineData(-10_000, 800)] // the whole map in a 1280 x 720 window
     public void The_wheel_zooms_within_the_limits_even_while_a_panel_is_open(float wheel, float size)
     {
         _v.Press("UI/NavBar/Inventory");
@@ -102,7 +214,7 @@ public sealed class PresentationCameraTests : IDisposable
     [InlineData(420f, 100f, 419f)] // 100 pixels apart x 0.01: one unit closer
     [InlineData(420f, -100f, 421f)] // pinched together: one unit wider
     [InlineData(220.5f, 100f, 220f)] // not below the closest view
-    [InlineData(639.5f, -100f, 640f)] // not beyond the widest view
+    [InlineData(799.5f, -100f, 800f)] // not beyond the widest view
     public void A_two_finger_pinch_zooms_by_the_change_of_their_distance_within_the_limits(float size, float spread, float expected)
     {
         _v.Village.Camera.orthographicSize = size;

@@ -178,7 +178,11 @@ public sealed class VillageScene
             // A wide view near the borders looks past the map: let it show open sea there.
             c.backgroundColor = Palette.OpenSea;
         });
-        CameraController = CameraObject.AddComponent<CameraController>(c => c.camera = Camera);
+        CameraController = CameraObject.AddComponent<CameraController>(c =>
+        {
+            c.camera = Camera;
+            c.mapHalfSize = MapHalfSize;
+        });
     }
 
     private void BuildWorld()
