@@ -57,8 +57,8 @@ public static class ChestsView
             c.adButtonText = openText;
             c.tutorialScript = tutorial;
         });
-        open.onClick.Bind(OnMap(village, chest.WatchAd));
-        woodenCrystals.onClick.Bind(OnMap(village, chest.Crystals));
+        open.onClick.Bind(OnMap(village, Named(prize, "Wooden chest", chest.WatchAd)));
+        woodenCrystals.onClick.Bind(OnMap(village, Named(prize, "Wooden chest", chest.Crystals)));
 
         var diamond = content.DiamondChest!;
         var diamondRoot = ChestRoot(layer, "DiamondChest", "chest/diamond", "Diamond chest", diamond.position, 152, out var diamondInfo);
@@ -86,7 +86,7 @@ public static class ChestsView
             c.TutorialScript = tutorial;
             c.HeroScript = village.HeroList;
         });
-        diamondCrystals.onClick.Bind(OnMap(village, gem.Crystals));
+        diamondCrystals.onClick.Bind(OnMap(village, Named(prize, "Diamond chest", gem.Crystals)));
 
         var info = InfoPanel(village, chest, gem, out var infoTitle);
         woodenInfo.onClick.Bind(OnMap(village, () =>
@@ -107,6 +107,13 @@ public static class ChestsView
     private static Action OnMap(VillageScene village, Action press) => () =>
     {
         if (!village.CameraController.cameraMove) press();
+    };
+
+    /// <summary>An opening whose prize panel is headed with the name of the chest it came from.</summary>
+    private static Action Named(Prize prize, string chestName, Action open) => () =>
+    {
+        prize.Heading.text = chestName;
+        open();
     };
 
     private static GameObject ChestRoot(GameObject layer, string name, string sprite, string title, Vector2 position, float height, out Button info)
@@ -135,7 +142,7 @@ public static class ChestsView
         return button;
     }
 
-    private readonly record struct Prize(GameObject Root, Image Reward, Text Title, Text Amount, Text NewHero);
+    private readonly record struct Prize(GameObject Root, Text Heading, Image Reward, Text Title, Text Amount, Text NewHero);
 
     /// <summary>The prize panel: the prize's picture over a glow, its name and amount, or "New Hero!", and a button to take it.</summary>
     private static Prize PrizePanel(VillageScene village)
@@ -162,7 +169,7 @@ public static class ChestsView
             new AnimatorController("Idle").State("Idle").State("Open").Transition(AnimatorController.AnyState, ChestScript.StartAnim, "Open"));
         animator.StateEntered += _ => jump.Play();
         village.AddPanel(parts.Root);
-        return new Prize(parts.Root, reward, title, amount, newHero);
+        return new Prize(parts.Root, parts.Title, reward, title, amount, newHero);
     }
 
     /// <summary>The information panel: three rows of pictures under their headings.</summary>

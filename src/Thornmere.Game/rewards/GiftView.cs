@@ -34,8 +34,8 @@ public static class GiftView
         glow.raycastTarget = false;
         var ico = UiKit.Icon(body, "Picture", "", new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(120, 120));
         ico.raycastTarget = false;
-        var amount = UiKit.Label(body, "Amount", "", new Vector2(0.5f, 0), new Vector2(0, 140), new Vector2(300, 48), 40, Palette.Ink, bold: true);
-        var description = UiKit.Label(body, "Description", "", new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(440, 34), 26, Palette.SoftInk);
+        var amount = UiKit.Label(body, "Amount", "", new Vector2(0.5f, 0), new Vector2(0, 134), new Vector2(300, 48), 40, Palette.Ink, bold: true);
+        var description = UiKit.Label(body, "Description", "", new Vector2(0.5f, 0), new Vector2(0, 180), new Vector2(440, 34), 26, Palette.SoftInk);
         var take = UiKit.Button(body, "Take", "", new Vector2(0.5f, 1), new Vector2(0, -4), new Vector2(220, 60), fontSize: 28);
         UiKit.Label(take.gameObject, "Caption", "", new Vector2(0.5f), Vector2.Zero, new Vector2(210, 56), 28, Palette.ButtonText, bold: true);
         take.onClick.Bind(gift.ShowAd);

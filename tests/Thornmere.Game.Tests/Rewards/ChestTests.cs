@@ -39,6 +39,7 @@ public sealed class ChestTests(ITestOutputHelper output)
         d.V.Press(OpenButton);
         Assert.True(d.V.IsShown(RewardsDriver.Prize));
         Assert.Equal("Open", d.V.Get<Animator>(RewardsDriver.Prize).CurrentState);
+        Assert.Equal("Wooden chest", d.V.TextAt(RewardsDriver.Prize + "/Card/TitleBar/Title"));
         Assert.Equal(crystals, d.V.Crystals);
         Assert.False(d.V.Get<Button>(OpenButton).interactable);
         Assert.True(StoredForms.TryParseStamp(d.V.Store.GetString("ChestrewardTime"), out var next));
@@ -192,6 +193,7 @@ public sealed class ChestTests(ITestOutputHelper output)
         var opened = shortBy == 0;
         Assert.Equal(opened ? extra : price - shortBy, d.V.Crystals);
         Assert.Equal(opened, d.V.IsShown(RewardsDriver.Prize));
+        if (opened) Assert.Equal("Diamond chest", d.V.TextAt(RewardsDriver.Prize + "/Card/TitleBar/Title"));
     }
 
     [Fact]
