@@ -105,7 +105,7 @@ public class VillageBench
     }
 
     /// <summary>The shipped content with its buildings replaced by a hundred free copies on a 10 x 10 grid of plots.</summary>
-    private static GameContent HundredBuildings()
+    internal static GameContent HundredBuildings()
     {
         var folder = ContentFolder.Locate(AppContext.BaseDirectory) ?? throw new InvalidOperationException("no content/ folder above " + AppContext.BaseDirectory);
         var content = ContentLoader.Load(new ContentFolder(folder));
