@@ -181,19 +181,21 @@ public sealed class ChestTests(ITestOutputHelper output)
     }
 
     [Theory]
-    [InlineData(0, 0)]
-    [InlineData(0, 1)]
-    [InlineData(5, 0)]
-    public void Crystals_exactly_the_price_open_a_chest_and_one_short_open_nothing(int extra, int shortBy)
+    [InlineData(RewardsDriver.Diamond, "Diamond chest", 0, 0)]
+    [InlineData(RewardsDriver.Diamond, "Diamond chest", 0, 1)]
+    [InlineData(RewardsDriver.Diamond, "Diamond chest", 5, 0)]
+    [InlineData(RewardsDriver.Wooden, "Wooden chest", 0, 0)]
+    [InlineData(RewardsDriver.Wooden, "Wooden chest", 0, 1)]
+    public void Crystals_exactly_the_price_open_a_chest_and_one_short_open_nothing(string chest, string name, int extra, int shortBy)
     {
         using var d = Village();
-        var price = Diamond(d).crystalCost;
+        var price = chest == RewardsDriver.Diamond ? Diamond(d).crystalCost : Wooden.crystalCost;
         d.SetCrystals(price + extra - shortBy);
-        d.V.Press(RewardsDriver.Diamond + "/Crystals");
+        d.V.Press(chest + "/Crystals");
         var opened = shortBy == 0;
         Assert.Equal(opened ? extra : price - shortBy, d.V.Crystals);
         Assert.Equal(opened, d.V.IsShown(RewardsDriver.Prize));
-        if (opened) Assert.Equal("Diamond chest", d.V.TextAt(RewardsDriver.Prize + "/Card/TitleBar/Title"));
+        if (opened) Assert.Equal(name, d.V.TextAt(RewardsDriver.Prize + "/Card/TitleBar/Title"));
     }
 
     [Fact]
