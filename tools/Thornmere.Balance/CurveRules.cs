@@ -24,6 +24,8 @@ public static class CurveRules
         foreach (var t in content.TieredPlots) Need(record, problems, "building", t.building.assetName + " tier 3");
         foreach (var r in content.Recipes) Need(record, problems, "recipe", r.assetName);
         foreach (var f in content.Factories) Need(record, problems, "factory", f.assetName);
+        foreach (var r in content.Research) Need(record, problems, "research", r.assetName);
+        Need(record, problems, "hero", TaskKeys.FirstHero);
         return problems;
     }
 
@@ -32,6 +34,9 @@ public static class CurveRules
     {
         var problems = Completable(record, content);
         problems.AddRange(ItemsProducedAndUsed(content));
+        // The chests give their heroes by chance, so this one is a rule of the seeded run rather than of completion.
+        if (!content.Heroes.Exists(h => h.type == HeroType.Hero && h.assetName != TaskKeys.FirstHero && record.Has("hero", h.assetName)))
+            problems.Add("no hero came from a chest");
         if (!sessions) problems.AddRange(Curve(record.LevelClaims));
         return problems;
     }

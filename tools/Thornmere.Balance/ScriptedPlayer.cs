@@ -11,10 +11,13 @@ namespace Thornmere.Balance;
 /// opens chests, uses the boosts it owns and takes the offline income when it comes back.
 /// One call of <see cref="Act"/> is one look at the village.
 /// </summary>
-public sealed class ScriptedPlayer
+public sealed partial class ScriptedPlayer
 {
     /// <summary>How much of each recipe's components the player keeps for its factories, in seconds of crafting.</summary>
     public const double FactoryBufferSeconds = 120;
+
+    /// <summary>Seconds a factory keeps a recipe it was given before the player looks at it again.</summary>
+    public const double RecipeReviewInterval = 30;
 
     /// <summary>Seconds of play between two rounds of selling.</summary>
     public const double SaleInterval = 60;
@@ -30,7 +33,7 @@ public sealed class ScriptedPlayer
 
     private readonly Simulation _sim;
     private readonly RunRecord _record;
-    private readonly Dictionary<string, int> _idleLooks = new();
+    private readonly Dictionary<string, double> _reviewed = new();
     private readonly Dictionary<ItemConfig, long> _keep = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<ItemConfig, long> _buffers = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<CraftItem> _usable = new(ReferenceEqualityComparer.Instance);
@@ -67,8 +70,8 @@ public sealed class ScriptedPlayer
         && Content.Recipes.TrueForAll(RecipeUsable)
         && V.FactoryScripts.TrueForAll(Bought);
 
-    /// <summary>Whether the game is finished: everything is had.</summary>
-    public bool Finished => Done;
+    /// <summary>Whether the game is finished: the last level is claimed.</summary>
+    public bool Finished => Levels.Finished && !Levels.Claimable;
 
     public void Act()
     {
@@ -79,8 +82,11 @@ public sealed class ScriptedPlayer
         UseBoosts();
         AssignHeroes();
         ComputeKeep();
+        ClaimLevel();
+        UpgradeForTasks();
         BuildBuildings();
         BuildTiered();
+        DoResearch();
         BuyRecipes();
         BuyFactories();
         SpendCrystals();
@@ -92,6 +98,12 @@ public sealed class ScriptedPlayer
             _lastSale = _sim.PlayedSeconds;
         }
         Note();
+        if (Environment.GetEnvironmentVariable("BALANCE_DEBUG") is { } dbg && _sim.PlayedSeconds % 300 < 2 && _sim.PlayedSeconds > double.Parse(dbg))
+        {
+            Console.WriteLine("t=" + _sim.PlayedSeconds + " money=" + Money + " level=" + Levels.Level + " open=" + string.Join(",", OpenTasks.Select(t => t.assetName)));
+            foreach (var f in V.FactoryScripts) Console.WriteLine("  " + f.name + " bought=" + Bought(f) + " recipe=" + f.currentRecipe?.assetName + " timer=" + (f.craftTimer != null));
+            Console.WriteLine("  stock " + string.Join(" ", InventoryInteract.instance.inventoryItems.Select(i => i.assetName + "=" + Stock(i) + "/" + _keep.GetValueOrDefault(i) + "+" + _buffers.GetValueOrDefault(i))));
+        }
     }
 
     /// <summary>Presses a button when it is shown and pressable; true when it was pressed.</summary>
@@ -121,6 +133,7 @@ public sealed class ScriptedPlayer
     private void UseBoosts()
     {
         var iap = V.Iap;
+        if (Levels.BoostButton is { } shop && !Pressable(shop)) return;
         foreach (var boost in iap.Configs)
         {
             if (boost.amount <= 0) continue;
@@ -166,7 +179,7 @@ public sealed class ScriptedPlayer
         {
             if (!t.IsBuilt)
             {
-                if (t.RepairButtonLevitate.activeInHierarchy && t.CanBuild()) t.Build();
+                if (Pressable(t.RepairButtonLevitate) && t.CanBuild()) t.Build();
                 continue;
             }
             if (t.CanTierUp()) t.TierUp();
@@ -267,7 +280,7 @@ public sealed class ScriptedPlayer
         if (nextBuilding != null) goals.Add(nextBuilding.buildingConfig.cost_money);
         foreach (var t in V.TieredBuildings)
         {
-            if (!t.IsBuilt && t.RepairButtonLevitate.activeInHierarchy) goals.Add(t.BuildCost);
+            if (!t.IsBuilt && Pressable(t.RepairButtonLevitate)) goals.Add(t.BuildCost);
             else if (t.IsBuilt && t.Tier < 3) goals.Add(NextTier(t).money);
         }
         foreach (var list in new[] { V.RecipeBook.craftResources, V.RecipeBook.craftShopProducts })
@@ -282,7 +295,8 @@ public sealed class ScriptedPlayer
             goals.Add(sale.costs[n]);
             break;
         }
-        return goals.Count == 0 ? 0 : goals.Min();
+        var goal = goals.Count == 0 ? 0 : goals.Min();
+        return Math.Max(goal, MoneyTaskGoal());
     }
 
     /// <summary>The price of the tiered building's next tier (the third asks for one more of each).</summary>
@@ -300,7 +314,11 @@ public sealed class ScriptedPlayer
     /// <summary>What one unit sells for in the shop now.</summary>
     private long Price(ItemConfig item) => item.costs + Store.GetInt(EconomyKeys.AdditionalCost(item.Name), 0);
 
-    /// <summary>Gives every idle factory the most valuable recipe it can make now; a factory that was idle for two looks has run dry.</summary>
+    /// <summary>
+    /// Gives every idle factory the most valuable recipe it can make now, and moves a busy one to
+    /// another recipe when its own now eats goods the player saves, or another is worth more than
+    /// twice as much (at most once every <see cref="RecipeReviewInterval"/> seconds a factory).
+    /// </summary>
     private void RunFactories()
     {
         var running = new Dictionary<CraftItem, int>(ReferenceEqualityComparer.Instance);
@@ -310,13 +328,9 @@ public sealed class ScriptedPlayer
         foreach (var f in V.FactoryScripts)
         {
             if (!Bought(f)) continue;
-            if (f.craftTimer != null)
-            {
-                _idleLooks[f.name] = 0;
-                continue;
-            }
-            var looks = _idleLooks[f.name] = _idleLooks.GetValueOrDefault(f.name) + 1;
-            if (looks < 2 && f.currentRecipe != null) continue;
+            var busy = f.craftTimer != null && f.currentRecipe != null;
+            if (busy && _sim.PlayedSeconds - _reviewed.GetValueOrDefault(f.name, double.NegativeInfinity) < RecipeReviewInterval) continue;
+            if (busy) running[f.currentRecipe!]--;
 
             CraftItem? best = null;
             var bestScore = 0.0;
@@ -330,23 +344,36 @@ public sealed class ScriptedPlayer
                     bestScore = score;
                 }
             }
-            if (best == null) continue;
+            var current = busy ? RecipeScore(f, f.currentRecipe!) / (1 + running.GetValueOrDefault(f.currentRecipe!)) : 0;
+            if (best == null || (busy && (best == f.currentRecipe || (current > 0 && bestScore <= 2 * current))))
+            {
+                if (busy) running[f.currentRecipe!]++;
+                continue;
+            }
             f.ChangeCaller(f.factorynum);
             f.ChangeRecipe(best);
             f.StartCraft();
             running[best] = running.GetValueOrDefault(best) + 1;
-            _idleLooks[f.name] = 0;
+            _reviewed[f.name] = _sim.PlayedSeconds;
         }
     }
 
-    /// <summary>Money a second the recipe adds over selling its components; a product the player is saving for counts ten times.</summary>
+    /// <summary>
+    /// Money a second the recipe adds over selling its components; a product the player is saving
+    /// for counts ten times, and a recipe that eats goods saved for something else counts nothing.
+    /// </summary>
     private double RecipeScore(FactoryInteract f, CraftItem r)
     {
+        var wanted = Stock(r.result) < _keep.GetValueOrDefault(r.result);
+        if (!wanted && (EatsSaved(r.components[0], r.Component1_amount) || (r.components.Count == 2 && EatsSaved(r.components[1], r.Component2_amount))))
+            return 0;
         double inputs = Price(r.components[0]) * r.Component1_amount;
         if (r.components.Count == 2) inputs += Price(r.components[1]) * r.Component2_amount;
         var gain = Math.Max(1, Price(r.result) * r.Result_amount - inputs) / f.CraftTime(r);
-        return Stock(r.result) < _keep.GetValueOrDefault(r.result) ? gain * 10 : gain;
+        return wanted ? gain * 10 : gain;
     }
+
+    private bool EatsSaved(ItemConfig item, long amount) => Stock(item) - amount < _keep.GetValueOrDefault(item);
 
     private static bool Holds(CraftItem r) =>
         Stock(r.components[0]) >= r.Component1_amount && (r.components.Count < 2 || Stock(r.components[1]) >= r.Component2_amount);
@@ -364,6 +391,7 @@ public sealed class ScriptedPlayer
             Want(b.buildingConfig.cost_resource0, b.buildingConfig.cost_resource0_amount);
             Want(b.buildingConfig.cost_resource1, b.buildingConfig.cost_resource1_amount);
         }
+        KeepForTasks();
         foreach (var t in V.TieredBuildings)
         {
             var c = t.BuildingConfig;
@@ -389,11 +417,11 @@ public sealed class ScriptedPlayer
 
         // The buffers come on top of what is saved for buildings, and add up over the recipes that share a component.
         void Buffer(ItemConfig item, long amount) => _buffers[item] = _buffers.GetValueOrDefault(item) + amount;
+    }
 
-        void Want(ItemConfig? item, long amount)
-        {
-            if (item != null) _keep[item] = Math.Max(_keep.GetValueOrDefault(item), amount);
-        }
+    private void Want(ItemConfig? item, long amount)
+    {
+        if (item != null) _keep[item] = Math.Max(_keep.GetValueOrDefault(item), amount);
     }
 
     /// <summary>Sells, through the shop's sell window, whatever is held beyond what the player keeps.</summary>
@@ -425,6 +453,8 @@ public sealed class ScriptedPlayer
             if (RecipeUsable(r)) _record.First(played, elapsed, "recipe", r.assetName, Money, Crystals);
         foreach (var f in V.FactoryScripts)
             if (Bought(f)) _record.First(played, elapsed, "factory", f.name, Money, Crystals);
+        foreach (var r in Content.Research)
+            if (Store.HasKey(ResearchKeys.Done(r.assetName))) _record.First(played, elapsed, "research", r.assetName, Money, Crystals);
         foreach (var item in InventoryInteract.instance.inventoryItems)
             if (Stock(item) > 0) _record.First(played, elapsed, "item", item.assetName, Money, Crystals);
         var speed = V.FactorySpeed;
@@ -466,5 +496,6 @@ public sealed class ScriptedPlayer
         || Content.Recipes.Exists(r => r.result == item && RecipeUsable(r));
 
     /// <summary>Whether the plot's build button is there for the player to press.</summary>
-    private static bool PlotOpen(N_BuildingScript b) => b.repairButton.activeInHierarchy;
+    private bool PlotOpen(N_BuildingScript b) =>
+        b.repairButton.activeInHierarchy && V.Scene.FindPath("World/NewRegion/Lock_" + b.buildingConfig.assetName) is not { activeInHierarchy: true };
 }

@@ -1,0 +1,87 @@
+using System.Globalization;
+using Thornmere.Engine;
+using Thornmere.Game;
+
+namespace Thornmere.Balance;
+
+/// <summary>The scripted player's part for the levels and research: it works at the shown level's tasks and claims each level when it glows.</summary>
+public sealed partial class ScriptedPlayer
+{
+    private static TaskManager Levels => TaskManager.instance;
+
+    /// <summary>The shown level's tasks that are not met yet.</summary>
+    private IEnumerable<TaskConfig> OpenTasks => Levels.Finished || Levels.Claimable
+        ? []
+        : Levels.CurrentConfigs.Where(t => !Store.HasKey(TaskKeys.Met(t)));
+
+    /// <summary>Presses the level's picture when it glows; the level reached is noted with the time of play.</summary>
+    private void ClaimLevel()
+    {
+        if (!Levels.Claimable || !Pressable(Levels.LevelImage)) return;
+        var reached = Levels.Level;
+        _sim.Host.Press(Levels.LevelImage.Path);
+        _record.First(_sim.PlayedSeconds, _sim.ElapsedSeconds, "level", reached.ToString(CultureInfo.InvariantCulture), Money, Crystals);
+    }
+
+    /// <summary>The coins a money task of the shown level asks to hold (0 when none is open).</summary>
+    private long MoneyTaskGoal() => OpenTasks.Where(t => t.type == TaskType.money).Select(t => (long)t.max).DefaultIfEmpty(0).Max();
+
+    /// <summary>What the open tasks ask to hold, and the prices of the open research projects they name.</summary>
+    private void KeepForTasks()
+    {
+        foreach (var t in OpenTasks)
+        {
+            if (t.type == TaskType.resource && t.resource != null) Want(t.resource, t.max);
+            if (t.type == TaskType.research && t.ResearchConfig is { } project) KeepFor(project);
+        }
+    }
+
+    private void KeepFor(ResearchConfig project)
+    {
+        Want(project.resources[0], project.res0_amount);
+        Want(project.resources[1], project.res1_amount);
+    }
+
+    /// <summary>Raises the storage a storage task asks for, as soon as it can be paid.</summary>
+    private void UpgradeForTasks()
+    {
+        foreach (var t in OpenTasks)
+        {
+            if (t.type != TaskType.buildingUpgrade || t.building == null) continue;
+            var b = V.Buildings.Find(b => b.buildingConfig == t.building);
+            if (b == null || !b.IsBuilt || b.maxItemAmount_lvl >= t.max || Money < b.maxItemAmount_upgradeCost) continue;
+            V.UpgradePanelScript.Invoke(b, b.buildingConfig);
+            V.UpgradePanelScript.Upgrade("Capacity");
+        }
+    }
+
+    /// <summary>
+    /// Opens the research panel and presses each card whose price is held: a project a task asks
+    /// for at once, any other when paying for it leaves what the player keeps for its buildings
+    /// and tasks.
+    /// </summary>
+    private void DoResearch()
+    {
+        if (Levels.ResearchButton is not { } nav || !Pressable(nav)) return;
+        var asked = OpenTasks.Where(t => t.type == TaskType.research).Select(t => t.ResearchConfig).ToHashSet();
+        var due = ResearchManager.instance.AllResearches.Where(card =>
+        {
+            var c = card.GetComponent<Research>()!.ResearchConfig;
+            var isAsked = asked.Contains(c);
+            return !Store.HasKey(ResearchKeys.Done(c.assetName))
+                && Affords(c.resources[0], c.res0_amount, isAsked) && Affords(c.resources[1], c.res1_amount, isAsked);
+        }).ToList();
+        if (due.Count == 0) return;
+        _sim.Host.Press(nav.Path);
+        foreach (var card in due)
+            if (Pressable(card)) _sim.Host.Press(card.Path);
+        V.PanelSwitch.CloseAll();
+
+        bool Affords(ItemConfig item, long price, bool isAsked) =>
+            Stock(item) >= price + (isAsked ? 0 : _keep.GetValueOrDefault(item));
+    }
+
+    /// <summary>Whether a control is shown and can be pressed.</summary>
+    private static bool Pressable(GameObject control) =>
+        control.activeInHierarchy && control.GetComponent<Selectable>() is not { interactable: false };
+}
