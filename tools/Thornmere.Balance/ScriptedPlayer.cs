@@ -100,7 +100,7 @@ public sealed partial class ScriptedPlayer
         Note();
         if (Environment.GetEnvironmentVariable("BALANCE_DEBUG") is { } dbg && _sim.PlayedSeconds % 300 < 2 && _sim.PlayedSeconds > double.Parse(dbg))
         {
-            Console.WriteLine("t=" + _sim.PlayedSeconds + " money=" + Money + " level=" + Levels.Level + " open=" + string.Join(",", OpenTasks.Select(t => t.assetName)));
+            Console.WriteLine("t=" + _sim.PlayedSeconds + " income=" + (long)Income() + " money=" + Money + " level=" + Levels.Level + " open=" + string.Join(",", OpenTasks.Select(t => t.assetName)));
             foreach (var f in V.FactoryScripts) Console.WriteLine("  " + f.name + " bought=" + Bought(f) + " recipe=" + f.currentRecipe?.assetName + " timer=" + (f.craftTimer != null));
             Console.WriteLine("  stock " + string.Join(" ", InventoryInteract.instance.inventoryItems.Select(i => i.assetName + "=" + Stock(i) + "/" + _keep.GetValueOrDefault(i) + "+" + _buffers.GetValueOrDefault(i))));
         }
@@ -249,13 +249,13 @@ public sealed partial class ScriptedPlayer
             {
                 if (!b.IsBuilt) continue;
                 var value = UnitValue(b.buildingConfig) * (b.hero == null ? 1 : b.hero.percentMS / 100.0);
-                var speedGain = UpgradePanelscript.StepFor("MiningSpeed", b) * value;
-                Consider(b, "MiningSpeed", b.miningSpeed_upgradeCost, speedGain);
-                if (AwaySeconds > 0 && b.EffectiveMiningSpeed * AwaySeconds > b.EffectiveCapacity)
-                {
-                    var extra = UpgradePanelscript.StepFor("Capacity", b) * (b.hero == null ? 1 : b.hero.percentC / 100.0);
-                    Consider(b, "Capacity", b.maxItemAmount_upgradeCost, extra * UnitValue(b.buildingConfig) / (SessionSeconds + AwaySeconds));
-                }
+                // A store that fills within two looks loses what is mined beyond it: then room pays, and speed does not.
+                var full = b.EffectiveMiningSpeed * 2 * BalanceRun.LookInterval >= b.EffectiveCapacity;
+                if (!full) Consider(b, "MiningSpeed", b.miningSpeed_upgradeCost, UpgradePanelscript.StepFor("MiningSpeed", b) * value);
+                var room = UpgradePanelscript.StepFor("Capacity", b) * (b.hero == null ? 1 : b.hero.percentC / 100.0) * UnitValue(b.buildingConfig);
+                if (full) Consider(b, "Capacity", b.maxItemAmount_upgradeCost, room / (2 * BalanceRun.LookInterval));
+                else if (AwaySeconds > 0 && b.EffectiveMiningSpeed * AwaySeconds > b.EffectiveCapacity)
+                    Consider(b, "Capacity", b.maxItemAmount_upgradeCost, room / (SessionSeconds + AwaySeconds));
             }
             if (best is not { } pick) return;
             var waitForGoal = (goal - Money) / income;
@@ -392,6 +392,7 @@ public sealed partial class ScriptedPlayer
             Want(b.buildingConfig.cost_resource1, b.buildingConfig.cost_resource1_amount);
         }
         KeepForTasks();
+        KeepComponents();
         foreach (var t in V.TieredBuildings)
         {
             var c = t.BuildingConfig;
@@ -417,6 +418,26 @@ public sealed partial class ScriptedPlayer
 
         // The buffers come on top of what is saved for buildings, and add up over the recipes that share a component.
         void Buffer(ItemConfig item, long amount) => _buffers[item] = _buffers.GetValueOrDefault(item) + amount;
+    }
+
+    /// <summary>
+    /// For each good the player saves and lacks, the components of the recipe that makes it, as
+    /// many as the shortfall needs; twice, so a shop product's refined goods bring their raw ones.
+    /// </summary>
+    private void KeepComponents()
+    {
+        for (var depth = 0; depth < 2; depth++)
+        {
+            foreach (var (item, amount) in _keep.ToList())
+            {
+                var shortfall = amount - Stock(item);
+                var recipe = Content.Recipes.Find(r => r.result == item && RecipeUsable(r));
+                if (shortfall <= 0 || recipe == null) continue;
+                var crafts = (shortfall + recipe.Result_amount - 1) / recipe.Result_amount;
+                Want(recipe.components[0], _keep.GetValueOrDefault(recipe.components[0]) + crafts * recipe.Component1_amount);
+                if (recipe.components.Count == 2) Want(recipe.components[1], _keep.GetValueOrDefault(recipe.components[1]) + crafts * recipe.Component2_amount);
+            }
+        }
     }
 
     private void Want(ItemConfig? item, long amount)
