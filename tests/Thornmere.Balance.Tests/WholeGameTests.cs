@@ -28,18 +28,19 @@ public sealed class WholeGameTests(ITestOutputHelper output)
         output.WriteLine(LevelTable.Markdown(record));
 
         Assert.Equal([], CurveRules.Completable(record, sim.Content));
+        Assert.Equal(Game.TaskManager.LevelCount, record.LevelClaims.Count);
     }
 
     [Fact]
     public void A_player_who_leaves_between_sessions_takes_the_offline_income_each_time_back()
     {
-        var options = new BalanceOptions { Seed = Seed, PlayMinutes = 10, LeaveHours = 2, MaxHours = 0.5 };
+        var options = new BalanceOptions { Seed = Seed, PlayMinutes = 2, LeaveHours = 2, MaxHours = 0.1 };
         output.WriteLine("seed " + options.Seed);
         using var sim = new Simulation(ContentPath, options.Seed);
         var record = BalanceRun.Play(sim, options);
 
-        // Three sessions of ten minutes with two hours away after the first two (and after the third, before the limit was seen).
-        Assert.InRange(sim.PlayedSeconds, 30 * 60, 31 * 60);
+        // Three sessions of two minutes with two hours away after the first two (and after the third, before the limit was seen).
+        Assert.InRange(sim.PlayedSeconds, 6 * 60, 6 * 60 + 2 * BalanceRun.LookInterval);
         Assert.InRange(sim.ElapsedSeconds - sim.PlayedSeconds, 2 * 2 * 3600, 3 * 2 * 3600);
         Assert.True(record.OfflineTaken >= 2, "offline income taken " + record.OfflineTaken + " times");
     }
