@@ -63,6 +63,12 @@ public sealed class TaskManager : Component
     /// <summary>The reward beside the picture; hidden once the village is complete.</summary>
     public GameObject RewardDisplay = null!;
 
+    /// <summary>The reward's caption: what it is, or how to claim it once the level is complete.</summary>
+    public Text RewardCaption = null!;
+
+    /// <summary>The halo behind the picture while the level waits to be claimed.</summary>
+    public GameObject LevelGlow = null!;
+
     /// <summary>The full-screen keys of the rating invitation and the hero announcement.</summary>
     public string RatePanelKey = "";
     public string HeroPanelKey = "";
@@ -119,6 +125,7 @@ public sealed class TaskManager : Component
         LevelImage.GetComponent<SimpleAnimation>()?.Stop();
         LevelImage.GetComponent<Image>()!.color = Color.White;
         LevelImage.GetComponent<Button>()!.interactable = false;
+        LevelGlow.SetActive(false);
         GiveReward();
         SaveStore.DeleteKey(TaskKeys.ClaimPending);
         SaveStore.Save();
@@ -129,6 +136,9 @@ public sealed class TaskManager : Component
     {
         LevelImage.GetComponent<Button>()!.interactable = true;
         LevelImage.GetComponent<SimpleAnimation>()?.Play();
+        LevelGlow.SetActive(true);
+        LevelTitle.text = "Level " + Level.ToString(CultureInfo.CurrentCulture) + " complete!";
+        RewardCaption.text = "Press the picture to claim";
     }
 
     /// <summary>After a restart with a claim pending: the completed level's picture, reward and rows (all met), ready to be pressed.</summary>
@@ -187,6 +197,7 @@ public sealed class TaskManager : Component
     private void ShowReward(int level)
     {
         RewardDisplay.SetActive(level < LevelCount);
+        RewardCaption.text = "Reward";
         rewardMoneyAmount.text = Amount(MoneyReward(level));
         rewardCrystalsAmount.text = Amount(CrystalsReward(level));
         var boosts = BoostReward(level);

@@ -24,6 +24,11 @@ public static class TaskPanelView
         var panel = UiKit.Rect(village.Ui, Name, Vector2.Zero, Offset, Size);
         UiKit.Box(panel, Palette.Card, 20, Palette.CardOutline);
 
+        // A warm halo behind the picture, shown while a completed level waits to be claimed.
+        var glow = UiKit.Rect(panel, "Glow", Vector2.Zero, new Vector2(2, 2), new Vector2(128, 128));
+        UiKit.Box(glow, new Color(255, 214, 92, 170), 64).raycastTarget = false;
+        BuildingsMap.Animate(glow, AnimationKind.Pulse, 0.9f, 0.1f);
+        glow.SetActive(false);
         var picture = UiKit.IconButton(panel, "LevelImage", "", Vector2.Zero, new Vector2(10, 10), new Vector2(112, 112));
         picture.interactable = false;
         BuildingsMap.Animate(picture.gameObject, AnimationKind.Pulse, 0.9f, 0.14f);
@@ -31,7 +36,7 @@ public static class TaskPanelView
 
         var reward = UiKit.Rect(panel, "Reward", Vector2.Zero, new Vector2(132, 52), new Vector2(Size.X - 144, 66));
         UiKit.Box(reward, Palette.Bar, 14).raycastTarget = false;
-        UiKit.Label(reward, "Caption", "Reward", new Vector2(0, 0), new Vector2(8, 2), new Vector2(120, 20), 15, Palette.TitleText, TextAlign.Left);
+        var caption = UiKit.Label(reward, "Caption", "", new Vector2(0, 0), new Vector2(8, 2), new Vector2(Size.X - 160, 20), 15, Palette.TitleText, TextAlign.Left);
         var money = RewardItem(reward, "Money", "icon/money", 0, 84);
         var crystals = RewardItem(reward, "Crystals", "icon/crystal", 90, 50);
         var boostIcon = UiKit.Icon(reward, "Boost", "icon/boost", new Vector2(0, 1), new Vector2(164, -7), new Vector2(34, 34));
@@ -76,6 +81,8 @@ public static class TaskPanelView
             m.TaskPanel = rows;
             m.LevelTitle = title;
             m.RewardDisplay = reward;
+            m.RewardCaption = caption;
+            m.LevelGlow = glow;
         });
         SetLevels(manager, village.Content.Levels);
         picture.onClick.Bind(manager.ChangeTasksAndImage);
@@ -103,7 +110,7 @@ public static class TaskPanelView
     {
         var o = UiKit.Rect(parent, "TaskRow", Vector2.Zero, Vector2.Zero, RowSize);
         UiKit.Box(o, Palette.Slot, 14, Palette.CardOutline);
-        var quest = UiKit.Label(o, "Quest", "", new Vector2(0, 0), new Vector2(10, 4), new Vector2(RowSize.X - 20, 42), 17, Palette.Ink, TextAlign.Left, bold: true);
+        var quest = UiKit.Label(o, "Quest", "", new Vector2(0, 0), new Vector2(10, 4), new Vector2(RowSize.X - 58, 42), 17, Palette.Ink, TextAlign.Left, bold: true);
         var bar = UiKit.Rect(o, "Slider", new Vector2(0, 1), new Vector2(10, -8), new Vector2(RowSize.X - 116, 30));
         var slider = bar.AddComponent<Slider>(s =>
         {
@@ -114,7 +121,7 @@ public static class TaskPanelView
         var text = UiKit.Label(o, "Text", "", new Vector2(1, 1), new Vector2(-10, -8), new Vector2(96, 30), 18, Palette.Ink, TextAlign.Right, bold: true);
         var complete = UiKit.Rect(o, "Complete", new Vector2(0.5f), Vector2.Zero, RowSize);
         UiKit.Box(complete, new Color(96, 168, 84, 150), 14).raycastTarget = false;
-        UiKit.Icon(complete, "Check", "icon/check", new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(52, 52)).raycastTarget = false;
+        UiKit.Icon(complete, "Check", "icon/check", new Vector2(1, 0), new Vector2(-8, 4), new Vector2(40, 40)).raycastTarget = false;
         complete.SetActive(false);
         o.AddComponent<TaskScript>(t =>
         {

@@ -22,10 +22,7 @@ public sealed class TaskScript : Component
     {
         if (SaveStore.HasKey(TaskKeys.Met(TaskConfig)))
         {
-            quest.text = TaskConfig.quest;
-            Check();
-            slider.value = slider.maxValue;
-            completePanel.SetActive(true);
+            ShowMet();
             return;
         }
         StartCoroutine(Quest());
@@ -42,6 +39,18 @@ public sealed class TaskScript : Component
         SaveStore.SetInt(TaskKeys.Met(TaskConfig), 1);
         SaveStore.SetInt(TaskKeys.Counter, SaveStore.GetInt(TaskKeys.Counter) + 1);
         TaskManager.instance.CheckLVL();
+    }
+
+    /// <summary>A task met before: the goal shown as reached, whatever is held now.</summary>
+    private void ShowMet()
+    {
+        var t = TaskConfig;
+        quest.text = t.quest;
+        slider.maxValue = t.max;
+        slider.value = t.max;
+        var goal = t.type is TaskType.resource or TaskType.money ? Amount(t.max) : t.max.ToString(CultureInfo.CurrentCulture);
+        slider_text.text = goal + "/" + goal;
+        completePanel.SetActive(true);
     }
 
     /// <summary>Shows the progress and tells whether the goal is met.</summary>
@@ -69,15 +78,12 @@ public sealed class TaskScript : Component
         }
     }
 
-    /// <summary>A goal that is met or not: the bar fills when it is met.</summary>
+    /// <summary>A goal that is met or not: "0/1" until it is met, then a full bar and "1/1".</summary>
     private bool Flag(bool met)
     {
-        if (met) slider.value = float.MaxValue;
-        else
-        {
-            slider.value = 0;
-            slider_text.text = slider.value.ToString(CultureInfo.CurrentCulture) + "/" + slider.maxValue.ToString(CultureInfo.CurrentCulture);
-        }
+        slider.value = met ? float.MaxValue : 0;
+        var done = met ? slider.maxValue : 0;
+        slider_text.text = done.ToString(CultureInfo.CurrentCulture) + "/" + slider.maxValue.ToString(CultureInfo.CurrentCulture);
         return met;
     }
 

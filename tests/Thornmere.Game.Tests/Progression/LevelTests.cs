@@ -56,6 +56,7 @@ public sealed class LevelTests : IDisposable
     {
         var v = Start(("woodcutterb", 1));
         Assert.True(RowMet(0));
+        Assert.Equal("1/1", v.TextAt(Rows + "/TaskRow/Text"));
         Assert.Equal(1, v.Store.GetInt(Tasks(1)[0].assetName));
         Assert.Equal(1, v.Store.GetInt(TaskKeys.Counter));
 
@@ -75,6 +76,8 @@ public sealed class LevelTests : IDisposable
         Assert.False(v.Store.HasKey(TaskKeys.Counter));
         Assert.True(v.Get<Button>(Picture).interactable);
         Assert.True(v.Get<SimpleAnimation>(Picture).isPlaying);
+        Assert.True(v.IsShown(Panel + "/Glow"));
+        Assert.Equal(("Level 1 complete!", "Press the picture to claim"), (v.TextAt(Panel + "/Title"), v.TextAt(Panel + "/Reward/Caption")));
         v.RunSeconds(5);
         Assert.Equal((1, 1), (v.Store.GetInt(TaskKeys.Level), Levels.Level));
     }
@@ -98,6 +101,13 @@ public sealed class LevelTests : IDisposable
         Wallet.instance.moneyAmount = 0;
         v.RunSeconds(3);
         Assert.True(RowMet(row));
+        Assert.Equal(1, v.Store.GetInt(TaskKeys.Counter));
+
+        // After a restart the row still shows its goal reached, not the smaller amount held now.
+        v.Restart();
+        v.RunSeconds(2);
+        Assert.True(RowMet(row));
+        Assert.Equal(row == 1 ? "60/60" : "300/300", v.Object(Rows).children[row].FindPath("Text")!.GetComponent<Text>()!.text);
         Assert.Equal(1, v.Store.GetInt(TaskKeys.Counter));
     }
 
@@ -133,7 +143,8 @@ public sealed class LevelTests : IDisposable
         Assert.Equal(level, v.Store.GetInt(TaskKeys.Level));
         Assert.Equal(Tasks(level + 1).Select(t => t.assetName), ShownTasks());
         Assert.False(v.Get<Button>(Picture).interactable);
-        Assert.Equal("level/" + (level + 1), v.Get<Image>(Picture).sprite);
+        Assert.False(v.IsShown(Panel + "/Glow"));
+        Assert.Equal(("level/" + (level + 1), "Reward"), (v.Get<Image>(Picture).sprite, v.TextAt(Panel + "/Reward/Caption")));
 
         // A second claim of the same level pays nothing.
         var paid = (v.Money, v.Crystals);
