@@ -22,6 +22,7 @@ public static class ProgressionScene
         levels.RatePanel = LevelPopups.RateInvitation(village);
         levels.RatePanelKey = LevelPopups.RateKey;
         levels.ResearchButton = researchButton;
-        levels.BoostButton = village.NavBar.FindPath("Boosts");
+        levels.BoostButton = village.NavBar.FindPath(BoostShopPanel.NavName);
+        levels.BoostButton?.AddComponent<RefusalReason>(r => r.why = () => "Complete level 3 to open the boost shop");
     }
 }

@@ -32,7 +32,7 @@ public static class ResearchPanel
         var sparks = Sparks();
         var cards = village.Content.Research.Select(config =>
         {
-            var element = config.unlocks == ResearchReader.Region ? fog : LockedPlot(village, config.unlocks);
+            var element = config.unlocks == ResearchReader.Region ? fog : LockedPlot(village, config.unlocks, config.Title);
             return Card(grid, config, element, config.unlocks == ResearchReader.Region ? region : null, sparks);
         }).ToList();
 
@@ -50,17 +50,19 @@ public static class ResearchPanel
             village.PanelSwitch.ChangeAnim(Key);
         });
         Lock(nav.gameObject, new Vector2(-2, 2), 34);
+        nav.gameObject.AddComponent<RefusalReason>(r => r.why = () => "Complete level 1 to open research");
         return (manager, nav.gameObject);
     }
 
     /// <summary>The build button of a tiered building's plot, locked until the project that opens it is done.</summary>
-    private static GameObject? LockedPlot(VillageScene village, string tieredAsset)
+    private static GameObject? LockedPlot(VillageScene village, string tieredAsset, string project)
     {
         var building = village.TieredBuildings.Find(b => b.BuildingConfig.assetName == tieredAsset);
         if (building == null) return null;
         var button = building.RepairButtonLevitate;
         button.GetComponent<Button>()!.interactable = false;
         Lock(button, new Vector2(-4, 4), 40).gameObject.SetActive(true);
+        button.AddComponent<RefusalReason>(r => r.why = () => "Research " + project + " to build here");
         return button;
     }
 

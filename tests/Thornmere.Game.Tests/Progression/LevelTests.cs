@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Thornmere.Engine;
 
 namespace Thornmere.Game.Tests.Progression;
@@ -49,6 +50,18 @@ public sealed class LevelTests : IDisposable
         }
         Assert.Equal(Tasks(1)[0].quest, v.TextAt(Rows + "/TaskRow/Quest"));
         Assert.Equal("0/1", v.TextAt(Rows + "/TaskRow/Text"));
+    }
+
+    [Theory]
+    [InlineData(ResearchNav, "Complete level 1 to open research")]
+    [InlineData(BoostNav, "Complete level 3 to open the boost shop")]
+    [InlineData("World/TieredBuildings/croft/Build", "Research Croft Charter to build here")]
+    public void A_locked_control_pressed_says_what_opens_it_and_opens_nothing(string control, string line)
+    {
+        var v = Start();
+        v.Host.ClickObject(control);
+        Assert.Equal(line, Refusals.instance!.Shown);
+        Assert.False(v.Village.PanelSwitch.AnyPanelOpen);
     }
 
     [Fact]
@@ -279,6 +292,42 @@ public sealed class LevelTests : IDisposable
         Assert.Equal(goal, Levels.CurrentConfigs[row].max);
         Assert.Equal(progress, v.Object(Rows).children[row].FindPath("Text")!.GetComponent<Text>()!.text);
         Assert.Equal(tier >= goal, RowMet(row));
+    }
+
+    [Theory]
+    [InlineData("level1", 1, """{"asset": "l1_build_hut"}""", "levels.json: level1.tasks[1].asset: 'l1_build_hut' names another task")]
+    [InlineData("level3", 2, """{"asset": "l1_money"}""", "levels.json: level3.tasks[2].asset: 'l1_money' names another task")]
+    [InlineData("level2", 0, """{"building": "sawmill"}""", "levels.json: level2.tasks[0].building: refers to 'sawmill', which does not exist")]
+    [InlineData("level5", 0, """{"ResearchConfig": "Time Machine"}""", "levels.json: level5.tasks[0].ResearchConfig: refers to 'Time Machine', which does not exist")]
+    [InlineData("level6", 1, """{"buildingName": "farm"}""", "levels.json: level6.tasks[1].buildingName: 'farm' is not a tiered building")]
+    [InlineData("level9", 0, """{"max": 4}""", "levels.json: level9.tasks[0].max: is 4, must be between 1 and 3")]
+    [InlineData("level1", 2, """{"max": 0}""", "levels.json: level1.tasks[2].max: is 0, must be between 1 and")]
+    [InlineData("level1", 0, """{"type": "teleport"}""", "levels.json: level1.tasks[0].type: 'teleport' is not one of")]
+    [InlineData("level1", 0, """{"quest": ""}""", "levels.json: level1.tasks[0].quest: is missing")]
+    [InlineData("level9", 0, """{"type": "money", "max": 100}""", "levels.json: (file).type: no task is of the type 'buildingTier'")]
+    [InlineData("level4", -1, """{"tasks": []}""", "levels.json: level4.tasks: has 0 entries; it takes 3 to 3")]
+    [InlineData("complete", -1, """{"picture": ""}""", "levels.json: complete.picture: must not be empty")]
+    [InlineData("complete", -1, null, "levels.json: (file).(entries): the game needs 16 levels and the finished village; only 16 entries are given")]
+    public void Loading_refuses_levels_that_could_not_be_played(string level, int task, string? changes, string problem)
+    {
+        var list = JsonNode.Parse(ShippedContent.Read(LevelsReader.FileName))!.AsArray();
+        var entry = list.Single(e => (string?)e!["asset"] == level)!.AsObject();
+        if (changes == null) list.Remove(entry);
+        else
+        {
+            var target = task < 0 ? entry : entry["tasks"]!.AsArray()[task]!.AsObject();
+            foreach (var (key, value) in JsonNode.Parse(changes)!.AsObject()) target[key] = value?.DeepClone();
+        }
+        if (level == "level9" && task == 0)
+        {
+            // Level 9 holds one of three tier tasks; the other two go too, so that no tier task is left.
+            foreach (var other in list)
+                foreach (var t in other!["tasks"]?.AsArray() ?? [])
+                    if ((string?)t!["type"] == "buildingTier" && (string?)t["asset"] != "l9_croft_tier2") (t["type"], t["max"]) = ("money", 100);
+        }
+        var source = new ShippedContent(new Dictionary<string, string> { [LevelsReader.FileName] = list.ToJsonString() });
+        var problems = ContentLoader.Check(source, out _).Select(p => p.ToString()).ToList();
+        Assert.Contains(problems, p => p.StartsWith(problem, StringComparison.Ordinal));
     }
 
     public void Dispose() => _v?.Dispose();

@@ -158,6 +158,7 @@ public sealed class ResearchTests
     [InlineData("Bigger Barns", """{"resources": ["planks"]}""", "research.json: Bigger Barns.resources: has 1 entries; it takes 2 to 2")]
     [InlineData("New Region", """{"asset": "Fog Lifting"}""", "research.json: New Region.asset: the project that opens the fogged land is missing")]
     [InlineData("Village Chronicle", """{"ResearchType": "Amount_Recipes"}""", "research.json: Village Chronicle.ResearchType: 'Amount_Recipes' is not one of")]
+    [InlineData("Village Chronicle", """{"ResearchType": "Cost_Resource", "percent": 10}""", "research.json: (file).ResearchType: no project is of the type 'Amount_Recipe'")]
     public void Loading_refuses_research_that_could_not_work(string project, string changes, string problem)
     {
         var problems = ShippedContent.ProblemsWith("research.json", project, changes);

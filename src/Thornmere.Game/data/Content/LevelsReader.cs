@@ -35,6 +35,10 @@ public static class LevelsReader
         }
         if (entries.Count > 0 && content.LevelImages.Count < LevelCount + 1)
             load.Problem(FileName, "(file)", "(entries)", $"the game needs {LevelCount} levels and the finished village; only {content.LevelImages.Count} entries are given");
+        // The levels teach every kind of goal, so each type has a task somewhere.
+        foreach (var type in Enum.GetValues<TaskType>())
+            if (entries.Count > 0 && !content.Levels.Exists(level => level.Exists(t => t.type == type)))
+                load.Problem(FileName, "(file)", "type", $"no task is of the type '{type}'; the levels use every type");
     }
 
     private static TaskConfig Task(ContentEntry row, GameContent content, HashSet<string> names)

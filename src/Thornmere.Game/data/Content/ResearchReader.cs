@@ -45,5 +45,8 @@ public static class ResearchReader
         }
         if (!content.Research.Exists(r => r.assetName == ResearchKeys.NewRegion))
             load.Problem(FileName, ResearchKeys.NewRegion, "asset", "the project that opens the fogged land is missing");
+        foreach (var type in Enum.GetValues<ResearchType>())
+            if (!content.Research.Exists(r => r.ResearchType == type))
+                load.Problem(FileName, "(file)", "ResearchType", $"no project is of the type '{type}'; the cards show every type");
     }
 }
