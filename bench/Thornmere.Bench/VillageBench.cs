@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Thornmere.Engine;
 using Thornmere.Game;
@@ -84,57 +82,15 @@ public class VillageBench
             throw new InvalidOperationException($"{tooSoon} writes came less than an interval after the one before; {tooLate} frames held a save older than an interval");
     }
 
-    /// <summary>
-    /// The village with the hundred plots and <paramref name="built"/> buildings standing: up to
-    /// half built from the store when it starts, the rest built one frame after another.
-    /// </summary>
+    /// <summary>The village with the hundred plots and <paramref name="built"/> buildings standing.</summary>
     private static HeadlessHost StartVillage(int built, out CountingStore store)
     {
-        var content = HundredBuildings();
         store = new CountingStore();
-        store.SetInt("VictoryAchieved", 1);
-        for (var i = 0; i < Math.Min(built, Count / 2); i++) store.SetInt(BuildingKeys.Built(content.Buildings[i].tag), 1);
-        var host = new HeadlessHost(scene => VillageScene.Build(scene, new VillageOptions(content)), store);
-        var buildings = ((VillageScene)host.Built!).Buildings;
-        for (var i = Count / 2; i < built; i++)
-        {
-            buildings[i].Build();
-            host.Step();
-        }
-        return host;
+        return BenchVillage.Start(Count, built, store);
     }
 
     /// <summary>The shipped content with its buildings replaced by a hundred free copies on a 10 x 10 grid of plots.</summary>
-    internal static GameContent HundredBuildings()
-    {
-        var folder = ContentFolder.Locate(AppContext.BaseDirectory) ?? throw new InvalidOperationException("no content/ folder above " + AppContext.BaseDirectory);
-        var content = ContentLoader.Load(new ContentFolder(folder));
-        var shipped = content.Buildings.ToList();
-        content.Buildings.Clear();
-        content.Plots.Clear();
-        for (var i = 0; i < Count; i++)
-        {
-            var model = shipped[i % shipped.Count];
-            var copy = new N_BuildingConfig
-            {
-                assetName = "b" + i.ToString(CultureInfo.InvariantCulture),
-                Name = model.Name + " " + i.ToString(CultureInfo.InvariantCulture),
-                tag = "b" + i.ToString(CultureInfo.InvariantCulture),
-                building_sprite = model.building_sprite,
-                production_resource0 = model.production_resource0,
-                production_resource1 = model.production_resource1,
-                percent0 = model.percent0,
-                upgrade_cost_increase = model.upgrade_cost_increase,
-                initial_miningSpeed = model.initial_miningSpeed,
-                initial_maxItemAmount = 1_000_000_000,
-                upgrade_cost_miningSpeed = model.upgrade_cost_miningSpeed,
-                upgrade_cost_maxItemAmount = model.upgrade_cost_maxItemAmount,
-            };
-            content.Buildings.Add(copy);
-            content.Plots.Add(new BuildingPlot(copy, new Vector2(-1080 + 240 * (i % 10), -720 + 160 * (i / 10))));
-        }
-        return content;
-    }
+    internal static GameContent HundredBuildings() => BenchVillage.Content(Count);
 
     /// <summary>An in-memory store that counts the buildings' saves (their held-amount entry) and the flushes.</summary>
     private sealed class CountingStore : IKeyValueStore
@@ -161,6 +117,12 @@ public class VillageBench
         {
             if (key.StartsWith("ItemAmount", StringComparison.Ordinal)) BuildingSaves++;
             _inner.SetString(key, value);
+        }
+
+        public bool BeginFlush()
+        {
+            Flush();
+            return true;
         }
 
         public void Flush()

@@ -6,6 +6,9 @@ using Thornmere.Engine;
 // it is committed. The store tests kill this process at random moments and check that every
 // file then opens with one whole generation. Modes:
 //   store    one save; each flush sets every key to the next generation (the default)
+//   background  one save written as the game writes it: each round sets the next generation
+//            and hands the changes to the store's write on a worker thread, and the rounds go
+//            on while it runs; a generation is reported once the write carrying it is over
 //   fresh    a new save file after another (SAVE-FILE.0, .1, ...): the first write of each
 //   journal  one save written the way another SQLite program might: a rollback journal, a
 //            one-page cache and a large exclusive transaction, so pages reach the file before
@@ -15,7 +18,7 @@ using Thornmere.Engine;
 //            not write)
 if (args.Length is not (2 or 3 or 4))
 {
-    Console.Error.WriteLine("usage: Thornmere.StoreWriter SAVE-FILE KEYS [store|fresh|journal|open [EXPORT-FILE]]");
+    Console.Error.WriteLine("usage: Thornmere.StoreWriter SAVE-FILE KEYS [store|background|fresh|journal|open [EXPORT-FILE]]");
     return 1;
 }
 // Rows of about 900 bytes that the journal mode rewrites in each transaction: far more than its one-page cache holds.
@@ -25,6 +28,7 @@ var keys = int.Parse(args[1], CultureInfo.InvariantCulture);
 return (args.Length >= 3 ? args[2] : "store") switch
 {
     "store" => WriteStore(),
+    "background" => WriteInBackground(),
     "fresh" => WriteFresh(),
     "journal" => WriteJournal(),
     "open" => OpenOnce(),
@@ -49,6 +53,25 @@ int WriteStore()
         SetGeneration(store, generation);
         store.Flush();
         Console.WriteLine("committed " + generation);
+    }
+}
+
+int WriteInBackground()
+{
+    using var store = OpenStore(path);
+    if (store is null) return 2;
+    var generation = store.GetInt("n0");
+    Console.WriteLine("start " + generation);
+    // The generation the write under way carries.
+    var carried = generation;
+    while (true)
+    {
+        generation++;
+        SetGeneration(store, generation);
+        var writes = store.Writes;
+        var handed = store.BeginFlush();
+        if (store.Writes > writes) Console.WriteLine("committed " + carried);
+        if (handed) carried = generation;
     }
 }
 

@@ -56,27 +56,31 @@ public sealed class EngineContext
     /// <summary>When the save was last backed up, in the frame clock's real time.</summary>
     private double _lastBackup;
 
-    /// <summary>How many times the store actually wrote to disk; for tests and benchmarks.</summary>
+    /// <summary>How many times the store was given its changes to write (at most one a write interval, but for pause, quit and restart); for tests and benchmarks.</summary>
     public int DiskWrites { get; internal set; }
 
     /// <summary>
     /// Writes the store's changes, whoever made them, when the last write is at least
-    /// <see cref="WriteInterval"/> old; <paramref name="force"/> writes them at once (pause,
-    /// quit, restart). A failure is told to the player and the changes wait for the next try.
+    /// <see cref="WriteInterval"/> old, in the background where the store can (the frame does not
+    /// wait; while the last write is still under way the changes wait a frame); <paramref name="force"/>
+    /// writes them at once and waits (pause, quit, restart). A failure is told to the player and
+    /// the changes wait for the next try.
     /// </summary>
     public void FlushStore(bool force = false)
     {
         if (!Store.HasChanges) return;
         var now = Clock.RealTime;
         if (!force && now - _lastWrite + FrameClock.Epsilon < WriteInterval) return;
-        _lastWrite = now;
         try
         {
-            Store.Flush();
+            if (force) Store.Flush();
+            else if (!Store.BeginFlush()) return;
+            _lastWrite = now;
             DiskWrites++;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or StoreException)
         {
+            _lastWrite = now;
             Log.Write("save failed: " + e.Message);
             Notices.Show("Your progress could not be saved: " + e.Message);
         }

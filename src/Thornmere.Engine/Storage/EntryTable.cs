@@ -57,6 +57,25 @@ public sealed class EntryTable
         ClearedSinceWrite = true;
     }
 
+    /// <summary>
+    /// Fills <paramref name="into"/> with each changed key and its value (none for a deleted
+    /// key), marks them written and returns whether every entry on disk must go first.
+    /// </summary>
+    public bool TakeChanges(List<KeyValuePair<string, StoreValue?>> into)
+    {
+        into.Clear();
+        foreach (var key in _changed) into.Add(new(key, _entries.TryGetValue(key, out var value) ? value : null));
+        var cleared = ClearedSinceWrite;
+        MarkWritten();
+        return cleared;
+    }
+
+    /// <summary>Marks a key as changed again, for a write that failed.</summary>
+    public void MarkChanged(string key) => _changed.Add(key);
+
+    /// <summary>Marks the disk as to be emptied before the next write, for a write that failed.</summary>
+    public void MarkCleared() => ClearedSinceWrite = true;
+
     /// <summary>Marks the pending changes as written.</summary>
     public void MarkWritten()
     {

@@ -26,5 +26,13 @@ public interface IKeyValueStore : IDisposable
     /// <summary>Writes the pending changes; throws <see cref="StoreException"/> or an I/O error when it cannot, keeping them pending.</summary>
     void Flush();
 
+    /// <summary>
+    /// Starts writing the pending changes and returns at once where the store can write in the
+    /// background, otherwise writes them now. False when a write still under way holds them
+    /// back (the caller tries again later). An earlier background write that failed throws
+    /// here, as <see cref="Flush"/> would, its changes pending again.
+    /// </summary>
+    bool BeginFlush();
+
     int Count { get; }
 }

@@ -29,7 +29,12 @@ public static class SaveStore
         return defaultValue;
     }
 
-    public static void SetLong(string key, long value) => Store.SetString(key, StoredForms.Long(value));
+    /// <summary>Stores an amount as decimal text; an amount that did not change makes no new text, as most of a save's amounts do not.</summary>
+    public static void SetLong(string key, long value)
+    {
+        if (Store.TryGetValue(key, out var stored) && stored.Kind == StoreKind.Text && StoredForms.IsLong(stored.Text!, value)) return;
+        Store.SetString(key, StoredForms.Long(value));
+    }
 
     /// <summary>A moment kept as text with whole seconds; null when missing or unreadable.</summary>
     public static DateTime? GetStamp(string key)

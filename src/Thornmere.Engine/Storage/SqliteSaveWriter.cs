@@ -4,10 +4,13 @@ namespace Thornmere.Engine;
 
 /// <summary>
 /// The open, writable connection of a save file with its prepared statements: writes the
-/// changed entries of a table in one transaction.
+/// changes taken from a table in one transaction. One thread uses it at a time.
 /// </summary>
 internal sealed class SqliteSaveWriter : IDisposable
 {
+    /// <summary>The stored number of each kind, at the kind's own index, boxed once instead of for every row.</summary>
+    private static readonly object[] Kinds = [0L, (long)StoreKind.Int, (long)StoreKind.Float, (long)StoreKind.Text];
+
     private readonly SqliteCommand _upsert;
     private readonly SqliteCommand _delete;
     private readonly SqliteCommand _deleteAll;
@@ -25,14 +28,14 @@ internal sealed class SqliteSaveWriter : IDisposable
 
     public SqliteConnection Connection { get; }
 
-    /// <summary>Writes the table's changes in one transaction and returns how many rows it touched; on an error nothing is written.</summary>
-    public int Write(EntryTable table)
+    /// <summary>Writes the changes in one transaction and returns how many rows it touched; on an error nothing is written.</summary>
+    public int Write(PendingChanges changes)
     {
         var rows = 0;
         using var transaction = Connection.BeginTransaction();
-        if (table.ClearedSinceWrite) rows += Run(_deleteAll, transaction);
-        foreach (var key in table.ChangedKeys)
-            rows += table.TryGet(key, out var value) ? Upsert(key, value, transaction) : Delete(key, transaction);
+        if (changes.Cleared) rows += Run(_deleteAll, transaction);
+        foreach (var (key, value) in changes.Changes)
+            rows += value is { } v ? Upsert(key, v, transaction) : Delete(key, transaction);
         transaction.Commit();
         return rows;
     }
@@ -48,7 +51,7 @@ internal sealed class SqliteSaveWriter : IDisposable
     private int Upsert(string key, StoreValue value, SqliteTransaction transaction)
     {
         _upsert.Parameters[0].Value = key;
-        _upsert.Parameters[1].Value = (long)value.Kind;
+        _upsert.Parameters[1].Value = Kinds[(int)value.Kind];
         _upsert.Parameters[2].Value = SqliteStore.Encode(value);
         return Run(_upsert, transaction);
     }

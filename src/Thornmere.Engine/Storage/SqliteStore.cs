@@ -37,6 +37,15 @@ public sealed class SqliteStore : TableStore
     /// <summary>Null when the save cannot be written.</summary>
     private readonly SqliteSaveWriter? _writer;
 
+    /// <summary>The changes taken for the write under way (or the last one); one write runs at a time, so one holder serves them all.</summary>
+    private readonly PendingChanges _pending = new();
+
+    /// <summary>The write under way on a worker thread (its result: the rows it touched), until it is collected.</summary>
+    private Task<int>? _background;
+
+    /// <summary>The write under way in the background, for tests to wait for.</summary>
+    internal Task? BackgroundWrite => _background;
+
     private SqliteStore(string path, EntryTable table, SqliteConnection? connection, string? openProblem)
         : base(table)
     {
@@ -57,8 +66,8 @@ public sealed class SqliteStore : TableStore
     /// </summary>
     public bool ReadOnly => _writer is null;
 
-    /// <summary>A read-only save has nothing to write: its changes live in memory only.</summary>
-    public override bool HasChanges => _writer is not null && base.HasChanges;
+    /// <summary>A read-only save has nothing to write: its changes live in memory only. A write under way in the background counts until it is collected.</summary>
+    public override bool HasChanges => _writer is not null && (base.HasChanges || _background is not null);
 
     /// <summary>How many flushes committed a transaction.</summary>
     public int Writes { get; private set; }
@@ -161,24 +170,79 @@ public sealed class SqliteStore : TableStore
     }
 
     /// <summary>
-    /// Writes the pending changes in one transaction; on failure nothing is written, the changes
-    /// stay pending and a <see cref="StoreException"/> says why. A read-only save keeps them in memory.
+    /// Writes the pending changes in one transaction, after any write still under way in the
+    /// background (what a failed one carried goes with this one); on failure nothing is
+    /// written, the changes stay pending and a <see cref="StoreException"/> says why. A
+    /// read-only save keeps them in memory.
     /// </summary>
     public override void Flush()
     {
-        if (_writer is null || !Table.HasChanges) return;
+        if (_writer is null) return;
+        try
+        {
+            CollectBackgroundWrite(wait: true);
+        }
+        catch (StoreException)
+        {
+            // Its changes are pending again: the write below carries them, or fails and says why.
+        }
+        if (!Table.HasChanges) return;
+        _pending.Take(Table);
         int rows;
         try
         {
-            rows = _writer.Write(Table);
+            rows = _writer.Write(_pending);
         }
         catch (SqliteException e)
         {
-            throw new StoreException($"The save file {Path} could not be written: {e.Message}", e);
+            throw Failed(e);
         }
-        Table.MarkWritten();
         Writes++;
         LastWriteSize = rows;
+    }
+
+    /// <summary>
+    /// Hands the pending changes to a write on a worker thread and returns at once, so that no
+    /// frame waits for SQLite; true when it did (or there was nothing left to write), false
+    /// while the last write is still under way (the changes wait for the next call). A
+    /// background write that failed is told here (a <see cref="StoreException"/>), its changes
+    /// pending again.
+    /// </summary>
+    public override bool BeginFlush()
+    {
+        if (_writer is null) return true;
+        CollectBackgroundWrite(wait: false);
+        if (_background is not null) return false;
+        if (!Table.HasChanges) return true;
+        _pending.Take(Table);
+        var writer = _writer;
+        var pending = _pending;
+        _background = Task.Run(() => writer.Write(pending));
+        return true;
+    }
+
+    /// <summary>Collects the background write when it is over (or, with <paramref name="wait"/>, once it is): counts it, or puts its changes back and throws.</summary>
+    private void CollectBackgroundWrite(bool wait)
+    {
+        if (_background is null || (!wait && !_background.IsCompleted)) return;
+        var write = _background;
+        _background = null;
+        try
+        {
+            LastWriteSize = write.GetAwaiter().GetResult();
+            Writes++;
+        }
+        catch (SqliteException e)
+        {
+            throw Failed(e);
+        }
+    }
+
+    /// <summary>A write that failed: its changes are pending again, and the exception says why.</summary>
+    private StoreException Failed(SqliteException e)
+    {
+        _pending.PutBack(Table);
+        return new StoreException($"The save file {Path} could not be written: {e.Message}", e);
     }
 
     /// <summary>The backups kept beside the save, newest first (number 1).</summary>
@@ -252,8 +316,19 @@ public sealed class SqliteStore : TableStore
         foreach (var (key, value) in entries.Entries) Table.Set(key, value);
     }
 
-    /// <summary>Closes the file. Changes not flushed are not written.</summary>
-    public override void Dispose() => _writer?.Dispose();
+    /// <summary>Closes the file once a background write is over. Changes not flushed are not written.</summary>
+    public override void Dispose()
+    {
+        try
+        {
+            _background?.Wait();
+        }
+        catch (AggregateException)
+        {
+            // What it carried stays unwritten, as any change not flushed before closing.
+        }
+        _writer?.Dispose();
+    }
 
     internal static string ConnectionString(string path, SqliteOpenMode mode) => new SqliteConnectionStringBuilder
     {

@@ -26,5 +26,12 @@ public abstract class TableStore(EntryTable table) : IKeyValueStore
 
     public abstract void Flush();
 
+    /// <summary>Writes now; a store that can write in the background does so instead.</summary>
+    public virtual bool BeginFlush()
+    {
+        Flush();
+        return true;
+    }
+
     public abstract void Dispose();
 }

@@ -11,8 +11,14 @@ public class SqliteStoreKillTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    [Fact]
-    public async Task A_process_killed_while_writing_leaves_one_whole_committed_generation()
+    /// <summary>
+    /// "store" writes and waits, generation after generation; "background" writes as the game
+    /// does, on a worker thread, while the next generations are set in memory.
+    /// </summary>
+    [Theory]
+    [InlineData("store")]
+    [InlineData("background")]
+    public async Task A_process_killed_while_writing_leaves_one_whole_committed_generation(string mode)
     {
         var seed = StoreWriterProcess.Seed();
         var random = new Random(seed);
@@ -27,13 +33,16 @@ public class SqliteStoreKillTests : IDisposable
             // The first kill follows the start at once, so the case with nothing committed
             // yet comes up in most runs instead of by chance.
             var delay = TimeSpan.FromMilliseconds(kill == 0 ? 0 : random.Next(0, 100));
-            var outcome = await StoreWriterProcess.RunAndKill(_folder.SavePath, Keys, "store", delay);
+            var outcome = await StoreWriterProcess.RunAndKill(_folder.SavePath, Keys, mode, delay);
             Assert.True(outcome.StartLine == "start " + generation, $"{run}: the writer said '{outcome.StartLine}' at start");
             var reported = outcome.Committed ?? generation;
 
             using var store = _folder.Open();
             var found = WholeGeneration(store, run);
-            Assert.True(found >= reported && found <= reported + 1, $"{run}: the file holds generation {found}, the writer last reported {reported}");
+            // A write in the background may have committed a generation far past the last one
+            // reported, since the writer went on setting new ones while it ran.
+            var latest = mode == "background" ? int.MaxValue : reported + 1;
+            Assert.True(found >= reported && found <= latest, $"{run}: the file holds generation {found}, the writer last reported {reported}");
             generation = found;
         }
 

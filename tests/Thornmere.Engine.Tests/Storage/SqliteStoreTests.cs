@@ -211,6 +211,100 @@ public class SqliteStoreTests : IDisposable
         Assert.Equal((5, false), (reopened.GetInt("coins"), reopened.HasKey("name")));
     }
 
+    /// <summary>Waits (with a limit) until the write handed to the background is over, whether it succeeded or not.</summary>
+    private static async Task WriteOver(SqliteStore store)
+    {
+        var write = store.BackgroundWrite ?? throw new InvalidOperationException("no write was handed to the background");
+        await Task.WhenAny(write, Task.Delay(TimeSpan.FromSeconds(30)));
+        Assert.True(write.IsCompleted, "the background write did not end within 30 s");
+    }
+
+    /// <summary>
+    /// A write in the background that fails (a trigger refuses one of its rows) keeps its
+    /// changes: the next second's write carries them after telling the player, or a forced
+    /// write (the game paused or quit) that comes first carries them without a word.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_write_in_the_background_that_fails_loses_nothing(bool pausedAtOnce)
+    {
+        var store = _folder.Open();
+        store.SetInt("kept", 1);
+        store.Flush();
+        using var host = new HeadlessHost(_ => null, store);
+        using (var other = new SqliteConnection($"Data Source={_folder.SavePath};Pooling=false"))
+        {
+            other.Open();
+            using var command = other.CreateCommand();
+            command.CommandText = "CREATE TRIGGER refuse BEFORE INSERT ON entries WHEN NEW.key = 'boom' BEGIN SELECT RAISE(ABORT, 'refused'); END";
+            command.ExecuteNonQuery();
+
+            SaveStore.SetInt("kept", 2);
+            SaveStore.SetString("boom", "x");
+            host.Step();
+            await WriteOver(store);
+            Assert.True(store.HasChanges);
+            if (!pausedAtOnce)
+            {
+                host.RunSeconds(1);
+                Assert.Contains(host.Context.Notices.Messages, m => m.Contains("could not be saved", StringComparison.Ordinal));
+                Assert.True(store.HasChanges);
+            }
+
+            command.CommandText = "DROP TRIGGER refuse";
+            command.ExecuteNonQuery();
+        }
+        SaveStore.SetInt("later", 3);
+        if (pausedAtOnce)
+        {
+            host.Scene.Pause(true);
+            Assert.DoesNotContain(host.Context.Notices.Messages, m => m.Contains("could not be saved", StringComparison.Ordinal));
+        }
+        else
+        {
+            host.RunSeconds(1);
+            await WriteOver(store);
+        }
+        using var reopened = _folder.Open();
+        Assert.Equal((2, "x", 3), (reopened.GetInt("kept"), reopened.GetString("boom"), reopened.GetInt("later")));
+    }
+
+    [Fact]
+    public async Task While_a_write_is_under_way_changes_read_at_once_and_go_with_the_first_frame_after_it()
+    {
+        var store = _folder.Open();
+        using var host = new HeadlessHost(_ => null, store);
+        using var other = new SqliteConnection($"Data Source={_folder.SavePath};Pooling=false");
+        other.Open();
+        using var command = other.CreateCommand();
+        // Another connection holding the write lock keeps the store's write waiting (up to its timeout of two seconds).
+        command.CommandText = "BEGIN IMMEDIATE";
+        command.ExecuteNonQuery();
+
+        SaveStore.SetInt("a", 1);
+        host.Step();
+        var write = store.BackgroundWrite;
+        var handed = host.Context.DiskWrites;
+        SaveStore.SetInt("a", 2);
+        SaveStore.SetInt("b", 3);
+        host.RunSeconds(1.5);
+        Assert.Equal((2, 3), (store.GetInt("a"), store.GetInt("b")));
+        Assert.Equal(handed, host.Context.DiskWrites);
+        Assert.Same(write, store.BackgroundWrite);
+
+        command.CommandText = "ROLLBACK";
+        command.ExecuteNonQuery();
+        await WriteOver(store);
+        using (var first = _folder.Open())
+            Assert.Equal((1, false), (first.GetInt("a"), first.HasKey("b")));
+        host.Step();
+        Assert.Equal(handed + 1, host.Context.DiskWrites);
+        await WriteOver(store);
+        using var reopened = _folder.Open();
+        Assert.Equal((2, 3), (reopened.GetInt("a"), reopened.GetInt("b")));
+    }
+
     private sealed class Saver : Component
     {
         public int SavesPerFrame;
@@ -226,7 +320,7 @@ public class SqliteStoreTests : IDisposable
     }
 
     [Fact]
-    public void Several_save_requests_in_one_frame_become_one_write()
+    public async Task Several_save_requests_in_one_frame_become_one_write()
     {
         var store = _folder.Open();
         Saver? saver = null;
@@ -235,6 +329,9 @@ public class SqliteStoreTests : IDisposable
             var before = (host.Context.DiskWrites, store.Writes);
             saver!.SavesPerFrame = 5;
             host.Step();
+            // The frame handed the write over; collecting it writes nothing more.
+            await WriteOver(store);
+            store.Flush();
             Assert.Equal((before.DiskWrites + 1, before.Writes + 1), (host.Context.DiskWrites, store.Writes));
             Assert.Equal(5, store.LastWriteSize);
 

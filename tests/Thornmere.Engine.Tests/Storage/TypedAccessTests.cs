@@ -25,6 +25,39 @@ public class TypedAccessTests
         Assert.Equal(expected, SaveStore.GetLong("money", 42));
     }
 
+    /// <summary>An amount is stored in its plain form: the same text is left as it is (no change to write), any other entry is replaced.</summary>
+    [Theory]
+    [InlineData("12345", 12345L, false)]
+    [InlineData("-9223372036854775808", long.MinValue, false)]
+    [InlineData("12345", 12346L, true)]
+    [InlineData("012345", 12345L, true)]
+    [InlineData("+5", 5L, true)]
+    [InlineData("", 0L, true)]
+    public void An_amount_set_over_a_stored_text_changes_it_only_when_the_text_differs(string stored, long value, bool changed)
+    {
+        var store = new MemoryStore();
+        store.SetString("money", stored);
+        store.Flush();
+        using var host = HostOn(store);
+
+        SaveStore.SetLong("money", value);
+
+        Assert.Equal((changed, value.ToString(CultureInfo.InvariantCulture)), (store.HasChanges, store.GetString("money")));
+    }
+
+    [Fact]
+    public void An_amount_set_over_an_integer_entry_becomes_text()
+    {
+        var store = new MemoryStore();
+        store.SetInt("money", 5);
+        using var host = HostOn(store);
+
+        SaveStore.SetLong("money", 5);
+
+        Assert.Equal(StoreKind.Text, store.TryGetValue("money", out var value) ? value.Kind : StoreKind.Int);
+        Assert.Equal(5, SaveStore.GetLong("money"));
+    }
+
     [Fact]
     public void An_unreadable_amount_is_logged_and_told_once_and_the_entry_stays()
     {
