@@ -51,7 +51,6 @@ public class VillageStoreBench
     public void Cleanup()
     {
         _host.Dispose();
-        _host.Context.Store.Dispose();
         if (_folder != null) Directory.Delete(_folder, recursive: true);
     }
 

@@ -5,7 +5,9 @@ namespace Thornmere.Engine;
 /// <summary>
 /// The save store on disk: a SQLite file with one row per entry (key, kind, value). Reads and
 /// writes go to memory; <see cref="Flush"/> writes the entries changed since the last flush in
-/// one transaction. The file runs in WAL mode with synchronous=NORMAL: a process killed in the
+/// one transaction, and <see cref="BeginFlush"/> does so on a worker thread, so that the game's
+/// frame never waits for the disk (one write at a time; the frame hands over a copy of the
+/// changes and reads on). The file runs in WAL mode with synchronous=NORMAL: a process killed in the
 /// middle of a write leaves the last committed write whole and nothing of the broken one, and a
 /// commit does not wait for the disk (only copying the log into the file does, rarely, and the
 /// close at quit); a power cut may lose the last writes, never the file.
@@ -43,6 +45,9 @@ public sealed class SqliteStore : TableStore
     /// <summary>The write under way on a worker thread (its result: the rows it touched), until it is collected.</summary>
     private Task<int>? _background;
 
+    /// <summary>What the worker thread runs: the write of <see cref="_pending"/>, made once.</summary>
+    private readonly Func<int>? _writePending;
+
     /// <summary>The write under way in the background, for tests to wait for.</summary>
     internal Task? BackgroundWrite => _background;
 
@@ -51,6 +56,7 @@ public sealed class SqliteStore : TableStore
     {
         Path = path;
         _writer = connection is null ? null : new SqliteSaveWriter(connection);
+        if (_writer is { } writer) _writePending = () => writer.Write(_pending);
         OpenProblem = openProblem;
     }
 
@@ -215,9 +221,7 @@ public sealed class SqliteStore : TableStore
         if (_background is not null) return false;
         if (!Table.HasChanges) return true;
         _pending.Take(Table);
-        var writer = _writer;
-        var pending = _pending;
-        _background = Task.Run(() => writer.Write(pending));
+        _background = Task.Run(_writePending!);
         return true;
     }
 
