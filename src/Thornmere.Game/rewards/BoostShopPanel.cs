@@ -79,8 +79,11 @@ public static class BoostShopPanel
             // An owned boost needs no crystals.
             t.price = () => config.amount > 0 ? 0 : shop.IAP_crystalCost[index];
         });
+        var owned = UiKit.Label(card, "Owned", "Owned", new Vector2(0.5f, 1), new Vector2(0, -74), new Vector2(CardSize.X - 20, 26), 19, Palette.Button, bold: true);
+        owned.gameObject.SetActive(false);
         var label = card.AddComponent<IAPText>(t =>
         {
+            t.OwnedMark = owned.gameObject;
             t.Amount_text = price;
             t.GemIco = gem.gameObject;
             t.index = index;

@@ -35,12 +35,14 @@ public sealed class BoostShopTests
         d.V.Press(RewardsDriver.ShopNav);
         Assert.Equal("1", Label(d, Cash));
         Assert.False(d.V.IsShown(RewardsDriver.BoostBuy(Cash) + "/Gem"));
+        Assert.True(d.V.IsShown(RewardsDriver.Shop + "/Card/Body/cash/Owned"));
 
         d.V.Press(RewardsDriver.BoostBuy(Cash));
         Assert.Equal(100, d.V.Crystals);
         Assert.Equal(0, Shop.Configs[0].amount);
         Assert.Equal(Price(0).ToString(), Label(d, Cash));
         Assert.True(d.V.IsShown(RewardsDriver.BoostBuy(Cash) + "/Gem"));
+        Assert.False(d.V.IsShown(RewardsDriver.Shop + "/Card/Body/cash/Owned"));
 
         d.V.Press(RewardsDriver.BoostBuy(Cash));
         Assert.Equal(100 - Price(0), d.V.Crystals);
