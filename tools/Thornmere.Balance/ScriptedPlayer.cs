@@ -92,18 +92,12 @@ public sealed partial class ScriptedPlayer
         SpendCrystals();
         BuyUpgrades();
         RunFactories();
-        if (_sim.PlayedSeconds - _lastSale >= SaleInterval)
+        if (_sim.PlayedSeconds - _lastSale >= SaleInterval || SaleMeetsMoneyTask())
         {
             Sell();
             _lastSale = _sim.PlayedSeconds;
         }
         Note();
-        if (Environment.GetEnvironmentVariable("BALANCE_DEBUG") is { } dbg && _sim.PlayedSeconds % 300 < 2 && _sim.PlayedSeconds > double.Parse(dbg))
-        {
-            Console.WriteLine("t=" + _sim.PlayedSeconds + " income=" + (long)Income() + " money=" + Money + " level=" + Levels.Level + " open=" + string.Join(",", OpenTasks.Select(t => t.assetName)));
-            foreach (var f in V.FactoryScripts) Console.WriteLine("  " + f.name + " bought=" + Bought(f) + " recipe=" + f.currentRecipe?.assetName + " timer=" + (f.craftTimer != null));
-            Console.WriteLine("  stock " + string.Join(" ", InventoryInteract.instance.inventoryItems.Select(i => i.assetName + "=" + Stock(i) + "/" + _keep.GetValueOrDefault(i) + "+" + _buffers.GetValueOrDefault(i))));
-        }
     }
 
     /// <summary>Presses a button when it is shown and pressable; true when it was pressed.</summary>
@@ -443,6 +437,17 @@ public sealed partial class ScriptedPlayer
     private void Want(ItemConfig? item, long amount)
     {
         if (item != null) _keep[item] = Math.Max(_keep.GetValueOrDefault(item), amount);
+    }
+
+    /// <summary>Whether selling the surplus now brings the money an open money task asks for.</summary>
+    private bool SaleMeetsMoneyTask()
+    {
+        var goal = MoneyTaskGoal();
+        if (goal == 0 || Money >= goal) return false;
+        var worth = 0.0;
+        foreach (var item in InventoryInteract.instance.inventoryItems)
+            worth += Math.Max(0, Stock(item) - _keep.GetValueOrDefault(item) - _buffers.GetValueOrDefault(item)) * (double)Price(item);
+        return Money + worth >= goal;
     }
 
     /// <summary>Sells, through the shop's sell window, whatever is held beyond what the player keeps.</summary>
