@@ -1,6 +1,8 @@
+using Xunit.Abstractions;
+
 namespace Thornmere.Engine.Tests.Storage;
 
-public class SqliteStoreKillTests : IDisposable
+public class SqliteStoreKillTests(ITestOutputHelper output) : IDisposable
 {
     private const int Keys = 150;
     private const int Kills = 40;
@@ -21,6 +23,8 @@ public class SqliteStoreKillTests : IDisposable
     public async Task A_process_killed_while_writing_leaves_one_whole_committed_generation(string mode)
     {
         var seed = StoreWriterProcess.Seed();
+        // Printed with any failure, an exception from the writer's start included; replay with THORNMERE_TEST_SEED.
+        output.WriteLine("seed " + seed);
         var random = new Random(seed);
         var generation = 0;
 

@@ -17,7 +17,9 @@ internal static class StoreWriterProcess
     public static int Seed()
     {
         var given = Environment.GetEnvironmentVariable("THORNMERE_TEST_SEED");
-        return string.IsNullOrEmpty(given) ? Environment.TickCount : int.Parse(given, CultureInfo.InvariantCulture);
+        if (string.IsNullOrEmpty(given)) return Environment.TickCount;
+        Assert.True(int.TryParse(given, CultureInfo.InvariantCulture, out var seed), $"THORNMERE_TEST_SEED holds '{given}', not a whole number");
+        return seed;
     }
 
     /// <summary>The writer program, built beside this test assembly (the same layout, its own project folder).</summary>
