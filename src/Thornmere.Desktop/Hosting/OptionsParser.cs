@@ -22,6 +22,9 @@ public static class OptionsParser
           --debug            show the debug money and crystal buttons
           --demo             show the widget demonstration instead of the village
           --help             show this list
+
+        exit codes: 0 ended normally, 1 a problem it names (content, window, screenshot,
+        save command), 2 a bad option, 3 another copy of the game is running on this save
         """;
 
     /// <summary>Parses the arguments; on failure <paramref name="error"/> says what was wrong and the result is null.</summary>
