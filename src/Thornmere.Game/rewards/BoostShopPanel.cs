@@ -33,7 +33,11 @@ public static class BoostShopPanel
         {
             var card = Card(body, shop, i, calls[i], out var buy);
             card.transform.localPosition = new Vector2(i * (CardSize.X + 14), 0);
-            if (i == IAP.MiningSpeedIndex) shop.MSBoostButton = buy;
+            if (i == IAP.MiningSpeedIndex)
+            {
+                shop.MSBoostButton = buy;
+                TimeLeftBadge(card);
+            }
         }
 
         var message = UiKit.Label(body, "Message", "", new Vector2(0.5f, 1), new Vector2(0, 2), new Vector2(Size.X - 80, 40), 24, Palette.Button, bold: true);
@@ -56,6 +60,20 @@ public static class BoostShopPanel
         var locked = UiKit.Icon(nav.gameObject, "Locked", "icon/lock", new Vector2(1, 0), new Vector2(-2, 2), new Vector2(34, 34));
         locked.raycastTarget = false;
         locked.gameObject.SetActive(false);
+    }
+
+    /// <summary>A badge over the mining boost's picture with the time its running boost has left.</summary>
+    private static void TimeLeftBadge(GameObject card)
+    {
+        var badge = UiKit.Rect(card, "TimeLeft", new Vector2(1, 0), new Vector2(-8, 8), new Vector2(90, 32));
+        UiKit.Box(badge, Palette.Bar, 16, Palette.BarOutline).raycastTarget = false;
+        var label = UiKit.Label(badge, "Caption", "", new Vector2(0.5f), Vector2.Zero, new Vector2(90, 30), 22, Palette.TitleText, bold: true);
+        badge.SetActive(false);
+        card.AddComponent<MiningBoostBadge>(b =>
+        {
+            b.badge = badge;
+            b.label = label;
+        });
     }
 
     private static GameObject Card(GameObject body, IAP shop, int index, Action buy, out GameObject buyButton)

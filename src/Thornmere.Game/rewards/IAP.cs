@@ -32,6 +32,9 @@ public sealed class IAP : Component
     /// <summary>The mining boost's button, unpressable while a mining boost runs.</summary>
     public GameObject? MSBoostButton;
 
+    /// <summary>Seconds of game time the running mining boost has left; 0 while none runs.</summary>
+    public float MiningBoostLeft { get; private set; }
+
     protected override void Awake() => instance = this;
 
     protected override void Start()
@@ -234,7 +237,8 @@ public sealed class IAP : Component
         {
             time -= 1;
             if (time < 0) break;
-            SaveStore.SetFloat(RewardKeys.MiningBoostLeft, time + 1);
+            MiningBoostLeft = time + 1;
+            SaveStore.SetFloat(RewardKeys.MiningBoostLeft, MiningBoostLeft);
             yield return new WaitSeconds(1);
         }
         foreach (var (building, raise) in raised)
@@ -242,6 +246,7 @@ public sealed class IAP : Component
             building.miningSpeed = SaturatingMath.Add(building.miningSpeed, -raise);
             SaveStore.DeleteKey(RewardKeys.MiningBoostRaise(building.buildingConfig.tag));
         }
+        MiningBoostLeft = 0;
         SaveStore.DeleteKey(RewardKeys.MiningBoostLeft);
         SaveStore.Save();
         SetMiningBoostButton(true);

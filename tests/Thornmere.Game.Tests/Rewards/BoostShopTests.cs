@@ -12,6 +12,8 @@ public sealed class BoostShopTests
 
     private static string Label(RewardsDriver d, string asset) => d.V.TextAt(RewardsDriver.BoostBuy(asset) + "/Amount");
 
+    private const string TimeLeft = RewardsDriver.Shop + "/Card/Body/" + Mining + "/TimeLeft";
+
     private static string Message(RewardsDriver d) => d.V.TextAt(RewardsDriver.Shop + "/Card/Body/Message");
 
     [Fact]
@@ -124,6 +126,8 @@ public sealed class BoostShopTests
         Assert.Equal((7, 13), (d.Building("woodcutter").miningSpeed, d.Building("farm").miningSpeed));
         Assert.False(Shop.MSBoostButton!.GetComponent<Thornmere.Engine.Button>()!.interactable);
         Assert.Equal("Productivity of all buildings increases by 50% for 5 mins", Message(d));
+        d.V.Step();
+        Assert.Equal("05:00", d.V.TextAt(TimeLeft + "/Caption"));
 
         // Built while the boost runs: not raised, and not lowered at its end.
         d.V.Store.SetInt("quarryb", 1);
@@ -132,11 +136,13 @@ public sealed class BoostShopTests
 
         d.V.RunSeconds(299);
         Assert.Equal(7, d.Building("woodcutter").miningSpeed);
+        Assert.Equal("00:01", d.V.TextAt(TimeLeft + "/Caption"));
         d.V.RunSeconds(1.1);
         Assert.Equal((5, 9, quarry), (d.Building("woodcutter").miningSpeed, d.Building("farm").miningSpeed, d.Building("quarry").miningSpeed));
         Assert.True(Shop.MSBoostButton!.GetComponent<Thornmere.Engine.Button>()!.interactable);
         d.V.RunSeconds(1);
         Assert.Equal("5", d.V.Store.GetString("MiningSpeedwoodcutter"));
+        Assert.False(d.V.IsShown(TimeLeft));
     }
 
     [Fact]
@@ -183,6 +189,9 @@ public sealed class BoostShopTests
         d.V.Step();
         Assert.Equal(7, d.Building("woodcutter").miningSpeed);
         Assert.False(Shop.MSBoostButton!.GetComponent<Thornmere.Engine.Button>()!.interactable);
+        d.V.Press(RewardsDriver.ShopNav);
+        d.V.Step();
+        Assert.Equal("03:20", d.V.TextAt(TimeLeft + "/Caption"));
 
         d.V.RunSeconds(198);
         Assert.Equal(7, d.Building("woodcutter").miningSpeed);
