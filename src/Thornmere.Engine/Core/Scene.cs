@@ -14,9 +14,13 @@ public sealed class Scene
     private readonly List<(GameObject obj, double at)> _delayedDestroys = new();
     private bool _begun;
 
+    /// <summary><see cref="Report"/> as a delegate made once, so handing it to the routines each frame allocates nothing.</summary>
+    private readonly Action<Exception> _report;
+
     public Scene(EngineContext context)
     {
         Context = context;
+        _report = Report;
         Routines = new RoutineScheduler(context.Clock);
         UiEvents = new UiEventSystem(this);
         Layout = new UiLayout(this);
@@ -152,12 +156,12 @@ public sealed class Scene
             catch (Exception e) { Report(e); }
         }
 
-        Routines.ResumeDue(Report);
+        Routines.ResumeDue(_report);
         RunDelayedDestroys();
 
         draw?.Invoke();
 
-        Routines.ResumeEndOfFrame(Report);
+        Routines.ResumeEndOfFrame(_report);
         Context.FlushStore();
         Context.BackUpStore();
         Context.Input.EndFrame();

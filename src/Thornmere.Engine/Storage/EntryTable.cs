@@ -31,7 +31,7 @@ public sealed class EntryTable
         _entries.TryGetValue(key, out var v) && v.Kind == StoreKind.Float ? (float)v.Float : defaultValue;
 
     public string GetString(string key, string defaultValue) =>
-        _entries.TryGetValue(key, out var v) && v.Kind == StoreKind.Text ? v.Text! : defaultValue;
+        _entries.TryGetValue(key, out var v) && v.Kind == StoreKind.Text ? v.TextForm : defaultValue;
 
     public bool HasKey(string key) => _entries.ContainsKey(key);
 

@@ -13,6 +13,10 @@ public interface IKeyValueStore : IDisposable
     void SetFloat(string key, float value);
     string GetString(string key, string defaultValue = "");
     void SetString(string key, string value);
+
+    /// <summary>A 64-bit number kept as a text entry in its invariant decimal form; a store may hold it as a number until the text is read.</summary>
+    void SetDecimal(string key, long value) => SetString(key, StoredForms.Long(value));
+
     bool HasKey(string key);
 
     /// <summary>The entry under the key with its kind, or false when there is none.</summary>

@@ -24,28 +24,29 @@ public static class SaveStore
     {
         if (!Store.TryGetValue(key, out var stored)) return defaultValue;
         if (stored.Kind == StoreKind.Int) return stored.Int;
-        if (stored.Kind == StoreKind.Text && StoredForms.TryParseLong(stored.Text!, out var value)) return value;
+        if (stored.TryGetDecimal(out var value)) return value;
         ReportUnreadable(key, "a whole number");
         return defaultValue;
     }
 
-    /// <summary>Stores an amount as decimal text; an amount that did not change makes no new text, as most of a save's amounts do not.</summary>
-    public static void SetLong(string key, long value)
-    {
-        if (Store.TryGetValue(key, out var stored) && stored.Kind == StoreKind.Text && StoredForms.IsLong(stored.Text!, value)) return;
-        Store.SetString(key, StoredForms.Long(value));
-    }
+    /// <summary>Stores an amount as decimal text, held as the number until the text is read or written, so saving it makes no string.</summary>
+    public static void SetLong(string key, long value) => Store.SetDecimal(key, value);
 
     /// <summary>A moment kept as text with whole seconds; null when missing or unreadable.</summary>
     public static DateTime? GetStamp(string key)
     {
         if (!Store.TryGetValue(key, out var stored)) return null;
-        if (stored.Kind == StoreKind.Text && StoredForms.TryParseStamp(stored.Text!, out var value)) return value;
+        if (stored.Kind == StoreKind.Text && StoredForms.TryParseStamp(stored.TextForm, out var value)) return value;
         ReportUnreadable(key, "a time");
         return null;
     }
 
-    public static void SetStamp(string key, DateTime value) => Store.SetString(key, StoredForms.Stamp(value));
+    /// <summary>Keeps a moment as text with whole seconds; a moment refreshed within the second it already holds makes no string.</summary>
+    public static void SetStamp(string key, DateTime value)
+    {
+        if (Store.TryGetValue(key, out var stored) && stored is { Kind: StoreKind.Text, Text: { } text } && StoredForms.IsStamp(text, value)) return;
+        Store.SetString(key, StoredForms.Stamp(value));
+    }
     public static void DeleteKey(string key) => Store.DeleteKey(key);
     public static void DeleteAll() => Store.DeleteAll();
 

@@ -349,7 +349,7 @@ public sealed class SqliteStore : TableStore
     {
         StoreKind.Int => value.Int,
         StoreKind.Float => (long)BitConverter.SingleToInt32Bits((float)value.Float),
-        _ => value.Text!,
+        _ => value.TextForm,
     };
 
     /// <summary>The value of a stored row, or null when the row does not hold a value of its kind.</summary>

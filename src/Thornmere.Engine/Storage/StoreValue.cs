@@ -8,4 +8,26 @@ public readonly record struct StoreValue(StoreKind Kind, long Int, double Float,
 
     /// <summary>A text entry; null is refused here, since a null text could never be written and would fail every later write.</summary>
     public static StoreValue Of(string v) => new(StoreKind.Text, 0, 0, v ?? throw new ArgumentNullException(nameof(v), "a stored text cannot be null"));
+
+    /// <summary>
+    /// A 64-bit number kept as a text entry (its invariant decimal form): the number is held as
+    /// it is and its text made only when someone reads it as text or writes it to disk, so an
+    /// amount saved every second makes no string.
+    /// </summary>
+    public static StoreValue OfDecimal(long v) => new(StoreKind.Text, v, 0, null);
+
+    /// <summary>The text of a text entry, a number kept as text in its decimal form.</summary>
+    public string TextForm => Text ?? StoredForms.Long(Int);
+
+    /// <summary>The number of a text entry that holds one: kept as a number, or a text that reads as one.</summary>
+    public bool TryGetDecimal(out long value)
+    {
+        if (Kind == StoreKind.Text && Text == null)
+        {
+            value = Int;
+            return true;
+        }
+        value = 0;
+        return Kind == StoreKind.Text && StoredForms.TryParseLong(Text!, out value);
+    }
 }

@@ -13,21 +13,19 @@ public static class StoredForms
 
     public static string Long(long value) => value.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Whether <paramref name="text"/> is the stored form of <paramref name="value"/>, without making that form.</summary>
-    public static bool IsLong(string text, long value)
-    {
-        Span<char> form = stackalloc char[20];
-        return value.TryFormat(form, out var length, default, CultureInfo.InvariantCulture) && text.AsSpan().SequenceEqual(form[..length]);
-    }
-
     public static bool TryParseLong(string text, out long value) =>
         long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
 
-    public static string Stamp(DateTime value)
+    public static string Stamp(DateTime value) => Whole(value).ToString(StampFormat, CultureInfo.InvariantCulture);
+
+    /// <summary>Whether <paramref name="text"/> is the stored form of <paramref name="value"/>; formats into the stack, making no string.</summary>
+    public static bool IsStamp(string text, DateTime value)
     {
-        var whole = value.AddTicks(-(value.Ticks % TimeSpan.TicksPerSecond));
-        return whole.ToString(StampFormat, CultureInfo.InvariantCulture);
+        Span<char> form = stackalloc char[40];
+        return Whole(value).TryFormat(form, out var length, StampFormat, CultureInfo.InvariantCulture) && text.AsSpan().SequenceEqual(form[..length]);
     }
+
+    private static DateTime Whole(DateTime value) => value.AddTicks(-(value.Ticks % TimeSpan.TicksPerSecond));
 
     public static bool TryParseStamp(string text, out DateTime value) =>
         DateTime.TryParseExact(text, StampFormat, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out value);

@@ -17,6 +17,7 @@ public abstract class TableStore(EntryTable table) : IKeyValueStore
     public void SetFloat(string key, float value) => Table.Set(key, StoreValue.Of(value));
     public string GetString(string key, string defaultValue = "") => Table.GetString(key, defaultValue);
     public void SetString(string key, string value) => Table.Set(key, StoreValue.Of(value));
+    public void SetDecimal(string key, long value) => Table.Set(key, StoreValue.OfDecimal(value));
     public bool HasKey(string key) => Table.HasKey(key);
     public bool TryGetValue(string key, out StoreValue value) => Table.TryGet(key, out value);
     public void DeleteKey(string key) => Table.Delete(key);

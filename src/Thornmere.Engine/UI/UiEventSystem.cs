@@ -69,13 +69,29 @@ public sealed class UiEventSystem
             if (pressed != null) pressed.IsPressed = false;
             _pressed = null;
             if (pressed != null && pressed == _hovered)
-                _scene.Guard(() =>
+            {
+                try
                 {
                     if (pressed.Press()) ButtonClicked?.Invoke(pressed);
-                });
+                }
+                catch (Exception e)
+                {
+                    _scene.Report(e);
+                }
+            }
             var refused = _pressedDisabled;
             _pressedDisabled = null;
-            if (refused != null && refused == _overControl && !refused.interactable) _scene.Guard(() => PressRefused?.Invoke(refused));
+            if (refused != null && refused == _overControl && !refused.interactable)
+            {
+                try
+                {
+                    PressRefused?.Invoke(refused);
+                }
+                catch (Exception e)
+                {
+                    _scene.Report(e);
+                }
+            }
         }
     }
 

@@ -12,6 +12,8 @@ namespace Thornmere.Game;
 /// </summary>
 public sealed class BuildingScript : Component, IHeroCarrier
 {
+    private static readonly WaitRealSeconds OneSecond = new(1);
+
     public GameObject UpgradePanel = null!;
     public GameObject TierPanel = null!;
     public GameObject HeroPanel = null!;
@@ -52,11 +54,21 @@ public sealed class BuildingScript : Component, IHeroCarrier
 
     private bool TwoProducts => Resource1Name != null;
     private bool MakesSecond => TwoProducts && Tier is 2 or 3;
-    private string HeroKey => TierKeys.Hero(BuildingConfig.Name);
+    private string HeroKey => _keys.Hero;
+
+    // The keys of the building's state, made once: its save every second builds no strings.
+    private BuildingKeys _keys = null!;
+    private string _tierKey = "";
+
+    private GameObject? _minedLabel;
+    private bool _minedLabelHero;
+    private int? _minedLabelSpeed;
 
     protected override void Awake()
     {
         ResourceName = BuildingConfig.Resource.Name;
+        _keys = new BuildingKeys(ResourceName, BuildingConfig.Name);
+        _tierKey = TierKeys.Tier(ResourceName);
         BuildCost = BuildingConfig.MoneyCost;
         Resource1Name = BuildingConfig.Resource1?.Name;
         Load();
@@ -64,19 +76,19 @@ public sealed class BuildingScript : Component, IHeroCarrier
 
     public void Load()
     {
-        var r = ResourceName;
-        Tier = SaveStore.GetInt(TierKeys.Tier(r), 1);
-        MiningSpeed = SaveStore.GetInt("MiningSpeed" + r, 1);
-        MiningSpeed_lvl = SaveStore.GetInt("MiningSpeed_lvl" + r, 1);
-        ItemAmount = SaveStore.GetInt("ItemAmount" + r, 0);
-        maxItemAmount = SaveStore.GetInt("maxItemAmount" + r, 25);
-        maxItemAmount_lvl = SaveStore.GetInt("maxItemAmount_lvl" + r, 1);
-        u_capacity_cost = SaveStore.GetInt("u_capacity_cost" + r, BuildingConfig.u_capacity_cost);
-        u_miningSpeed_cost = SaveStore.GetInt("u_miningSpeed_cost" + r, BuildingConfig.u_mining_cost);
+        var k = _keys;
+        Tier = SaveStore.GetInt(_tierKey, 1);
+        MiningSpeed = SaveStore.GetInt(k.MiningSpeed, 1);
+        MiningSpeed_lvl = SaveStore.GetInt(k.MiningSpeedLevel, 1);
+        ItemAmount = SaveStore.GetInt(k.ItemAmount, 0);
+        maxItemAmount = SaveStore.GetInt(k.MaxItemAmount, 25);
+        maxItemAmount_lvl = SaveStore.GetInt(k.MaxItemAmountLevel, 1);
+        u_capacity_cost = SaveStore.GetInt(k.CapacityCost, BuildingConfig.u_capacity_cost);
+        u_miningSpeed_cost = SaveStore.GetInt(k.MiningSpeedCost, BuildingConfig.u_mining_cost);
         if (MakesSecond)
         {
-            res1Amount = SaveStore.GetInt("res1Amount" + r, 0);
-            res2Amount = SaveStore.GetInt("res2Amount" + r, 0);
+            res1Amount = SaveStore.GetInt(k.Resource0Amount, 0);
+            res2Amount = SaveStore.GetInt(k.Resource1Amount, 0);
         }
         else res1Amount = ItemAmount;
 
@@ -121,19 +133,19 @@ public sealed class BuildingScript : Component, IHeroCarrier
 
     public void Save()
     {
-        var r = ResourceName;
-        SaveStore.SetInt(TierKeys.Tier(r), Tier);
-        SaveStore.SetInt("MiningSpeed" + r, MiningSpeed);
-        SaveStore.SetInt("MiningSpeed_lvl" + r, MiningSpeed_lvl);
-        SaveStore.SetInt("ItemAmount" + r, ItemAmount);
-        SaveStore.SetInt("maxItemAmount" + r, maxItemAmount);
-        SaveStore.SetInt("maxItemAmount_lvl" + r, maxItemAmount_lvl);
-        SaveStore.SetInt("u_capacity_cost" + r, u_capacity_cost);
-        SaveStore.SetInt("u_miningSpeed_cost" + r, u_miningSpeed_cost);
+        var k = _keys;
+        SaveStore.SetInt(_tierKey, Tier);
+        SaveStore.SetInt(k.MiningSpeed, MiningSpeed);
+        SaveStore.SetInt(k.MiningSpeedLevel, MiningSpeed_lvl);
+        SaveStore.SetInt(k.ItemAmount, ItemAmount);
+        SaveStore.SetInt(k.MaxItemAmount, maxItemAmount);
+        SaveStore.SetInt(k.MaxItemAmountLevel, maxItemAmount_lvl);
+        SaveStore.SetInt(k.CapacityCost, u_capacity_cost);
+        SaveStore.SetInt(k.MiningSpeedCost, u_miningSpeed_cost);
         if (TwoProducts)
         {
-            SaveStore.SetInt("res1Amount" + r, res1Amount);
-            SaveStore.SetInt("res2Amount" + r, res2Amount);
+            SaveStore.SetInt(k.Resource0Amount, res1Amount);
+            SaveStore.SetInt(k.Resource1Amount, res2Amount);
         }
         SaveStore.Save();
     }
@@ -144,7 +156,7 @@ public sealed class BuildingScript : Component, IHeroCarrier
         while (true)
         {
             MiningStep();
-            yield return new WaitRealSeconds(1);
+            yield return OneSecond;
         }
     }
 
@@ -169,15 +181,34 @@ public sealed class BuildingScript : Component, IHeroCarrier
             ShowCollectButton(ItemAmount > capacity / 3);
             ShowMinedLabel(speed);
         }
+        else
+        {
+            _minedLabel?.SetActive(false);
+        }
         Save();
     }
 
+    /// <summary>
+    /// The floating +N of a step: one label, made once and played again at every step (it rises
+    /// and fades out within the second); made afresh from the other template when a hero comes or goes.
+    /// </summary>
     private void ShowMinedLabel(int speed)
     {
-        var label = (Hero != null ? NumbersGreen : Numbers).Instantiate(NumbersParent);
-        label.GetComponent<Text>()!.text = "+" + speed.ToString(CultureInfo.CurrentCulture);
-        label.GetComponent<SimpleAnimation>()?.Play();
-        gameObject.Scene.Destroy(label, 1f);
+        var hero = Hero != null;
+        if (_minedLabel == null || _minedLabel.IsDestroyed || _minedLabelHero != hero)
+        {
+            gameObject.Scene.Destroy(_minedLabel);
+            _minedLabel = (hero ? NumbersGreen : Numbers).Instantiate(NumbersParent);
+            _minedLabelHero = hero;
+            _minedLabelSpeed = null;
+        }
+        if (_minedLabelSpeed != speed)
+        {
+            _minedLabel.GetComponent<Text>()!.text = "+" + speed.ToString(CultureInfo.CurrentCulture);
+            _minedLabelSpeed = speed;
+        }
+        _minedLabel.SetActive(true);
+        _minedLabel.GetComponent<SimpleAnimation>()?.Play();
     }
 
     /// <summary>Whether the money and both build items are held.</summary>

@@ -6,6 +6,4 @@ public static class TierKeys
     public static string Tier(string resourceName) => "Tier" + resourceName;
 
     public static string Built(string resourceName) => resourceName + "b";
-
-    public static string Hero(string buildingName) => "Hero" + buildingName;
 }

@@ -11,6 +11,8 @@ namespace Thornmere.Game;
 /// </summary>
 public sealed class AdScript : AFK_income
 {
+    private static readonly WaitRealSeconds OneSecond = new(1);
+
     /// <summary>Minutes from the first start to the first gift.</summary>
     public const float FirstGiftMinutes = 3;
 
@@ -53,7 +55,7 @@ public sealed class AdScript : AFK_income
                 if (bob != null && !bob.isPlaying) bob.Play();
             }
             Stamp();
-            yield return new WaitRealSeconds(1);
+            yield return OneSecond;
         }
     }
 

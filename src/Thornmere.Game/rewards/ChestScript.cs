@@ -11,6 +11,8 @@ namespace Thornmere.Game;
 /// </summary>
 public sealed class ChestScript : Component
 {
+    private static readonly WaitRealSeconds OneSecond = new(1);
+
     /// <summary>The prize panel's animation trigger.</summary>
     public const string StartAnim = "StartAnim";
 
@@ -44,6 +46,9 @@ public sealed class ChestScript : Component
 
     private bool _setTimerRegistered;
 
+    /// <summary>The whole seconds the caption shows as left; -1 while it shows none.</summary>
+    private long _shownSecondsLeft = -1;
+
     private DateTime UtcNow => gameObject.Scene.Context.WallClock.UtcNow;
 
     protected override void Start()
@@ -68,6 +73,7 @@ public sealed class ChestScript : Component
             {
                 adButton.interactable = true;
                 adButtonText.text = OpenCaption;
+                _shownSecondsLeft = -1;
                 if (!_setTimerRegistered)
                 {
                     adButton.onClick.AddListener(SetTimer);
@@ -77,9 +83,13 @@ public sealed class ChestScript : Component
             else
             {
                 adButton.interactable = false;
-                adButtonText.text = (readyAt - now).ToString(@"mm\:ss", CultureInfo.InvariantCulture);
+                // A new caption only when the whole seconds left change, so a clock that stands still makes no string.
+                var left = readyAt - now;
+                var seconds = left.Ticks / TimeSpan.TicksPerSecond;
+                if (seconds != _shownSecondsLeft) adButtonText.text = left.ToString(@"mm\:ss", CultureInfo.InvariantCulture);
+                _shownSecondsLeft = seconds;
             }
-            yield return new WaitRealSeconds(1);
+            yield return OneSecond;
         }
     }
 

@@ -10,6 +10,8 @@ namespace Thornmere.Game;
 /// </summary>
 public sealed class IAP : Component
 {
+    private static readonly WaitSeconds OneSecond = new(1);
+
     public const int CashIndex = 0;
     public const int MiningSpeedIndex = 1;
 
@@ -239,7 +241,7 @@ public sealed class IAP : Component
             if (time < 0) break;
             MiningBoostLeft = time + 1;
             SaveStore.SetFloat(RewardKeys.MiningBoostLeft, MiningBoostLeft);
-            yield return new WaitSeconds(1);
+            yield return OneSecond;
         }
         foreach (var (building, raise) in raised)
         {

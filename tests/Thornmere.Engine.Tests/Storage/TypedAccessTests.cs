@@ -5,7 +5,7 @@ namespace Thornmere.Engine.Tests.Storage;
 /// <summary>The store's typed reads of amounts and time stamps, on the running scene's store.</summary>
 public class TypedAccessTests
 {
-    private static HeadlessHost HostOn(MemoryStore store) => new(_ => null, store);
+    private static HeadlessHost HostOn(IKeyValueStore store) => new(_ => null, store);
 
     [Theory]
     [InlineData("12345", 12345)]
@@ -114,6 +114,50 @@ public class TypedAccessTests
         {
             CultureInfo.CurrentCulture = saved;
         }
+    }
+
+    [Theory]
+    [InlineData(0, "0")]
+    [InlineData(-1234567890123, "-1234567890123")]
+    [InlineData(long.MaxValue, "9223372036854775807")]
+    public void A_saved_amount_is_its_decimal_text_in_memory_and_in_the_file(long amount, string text)
+    {
+        using var folder = new TempFolder();
+        var store = folder.Open();
+        using (HostOn(store))
+        {
+            SaveStore.SetLong("amount", amount);
+            Assert.Equal(text, store.GetString("amount"));
+            Assert.True(store.TryGetValue("amount", out var entry));
+            Assert.Equal(StoreKind.Text, entry.Kind);
+        }
+
+        var reopened = folder.Open();
+        using var again = HostOn(reopened);
+        Assert.Equal(text, reopened.GetString("amount"));
+        Assert.Equal(amount, SaveStore.GetLong("amount"));
+    }
+
+    [Fact]
+    public void An_amount_or_a_stamp_saved_again_unchanged_is_no_change_to_write()
+    {
+        var store = new MemoryStore();
+        store.SetString("amount", "17");
+        using var host = HostOn(store);
+        var moment = new DateTime(2026, 12, 23, 22, 58, 54, 100, DateTimeKind.Utc);
+        SaveStore.SetLong("amount", 17);
+        SaveStore.SetStamp("when", moment);
+        store.Flush();
+
+        SaveStore.SetLong("amount", 17);
+        SaveStore.SetStamp("when", moment.AddMilliseconds(800));
+        Assert.False(store.HasChanges);
+
+        SaveStore.SetStamp("when", moment.AddSeconds(1));
+        SaveStore.SetLong("amount", 18);
+        store.Flush();
+        Assert.Equal(2, store.LastWriteSize);
+        Assert.Equal("18", store.GetString("amount"));
     }
 
     [Fact]

@@ -1,0 +1,50 @@
+using Thornmere.Engine;
+
+namespace Thornmere.Game.Tests.Village;
+
+/// <summary>
+/// A village that has settled makes no garbage, frame after frame: every production and tiered
+/// building stands and mines once a second with its floating +N and its save, the timers of the
+/// gift and the chests tick, and the collector never has anything to do. Counted on the thread
+/// that runs the frames, after a warm-up in which everything made once has been made.
+/// </summary>
+public class FrameAllocationTests
+{
+    [Theory]
+    [InlineData(60)]
+    [InlineData(1)]
+    public void A_settled_village_allocates_nothing_a_frame(int framesPerSecond)
+    {
+        using var v = new VillageFixture(EverythingBuilt());
+        v.Host.FrameTime = 1.0 / framesPerSecond;
+        v.RunSeconds(120);
+        Assert.All(v.Village.Buildings, b => Assert.True(b.itemAmount < b.EffectiveCapacity, b.buildingConfig.tag + " is full and stopped mining"));
+
+        const int frames = 600;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        v.Step(frames);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated == 0, $"{allocated} B allocated over {frames} frames at {framesPerSecond} a second");
+    }
+
+    /// <summary>A store in which every building of the shipped village stands, with room for hours of mining.</summary>
+    private static MemoryStore EverythingBuilt()
+    {
+        var content = ContentLoader.Load(new ContentFolder(ContentFolder.Locate(AppContext.BaseDirectory)!));
+        var store = new MemoryStore();
+        const string roomy = "1000000000";
+        foreach (var b in content.Buildings)
+        {
+            store.SetInt(BuildingKeys.Built(b.tag), 1);
+            store.SetString(new BuildingKeys(b.tag, b.Name).MaxItemAmount, roomy);
+        }
+        foreach (var t in content.TieredPlots.Select(p => p.building))
+        {
+            store.SetInt(TierKeys.Built(t.Resource.Name), 1);
+            store.SetInt(new BuildingKeys(t.Resource.Name, t.Name).MaxItemAmount, int.MaxValue);
+        }
+        VillageFixture.SeedPastFirstStart(store, content, tourSeen: true);
+        return store;
+    }
+}
