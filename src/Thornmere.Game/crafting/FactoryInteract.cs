@@ -127,13 +127,22 @@ public sealed class FactoryInteract : Component
     public static string TimeText(float value) =>
         string.Format(CultureInfo.CurrentCulture, "{0:00}:{1:00}", (long)Math.Floor(value / 60), (long)Math.Floor(value % 60));
 
+    /// <summary>Shows the craft's time; a new string only when the text shown changes (once a second), so a running craft makes no garbage a frame.</summary>
+    private static void ShowTime(Text text, float value)
+    {
+        Span<char> form = stackalloc char[32];
+        if (form.TryWrite(CultureInfo.CurrentCulture, $"{(long)Math.Floor(value / 60):00}:{(long)Math.Floor(value % 60):00}", out var length)
+            && text.text.AsSpan().SequenceEqual(form[..length])) return;
+        text.text = TimeText(value);
+    }
+
     protected override void Update()
     {
         if (craftTimer == null) return;
         craftTimer.update();
         var value = craftTimer.GetTimerValue();
         view.craftTimeRemainSlider.value = value;
-        view.timeText.text = TimeText(value);
+        ShowTime(view.timeText, value);
         if (!craftTimer.isActive) return;
         craftTimer = null;
         // A choice refused while the clock ran leaves no recipe: that craft gives nothing.

@@ -41,9 +41,25 @@ public sealed class FactoryView : Component
     protected override void Update()
     {
         if (emptyHint?.GetComponent<Text>() is not { } hint) return;
+        // The line follows the stock of the starved recipe's components: made again only when that changes.
+        var held = starved == null ? default : Held(starved);
+        if (starved != null && starved == _lineFor && held == _lineHeld) return;
+        _lineFor = starved;
+        _lineHeld = held;
         var lack = starved == null ? null : Lack(starved);
         hint.text = lack ?? ChooseHint;
         hint.color = lack == null ? Palette.SoftInk : Palette.Danger;
+    }
+
+    /// <summary>The recipe and the stock of its components that the shown line was made for.</summary>
+    private CraftItem? _lineFor;
+    private (long, long) _lineHeld;
+
+    private static (long, long) Held(CraftItem recipe)
+    {
+        var inventory = InventoryInteract.instance;
+        return (inventory.GetItemAmount(recipe.components[0].Name),
+            recipe.components.Count == 2 ? inventory.GetItemAmount(recipe.components[1].Name) : 0);
     }
 
     /// <summary>Shows a recipe, or clears the display when there is none; the progress is left alone.</summary>

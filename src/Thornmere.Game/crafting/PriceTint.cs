@@ -11,8 +11,11 @@ public sealed class PriceTint : Component
     /// <summary>The price the label shows, read each frame (it changes with each purchase).</summary>
     public Func<long> price = () => 0;
 
-    /// <summary>What the balance lacked at the last frame ("Needs 20 more crystals"), or null when it covered the price.</summary>
-    public string? Lacking { get; private set; }
+    /// <summary>What the balance lacks ("Needs 20 more crystals"), or null when it covers the price; made when asked, not every frame.</summary>
+    public string? Lacking => _short ? Refusals.ShortOf(currency, price()) : null;
+
+    /// <summary>Whether the balance fell short of the price at the last frame.</summary>
+    private bool _short;
 
     /// <summary>The tint on a control or on the panel that holds it.</summary>
     public static PriceTint? Of(GameObject control) =>
@@ -20,7 +23,8 @@ public sealed class PriceTint : Component
 
     protected override void Update()
     {
-        Lacking = Refusals.ShortOf(currency, price());
-        label.color = Lacking == null ? Palette.Affordable : Palette.Shortfall;
+        var wallet = Wallet.instance;
+        _short = (currency == Wallet.WalletType.Crystals ? wallet.crystalAmount : wallet.moneyAmount) < price();
+        label.color = _short ? Palette.Shortfall : Palette.Affordable;
     }
 }

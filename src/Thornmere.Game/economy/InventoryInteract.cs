@@ -21,13 +21,15 @@ public sealed class InventoryInteract : Component
     /// <summary>The tab the grid was last built for.</summary>
     public string shownTab { get; private set; } = "Tab1";
 
+    private readonly Dictionary<string, (ItemConfig item, string key)> _found = new(StringComparer.Ordinal);
+
     protected override void Awake() => instance = this;
 
     /// <summary>Reads the stock from the store and copies it into the definition.</summary>
     public long GetItemAmount(string item_name)
     {
-        var item = Find(item_name);
-        var stock = SaveStore.GetLong(EconomyKeys.Stock(item_name));
+        var (item, key) = Find(item_name);
+        var stock = SaveStore.GetLong(key);
         item.amount = stock;
         return stock;
     }
@@ -35,10 +37,10 @@ public sealed class InventoryInteract : Component
     /// <summary>Adds to the stock (negative to take) and stores it; never refuses.</summary>
     public void AddItem(string item_name, long Amount)
     {
-        var item = Find(item_name);
+        var (item, key) = Find(item_name);
         var stock = SaturatingMath.Add(GetItemAmount(item_name), Amount);
         item.amount = stock;
-        SaveStore.SetLong(EconomyKeys.Stock(item_name), stock);
+        SaveStore.SetLong(key, stock);
     }
 
     /// <summary>The items of the tab with this name ("Tab1", "Tab2", "Tab3"), in catalogue order.</summary>
@@ -118,7 +120,15 @@ public sealed class InventoryInteract : Component
     /// <summary>The cells' short amount form: K, M and B with one decimal.</summary>
     private static string Amount(double i) => ShortAmount.Three(i);
 
-    private ItemConfig Find(string item_name) =>
-        inventoryItems.Find(i => i.Name == item_name)
-        ?? throw new ArgumentException("no item named '" + item_name + "' in the inventory", nameof(item_name));
+    /// <summary>
+    /// An item of the catalogue and its stock key, by name: looked up in the list once and kept,
+    /// so the many reads of the stock a second (tasks, factories, prices) make no strings.
+    /// </summary>
+    private (ItemConfig item, string key) Find(string item_name)
+    {
+        if (_found.TryGetValue(item_name, out var found)) return found;
+        foreach (var item in inventoryItems)
+            if (item.Name == item_name) return _found[item_name] = (item, EconomyKeys.Stock(item_name));
+        throw new ArgumentException("no item named '" + item_name + "' in the inventory", nameof(item_name));
+    }
 }

@@ -22,6 +22,14 @@ public sealed class InventoryView : Component
             UiKit.MarkTab(tabButtons[i].gameObject, current);
             if (current && i < emptyHints.Count) emptyHint.text = emptyHints[i];
         }
-        emptyHint.gameObject.SetActive(!grid.children.Any(c => c.activeSelf && c.GetComponent<InventoryCell>() != null));
+        emptyHint.gameObject.SetActive(!AnyCellShown());
+    }
+
+    private bool AnyCellShown()
+    {
+        var cells = grid.children;
+        for (var i = 0; i < cells.Count; i++)
+            if (cells[i].activeSelf && cells[i].GetComponent<InventoryCell>() != null) return true;
+        return false;
     }
 }

@@ -11,12 +11,22 @@ namespace Thornmere.Game;
 /// </summary>
 public sealed class TaskScript : Component
 {
+    private static readonly WaitSeconds OneSecond = new(1);
+
     public Slider slider = null!;
     public Text quest = null!;
     public Text slider_text = null!;
     public TaskConfig TaskConfig = null!;
     public GameObject completePanel = null!;
     public bool achieved;
+
+    /// <summary>The progress the text shows; the text is made again only when it changes, not at every check.</summary>
+    private long? _shown;
+
+    // What the goal is read from, found or made at the first check (the checks run once a second).
+    private string? _goalKey;
+    private (string built, string tier)? _tierKeys;
+    private N_BuildingScript? _building;
 
     protected override void Start()
     {
@@ -32,7 +42,7 @@ public sealed class TaskScript : Component
     public IEnumerator<object?> Quest()
     {
         quest.text = TaskConfig.quest;
-        while (!Check()) yield return new WaitSeconds(1);
+        while (!Check()) yield return OneSecond;
 
         TaskConfig.achieved = true;
         completePanel.SetActive(true);
@@ -61,9 +71,9 @@ public sealed class TaskScript : Component
         switch (t.type)
         {
             case TaskType.build:
-                return Flag(t.building != null && SaveStore.HasKey(t.building.tag + "b"));
+                return Flag(GoalKey() is { } built && SaveStore.HasKey(built));
             case TaskType.research:
-                return Flag(t.ResearchConfig != null && SaveStore.HasKey(ResearchKeys.Done(t.ResearchConfig.assetName)));
+                return Flag(GoalKey() is { } done && SaveStore.HasKey(done));
             case TaskType.resource:
                 return Held(InventoryInteract.instance.GetItemAmount(t.resource!.Name));
             case TaskType.money:
@@ -83,38 +93,61 @@ public sealed class TaskScript : Component
     {
         slider.value = met ? float.MaxValue : 0;
         var done = met ? slider.maxValue : 0;
-        slider_text.text = done.ToString(CultureInfo.CurrentCulture) + "/" + slider.maxValue.ToString(CultureInfo.CurrentCulture);
+        if (!Shows((long)done)) slider_text.text = done.ToString(CultureInfo.CurrentCulture) + "/" + slider.maxValue.ToString(CultureInfo.CurrentCulture);
         return met;
     }
 
     private bool Held(long have)
     {
         slider.value = have;
-        slider_text.text = Amount(have) + "/" + Amount(TaskConfig.max);
+        if (!Shows(have)) slider_text.text = Amount(have) + "/" + Amount(TaskConfig.max);
         return have >= TaskConfig.max;
     }
 
     private bool Count(long have)
     {
         slider.value = have;
-        slider_text.text = have.ToString(CultureInfo.CurrentCulture) + "/" + TaskConfig.max.ToString(CultureInfo.CurrentCulture);
+        if (!Shows(have)) slider_text.text = have.ToString(CultureInfo.CurrentCulture) + "/" + TaskConfig.max.ToString(CultureInfo.CurrentCulture);
         return have >= TaskConfig.max;
+    }
+
+    /// <summary>Whether the text already shows <paramref name="have"/>; if not, it is taken as shown from now.</summary>
+    private bool Shows(long have)
+    {
+        if (_shown == have) return true;
+        _shown = have;
+        return false;
     }
 
     /// <summary>The production building of the task, found by its tag.</summary>
     private N_BuildingScript? Building()
     {
+        if (_building is { gameObject.IsDestroyed: false }) return _building;
         var tag = TaskConfig.building?.tag;
         if (tag == null) return null;
-        return gameObject.Scene.FindAllWithTag(tag).Select(o => o.GetComponent<N_BuildingScript>()).FirstOrDefault(b => b != null);
+        return _building = gameObject.Scene.FindAllWithTag(tag).Select(o => o.GetComponent<N_BuildingScript>()).FirstOrDefault(b => b != null);
     }
 
     /// <summary>The tier the task's tiered building stands at: 0 until it is built.</summary>
     private int Tier()
     {
-        var resource = TaskConfig.tieredBuilding?.Resource.Name;
-        if (resource == null || !SaveStore.HasKey(TierKeys.Built(resource))) return 0;
-        return SaveStore.GetInt(TierKeys.Tier(resource), 1);
+        if (TaskConfig.tieredBuilding is not { } tiered) return 0;
+        var resource = tiered.Resource.Name;
+        _tierKeys ??= (TierKeys.Built(resource), TierKeys.Tier(resource));
+        if (!SaveStore.HasKey(_tierKeys.Value.built)) return 0;
+        return SaveStore.GetInt(_tierKeys.Value.tier, 1);
+    }
+
+    /// <summary>The stored key that says the goal of a build or research task is met; made once.</summary>
+    private string? GoalKey()
+    {
+        var t = TaskConfig;
+        return _goalKey ??= t.type switch
+        {
+            TaskType.build => t.building == null ? null : BuildingKeys.Built(t.building.tag),
+            TaskType.research => t.ResearchConfig == null ? null : ResearchKeys.Done(t.ResearchConfig.assetName),
+            _ => null,
+        };
     }
 
     public static string Amount(double value) => ShortAmount.Three(value);
