@@ -113,10 +113,12 @@ public class VillageBench
         public void DeleteAll() => _inner.DeleteAll();
         public void Dispose() => _inner.Dispose();
 
-        public void SetString(string key, string value)
+        public void SetString(string key, string value) => _inner.SetString(key, value);
+
+        public void SetDecimal(string key, long value)
         {
             if (key.StartsWith("ItemAmount", StringComparison.Ordinal)) BuildingSaves++;
-            _inner.SetString(key, value);
+            _inner.SetDecimal(key, value);
         }
 
         public bool BeginFlush()

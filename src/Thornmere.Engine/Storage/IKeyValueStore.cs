@@ -15,7 +15,7 @@ public interface IKeyValueStore : IDisposable
     void SetString(string key, string value);
 
     /// <summary>A 64-bit number kept as a text entry in its invariant decimal form; a store may hold it as a number until the text is read.</summary>
-    void SetDecimal(string key, long value) => SetString(key, StoredForms.Long(value));
+    void SetDecimal(string key, long value);
 
     bool HasKey(string key);
 

@@ -13,6 +13,13 @@ public static class StoredForms
 
     public static string Long(long value) => value.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>Whether <paramref name="text"/> is the stored form of <paramref name="value"/>, without making that form.</summary>
+    public static bool IsLong(string text, long value)
+    {
+        Span<char> form = stackalloc char[20];
+        return value.TryFormat(form, out var length, default, CultureInfo.InvariantCulture) && text.AsSpan().SequenceEqual(form[..length]);
+    }
+
     public static bool TryParseLong(string text, out long value) =>
         long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
 

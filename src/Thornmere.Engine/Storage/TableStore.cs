@@ -17,7 +17,14 @@ public abstract class TableStore(EntryTable table) : IKeyValueStore
     public void SetFloat(string key, float value) => Table.Set(key, StoreValue.Of(value));
     public string GetString(string key, string defaultValue = "") => Table.GetString(key, defaultValue);
     public void SetString(string key, string value) => Table.Set(key, StoreValue.Of(value));
-    public void SetDecimal(string key, long value) => Table.Set(key, StoreValue.OfDecimal(value));
+
+    /// <summary>A number kept as text, held as the number; an entry read from disk as the same text is left as it is (no change to write).</summary>
+    public void SetDecimal(string key, long value)
+    {
+        if (Table.TryGet(key, out var old) && old is { Kind: StoreKind.Text, Text: { } text } && StoredForms.IsLong(text, value)) return;
+        Table.Set(key, StoreValue.OfDecimal(value));
+    }
+
     public bool HasKey(string key) => Table.HasKey(key);
     public bool TryGetValue(string key, out StoreValue value) => Table.TryGet(key, out value);
     public void DeleteKey(string key) => Table.Delete(key);
