@@ -48,6 +48,19 @@ public sealed class ChestTests(ITestOutputHelper output)
         Assert.Equal(TimeSpan.FromMinutes(Wooden.minutesOffset - 1f / 60).ToString(@"mm\:ss"), d.V.TextAt(Countdown));
     }
 
+    [Fact]
+    public void The_wait_and_the_gift_watch_run_on_real_time_while_the_game_is_halted()
+    {
+        using var d = Village();
+        GameTime.timeScale = 0;
+        d.Wait(TimeSpan.FromSeconds(10));
+        Assert.Equal("00:20", d.V.TextAt(Countdown));
+        d.Wait(TimeSpan.FromSeconds(20));
+        Assert.Equal("Open", d.V.TextAt(Countdown));
+        d.Wait(TimeSpan.FromMinutes(3));
+        Assert.True(d.V.IsShown(RewardsDriver.GiftButton));
+    }
+
     [Theory]
     [InlineData("2026-01-01T13:05:07Z", "05:07")]
     [InlineData("2026-01-01T14:00:00Z", "00:00")]
