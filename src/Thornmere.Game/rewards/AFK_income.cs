@@ -35,6 +35,9 @@ public class AFK_income : Component
     public GameObject AdButton = null!;
     public GameObject GetButton = null!;
 
+    /// <summary>The panel's line for an absence that made nothing (no building stands, no craft finished); shown instead of an empty grid.</summary>
+    public GameObject? nothingMade;
+
     /// <summary>The absence in whole seconds, before the caps.</summary>
     private int _away;
 
@@ -122,6 +125,7 @@ public class AFK_income : Component
             if (child.GetComponent<AFK_incomeCell>() != null) gameObject.Scene.Destroy(child);
         }
         var items = InventoryInteract.instance.inventoryItems;
+        nothingMade?.SetActive(!amount.Exists(a => a >= 1));
         for (var i = 0; i < res.Count; i++)
         {
             if (amount[i] < 1) continue;

@@ -12,6 +12,8 @@ public static class OfflinePanel
 {
     public const string Key = "AFKPanel";
 
+    public const string NothingMade = "Nothing was made this time.\nBuild on an empty plot, and your buildings will work on while you are away.";
+
     public static readonly Vector2 CellSize = new(104, 110);
     private static readonly Vector2 Size = new(960, 620);
 
@@ -39,6 +41,9 @@ public static class OfflinePanel
             g.padding = new Vector2((wellSize.X - 8 * CellSize.X - 7 * 8) / 2, 11);
         });
 
+        var nothing = UiKit.Label(well, "NothingMade", NothingMade, new Vector2(0.5f), Vector2.Zero, new Vector2(wellSize.X - 120, 100), 24, Palette.SoftInk);
+        nothing.gameObject.SetActive(false);
+
         // The second button stands beside Get; with it hidden, Get moves to the middle.
         var get = UiKit.Button(body, "Get", "Get", new Vector2(0.5f, 1), new Vector2(-130, -4), new Vector2(230, 60), fontSize: 28);
         var second = UiKit.Button(body, "Second", "", new Vector2(0.5f, 1), new Vector2(130, -4), new Vector2(230, 60), color: Palette.Secondary);
@@ -60,6 +65,7 @@ public static class OfflinePanel
         afk.watchAdText = secondText;
         afk.AdButton = second.gameObject;
         afk.GetButton = get.gameObject;
+        afk.nothingMade = nothing.gameObject;
         village.AddPanel(panel);
     }
 

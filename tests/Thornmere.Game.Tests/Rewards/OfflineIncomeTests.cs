@@ -5,6 +5,8 @@ namespace Thornmere.Game.Tests.Rewards;
 /// <summary>Offline income on the real village: what an absence gathers, how the panel shows it, and that it is handed over once.</summary>
 public sealed class OfflineIncomeTests
 {
+    private const string NothingMade = RewardsDriver.OfflineBody + "/Well/NothingMade";
+
     [Theory]
     [InlineData(300, 28800, 300, true)]
     [InlineData(299, 28800, 300, false)]
@@ -34,6 +36,7 @@ public sealed class OfflineIncomeTests
         Assert.Equal("You were away for 1days 2hours 3min 4sec\nIt was collected:", d.V.TextAt(RewardsDriver.Headline));
         // Logs: speed 2 for 3600 s; planks: one per craft time of 5 s in 7200 s.
         Assert.Equal(["Logs 7.20K", "Planks 1.44K"], d.CellTexts());
+        Assert.False(d.V.IsShown(NothingMade));
     }
 
     [Theory]
@@ -74,8 +77,22 @@ public sealed class OfflineIncomeTests
         d.ComeBackAfter(away);
         Assert.Equal(["Planks"], AdScript.Instance.res);
         Assert.Equal([count], AdScript.Instance.amount);
-        // An entry below 1 gets no cell.
+        // An entry below 1 gets no cell; with no cell at all the panel says that nothing was made.
         Assert.Equal(count > 0 ? ["Planks " + AFK_income.CellAmount(count)] : [], d.CellTexts());
+        Assert.Equal(count == 0, d.V.IsShown(NothingMade));
+    }
+
+    [Fact]
+    public void An_absence_with_no_building_standing_says_that_nothing_was_made_and_how_to_change_that()
+    {
+        // A player past the guided tour with no building standing.
+        using var d = new RewardsDriver((TutorialKeys.VictoryAchieved, 1));
+        d.ComeBackAfter(600);
+        Assert.True(d.V.IsShown(RewardsDriver.Offline));
+        Assert.Empty(d.CellTexts());
+        Assert.Equal(OfflinePanel.NothingMade, d.V.TextAt(NothingMade));
+        d.V.Press(RewardsDriver.Get);
+        Assert.False(d.V.IsShown(RewardsDriver.Offline));
     }
 
     [Theory]
