@@ -15,6 +15,9 @@ public sealed class ChestInfo : Component
     public ChestScript ChestScript = null!;
     public DiamondChest DiamondChest = null!;
 
+    /// <summary>The heroes' row's line for a chest with no new hero left to give; shown instead of an empty row.</summary>
+    public GameObject? noManagers;
+
     public void WoodenChestInfo()
     {
         var c = ChestScript;
@@ -43,6 +46,7 @@ public sealed class ChestInfo : Component
         foreach (var item in materials) Cell(resource_holder, item.ico);
         foreach (var boost in boosts) Cell(boost_holder, boost.ico);
         foreach (var hero in heroes) Cell(manager_holder, hero.ico_square);
+        noManagers?.SetActive(heroes.Count == 0);
     }
 
     /// <summary>The most a prize can be: the upper bound is drawn only when it equals the lower one.</summary>

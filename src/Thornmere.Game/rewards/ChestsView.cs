@@ -12,6 +12,7 @@ public static class ChestsView
 {
     public const string PrizeKey = "chestPanel";
     public const string InfoKey = "ChestInfo";
+    public const string NoNewHero = "No new hero left to find.";
 
     private static readonly Vector2 Center = new(0.5f);
     private static readonly Vector2 InfoCell = new(72, 72);
@@ -179,12 +180,13 @@ public static class ChestsView
         var parts = UiKit.Panel(village.Ui, InfoKey, "Chest", size, () => village.PanelSwitch.CloseAll());
         title = parts.Title;
         var rows = new GameObject[3];
+        var wells = new GameObject[3];
         var headings = new Text[3];
         for (var i = 0; i < 3; i++)
         {
             var y = i * 130f;
             headings[i] = UiKit.Label(parts.Body, "Heading" + i, "", Vector2.Zero, new Vector2(10, y), new Vector2(500, 32), 24, Palette.Ink, TextAlign.Left, bold: true);
-            var well = UiKit.Rect(parts.Body, "Row" + i, new Vector2(0.5f, 0), new Vector2(0, y + 34), new Vector2(size.X - 40, 88));
+            var well = wells[i] = UiKit.Rect(parts.Body, "Row" + i, new Vector2(0.5f, 0), new Vector2(0, y + 34), new Vector2(size.X - 40, 88));
             UiKit.Box(well, Palette.Slot, 14);
             rows[i] = UiKit.Rect(well, "Cells", Center, Vector2.Zero, new Vector2(size.X - 40, 88));
             rows[i].AddComponent<GridLayout>(g =>
@@ -195,8 +197,11 @@ public static class ChestsView
                 g.padding = new Vector2(10, 8);
             });
         }
+        var noManagers = UiKit.Label(wells[2], "NoManagers", NoNewHero, Center, Vector2.Zero, new Vector2(size.X - 80, 40), 22, Palette.SoftInk);
+        noManagers.gameObject.SetActive(false);
         var info = parts.Root.AddComponent<ChestInfo>(c =>
         {
+            c.noManagers = noManagers.gameObject;
             c.resource_holder = rows[0];
             c.boost_holder = rows[1];
             c.manager_holder = rows[2];

@@ -154,7 +154,7 @@ public sealed class ChestTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void A_roll_in_the_hero_share_with_no_hero_left_gives_a_boost_instead_of_nothing()
+    public void With_no_hero_left_the_information_panel_says_so_and_a_roll_in_the_hero_share_gives_a_boost()
     {
         (string, object)[] everyHero;
         using (var first = new VillageFixture())
@@ -162,6 +162,10 @@ public sealed class ChestTests(ITestOutputHelper output)
         using var d = Village(everyHero);
         var chest = Diamond(d);
         Assert.Empty(chest.managers);
+        d.V.Press(RewardsDriver.Diamond + "/Info");
+        Assert.Empty(Sprites(d, RewardsDriver.Info + "/Card/Body/Row2/Cells"));
+        Assert.Equal(ChestsView.NoNewHero, d.V.TextAt(RewardsDriver.Info + "/Card/Body/Row2/NoManagers"));
+        d.V.Village.PanelSwitch.CloseAll();
         chest.percentRes = 0;
         chest.percentBoost = 0;
         d.SetCrystals(chest.crystalCost);
@@ -226,6 +230,7 @@ public sealed class ChestTests(ITestOutputHelper output)
         Assert.Equal(wooden.boosts.Select(b => b.ico), Sprites(d, body + "/Row1/Cells"));
         // The miner is had already.
         Assert.Equal(wooden.managers.Where(h => h.assetName != "miner").Select(h => h.ico_square), Sprites(d, body + "/Row2/Cells"));
+        Assert.False(d.V.IsShown(body + "/Row2/NoManagers"));
 
         d.V.Village.PanelSwitch.CloseAll();
         d.V.Press(RewardsDriver.Diamond + "/Info");
