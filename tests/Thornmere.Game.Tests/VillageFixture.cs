@@ -7,20 +7,20 @@ namespace Thornmere.Game.Tests;
 /// debug buttons shown. Tests drive it as a player would: press buttons by object path, step
 /// frames and seconds, restart from the same store.
 /// Unless a test asks for a <c>firstStart</c>, the player has already agreed to the privacy policy
-/// and has seen the hero part of the guided tour; a village on a fresh store has seen the
-/// whole tour. A store the test gives keeps its own say over the first part.
+/// and has seen both parts of the guided tour (or only the hero part, when <c>tourSeen</c> is off:
+/// the tour's first part then runs, and a newly built building starts with its first logs).
 /// </summary>
 public sealed class VillageFixture : IDisposable
 {
     private static readonly string ContentPath = ContentFolder.Locate(AppContext.BaseDirectory)
         ?? throw new InvalidOperationException("no content/ folder with items.json above " + AppContext.BaseDirectory);
 
-    public VillageFixture(MemoryStore? store = null, bool debug = true, bool firstStart = false)
+    public VillageFixture(MemoryStore? store = null, bool debug = true, bool firstStart = false, bool tourSeen = true)
     {
         Store = store ?? new MemoryStore();
         // Loaded afresh for each village: definitions carry a run's stock copies.
         Content = ContentLoader.Load(new ContentFolder(ContentPath));
-        if (!firstStart) SeedPastFirstStart(Store, Content, tourSeen: store == null);
+        if (!firstStart) SeedPastFirstStart(Store, Content, tourSeen);
         Host = new HeadlessHost(scene => VillageScene.Build(scene, new VillageOptions(Content, Debug: debug)), Store);
     }
 

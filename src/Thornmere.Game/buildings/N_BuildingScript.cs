@@ -189,7 +189,8 @@ public sealed class N_BuildingScript : Component, IHeroCarrier
         _minedLabel.GetComponent<SimpleAnimation>()?.Play();
     }
 
-    private void Save()
+    /// <summary>Writes the building's whole state to the store and asks for a disk write.</summary>
+    public void Save()
     {
         var k = Keys;
         SaveStore.SetLong(k.MiningSpeed, miningSpeed);

@@ -1,8 +1,94 @@
+using System.Numerics;
+using Thornmere.Engine;
+
 namespace Thornmere.Game;
 
-/// <summary>Builds the guided tour's overlay and its component.</summary>
+/// <summary>
+/// The guided tour's overlay: a veil over the map and one over the navigation bar, the guide's
+/// bubble with her words and a Next button, the pointing hand, and the layer of the map where
+/// the copy of the tutorial building stands. The veils lie above every bar and map element made
+/// before them and below the full-screen panels, which the tour leads the player through.
+/// </summary>
 public static class TutorialView
 {
-    public static TutorialScript Build(VillageScene village) =>
-        village.Systems.AddChild("Tutorial").AddComponent<TutorialScript>();
+    /// <summary>The height of the strip along the bottom of the screen that the navigation veil covers.</summary>
+    public const float NavigationStrip = 132;
+
+    public static TutorialScript Build(VillageScene village)
+    {
+        var content = village.Content.Tutorial;
+        var building = village.Buildings.Find(b => b.buildingConfig == content.building)!;
+
+        var overlay = village.Ui.AddChild("Tutorial");
+        overlay.transform.Stretch();
+        var map = Veil(overlay, "TintPanel", new Vector2(0, 0), new Vector2(1, 1), new Vector2(0.5f, 0), new Vector2(0, -NavigationStrip));
+        var navigation = Veil(overlay, "TintPanelNavigation", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, NavigationStrip));
+        var (holder, guide, next) = Bubble(overlay);
+
+        // The copy stands on a layer of its own above the other buildings.
+        var copies = village.World.AddChild("TutorialBuildings");
+        copies.transform.Stretch();
+
+        return village.Systems.AddChild("Tutorial").AddComponent<TutorialScript>(t =>
+        {
+            t.Guide = guide;
+            t.GuideHolder = holder;
+            t.GuideButton = next;
+            t.TintPanel = map;
+            t.TintPanelNavigation = navigation;
+            t.GuideTexts = new List<string>(content.GuideTexts);
+            t.LogsParent = building.gameObject;
+            t.BuildingsTr = copies;
+            t.BuildButton = village.BuildPanelScript.gameObject.FindChildByName("Build")!;
+            t.InventoryButton = village.NavBar.FindChildByName("Inventory")!;
+            t.SellButton = village.Shop.SellButton;
+            t.collectAllButton = village.NavBar.FindChildByName("CollectAll")!;
+            t.UpgradePanel = village.UpgradePanelScript.gameObject;
+            t.HandHeroTutorial = HandTemplate();
+            t.HeroScript = village.HeroList;
+            t.CameraController = village.CameraController;
+        });
+    }
+
+    private static GameObject Veil(GameObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 size)
+    {
+        var o = parent.AddChild(name);
+        var t = o.transform;
+        t.anchorMin = anchorMin;
+        t.anchorMax = anchorMax;
+        t.pivot = pivot;
+        t.sizeDelta = size;
+        o.AddComponent<DimOverlay>();
+        o.SetActive(false);
+        return o;
+    }
+
+    /// <summary>The guide's bubble at the top of the screen: her portrait, her words and Next; the whole bubble is pressable too.</summary>
+    private static (GameObject holder, Text guide, GameObject next) Bubble(GameObject parent)
+    {
+        var holder = UiKit.Rect(parent, "GuideHolder", new Vector2(0.5f, 0), new Vector2(0, 84), new Vector2(780, 176));
+        UiKit.Box(holder, Palette.Card, 22, Palette.CardOutline);
+        holder.AddComponent<Button>();
+        var portrait = UiKit.Rect(holder, "Portrait", new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(132, 132));
+        UiKit.Box(portrait, Palette.Slot, 66, Palette.CardOutline).raycastTarget = false;
+        UiKit.Icon(portrait, "Guide", "tutorial/guide", new Vector2(0.5f), Vector2.Zero, new Vector2(124, 124)).raycastTarget = false;
+        var guide = UiKit.Label(holder, "Guide", "", new Vector2(0, 0.5f), new Vector2(166, -22), new Vector2(596, 120), 23, Palette.Ink, TextAlign.Left);
+        var next = UiKit.Button(holder, "GuideButton", "Next", new Vector2(1, 1), new Vector2(-16, -12), new Vector2(150, 48), fontSize: 24);
+        holder.SetActive(false);
+        return (holder, guide, next.gameObject);
+    }
+
+    /// <summary>The pointing hand: it bobs where it is put, and never catches the pointer itself.</summary>
+    private static Template HandTemplate() => new("HandHeroTutorial", parent =>
+    {
+        var hand = UiKit.Icon(parent, "Hand", "tutorial/hand", new Vector2(0.5f), Vector2.Zero, new Vector2(96, 96));
+        hand.raycastTarget = false;
+        hand.gameObject.AddComponent<SimpleAnimation>(a =>
+        {
+            a.kind = AnimationKind.Bob;
+            a.duration = 0.9f;
+            a.amplitude = 0.12f;
+        });
+        return hand.gameObject;
+    });
 }

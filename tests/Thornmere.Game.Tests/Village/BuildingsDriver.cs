@@ -22,9 +22,16 @@ public sealed class BuildingsDriver : IDisposable
 
     /// <param name="seed">Entries written into the store before the village starts: integers as integer entries, the rest as texts.</param>
     public BuildingsDriver(params (string key, object value)[] seed)
+        : this(tourSeen: true, seed)
+    {
+    }
+
+    /// <param name="tourSeen">Off for a player before the guided tour, whose new buildings start with their first logs.</param>
+    /// <param name="seed">Entries written into the store before the village starts.</param>
+    public BuildingsDriver(bool tourSeen, params (string key, object value)[] seed)
     {
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        V = new VillageFixture(VillageFixture.SeededStore(seed));
+        V = new VillageFixture(VillageFixture.SeededStore(seed), tourSeen: tourSeen);
     }
 
     public VillageFixture V { get; }

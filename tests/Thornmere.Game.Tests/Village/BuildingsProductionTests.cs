@@ -60,7 +60,7 @@ public sealed class BuildingsProductionTests
     public void A_first_build_takes_the_costs_starts_mining_at_once_and_closes_the_panel(
         string asset, bool tutorialDone, long spare, long held, long first, long second, bool collectLit)
     {
-        using var d = tutorialDone ? new BuildingsDriver(Victory) : new BuildingsDriver();
+        using var d = new BuildingsDriver(tourSeen: tutorialDone);
         var config = d.Building(asset).buildingConfig;
         string[] goods = ["Logs", "Stone", "Clay"];
         long Cost(string good) =>

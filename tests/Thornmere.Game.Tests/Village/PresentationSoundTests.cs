@@ -7,8 +7,7 @@ public sealed class PresentationSoundTests : IDisposable
 {
     private const string Hut = "World/Buildings/woodcutter";
 
-    // A new player's village: the first building starts with something to collect.
-    private readonly VillageFixture _v = new(new MemoryStore());
+    private readonly VillageFixture _v = new();
 
     public void Dispose() => _v.Dispose();
 
@@ -37,14 +36,16 @@ public sealed class PresentationSoundTests : IDisposable
     [Fact]
     public void Building_collecting_and_selling_each_have_their_sound()
     {
-        _v.Press(Hut + "/Build");
-        _v.Press("UI/Panels/BuildPanel/Card/Body/Build");
-        _v.Press(Hut + "/Collect");
-        _v.Press("UI/NavBar/Inventory");
-        _v.Step();
-        _v.Press("UI/Panels/Inventory/Card/Body/Well/Grid/Logs");
-        _v.Press("UI/Panels/Inventory/SellWindow/Card/Body/Sell");
+        // A player before the guided tour: the first hut starts with logs to collect.
+        using var v = new VillageFixture(tourSeen: false);
+        v.Press(Hut + "/Build");
+        v.Press("UI/Panels/BuildPanel/Card/Body/Build");
+        v.Press(Hut + "/Collect");
+        v.Press("UI/NavBar/Inventory");
+        v.Step();
+        v.Press("UI/Panels/Inventory/Card/Body/Well/Grid/Logs");
+        v.Press("UI/Panels/Inventory/SellWindow/Card/Body/Sell");
 
-        Assert.Equal(new[] { "music", "build", "collect", "coin" }, Played);
+        Assert.Equal(new[] { "music", "build", "collect", "coin" }, ((SilentAudio)v.Host.Context.Audio).Played);
     }
 }

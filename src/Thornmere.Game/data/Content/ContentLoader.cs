@@ -39,6 +39,7 @@ public static class ContentLoader
         FactoryKindsReader.Read,
         FactoriesReader.Read, // plots
         SettingsReader.Read,
+        TutorialReader.Read, // plots
         BoostsReader.Read,
         TieredBuildingsReader.Read, // items, buildings
         RewardsReader.Read, // items, heroes, boosts, plots, factories

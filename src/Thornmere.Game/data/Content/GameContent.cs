@@ -28,6 +28,9 @@ public sealed class GameContent
     /// <summary>The settings screen's addresses, build number and feedback choice.</summary>
     public SettingsConfig Settings { get; set; } = new();
 
+    /// <summary>The guided tour's building and the guide's texts.</summary>
+    public TutorialConfig Tutorial { get; set; } = new();
+
     /// <summary>The boost shop's five boosts in its order, with their crystal prices by the same place.</summary>
     public List<IAPConfig> Boosts { get; } = new();
     public List<int> BoostPrices { get; } = new();
