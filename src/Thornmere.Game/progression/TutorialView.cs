@@ -41,7 +41,7 @@ public static class TutorialView
             t.BuildingsTr = copies;
             t.BuildButton = village.BuildPanelScript.gameObject.FindChildByName("Build")!;
             t.InventoryButton = village.NavBar.FindChildByName("Inventory")!;
-            t.SellButton = village.Shop.SellButton;
+            t.SellButton = village.Systems.FindChildByName("Shop")!.GetComponent<ShopHandler>()!.SellButton;
             t.collectAllButton = village.NavBar.FindChildByName("CollectAll")!;
             t.UpgradePanel = village.UpgradePanelScript.gameObject;
             t.HandHeroTutorial = HandTemplate();

@@ -39,12 +39,14 @@ public sealed class PresentationNavBarTests
     {
         var content = ContentLoader.Load(new ContentFolder(ContentPath));
         var pressed = 0;
+        var store = new MemoryStore();
+        VillageFixture.SeedPastFirstStart(store, content, tourSeen: true);
         using var host = new HeadlessHost(scene =>
         {
             var village = VillageScene.Build(scene, new VillageOptions(content));
             village.AddNavButton("Extra", "icon/settings", "Extra", () => pressed++);
             return village;
-        });
+        }, store);
         var (withExtra, wide) = Layout(host);
         Assert.Equal(host.Scene.FindPath("UI/NavBar")!.children.Count, withExtra.Count);
         Assert.Equal("Extra", host.Scene.FindPath("UI/NavBar")!.children[^1].name);
