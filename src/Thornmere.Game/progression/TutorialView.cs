@@ -14,7 +14,10 @@ public static class TutorialView
     /// <summary>The height of the strip along the bottom of the screen that the navigation veil covers.</summary>
     public const float NavigationStrip = 132;
 
-    public static TutorialScript Build(VillageScene village)
+    /// <summary>The tour's component, made early so that what starts the hero part can find it; <see cref="Build"/> fills it.</summary>
+    public static TutorialScript Component(VillageScene village) => village.Systems.AddChild("Tutorial").AddComponent<TutorialScript>();
+
+    public static void Build(VillageScene village, TutorialScript tour)
     {
         var content = village.Content.Tutorial;
         var building = village.Buildings.Find(b => b.buildingConfig == content.building)!;
@@ -29,25 +32,22 @@ public static class TutorialView
         var copies = village.World.AddChild("TutorialBuildings");
         copies.transform.Stretch();
 
-        return village.Systems.AddChild("Tutorial").AddComponent<TutorialScript>(t =>
-        {
-            t.Guide = guide;
-            t.GuideHolder = holder;
-            t.GuideButton = next;
-            t.TintPanel = map;
-            t.TintPanelNavigation = navigation;
-            t.GuideTexts = new List<string>(content.GuideTexts);
-            t.LogsParent = building.gameObject;
-            t.BuildingsTr = copies;
-            t.BuildButton = village.BuildPanelScript.gameObject.FindChildByName("Build")!;
-            t.InventoryButton = village.NavBar.FindChildByName("Inventory")!;
-            t.SellButton = village.Systems.FindChildByName("Shop")!.GetComponent<ShopHandler>()!.SellButton;
-            t.collectAllButton = village.NavBar.FindChildByName("CollectAll")!;
-            t.UpgradePanel = village.UpgradePanelScript.gameObject;
-            t.HandHeroTutorial = HandTemplate();
-            t.HeroScript = village.HeroList;
-            t.CameraController = village.CameraController;
-        });
+        tour.Guide = guide;
+        tour.GuideHolder = holder;
+        tour.GuideButton = next;
+        tour.TintPanel = map;
+        tour.TintPanelNavigation = navigation;
+        tour.GuideTexts = new List<string>(content.GuideTexts);
+        tour.LogsParent = building.gameObject;
+        tour.BuildingsTr = copies;
+        tour.BuildButton = village.BuildPanelScript.gameObject.FindChildByName("Build")!;
+        tour.InventoryButton = village.NavBar.FindChildByName("Inventory")!;
+        tour.SellButton = village.Systems.FindChildByName("Shop")!.GetComponent<ShopHandler>()!.SellButton;
+        tour.collectAllButton = village.NavBar.FindChildByName("CollectAll")!;
+        tour.UpgradePanel = village.UpgradePanelScript.gameObject;
+        tour.HandHeroTutorial = HandTemplate();
+        tour.HeroScript = village.HeroList;
+        tour.CameraController = village.CameraController;
     }
 
     private static GameObject Veil(GameObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 size)

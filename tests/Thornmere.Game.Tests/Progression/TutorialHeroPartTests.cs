@@ -158,4 +158,26 @@ public class TutorialHeroPartTests
         Assert.Equal((1, 1), (d.V.Store.GetInt("VictoryAchieved"), d.V.Store.GetInt("VictoryAchieved_hero")));
         Assert.Equal("miner", d.Building(Real).hero?.assetName);
     }
+
+    [Fact]
+    public void A_hero_won_in_a_chest_starts_the_hero_part()
+    {
+        using var d = HutBuilt();
+        var chest = d.V.Get<ChestScript>(Rewards.RewardsDriver.Wooden);
+        chest.percentRes = 0;
+        chest.percentBoost = 0;
+        chest.managers = [d.V.Content.Heroes.Single(h => h.assetName == "miner")];
+        Wallet.instance.crystalAmount = 1000;
+        Wallet.instance.RefreshWalletText();
+        d.V.RunSeconds(3);
+
+        d.V.Press(Rewards.RewardsDriver.Wooden + "/Crystals");
+
+        Assert.Equal("y", d.V.Store.GetString("HeroAvailableminer"));
+        Assert.Same(d.Tour, chest.tutorialScript);
+        Assert.Equal(new[] { "6HeroStart" }, d.Stages);
+        Assert.True(d.V.IsShown(Bubble));
+        d.PlayHeroPart();
+        Assert.Equal("miner", d.Building(Real).hero?.assetName);
+    }
 }

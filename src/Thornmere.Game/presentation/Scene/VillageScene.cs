@@ -128,12 +128,13 @@ public sealed class VillageScene
         FactoryScripts = FactoriesMap.Build(this, book, sale, FactorySpeed);
         RecipeBook.factory = FactoryScripts.FirstOrDefault();
 
+        // The tour's component is there for the chests to start its hero part; its overlay comes last,
+        // above every bar and map element. The settings gear closes the navigation bar.
+        var tour = TutorialView.Component(this);
         RewardsScene.Build(this);
         ProgressionScene.Build(this);
-
-        // The settings gear closes the navigation bar; the tour's overlay lies above every bar and map element.
         SettingsPanel.Build(this);
-        TutorialView.Build(this);
+        TutorialView.Build(this, tour);
         BuildPanelSwitch();
         RefusalView.Build(this);
     }
