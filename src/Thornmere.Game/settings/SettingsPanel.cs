@@ -10,24 +10,41 @@ namespace Thornmere.Game;
 /// </summary>
 public static class SettingsPanel
 {
-    private static readonly Vector2 Size = new(620, 540);
+    /// <summary>The panel is a column of rows of one height; a new row is one more in <see cref="Rows"/> and one line in <see cref="Build"/>.</summary>
+    private const int Rows = 4;
+
+    private const float RowHeight = 76;
+    private const float RowGap = 12;
+    private const float Width = 620;
+
+    /// <summary>The title bar and the card's margins (see <see cref="UiKit.Card"/>), and the version's line at the foot.</summary>
+    private const float Frame = 104;
+    private const float Foot = 40;
+
+    /// <summary>The card stands a little above the middle, so it keeps clear of the navigation bar.</summary>
+    private static readonly Vector2 Offset = new(0, -16);
+
+    private static readonly Vector2 Size = new(Width, Rows * (RowHeight + RowGap) - RowGap + Foot + Frame);
+
+    /// <summary>The top of row <paramref name="i"/> in the panel's body.</summary>
+    private static float Row(int i) => i * (RowHeight + RowGap);
 
     public static FeedbackCollctor Build(VillageScene village)
     {
         var settings = village.Content.Settings;
-        var parts = UiKit.Panel(village.Ui, "Settings", "Settings", Size, () => village.PanelSwitch.CloseAll());
+        var parts = UiKit.Panel(village.Ui, "Settings", "Settings", Size, () => village.PanelSwitch.CloseAll(), Offset);
         var body = parts.Body;
 
-        var (soundToggle, soundIcon, soundText) = Switch(body, "Sound", 0);
-        var (musicToggle, musicIcon, musicText) = Switch(body, "Music", 100);
+        var (soundToggle, soundIcon, soundText) = Switch(body, "Sound", Row(0));
+        var (musicToggle, musicIcon, musicText) = Switch(body, "Music", Row(1));
 
-        var feedback = UiKit.Button(body, "Feedback", "Send feedback", new Vector2(0.5f, 0), new Vector2(-136, 214), new Vector2(260, 64), color: Palette.Secondary, fontSize: 22);
+        var feedback = UiKit.Button(body, "Feedback", "Send feedback", new Vector2(0.5f, 0), new Vector2(-140, Row(2) + 6), new Vector2(270, 64), color: Palette.Secondary, fontSize: 22);
         ButtonIcon(feedback, "icon/feedback");
-        var rate = UiKit.Button(body, "Rate", "Rate the game", new Vector2(0.5f, 0), new Vector2(136, 214), new Vector2(260, 64), color: Palette.Secondary, fontSize: 22);
+        var rate = UiKit.Button(body, "Rate", "Rate the game", new Vector2(0.5f, 0), new Vector2(140, Row(2) + 6), new Vector2(270, 64), color: Palette.Secondary, fontSize: 22);
         ButtonIcon(rate, "icon/rate");
 
         // A fresh start asks first; the question lies over the map, so the settings close before it shows.
-        UiKit.Button(body, "StartOver", "Start over", new Vector2(0.5f, 0), new Vector2(0, 304), new Vector2(280, 60), () =>
+        UiKit.Button(body, "StartOver", "Start over", new Vector2(0.5f, 0), new Vector2(0, Row(3) + 8), new Vector2(280, 60), () =>
         {
             village.PanelSwitch.CloseAll();
             village.Inventory.ResetAll();
@@ -78,15 +95,21 @@ public static class SettingsPanel
     /// <summary>One switch row: the state's icon, the caption saying the state, and the switch itself.</summary>
     private static (Toggle toggle, Image icon, Text caption) Switch(GameObject body, string name, float y)
     {
-        var row = UiKit.Rect(body, name, new Vector2(0.5f, 0), new Vector2(0, y + 4), new Vector2(540, 88));
+        var row = UiKit.Rect(body, name, new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(540, RowHeight));
         UiKit.Box(row, Palette.Slot, 18, Palette.CardOutline);
-        var icon = UiKit.Icon(row, "Icon", "", new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(72, 72));
+        var icon = UiKit.Icon(row, "Icon", "", new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(60, 60));
         icon.raycastTarget = false;
         var caption = UiKit.Label(row, "Caption", "", new Vector2(0, 0.5f), new Vector2(104, 0), new Vector2(280, 60), 30, Palette.Ink, TextAlign.Left, bold: true);
         var toggle = UiKit.Rect(row, "Switch", new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(104, 56)).AddComponent<Toggle>();
         return (toggle, icon, caption);
     }
 
-    private static void ButtonIcon(Button button, string sprite) =>
+    /// <summary>An icon at the button's left end; the caption is centred in the room right of it.</summary>
+    private static void ButtonIcon(Button button, string sprite)
+    {
         UiKit.Icon(button.gameObject, "Icon", sprite, new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(42, 42)).raycastTarget = false;
+        var caption = button.gameObject.FindChildByName("Label")!.transform;
+        caption.localPosition = new Vector2(26, 0);
+        caption.sizeDelta = new Vector2(-52, 0);
+    }
 }

@@ -38,6 +38,24 @@ public class SettingsScreenTests
         Assert.False(v.IsShown("UI/NavBar/StartOver"));
     }
 
+    [Theory]
+    [InlineData("UI/Panels/Settings", false)]
+    [InlineData("Consent/Policy", true)]
+    public void The_card_and_its_shadow_keep_clear_of_the_top_bar_and_the_navigation_bar(string panel, bool firstStart)
+    {
+        using var v = new VillageFixture(firstStart: firstStart);
+        if (!firstStart) v.Press("UI/NavBar/Settings");
+        v.RunSeconds(1);
+        var ui = v.Scene.UiEvents;
+        var (top, bar) = (ui.ScreenRectOf(v.Object("UI/TopBar")), ui.ScreenRectOf(v.Object("UI/NavBar")));
+
+        foreach (var part in new[] { "/Card", "/Shadow" })
+        {
+            var rect = ui.ScreenRectOf(v.Object(panel + part));
+            Assert.True(rect.Y >= top.Y + top.Height && rect.Y + rect.Height <= bar.Y, part + " at " + rect + ", the bars at " + top + " and " + bar);
+        }
+    }
+
     [Fact]
     public void A_stored_sound_volume_of_1_starts_every_source_muted_and_the_switch_turns_them_all_back_on()
     {
