@@ -18,9 +18,13 @@ public sealed class TutorialScript : Component
 {
     public const string AnalyticsEvent = "TutorialStage";
 
-    /// <summary>Where the hand sits from the centre of what it points at (the interface's y grows downwards).</summary>
-    public static readonly Vector2 HandOnHeroButton = new(40, 25);
-    public static readonly Vector2 HandOnHeroCell = new(50, 85);
+    /// <summary>
+    /// Where the hand sits from the centre of what it points at (the interface's y grows
+    /// downwards): its fingertip on the button's right end and on the hero's portrait, so the
+    /// button's caption and the hero's figures stay readable.
+    /// </summary>
+    public static readonly Vector2 HandOnHeroButton = new(103, 36);
+    public static readonly Vector2 HandOnHeroCell = new(86, -8);
 
     /// <summary>How far above the tutorial building the camera looks (map units, y grows downwards), leaving room for the bubble.</summary>
     public static readonly Vector2 BubbleRoom = new(0, 110);
@@ -79,6 +83,7 @@ public sealed class TutorialScript : Component
     {
         _firstPart = true;
         Guide.text = GuideTexts[0];
+        SetGuideButtons(true);
         collectAllButton.SetActive(false);
         ShowOverlay(true);
         Highlight();
@@ -132,13 +137,14 @@ public sealed class TutorialScript : Component
         Guide.text = GuideTexts[4];
         SellButton.GetComponent<Button>()!.onClick.RemoveListener(Stage4);
         animationScript.instance.CloseAll();
+        CameraController.CameraStop = true;
         Highlight();
         foreach (var button in new[] { GuideHolderButton, GuideNextButton })
         {
             button.onClick.RemoveAllListeners();
             button.onClick.AddListener(Stage5);
-            button.interactable = true;
         }
+        SetGuideButtons(true);
         SendAnalytics(4, "Great job");
     }
 
@@ -180,7 +186,7 @@ public sealed class TutorialScript : Component
         GuideNextButton.onClick.RemoveAllListeners();
         GuideNextButton.onClick.AddListener(Stage7);
         GuideHolderButton.interactable = false;
-        GuideNextButton.interactable = true;
+        SetNext(true);
         collectAllButton.SetActive(false);
         ShowOverlay(true);
         Highlight();
@@ -193,7 +199,7 @@ public sealed class TutorialScript : Component
     public void Stage7()
     {
         Guide.text = GuideTexts[6];
-        GuideNextButton.interactable = false;
+        SetNext(false);
         GuideNextButton.onClick.RemoveListener(Stage7);
         var copy = MakeCopy();
         Highlight(copy.openUpgradePanel);
@@ -238,10 +244,12 @@ public sealed class TutorialScript : Component
         var heroButton = HeroButton!.GetComponent<Button>()!;
         heroButton.onClick.RemoveListener(DestroyHand);
         heroButton.onClick.RemoveListener(Stage8);
-        // The panels close so the guide's bubble, beneath them, is seen again.
+        // The panels close so the guide's bubble, beneath them, is seen again, and the camera,
+        // which the upgrade panel centred on the hut, makes room for the bubble once more.
         animationScript.instance.CloseAll();
+        LookAtBuilding();
         Guide.text = GuideTexts[7];
-        GuideNextButton.interactable = true;
+        SetNext(true);
         GuideNextButton.onClick.AddListener(Stage10);
         SendAnalytics(9, "greatjob (hero)");
     }
@@ -288,11 +296,17 @@ public sealed class TutorialScript : Component
     /// </summary>
     private N_BuildingScript MakeCopy()
     {
-        CameraController.MoveCamera(new Vector3(LogsParent.transform.position - BubbleRoom, 0));
+        LookAtBuilding();
         LogsChild = gameObject.Scene.Instantiate(LogsParent, BuildingsTr);
         LogsChild.tag = LogsParent.tag;
         LogsParent.SetActive(false);
         return LogsChild.GetComponent<N_BuildingScript>()!;
+    }
+
+    private void LookAtBuilding()
+    {
+        CameraController.CameraStop = true;
+        CameraController.MoveCamera(new Vector3(LogsParent.transform.position - BubbleRoom, 0));
     }
 
     /// <summary>Writes what the copy holds, destroys it and shows the real building, which reloads that state.</summary>
@@ -335,7 +349,14 @@ public sealed class TutorialScript : Component
     private void SetGuideButtons(bool interactable)
     {
         GuideHolderButton.interactable = interactable;
+        SetNext(interactable);
+    }
+
+    /// <summary>Next shows only while it leads on: while the player must act on the map or a panel, it is gone rather than greyed.</summary>
+    private void SetNext(bool interactable)
+    {
         GuideNextButton.interactable = interactable;
+        GuideButton.SetActive(interactable);
     }
 
     private static void SendAnalytics(int Stage, string Descr) =>

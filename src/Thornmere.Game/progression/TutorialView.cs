@@ -17,7 +17,8 @@ public static class TutorialView
     /// <summary>The tour's component, made early so that what starts the hero part can find it; <see cref="Build"/> fills it.</summary>
     public static TutorialScript Component(VillageScene village) => village.Systems.AddChild("Tutorial").AddComponent<TutorialScript>();
 
-    public static void Build(VillageScene village, TutorialScript tour)
+    /// <summary>Makes the overlay and fills the tour's fields; returns the overlay's root.</summary>
+    public static GameObject Build(VillageScene village, TutorialScript tour)
     {
         var content = village.Content.Tutorial;
         var building = village.Buildings.Find(b => b.buildingConfig == content.building)!;
@@ -48,6 +49,7 @@ public static class TutorialView
         tour.HandHeroTutorial = HandTemplate();
         tour.HeroScript = village.HeroList;
         tour.CameraController = village.CameraController;
+        return overlay;
     }
 
     private static GameObject Veil(GameObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 size)
@@ -63,12 +65,14 @@ public static class TutorialView
         return o;
     }
 
-    /// <summary>The guide's bubble at the top of the screen: her portrait, her words and Next; the whole bubble is pressable too.</summary>
+    /// <summary>The guide's bubble at the top of the screen: her portrait, her words and Next (shown while it leads on); the whole bubble is pressable too.</summary>
     private static (GameObject holder, Text guide, GameObject next) Bubble(GameObject parent)
     {
         var holder = UiKit.Rect(parent, "GuideHolder", new Vector2(0.5f, 0), new Vector2(0, 84), new Vector2(780, 176));
-        UiKit.Box(holder, Palette.Card, 22, Palette.CardOutline);
         holder.AddComponent<Button>();
+        // The card is a picture of its own, not the button's: a bubble that cannot be pressed keeps its colours.
+        var card = UiKit.Rect(holder, "Card", new Vector2(0.5f), Vector2.Zero, new Vector2(780, 176));
+        UiKit.Box(card, Palette.Card, 22, Palette.CardOutline);
         var portrait = UiKit.Rect(holder, "Portrait", new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(132, 132));
         UiKit.Box(portrait, Palette.Slot, 66, Palette.CardOutline).raycastTarget = false;
         UiKit.Icon(portrait, "Guide", "tutorial/guide", new Vector2(0.5f), Vector2.Zero, new Vector2(124, 124)).raycastTarget = false;

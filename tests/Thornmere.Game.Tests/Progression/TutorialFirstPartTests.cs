@@ -15,10 +15,14 @@ public class TutorialFirstPartTests
         Assert.Equal(v.Content.Tutorial.GuideTexts[0], v.TextAt(GuideText));
         Assert.False(v.IsShown(CollectAll));
 
+        Assert.True(v.IsShown(Next));
+
         d.PlayFirstPart(to: 1);
         Assert.True(d.Exists(Copy) && v.IsShown(Copy));
         Assert.False(v.IsShown(Real));
         Assert.Equal(v.Content.Tutorial.GuideTexts[1], v.TextAt(GuideText));
+        // While the player must act on the map, the bubble offers no Next to press.
+        Assert.False(v.IsShown(Next));
 
         d.PlayFirstPart(2, 2);
         // Right after the build both huts hold their capacity less four.
@@ -40,6 +44,7 @@ public class TutorialFirstPartTests
         Assert.Equal(0, v.Stock("Logs"));
         Assert.False(v.Village.PanelSwitch.AnyPanelOpen);
         Assert.Equal(v.Content.Tutorial.GuideTexts[4], v.TextAt(GuideText));
+        Assert.True(v.IsShown(Next));
 
         d.Click(Bubble);
         Assert.Equal(1, v.Store.GetInt("VictoryAchieved"));
@@ -92,6 +97,24 @@ public class TutorialFirstPartTests
         Assert.True(d.V.IsShown(CollectAll) && d.V.IsShown(Real));
         Assert.Empty(d.Events);
         Assert.False(d.Tour.Running);
+    }
+
+    [Fact]
+    public void The_guide_greets_a_new_player_only_once_they_have_agreed_to_the_privacy_policy()
+    {
+        using var v = new VillageFixture(firstStart: true);
+        v.Step();
+        Assert.True(v.IsShown("Consent"));
+        Assert.False(v.IsShown(Bubble) || v.IsShown("UI/Tutorial/TintPanel"));
+
+        v.Host.ClickObject("Consent/Policy/Card/Body/Agree");
+        v.Step();
+
+        Assert.True(v.IsShown(Bubble) && v.IsShown("UI/Tutorial/TintPanel"));
+        Assert.Equal(v.Content.Tutorial.GuideTexts[0], v.TextAt(GuideText));
+        v.RunSeconds(1);
+        v.Host.ClickObject(Bubble);
+        Assert.Equal(v.Content.Tutorial.GuideTexts[1], v.TextAt(GuideText));
     }
 
     [Fact]

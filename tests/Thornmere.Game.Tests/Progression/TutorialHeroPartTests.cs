@@ -38,6 +38,14 @@ public class TutorialHeroPartTests
         d.PlayHeroPart(9, 9);
         Assert.Equal("miner", v.Store.GetString(HutHero));
         Assert.Null(d.Tour.a);
+        // The upgrade panel centred the camera on the hut; with it closed, the hut and its new hero stand clear below the bubble.
+        v.RunSeconds(3);
+        var bubble = v.Scene.UiEvents.ScreenRectOf(v.Object(Bubble));
+        foreach (var part in new[] { "/Picture", "/Hero" })
+        {
+            var rect = v.Scene.UiEvents.ScreenRectOf(v.Object(Copy + part));
+            Assert.True(rect.Y >= bubble.Y + bubble.Height && rect.Y + rect.Height <= v.Scene.Context.Screen.Height, part + " at " + rect + ", the bubble at " + bubble);
+        }
 
         d.PlayHeroPart(10, 10);
         Assert.Equal(1, v.Store.GetInt("VictoryAchieved_hero"));

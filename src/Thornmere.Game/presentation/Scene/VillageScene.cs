@@ -133,8 +133,9 @@ public sealed class VillageScene
         var tour = TutorialView.Component(this);
         RewardsScene.Build(this);
         ProgressionScene.Build(this);
-        SettingsPanel.Build(this);
-        TutorialView.Build(this, tour);
+        var settings = SettingsPanel.Build(this);
+        // The guide greets the player once they have agreed to the privacy policy and the terms.
+        settings.waitingForConsent = TutorialView.Build(this, tour);
         BuildPanelSwitch();
         RefusalView.Build(this);
     }
