@@ -248,6 +248,8 @@ public sealed class TutorialScript : Component
         // which the upgrade panel centred on the hut, makes room for the bubble once more.
         animationScript.instance.CloseAll();
         LookAtBuilding();
+        var copy = LogsChild!.GetComponent<N_BuildingScript>()!;
+        Highlight(copy.openUpgradePanel, copy.heroLevitate);
         Guide.text = GuideTexts[7];
         SetNext(true);
         GuideNextButton.onClick.AddListener(Stage10);
