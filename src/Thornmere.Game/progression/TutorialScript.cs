@@ -55,6 +55,7 @@ public sealed class TutorialScript : Component
     private bool _firstPart;
     private bool _heroPart;
     private bool _heroPartWaiting;
+    private bool _waitingForPanels;
     private bool _handOnCellSent;
     private HeroCell? _pointedCell;
 
@@ -165,7 +166,9 @@ public sealed class TutorialScript : Component
     /// <summary>
     /// Starts the hero part; the levels and the chests call it when a hero arrives and the part
     /// is not finished. A call while the part runs changes nothing; one during the first part
-    /// waits for its end; one before the tutorial building stands waits for a later start.
+    /// waits for its end; one before the tutorial building stands waits for a later start. A
+    /// hero comes with a panel that tells of it (the level's announcement, the chest's prize):
+    /// the part starts once the player has closed it, rather than closing it unread.
     /// </summary>
     public void Stage6()
     {
@@ -176,7 +179,14 @@ public sealed class TutorialScript : Component
             return;
         }
         if (!Building.IsBuilt) return;
+        if (animationScript.instance.AnyPanelOpen)
+        {
+            if (!_waitingForPanels) StartCoroutine(StartWhenPanelsClose());
+            _waitingForPanels = true;
+            return;
+        }
         _heroPartWaiting = false;
+        _waitingForPanels = false;
         _heroPart = true;
         _handOnCellSent = false;
         animationScript.instance.CloseAll();
@@ -194,6 +204,13 @@ public sealed class TutorialScript : Component
         GuideHolder.transform.SetAsLastSibling();
         CameraController.CameraStop = true;
         SendAnalytics(6, "HeroStart");
+    }
+
+    private IEnumerator<object?> StartWhenPanelsClose()
+    {
+        while (animationScript.instance.AnyPanelOpen) yield return null;
+        _waitingForPanels = false;
+        Stage6();
     }
 
     public void Stage7()

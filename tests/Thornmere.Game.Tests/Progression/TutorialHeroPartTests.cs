@@ -1,3 +1,4 @@
+using Thornmere.Engine;
 using static Thornmere.Game.Tests.Progression.TutorialDriver;
 
 namespace Thornmere.Game.Tests.Progression;
@@ -168,6 +169,30 @@ public class TutorialHeroPartTests
     }
 
     [Fact]
+    public void The_miner_given_with_the_second_levels_reward_is_announced_and_then_shown_round()
+    {
+        var content = ContentLoader.Load(new ContentFolder(ContentFolder.Locate(AppContext.BaseDirectory)!));
+        var level2 = content.Levels[1].Select(t => (t.assetName, (object)1));
+        using var d = new TutorialDriver([("woodcutterb", 1), ("VictoryAchieved", 1), (TaskKeys.Level, 1), (TaskKeys.UnlockResearchButton, 1), .. level2]);
+        var gift = "UI/Panels/" + LevelPopups.HeroKey;
+
+        d.Click("UI/TaskPanel/LevelImage");
+        d.V.Step();
+
+        // The announcement comes first; once it is read the tour leads on.
+        Assert.True(d.V.IsShown(gift));
+        Assert.Empty(d.Stages);
+        d.Click(gift + "/Card/Body/Ok");
+        d.V.Step(2);
+        Assert.False(d.V.IsShown(gift));
+        Assert.Equal(new[] { "6HeroStart" }, d.Stages);
+        Assert.True(d.V.IsShown(Bubble) && d.V.IsShown(Next));
+        d.PlayHeroPart();
+        Assert.Equal("miner", d.Building(Real).hero?.assetName);
+        Assert.Equal(1, d.V.Store.GetInt("VictoryAchieved_hero"));
+    }
+
+    [Fact]
     public void A_hero_won_in_a_chest_starts_the_hero_part()
     {
         using var d = HutBuilt();
@@ -180,9 +205,15 @@ public class TutorialHeroPartTests
         d.V.RunSeconds(3);
 
         d.V.Press(Rewards.RewardsDriver.Wooden + "/Crystals");
+        d.V.Step();
 
+        // The prize panel tells of the new hero first; the tour starts once it is closed.
         Assert.Equal("y", d.V.Store.GetString("HeroAvailableminer"));
         Assert.Same(d.Tour, chest.tutorialScript);
+        Assert.True(d.V.Village.PanelSwitch.AnyPanelOpen);
+        Assert.Empty(d.Stages);
+        d.V.Village.PanelSwitch.CloseAll();
+        d.V.Step(2);
         Assert.Equal(new[] { "6HeroStart" }, d.Stages);
         Assert.True(d.V.IsShown(Bubble));
         d.PlayHeroPart();
