@@ -1,0 +1,85 @@
+using System.Numerics;
+using System.Threading;
+using Thornmere.Engine;
+using Thornmere.Game;
+
+namespace Thornmere.Desktop.Tests;
+
+/// <summary>The levels and research in the real window: the first level finished, claimed and a project bought with real clicks.</summary>
+public sealed class ProgressionWindowTests
+{
+    private const string Plot = "World/Buildings/woodcutter/Build";
+    private const string BuildButton = "UI/Panels/BuildPanel/Card/Body/Build";
+    private const string LevelImage = "UI/" + TaskPanelView.Name + "/LevelImage";
+    private const string ResearchNav = "UI/NavBar/" + ResearchPanel.NavName;
+    private const string Charter = "UI/Panels/" + ResearchPanel.Key + "/Card/Body/Cards/Croft Charter";
+
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);
+
+    /// <summary>
+    /// A player on the first level who holds the coins and logs its other two tasks ask for, and
+    /// the logs and stone of the croft's charter; only the woodcutter's hut is still to be built.
+    /// </summary>
+    private static readonly (string key, object value)[] Save = SeededSave.PastFirstStart(
+        ("moneyAmount", "400"), ("crystalAmount", "0"), ("Logsamount", "260"), ("Stoneamount", "120"));
+
+    [WindowFact]
+    public void The_first_level_finished_and_claimed_and_a_project_bought_with_real_clicks_are_in_the_saved_file()
+    {
+        using var temp = new TempFolder();
+        var save = temp.File("save.db");
+        SeededSave.Write(save, Save);
+        var content = SeededSave.Content();
+        var points = ClickPoints(content);
+
+        using var game = GameProcess.StartWindowed("--frames", "1800", "--save", save);
+        Assert.True(game.WaitForLine(DesktopHost.WindowOpenLog, Limit), game.Output);
+        var window = Xdo.FindWindow(DesktopHost.Title);
+        Thread.Sleep(800);
+        foreach (var (point, settle) in points)
+        {
+            Xdo.Click(window, point);
+            Thread.Sleep(settle);
+        }
+
+        Assert.Equal(0, game.WaitForExit(Limit));
+        using var after = SqliteStore.Open(save, new ManualWallClock());
+        var hut = content.Buildings.Single(b => b.tag == "woodcutter");
+        var charter = content.Research.Single(r => r.assetName == "Croft Charter");
+        Assert.True(after.HasKey("woodcutterb"), "the hut was not built:\n" + game.Output);
+        Assert.All(content.Levels[0], task => Assert.Equal(1, after.GetInt(task.assetName)));
+        Assert.Equal(1, after.GetInt(TaskKeys.Level));
+        Assert.False(after.HasKey(TaskKeys.ClaimPending), "the level was not claimed:\n" + game.Output);
+        // The second level's rows took over: its logs task was met at once by the 260 logs held before the charter.
+        var logs = content.Levels[1].Single(t => t.type == TaskType.resource);
+        Assert.Equal((1, 1), (after.GetInt(logs.assetName), after.GetInt(TaskKeys.Counter)));
+        Assert.Equal(1, after.GetInt(TaskKeys.UnlockResearchButton));
+        Assert.Equal(1, after.GetInt("Croft Charterres_"));
+        Assert.Equal(((400 - hut.cost_money + content.Rewards[0]).ToString(), content.Rewards[1].ToString()),
+            (after.GetString("moneyAmount"), after.GetString("crystalAmount")));
+        Assert.Equal(((260 - charter.res0_amount).ToString(), (120 - charter.res1_amount).ToString()),
+            (after.GetString("Logsamount"), after.GetString("Stoneamount")));
+    }
+
+    /// <summary>
+    /// Where the hut's plot, the build panel's button, the level picture, the research button and
+    /// the charter's card lie in a 1280 x 720 window, with how long each press needs to settle:
+    /// the same village laid out on the headless host from the same save.
+    /// </summary>
+    private static List<(Vector2 point, int settleMs)> ClickPoints(GameContent content)
+    {
+        var store = SeededSave.Memory(Save);
+        using var host = new HeadlessHost(scene => VillageScene.Build(scene, new VillageOptions(content)), store);
+        host.RunSeconds(0.8);
+        var points = new List<(Vector2, int)>();
+        // The build panel opens; the build is checked by the task row within a second; the claim shows the next level; the research panel opens.
+        foreach (var (path, seconds) in new[] { (Plot, 1.2), (BuildButton, 2.5), (LevelImage, 1.5), (ResearchNav, 1.5), (Charter, 1.0) })
+        {
+            points.Add((host.Scene.UiEvents.ScreenPointOf(host.Scene.FindPath(path) ?? throw new InvalidOperationException("no object at " + path)), (int)(seconds * 1000)));
+            host.Press(path);
+            host.RunSeconds(seconds);
+        }
+        Assert.True(store.HasKey("Croft Charterres_"), "the walk on the headless host did not buy the charter");
+        return points;
+    }
+}
