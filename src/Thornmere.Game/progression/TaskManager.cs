@@ -214,9 +214,24 @@ public sealed class TaskManager : Component
         if (SaveStore.HasKey(TaskKeys.HeroGiven)) return;
         var miner = Miner();
         if (heroImage != null) heroImage.sprite = miner?.ico_square;
-        if (heroPanel != null) OpenWhenFree(HeroPanelKey);
         SaveStore.SetString("HeroAvailable" + TaskKeys.FirstHero, "y");
         SaveStore.SetInt(TaskKeys.HeroGiven, 1);
+        StartCoroutine(AnnounceHero());
+    }
+
+    /// <summary>
+    /// The announcement first, then the hero part of the tour: the tour closes every panel as it
+    /// begins, so it waits until the player has read the announcement and closed it.
+    /// </summary>
+    private IEnumerator<object?> AnnounceHero()
+    {
+        if (heroPanel != null)
+        {
+            while (animationScript.instance.AnyPanelOpen) yield return null;
+            animationScript.instance.ChangeAnim(HeroPanelKey);
+            while (heroPanel.activeSelf) yield return null;
+        }
+        // The tour is built after the levels, so it is reached through its singleton unless one was given.
         if (!SaveStore.HasKey(TutorialKeys.VictoryAchievedHero)) (TutorialScript ?? Game.TutorialScript.instance)?.Stage6();
     }
 
