@@ -12,25 +12,40 @@ public sealed class ProgressionWindowTests
     private const string BuildButton = "UI/Panels/BuildPanel/Card/Body/Build";
     private const string LevelImage = "UI/" + TaskPanelView.Name + "/LevelImage";
     private const string ResearchNav = "UI/NavBar/" + ResearchPanel.NavName;
-    private const string Charter = "UI/Panels/" + ResearchPanel.Key + "/Card/Body/Cards/Croft Charter";
+    private const string CharterCard = "UI/Panels/" + ResearchPanel.Key + "/Card/Body/Cards/Croft Charter";
 
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);
 
     /// <summary>
-    /// A player on the first level who holds the coins and logs its other two tasks ask for, and
-    /// the logs and stone of the croft's charter; only the woodcutter's hut is still to be built.
+    /// A player on the first level who holds the coins and logs its other two tasks ask for (the
+    /// logs also those of the second level), with the logs and stone of the croft's charter on
+    /// top; only the woodcutter's hut is still to be built.
     /// </summary>
-    private static readonly (string key, object value)[] Save = SeededSave.PastFirstStart(
-        ("moneyAmount", "400"), ("crystalAmount", "0"), ("Logsamount", "260"), ("Stoneamount", "120"));
+    private static (string key, object value)[] Save(GameContent content, out long money, out long logs, out long stone)
+    {
+        var goal = (int level, TaskType type) => content.Levels[level].Single(t => t.type == type).max;
+        var charter = Charter(content);
+        money = goal(0, TaskType.money) + Hut(content).cost_money;
+        logs = Math.Max(goal(0, TaskType.resource), goal(1, TaskType.resource)) + charter.res0_amount;
+        stone = charter.res1_amount;
+        return SeededSave.PastFirstStart(("moneyAmount", Text(money)), ("crystalAmount", "0"), ("Logsamount", Text(logs)), ("Stoneamount", Text(stone)));
+    }
+
+    private static N_BuildingConfig Hut(GameContent content) => content.Buildings.Single(b => b.tag == "woodcutter");
+
+    private static ResearchConfig Charter(GameContent content) => content.Research.Single(r => r.assetName == "Croft Charter");
+
+    private static string Text(long n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     [WindowFact]
     public void The_first_level_finished_and_claimed_and_a_project_bought_with_real_clicks_are_in_the_saved_file()
     {
         using var temp = new TempFolder();
         var save = temp.File("save.db");
-        SeededSave.Write(save, Save);
         var content = SeededSave.Content();
-        var points = ClickPoints(content);
+        var entries = Save(content, out var money, out var logs, out var stone);
+        SeededSave.Write(save, entries);
+        var points = ClickPoints(content, entries);
 
         using var game = GameProcess.StartWindowed("--frames", "1800", "--save", save);
         Assert.True(game.WaitForLine(DesktopHost.WindowOpenLog, Limit), game.Output);
@@ -44,20 +59,19 @@ public sealed class ProgressionWindowTests
 
         Assert.Equal(0, game.WaitForExit(Limit));
         using var after = SqliteStore.Open(save, new ManualWallClock());
-        var hut = content.Buildings.Single(b => b.tag == "woodcutter");
-        var charter = content.Research.Single(r => r.assetName == "Croft Charter");
+        var charter = Charter(content);
         Assert.True(after.HasKey("woodcutterb"), "the hut was not built:\n" + game.Output);
         Assert.All(content.Levels[0], task => Assert.Equal(1, after.GetInt(task.assetName)));
         Assert.Equal(1, after.GetInt(TaskKeys.Level));
         Assert.False(after.HasKey(TaskKeys.ClaimPending), "the level was not claimed:\n" + game.Output);
-        // The second level's rows took over: its logs task was met at once by the 260 logs held before the charter.
-        var logs = content.Levels[1].Single(t => t.type == TaskType.resource);
-        Assert.Equal((1, 1), (after.GetInt(logs.assetName), after.GetInt(TaskKeys.Counter)));
+        // The second level's rows took over: its logs task was met at once by the logs held before the charter.
+        var logsTask = content.Levels[1].Single(t => t.type == TaskType.resource);
+        Assert.Equal((1, 1), (after.GetInt(logsTask.assetName), after.GetInt(TaskKeys.Counter)));
         Assert.Equal(1, after.GetInt(TaskKeys.UnlockResearchButton));
         Assert.Equal(1, after.GetInt("Croft Charterres_"));
-        Assert.Equal(((400 - hut.cost_money + content.Rewards[0]).ToString(), content.Rewards[1].ToString()),
+        Assert.Equal((Text(money - Hut(content).cost_money + content.Rewards[0]), Text(content.Rewards[1])),
             (after.GetString("moneyAmount"), after.GetString("crystalAmount")));
-        Assert.Equal(((260 - charter.res0_amount).ToString(), (120 - charter.res1_amount).ToString()),
+        Assert.Equal((Text(logs - charter.res0_amount), Text(stone - charter.res1_amount)),
             (after.GetString("Logsamount"), after.GetString("Stoneamount")));
     }
 
@@ -66,14 +80,14 @@ public sealed class ProgressionWindowTests
     /// the charter's card lie in a 1280 x 720 window, with how long each press needs to settle:
     /// the same village laid out on the headless host from the same save.
     /// </summary>
-    private static List<(Vector2 point, int settleMs)> ClickPoints(GameContent content)
+    private static List<(Vector2 point, int settleMs)> ClickPoints(GameContent content, (string key, object value)[] entries)
     {
-        var store = SeededSave.Memory(Save);
+        var store = SeededSave.Memory(entries);
         using var host = new HeadlessHost(scene => VillageScene.Build(scene, new VillageOptions(content)), store);
         host.RunSeconds(0.8);
         var points = new List<(Vector2, int)>();
         // The build panel opens; the build is checked by the task row within a second; the claim shows the next level; the research panel opens.
-        foreach (var (path, seconds) in new[] { (Plot, 1.2), (BuildButton, 2.5), (LevelImage, 1.5), (ResearchNav, 1.5), (Charter, 1.0) })
+        foreach (var (path, seconds) in new[] { (Plot, 1.2), (BuildButton, 2.5), (LevelImage, 1.5), (ResearchNav, 1.5), (CharterCard, 1.0) })
         {
             points.Add((host.Scene.UiEvents.ScreenPointOf(host.Scene.FindPath(path) ?? throw new InvalidOperationException("no object at " + path)), (int)(seconds * 1000)));
             host.Press(path);
