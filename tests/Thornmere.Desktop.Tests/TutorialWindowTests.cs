@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json;
 using System.Threading;
 using Thornmere.Engine;
 using Thornmere.Game;
@@ -11,22 +12,24 @@ public sealed class TutorialWindowTests
     private const string Copy = "World/TutorialBuildings/woodcutter";
     private const string Bubble = "UI/Tutorial/GuideHolder";
 
-    /// <summary>What the player presses, in order: agree, the bubble, build on the copy, collect, sell the logs, the bubble.</summary>
-    private static readonly string[] Presses =
+    /// <summary>
+    /// What the player presses, step by step, and the tour's event that tells the step was taken:
+    /// agree and the bubble, build on the copy, collect, sell the logs, the bubble.
+    /// </summary>
+    private static readonly (string[] presses, string stage)[] Steps =
     [
-        "Consent/Policy/Card/Body/Agree",
-        Bubble,
-        Copy + "/Build",
-        "UI/Panels/BuildPanel/Card/Body/Build",
-        Copy + "/Collect",
-        "UI/NavBar/Inventory",
-        "UI/Panels/Inventory/Card/Body/Well/Grid/Logs",
-        "UI/Panels/Inventory/SellWindow/Card/Body/Sell",
-        Bubble,
+        (["Consent/Policy/Card/Body/Agree", Bubble], "1Build"),
+        ([Copy + "/Build", "UI/Panels/BuildPanel/Card/Body/Build"], "2Collect"),
+        ([Copy + "/Collect"], "3Sell"),
+        (["UI/NavBar/Inventory", "UI/Panels/Inventory/Card/Body/Well/Grid/Logs", "UI/Panels/Inventory/SellWindow/Card/Body/Sell"], "4Great job"),
+        ([Bubble], "5Final"),
     ];
 
-    /// <summary>Long enough for a panel to open and for the camera to come to rest after its glide to the hut.</summary>
-    private static readonly TimeSpan Settle = TimeSpan.FromSeconds(3);
+    /// <summary>A player's pace between two presses: long enough for a panel to pop open.</summary>
+    private static readonly TimeSpan Pace = TimeSpan.FromMilliseconds(700);
+
+    /// <summary>How long a step's event may take before the step's presses are made again (a press that fell while the camera glided is no press).</summary>
+    private static readonly TimeSpan StepWait = TimeSpan.FromSeconds(6);
 
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);
 
@@ -35,20 +38,31 @@ public sealed class TutorialWindowTests
     {
         using var temp = new TempFolder();
         var save = temp.File("save.db");
+        var analytics = temp.File("analytics.jsonl");
         var points = ClickPoints();
 
         using var game = GameProcess.StartWindowed("--save", save);
         Assert.True(game.WaitForLine(DesktopHost.WindowOpenLog, Limit), game.Output);
         var window = Xdo.FindWindow(DesktopHost.Title);
-        Thread.Sleep(Settle);
-        foreach (var point in points)
+        var deadline = DateTime.UtcNow + Limit;
+        for (var step = 0; step < Steps.Length; step++)
         {
-            Xdo.Click(window, point);
-            Thread.Sleep(Settle);
+            var stage = Steps[step].stage;
+            while (!Stages(analytics).Contains(stage))
+            {
+                Assert.True(DateTime.UtcNow < deadline, $"the tour never reached \"{stage}\"; its events: [{string.Join(", ", Stages(analytics))}]\n{game.Output}");
+                foreach (var point in points[step])
+                {
+                    Thread.Sleep(Pace);
+                    Xdo.Click(window, point);
+                }
+                WaitFor(() => Stages(analytics).Contains(stage), StepWait);
+            }
         }
         game.Terminate();
 
         Assert.Equal(0, game.WaitForExit(Limit));
+        Assert.Equal(Steps.Select(s => s.stage), Stages(analytics));
         using var after = SqliteStore.Open(save, new ManualWallClock());
         Assert.True(after.GetInt(SeededSave.Content().Settings.PrivacyLink) == 1, "consent was not stored:\n" + game.Output);
         Assert.True(after.HasKey("woodcutterb"), "the hut was not built:\n" + game.Output);
@@ -57,17 +71,49 @@ public sealed class TutorialWindowTests
         Assert.True(long.Parse(after.GetString("moneyAmount"), System.Globalization.CultureInfo.InvariantCulture) > 100, "nothing was sold:\n" + game.Output);
     }
 
-    /// <summary>Where each press lands in a 1280 x 720 window: the same first start played on the headless host, each step given time to settle.</summary>
-    private static List<Vector2> ClickPoints()
+    /// <summary>The tour's "current stage" values in the local analytics file so far (a line still being written is left for the next look).</summary>
+    private static List<string> Stages(string path)
+    {
+        var stages = new List<string>();
+        if (!File.Exists(path)) return stages;
+        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
+        while (reader.ReadLine() is { } line)
+        {
+            try
+            {
+                using var e = JsonDocument.Parse(line);
+                if (e.RootElement.GetProperty("event").GetString() == TutorialScript.AnalyticsEvent)
+                    stages.Add(e.RootElement.GetProperty("values").GetProperty("current stage").GetString()!);
+            }
+            catch (JsonException)
+            {
+            }
+        }
+        return stages;
+    }
+
+    private static void WaitFor(Func<bool> condition, TimeSpan limit)
+    {
+        var deadline = DateTime.UtcNow + limit;
+        while (!condition() && DateTime.UtcNow < deadline) Thread.Sleep(100);
+    }
+
+    /// <summary>Where each press lands in a 1280 x 720 window: the same first start played on the headless host, each press given time to settle.</summary>
+    private static List<List<Vector2>> ClickPoints()
     {
         var content = SeededSave.Content();
         using var host = new HeadlessHost(scene => VillageScene.Build(scene, new VillageOptions(content)));
-        var points = new List<Vector2>();
-        foreach (var path in Presses)
+        var points = new List<List<Vector2>>();
+        foreach (var (presses, _) in Steps)
         {
-            host.RunSeconds(Settle.TotalSeconds);
-            points.Add(host.Scene.UiEvents.ScreenPointOf(host.Scene.FindPath(path) ?? throw new InvalidOperationException("no object at " + path)));
-            host.Press(path);
+            var step = new List<Vector2>();
+            foreach (var path in presses)
+            {
+                host.RunSeconds(3);
+                step.Add(host.Scene.UiEvents.ScreenPointOf(host.Scene.FindPath(path) ?? throw new InvalidOperationException("no object at " + path)));
+                host.Press(path);
+            }
+            points.Add(step);
         }
         return points;
     }
