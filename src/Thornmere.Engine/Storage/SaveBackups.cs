@@ -19,30 +19,31 @@ internal static class SaveBackups
     private const string Temporary = ".partial";
 
     /// <summary>The backups of the save at <paramref name="savePath"/>, newest first, numbered from 1.</summary>
-    public static IReadOnlyList<SaveBackup> List(string savePath)
-    {
-        var prefix = Prefix(savePath);
-        var folder = System.IO.Path.GetDirectoryName(savePath)!;
-        if (!Directory.Exists(folder)) return [];
-        var found = Directory.GetFiles(folder, System.IO.Path.GetFileName(prefix) + "*");
-        return found
-            .Select(path => (path, time: StampOf(path, prefix)))
-            .Where(b => b.time is not null)
-            .OrderByDescending(b => b.time)
-            .ThenByDescending(b => b.path.Length)
-            .ThenByDescending(b => b.path, StringComparer.Ordinal)
-            .Select((b, i) => new SaveBackup(i + 1, b.time!.Value, b.path))
+    public static IReadOnlyList<SaveBackup> List(string savePath) =>
+        Found(savePath)
+            .OrderByDescending(b => b.Time)
+            .ThenByDescending(b => b.Sequence)
+            .Select((b, i) => new SaveBackup(i + 1, b.Time, b.Path))
             .ToList();
-    }
 
-    /// <summary>Copies the database of <paramref name="source"/> into a new backup of the save and drops the oldest beyond <see cref="Keep"/>.</summary>
+    /// <summary>
+    /// Copies the database of <paramref name="source"/> into a new backup of the save and drops
+    /// the oldest beyond <see cref="Keep"/>. A backup in the same second as earlier ones takes
+    /// the number after theirs, so it is the newest of them; the new one is never dropped, even
+    /// when the clock was set back behind older ones.
+    /// </summary>
     public static SaveBackup Write(SqliteConnection source, string savePath, DateTime now)
     {
-        var target = Prefix(savePath) + now.ToString(StampFormat, CultureInfo.InvariantCulture);
-        var stamp = target;
-        for (var n = 2; SqliteSaveFiles.Exists(target); n++) target = stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        var stamp = Prefix(savePath) + now.ToString(StampFormat, CultureInfo.InvariantCulture);
+        var sequence = 1 + Found(savePath)
+            .Where(b => b.Path == stamp || b.Path.StartsWith(stamp + "-", StringComparison.Ordinal))
+            .Select(b => b.Sequence)
+            .DefaultIfEmpty(0)
+            .Max();
+        var target = sequence == 1 ? stamp : stamp + "-" + sequence.ToString(CultureInfo.InvariantCulture);
         Copy(source, target);
-        foreach (var old in List(savePath).Skip(Keep)) Delete(old.Path);
+        foreach (var old in List(savePath).Skip(Keep))
+            if (old.Path != target) Delete(old.Path);
         return List(savePath).First(b => b.Path == target);
     }
 
@@ -68,15 +69,27 @@ internal static class SaveBackups
 
     private static string Prefix(string savePath) => savePath + ".backup-";
 
-    /// <summary>The time in a backup's name ("...backup-20261223-140501" or with "-2" after it), or null for any other file.</summary>
-    private static DateTime? StampOf(string path, string prefix)
+    /// <summary>The backup files beside the save, each with the time in its name and its number within that second (1 for none).</summary>
+    private static IEnumerable<(string Path, DateTime Time, int Sequence)> Found(string savePath)
+    {
+        var prefix = Prefix(savePath);
+        var folder = System.IO.Path.GetDirectoryName(savePath)!;
+        if (!Directory.Exists(folder)) yield break;
+        foreach (var path in Directory.GetFiles(folder, System.IO.Path.GetFileName(prefix) + "*"))
+            if (StampOf(path, prefix) is { } stamp) yield return (path, stamp.Time, stamp.Sequence);
+    }
+
+    /// <summary>The time in a backup's name ("...backup-20261223-140501", or with "-2" after it for the second in that second), or null for any other file.</summary>
+    private static (DateTime Time, int Sequence)? StampOf(string path, string prefix)
     {
         if (!path.StartsWith(prefix, StringComparison.Ordinal)) return null;
         var rest = path[prefix.Length..];
-        if (rest.Length > StampFormat.Length && (rest[StampFormat.Length] != '-' || !rest[(StampFormat.Length + 1)..].All(char.IsAsciiDigit)))
+        var sequence = 1;
+        if (rest.Length > StampFormat.Length
+            && (rest[StampFormat.Length] != '-' || !int.TryParse(rest[(StampFormat.Length + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out sequence)))
             return null;
         return DateTime.TryParseExact(rest[..Math.Min(rest.Length, StampFormat.Length)], StampFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var time)
-            ? time
+            ? (time, sequence)
             : null;
     }
 

@@ -38,6 +38,41 @@ public class SaveBackupTests : IDisposable
     }
 
     [Fact]
+    public void Many_backups_within_one_second_keep_the_newest_eight_in_the_order_they_were_made()
+    {
+        using var store = _folder.Open();
+        for (var i = 0; i < 20; i++)
+        {
+            store.SetInt("round", i);
+            var made = store.BackUp(Start);
+            Assert.Equal(1, made.Number);
+        }
+
+        var backups = store.Backups();
+        Assert.Equal(8, backups.Count);
+        Assert.EndsWith("thornmere.db.backup-20261223-140000-20", backups[0].Path);
+        for (var i = 0; i < backups.Count; i++)
+        {
+            using var copy = SqliteStore.Open(backups[i].Path, new ManualWallClock());
+            Assert.Equal(19 - i, copy.GetInt("round"));
+        }
+    }
+
+    [Fact]
+    public void A_backup_made_after_the_clock_was_set_back_is_kept()
+    {
+        using var store = _folder.Open();
+        for (var i = 0; i < 8; i++) store.BackUp(Start.AddHours(1).AddMinutes(i));
+        store.SetInt("round", 1);
+
+        var made = store.BackUp(Start);
+
+        using var copy = SqliteStore.Open(made.Path, new ManualWallClock());
+        Assert.Equal(1, copy.GetInt("round"));
+        Assert.Equal(9, store.Backups().Count);
+    }
+
+    [Fact]
     public void Restoring_a_backup_replaces_every_entry_in_one_write_and_keeps_the_save_it_replaced_as_the_newest_backup()
     {
         var store = _folder.Open();
