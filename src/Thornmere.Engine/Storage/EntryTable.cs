@@ -1,20 +1,21 @@
 namespace Thornmere.Engine;
 
 /// <summary>
-/// The in-memory side of a store: the entries, typed like a game store, and the set of keys
-/// changed since the last write, so that a write touches only those.
+/// The in-memory side of a store: the entries, typed like a game store, and the keys changed
+/// since the last write with their new values (none for a deleted key), so that a write touches
+/// only those and can take them without looking each one up.
 /// </summary>
 public sealed class EntryTable
 {
     private readonly Dictionary<string, StoreValue> _entries = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _changed = new(StringComparer.Ordinal);
+    private Dictionary<string, StoreValue?> _changed = new(StringComparer.Ordinal);
 
     public int Count => _entries.Count;
 
     /// <summary>True when every entry on disk must go before the changed ones are written.</summary>
     public bool ClearedSinceWrite { get; private set; }
 
-    public IReadOnlyCollection<string> ChangedKeys => _changed;
+    public int ChangedCount => _changed.Count;
 
     public IEnumerable<KeyValuePair<string, StoreValue>> Entries => _entries;
 
@@ -42,12 +43,12 @@ public sealed class EntryTable
         if (_entries.TryGetValue(key, out var old) && old == value
             && BitConverter.DoubleToInt64Bits(old.Float) == BitConverter.DoubleToInt64Bits(value.Float)) return;
         _entries[key] = value;
-        _changed.Add(key);
+        _changed[key] = value;
     }
 
     public void Delete(string key)
     {
-        if (_entries.Remove(key)) _changed.Add(key);
+        if (_entries.Remove(key)) _changed[key] = null;
     }
 
     public void Clear()
@@ -58,20 +59,21 @@ public sealed class EntryTable
     }
 
     /// <summary>
-    /// Fills <paramref name="into"/> with each changed key and its value (none for a deleted
-    /// key), marks them written and returns whether every entry on disk must go first.
+    /// Hands the changes over in <paramref name="changes"/>: it gets this table's set, and the
+    /// table keeps the one given, emptied (nothing is copied). Marks them written and returns
+    /// whether every entry on disk must go first.
     /// </summary>
-    public bool TakeChanges(List<KeyValuePair<string, StoreValue?>> into)
+    public bool TakeChanges(ref Dictionary<string, StoreValue?> changes)
     {
-        into.Clear();
-        foreach (var key in _changed) into.Add(new(key, _entries.TryGetValue(key, out var value) ? value : null));
+        changes.Clear();
+        (changes, _changed) = (_changed, changes);
         var cleared = ClearedSinceWrite;
-        MarkWritten();
+        ClearedSinceWrite = false;
         return cleared;
     }
 
-    /// <summary>Marks a key as changed again, for a write that failed.</summary>
-    public void MarkChanged(string key) => _changed.Add(key);
+    /// <summary>Marks a key as changed again, with the value it holds now, for a write that failed.</summary>
+    public void MarkChanged(string key) => _changed[key] = _entries.TryGetValue(key, out var value) ? value : null;
 
     /// <summary>Marks the disk as to be emptied before the next write, for a write that failed.</summary>
     public void MarkCleared() => ClearedSinceWrite = true;

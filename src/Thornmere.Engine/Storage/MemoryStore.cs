@@ -13,7 +13,7 @@ public sealed class MemoryStore() : TableStore(new EntryTable())
     {
         if (!Table.HasChanges) return;
         Writes++;
-        LastWriteSize = Table.ChangedKeys.Count;
+        LastWriteSize = Table.ChangedCount;
         Table.MarkWritten();
     }
 

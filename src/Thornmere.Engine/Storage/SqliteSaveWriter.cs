@@ -1,78 +1,113 @@
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Thornmere.Engine;
 
 /// <summary>
 /// The open, writable connection of a save file with its prepared statements: writes the
-/// changes taken from a table in one transaction. One thread uses it at a time.
+/// changes taken from a table in one transaction. It steps SQLite's statements itself, binding
+/// keys and texts straight from their strings, so that a write allocates nothing however many
+/// rows it carries. One thread uses it at a time.
 /// </summary>
 internal sealed class SqliteSaveWriter : IDisposable
 {
-    /// <summary>The stored number of each kind, at the kind's own index, boxed once instead of for every row.</summary>
-    private static readonly object[] Kinds = [0L, (long)StoreKind.Int, (long)StoreKind.Float, (long)StoreKind.Text];
+    /// <summary>How long a write waits for a lock another program holds before it fails, in milliseconds.</summary>
+    private const int BusyTimeout = 2000;
 
-    private readonly SqliteCommand _upsert;
-    private readonly SqliteCommand _delete;
-    private readonly SqliteCommand _deleteAll;
+    private readonly sqlite3 _db;
+    private readonly sqlite3_stmt _begin;
+    private readonly sqlite3_stmt _commit;
+    private readonly sqlite3_stmt _rollback;
+    private readonly sqlite3_stmt _upsert;
+    private readonly sqlite3_stmt _delete;
+    private readonly sqlite3_stmt _deleteAll;
 
     public SqliteSaveWriter(SqliteConnection connection)
     {
         Connection = connection;
-        _upsert = Command("""
-            INSERT INTO entries (key, kind, value) VALUES ($key, $kind, $value)
+        _db = connection.Handle ?? throw new InvalidOperationException("the save's connection is not open");
+        raw.sqlite3_busy_timeout(_db, BusyTimeout);
+        _begin = Prepare("BEGIN IMMEDIATE");
+        _commit = Prepare("COMMIT");
+        _rollback = Prepare("ROLLBACK");
+        _upsert = Prepare("""
+            INSERT INTO entries (key, kind, value) VALUES (?1, ?2, ?3)
             ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value
-            """, "$key", "$kind", "$value");
-        _delete = Command("DELETE FROM entries WHERE key = $key", "$key");
-        _deleteAll = Command("DELETE FROM entries");
+            """);
+        _delete = Prepare("DELETE FROM entries WHERE key = ?1");
+        _deleteAll = Prepare("DELETE FROM entries");
     }
 
     public SqliteConnection Connection { get; }
 
-    /// <summary>Writes the changes in one transaction and returns how many rows it touched; on an error nothing is written.</summary>
+    /// <summary>Writes the changes in one transaction and returns how many rows it touched; on an error (a <see cref="SqliteException"/>) nothing is written.</summary>
     public int Write(PendingChanges changes)
     {
-        var rows = 0;
-        using var transaction = Connection.BeginTransaction();
-        if (changes.Cleared) rows += Run(_deleteAll, transaction);
-        foreach (var (key, value) in changes.Changes)
-            rows += value is { } v ? Upsert(key, v, transaction) : Delete(key, transaction);
-        transaction.Commit();
-        return rows;
+        Run(_begin);
+        try
+        {
+            var rows = changes.Cleared ? Run(_deleteAll) : 0;
+            foreach (var (key, value) in changes.Changes)
+                rows += value is { } v ? Upsert(key, v) : Delete(key);
+            Run(_commit);
+            return rows;
+        }
+        catch (SqliteException)
+        {
+            if (raw.sqlite3_get_autocommit(_db) == 0)
+            {
+                raw.sqlite3_step(_rollback);
+                raw.sqlite3_reset(_rollback);
+            }
+            throw;
+        }
     }
 
     public void Dispose()
     {
-        _upsert.Dispose();
-        _delete.Dispose();
-        _deleteAll.Dispose();
+        foreach (var statement in new[] { _begin, _commit, _rollback, _upsert, _delete, _deleteAll }) statement.Dispose();
         Connection.Dispose();
     }
 
-    private int Upsert(string key, StoreValue value, SqliteTransaction transaction)
+    /// <summary>
+    /// Integers are stored as they are, floats as their 32-bit pattern (SQLite would turn NaN
+    /// into NULL), texts as text; a number kept as text is formatted on the stack.
+    /// </summary>
+    private int Upsert(string key, StoreValue value)
     {
-        _upsert.Parameters[0].Value = key;
-        _upsert.Parameters[1].Value = Kinds[(int)value.Kind];
-        _upsert.Parameters[2].Value = SqliteStore.Encode(value);
-        return Run(_upsert, transaction);
+        raw.sqlite3_bind_text16(_upsert, 1, key.AsSpan());
+        raw.sqlite3_bind_int64(_upsert, 2, (long)value.Kind);
+        Span<char> decimalForm = stackalloc char[20];
+        _ = value switch
+        {
+            { Kind: StoreKind.Int } => raw.sqlite3_bind_int64(_upsert, 3, value.Int),
+            { Kind: StoreKind.Float } => raw.sqlite3_bind_int64(_upsert, 3, BitConverter.SingleToInt32Bits((float)value.Float)),
+            { Text: { } text } => raw.sqlite3_bind_text16(_upsert, 3, text.AsSpan()),
+            _ => raw.sqlite3_bind_text16(_upsert, 3, decimalForm[..StoredForms.Format(value.Int, decimalForm)]),
+        };
+        return Run(_upsert);
     }
 
-    private int Delete(string key, SqliteTransaction transaction)
+    private int Delete(string key)
     {
-        _delete.Parameters[0].Value = key;
-        return Run(_delete, transaction);
+        raw.sqlite3_bind_text16(_delete, 1, key.AsSpan());
+        return Run(_delete);
     }
 
-    private static int Run(SqliteCommand command, SqliteTransaction transaction)
+    /// <summary>Runs a statement to its end and returns the rows it changed; an error throws a <see cref="SqliteException"/> naming it.</summary>
+    private int Run(sqlite3_stmt statement)
     {
-        command.Transaction = transaction;
-        return command.ExecuteNonQuery();
+        var result = raw.sqlite3_step(statement);
+        var error = result == raw.SQLITE_DONE ? null : raw.sqlite3_errmsg(_db).utf8_to_string();
+        raw.sqlite3_reset(statement);
+        if (error != null) throw new SqliteException($"SQLite Error {result}: '{error}'.", result);
+        return raw.sqlite3_changes(_db);
     }
 
-    private SqliteCommand Command(string sql, params string[] parameters)
+    private sqlite3_stmt Prepare(string sql)
     {
-        var command = Connection.CreateCommand();
-        command.CommandText = sql;
-        foreach (var name in parameters) command.Parameters.Add(new SqliteParameter { ParameterName = name });
-        return command;
+        var result = raw.sqlite3_prepare_v2(_db, sql, out var statement);
+        if (result != raw.SQLITE_OK) throw new SqliteException($"SQLite Error {result}: '{raw.sqlite3_errmsg(_db).utf8_to_string()}'.", result);
+        return statement;
     }
 }

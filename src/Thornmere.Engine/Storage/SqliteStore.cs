@@ -56,7 +56,7 @@ public sealed class SqliteStore : TableStore
     {
         Path = path;
         _writer = connection is null ? null : new SqliteSaveWriter(connection);
-        if (_writer is { } writer) _writePending = () => writer.Write(_pending);
+        if (_writer is { } writer) _writePending = () => WritePending(writer);
         OpenProblem = openProblem;
     }
 
@@ -197,7 +197,7 @@ public sealed class SqliteStore : TableStore
         int rows;
         try
         {
-            rows = _writer.Write(_pending);
+            rows = WritePending(_writer);
         }
         catch (SqliteException e)
         {
@@ -240,6 +240,14 @@ public sealed class SqliteStore : TableStore
         {
             throw Failed(e);
         }
+    }
+
+    /// <summary>Writes the changes taken (on either thread) and empties their set; a failed write leaves it for <see cref="Failed"/>.</summary>
+    private int WritePending(SqliteSaveWriter writer)
+    {
+        var rows = writer.Write(_pending);
+        _pending.Written();
+        return rows;
     }
 
     /// <summary>A write that failed: its changes are pending again, and the exception says why.</summary>
@@ -343,14 +351,6 @@ public sealed class SqliteStore : TableStore
         // A file locked by another program fails a write after this many seconds instead of freezing the game.
         DefaultTimeout = 2,
     }.ToString();
-
-    /// <summary>The stored form of a value: integers as they are, floats as their 32-bit pattern (SQLite would turn NaN into NULL), texts as text.</summary>
-    internal static object Encode(StoreValue value) => value.Kind switch
-    {
-        StoreKind.Int => value.Int,
-        StoreKind.Float => (long)BitConverter.SingleToInt32Bits((float)value.Float),
-        _ => value.TextForm,
-    };
 
     /// <summary>The value of a stored row, or null when the row does not hold a value of its kind.</summary>
     internal static StoreValue? Decode(long kind, object stored) => (kind, stored) switch

@@ -17,8 +17,12 @@ public static class StoredForms
     public static bool IsLong(string text, long value)
     {
         Span<char> form = stackalloc char[20];
-        return value.TryFormat(form, out var length, default, CultureInfo.InvariantCulture) && text.AsSpan().SequenceEqual(form[..length]);
+        return text.AsSpan().SequenceEqual(form[..Format(value, form)]);
     }
+
+    /// <summary>Writes the stored form of <paramref name="value"/> into <paramref name="form"/> (room for 20 characters) and returns its length.</summary>
+    public static int Format(long value, Span<char> form) =>
+        value.TryFormat(form, out var length, default, CultureInfo.InvariantCulture) ? length : throw new ArgumentException("a 64-bit number needs 20 characters", nameof(form));
 
     public static bool TryParseLong(string text, out long value) =>
         long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);

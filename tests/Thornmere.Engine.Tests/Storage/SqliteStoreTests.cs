@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace Thornmere.Engine.Tests.Storage;
@@ -80,6 +81,32 @@ public class SqliteStoreTests : IDisposable
         using var reopened = Reopen(store);
         Assert.Equal(value, reopened.GetString("k", "default"));
         Assert.Equal("as a key", reopened.GetString(value));
+    }
+
+    /// <summary>An amount held as a number until it is written goes to disk as its decimal text, as any text entry would.</summary>
+    [Theory]
+    [InlineData(0L)]
+    [InlineData(-1L)]
+    [InlineData(long.MaxValue)]
+    [InlineData(long.MinValue)]
+    public void An_amount_held_as_a_number_is_written_as_its_decimal_text(long value)
+    {
+        var store = _folder.Open();
+        store.SetDecimal("amount", value);
+        store.Flush();
+        store.Dispose();
+
+        using (var file = new SqliteConnection($"Data Source={_folder.SavePath};Pooling=false"))
+        {
+            file.Open();
+            using var read = file.CreateCommand();
+            read.CommandText = "SELECT kind, typeof(value), value FROM entries WHERE key = 'amount'";
+            using var row = read.ExecuteReader();
+            Assert.True(row.Read());
+            Assert.Equal((3L, "text", value.ToString(CultureInfo.InvariantCulture)), (row.GetInt64(0), row.GetString(1), row.GetString(2)));
+        }
+        using var reopened = _folder.Open();
+        Assert.Equal(value.ToString(CultureInfo.InvariantCulture), reopened.GetString("amount"));
     }
 
     [Fact]
