@@ -69,6 +69,12 @@ public sealed class TaskManager : Component
     /// <summary>The halo behind the picture while the level waits to be claimed.</summary>
     public GameObject LevelGlow = null!;
 
+    /// <summary>The line shown in the reward's place once the village is complete.</summary>
+    public GameObject FinishedNote = null!;
+
+    /// <summary>Chimes when the third task of a level is met.</summary>
+    public AudioSource? levelSound;
+
     /// <summary>The full-screen keys of the rating invitation and the hero announcement.</summary>
     public string RatePanelKey = "";
     public string HeroPanelKey = "";
@@ -116,6 +122,7 @@ public sealed class TaskManager : Component
         SaveStore.SetInt(TaskKeys.ClaimPending, 1);
         SaveStore.Save();
         ShowClaimable();
+        levelSound?.Play();
     }
 
     /// <summary>The completed level's picture: pays the reward and shows the next level.</summary>
@@ -197,6 +204,7 @@ public sealed class TaskManager : Component
     private void ShowReward(int level)
     {
         RewardDisplay.SetActive(level < LevelCount);
+        FinishedNote.SetActive(level >= LevelCount);
         RewardCaption.text = "Reward";
         rewardMoneyAmount.text = Amount(MoneyReward(level));
         rewardCrystalsAmount.text = Amount(CrystalsReward(level));

@@ -16,6 +16,9 @@ public static class TaskPanelView
     private static readonly Vector2 RowSize = new(336, 80);
     private static readonly Vector2 Offset = new(12, 82);
 
+    /// <summary>Where the title and the reward start, right of the level's picture.</summary>
+    private const float Beside = 120;
+
     /// <summary>Where the camera starts, in world units: half the panel's width to the west, so the middle of the map shows beside the panel.</summary>
     public static readonly Vector2 MapShift = new(-210, 0);
 
@@ -25,24 +28,25 @@ public static class TaskPanelView
         UiKit.Box(panel, Palette.Card, 20, Palette.CardOutline);
 
         // A warm halo behind the picture, shown while a completed level waits to be claimed.
-        var glow = UiKit.Rect(panel, "Glow", Vector2.Zero, new Vector2(2, 2), new Vector2(128, 128));
-        UiKit.Box(glow, new Color(255, 214, 92, 170), 64).raycastTarget = false;
+        var glow = UiKit.Rect(panel, "Glow", Vector2.Zero, new Vector2(2, 6), new Vector2(116, 116));
+        UiKit.Box(glow, new Color(255, 214, 92, 170), 58).raycastTarget = false;
         BuildingsMap.Animate(glow, AnimationKind.Pulse, 0.9f, 0.1f);
         glow.SetActive(false);
-        var picture = UiKit.IconButton(panel, "LevelImage", "", Vector2.Zero, new Vector2(10, 10), new Vector2(112, 112));
+        var picture = UiKit.IconButton(panel, "LevelImage", "", Vector2.Zero, new Vector2(10, 14), new Vector2(100, 100));
         picture.interactable = false;
         BuildingsMap.Animate(picture.gameObject, AnimationKind.Pulse, 0.9f, 0.14f);
-        var title = UiKit.Label(panel, "Title", "", Vector2.Zero, new Vector2(132, 12), new Vector2(Size.X - 144, 34), 24, Palette.Ink, TextAlign.Left, bold: true);
+        var title = UiKit.Label(panel, "Title", "", Vector2.Zero, new Vector2(Beside, 12), new Vector2(Size.X - Beside - 12, 34), 24, Palette.Ink, TextAlign.Left, bold: true);
 
-        var reward = UiKit.Rect(panel, "Reward", Vector2.Zero, new Vector2(132, 52), new Vector2(Size.X - 144, 66));
+        var reward = UiKit.Rect(panel, "Reward", Vector2.Zero, new Vector2(Beside, 52), new Vector2(Size.X - Beside - 12, 66));
         UiKit.Box(reward, Palette.Bar, 14).raycastTarget = false;
-        var caption = UiKit.Label(reward, "Caption", "", new Vector2(0, 0), new Vector2(8, 2), new Vector2(Size.X - 160, 20), 15, Palette.TitleText, TextAlign.Left);
-        var money = RewardItem(reward, "Money", "icon/money", 0, 84);
-        var crystals = RewardItem(reward, "Crystals", "icon/crystal", 90, 50);
-        var boostIcon = UiKit.Icon(reward, "Boost", "icon/boost", new Vector2(0, 1), new Vector2(164, -7), new Vector2(34, 34));
+        var caption = UiKit.Label(reward, "Caption", "", new Vector2(0, 0), new Vector2(8, 2), new Vector2(Size.X - Beside - 28, 20), 15, Palette.TitleText, TextAlign.Left);
+        // Room for "200.0K" coins, "100" crystals and a boost count.
+        var money = RewardItem(reward, "Money", "icon/money", 0, 76);
+        var crystals = RewardItem(reward, "Crystals", "icon/crystal", 108, 42);
+        var boostIcon = UiKit.Icon(reward, "Boost", "icon/boost", new Vector2(0, 1), new Vector2(182, -10), new Vector2(28, 28));
         boostIcon.raycastTarget = false;
         var boost = boostIcon.gameObject;
-        var boostAmount = UiKit.Label(boost, "Amount", "", new Vector2(1, 0.5f), new Vector2(30, 0), new Vector2(28, 34), 20, Palette.TitleText, TextAlign.Left, bold: true);
+        var boostAmount = UiKit.Label(boost, "Amount", "", new Vector2(1, 0.5f), new Vector2(20, 0), new Vector2(16, 34), 18, Palette.TitleText, TextAlign.Left, bold: true);
 
         var rows = UiKit.Rect(panel, "Tasks", new Vector2(0.5f, 0), new Vector2(0, 132), new Vector2(RowSize.X, 3 * RowSize.Y + 2 * 8));
         rows.AddComponent<GridLayout>(g =>
@@ -52,6 +56,10 @@ public static class TaskPanelView
             g.spacing = new Vector2(0, 8);
             g.padding = Vector2.Zero;
         });
+
+        var finished = UiKit.Label(panel, "Finished", "All sixteen levels done. The village thanks you!", Vector2.Zero, new Vector2(Beside, 70),
+            new Vector2(Size.X - Beside - 12, 50), 17, Palette.SoftInk, TextAlign.Left);
+        finished.gameObject.SetActive(false);
 
         var effects = UiKit.Rect(panel, "Effects", Vector2.Zero, new Vector2(66, 66), new Vector2(10, 10));
 
@@ -83,6 +91,8 @@ public static class TaskPanelView
             m.RewardDisplay = reward;
             m.RewardCaption = caption;
             m.LevelGlow = glow;
+            m.FinishedNote = finished.gameObject;
+            m.levelSound = village.Sound("chime");
         });
         SetLevels(manager, village.Content.Levels);
         picture.onClick.Bind(manager.ChangeTasksAndImage);
@@ -100,9 +110,9 @@ public static class TaskPanelView
 
     private static Text RewardItem(GameObject reward, string name, string sprite, float x, float width)
     {
-        var item = UiKit.Rect(reward, name, new Vector2(0, 1), new Vector2(x + 4, -4), new Vector2(width + 36, 40));
-        UiKit.Icon(item, "Icon", sprite, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(34, 34)).raycastTarget = false;
-        return UiKit.Label(item, "Amount", "", new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(width, 34), 20, Palette.TitleText, TextAlign.Left, bold: true);
+        var item = UiKit.Rect(reward, name, new Vector2(0, 1), new Vector2(x + 4, -4), new Vector2(width + 30, 40));
+        UiKit.Icon(item, "Icon", sprite, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(28, 28)).raycastTarget = false;
+        return UiKit.Label(item, "Amount", "", new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(width, 34), 18, Palette.TitleText, TextAlign.Left, bold: true);
     }
 
     /// <summary>One task row: the task's text above a progress bar with its count; a green check covers it once met.</summary>
@@ -111,14 +121,15 @@ public static class TaskPanelView
         var o = UiKit.Rect(parent, "TaskRow", Vector2.Zero, Vector2.Zero, RowSize);
         UiKit.Box(o, Palette.Slot, 14, Palette.CardOutline);
         var quest = UiKit.Label(o, "Quest", "", new Vector2(0, 0), new Vector2(10, 4), new Vector2(RowSize.X - 58, 42), 17, Palette.Ink, TextAlign.Left, bold: true);
-        var bar = UiKit.Rect(o, "Slider", new Vector2(0, 1), new Vector2(10, -8), new Vector2(RowSize.X - 116, 30));
+        // The count gets room for the widest short amounts ("999.9K/1000.0K").
+        var bar = UiKit.Rect(o, "Slider", new Vector2(0, 1), new Vector2(10, -8), new Vector2(RowSize.X - 176, 30));
         var slider = bar.AddComponent<Slider>(s =>
         {
             s.interactable = false;
             s.showHandle = false;
             s.fillColor = Palette.Button;
         });
-        var text = UiKit.Label(o, "Text", "", new Vector2(1, 1), new Vector2(-10, -8), new Vector2(96, 30), 18, Palette.Ink, TextAlign.Right, bold: true);
+        var text = UiKit.Label(o, "Text", "", new Vector2(1, 1), new Vector2(-8, -8), new Vector2(156, 30), 16, Palette.Ink, TextAlign.Right, bold: true);
         var complete = UiKit.Rect(o, "Complete", new Vector2(0.5f), Vector2.Zero, RowSize);
         UiKit.Box(complete, new Color(96, 168, 84, 150), 14).raycastTarget = false;
         UiKit.Icon(complete, "Check", "icon/check", new Vector2(1, 0), new Vector2(-8, 4), new Vector2(40, 40)).raycastTarget = false;

@@ -91,6 +91,7 @@ public sealed class LevelTests : IDisposable
         Assert.True(v.Get<SimpleAnimation>(Picture).isPlaying);
         Assert.True(v.IsShown(Panel + "/Glow"));
         Assert.Equal(("Level 1 complete!", "Press the picture to claim"), (v.TextAt(Panel + "/Title"), v.TextAt(Panel + "/Reward/Caption")));
+        Assert.Single(((SilentAudio)v.Host.Context.Audio).Played, "chime");
         v.RunSeconds(5);
         Assert.Equal((1, 1), (v.Store.GetInt(TaskKeys.Level), Levels.Level));
     }
@@ -273,6 +274,7 @@ public sealed class LevelTests : IDisposable
             Assert.Equal(Tasks(16).Select(t => t.assetName), ShownTasks());
             Assert.True(RowMet(0) && RowMet(1) && RowMet(2));
             Assert.False(v.IsShown(Panel + "/Reward"));
+            Assert.True(v.IsShown(Panel + "/Finished"));
             Assert.False(v.Get<Button>(Picture).interactable);
         }
     }

@@ -140,7 +140,7 @@ public sealed class VillageScene
         RefusalView.Build(this);
     }
 
-    /// <summary>The scene's one source of a short sound ("click", "coin", "build", "collect", "refuse").</summary>
+    /// <summary>The scene's one source of a short sound ("click", "coin", "build", "collect", "refuse", "chime").</summary>
     public AudioSource Sound(string clip) => _sounds[clip];
 
     /// <summary>Registers a full-screen panel with the panel switch; its object name is its key.</summary>
@@ -157,7 +157,7 @@ public sealed class VillageScene
     private void BuildSounds()
     {
         var sounds = Systems.AddChild("Sounds");
-        foreach (var clip in new[] { "click", "coin", "build", "collect", "refuse" })
+        foreach (var clip in new[] { "click", "coin", "build", "collect", "refuse", "chime" })
             _sounds[clip] = sounds.AddChild(clip).AddComponent<AudioSource>(a => a.clip = clip);
         var music = sounds.AddChild("music").AddComponent<AudioSource>(a =>
         {
