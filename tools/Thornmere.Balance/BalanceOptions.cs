@@ -14,6 +14,7 @@ public sealed record BalanceOptions
           --hours H         stop after H hours of play if the game is not finished (default 16)
           --frame SEC       length of one simulated frame in seconds (default 0.5)
           --out DIR         where the CSV and the chart go (default: balance/)
+          --trace SEC       print the village's state every SEC seconds of play
           --check           exit 1 when the content cannot be finished or the curve breaks its rules
           --help            this text
         """;
@@ -25,6 +26,7 @@ public sealed record BalanceOptions
     public double MaxHours { get; init; } = 16;
     public double FrameTime { get; init; } = Simulation.DefaultFrameTime;
     public string Out { get; init; } = "balance";
+    public double TraceSeconds { get; init; }
     public bool Check { get; init; }
     public bool Help { get; init; }
 
@@ -54,6 +56,7 @@ public sealed record BalanceOptions
                 "--hours" => o with { MaxHours = Positive() },
                 "--frame" => o with { FrameTime = Positive() },
                 "--out" => o with { Out = Value() },
+                "--trace" => o with { TraceSeconds = Positive() },
                 "--check" => o with { Check = true },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new ArgumentException("unknown option: " + name),

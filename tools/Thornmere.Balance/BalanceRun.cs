@@ -21,6 +21,7 @@ public static class BalanceRun
         var sessionStart = 0.0;
         var lastNews = 0.0;
         var entries = 0;
+        var nextTrace = 0.0;
         player.Act();
         while (!player.Finished)
         {
@@ -43,6 +44,11 @@ public static class BalanceRun
                 sim.Play(sim.Host.FrameTime);
             }
             player.Act();
+            if (options.TraceSeconds > 0 && sim.PlayedSeconds >= nextTrace)
+            {
+                player.Trace(Console.Out);
+                nextTrace += options.TraceSeconds;
+            }
             if (record.HadCount != entries) lastNews = sim.PlayedSeconds;
             entries = record.HadCount;
         }

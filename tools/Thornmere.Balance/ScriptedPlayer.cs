@@ -100,6 +100,21 @@ public sealed partial class ScriptedPlayer
         Note();
     }
 
+    /// <summary>
+    /// Writes what the player sees and intends: the time, the level and its open tasks, the
+    /// balances, each building's rate and storage levels, each factory's recipe, and each good
+    /// held against what the player keeps of it and buffers for the factories.
+    /// </summary>
+    public void Trace(TextWriter w)
+    {
+        var c = System.Globalization.CultureInfo.InvariantCulture;
+        w.WriteLine(string.Create(c, $"{TimeSpan.FromSeconds(_sim.PlayedSeconds):h\\:mm\\:ss} level {Levels.Level + 1}, open: {string.Join(", ", OpenTasks.Select(t => t.quest))}; money {Money} (+{Income():F0}/s from buildings), crystals {Crystals}"));
+        w.WriteLine("  buildings " + string.Join(", ", V.Buildings.Where(b => b.IsBuilt).Select(b => string.Create(c, $"{b.buildingConfig.assetName} rate {b.miningSpeed_lvl}:{b.EffectiveMiningSpeed:F0}/s storage {b.maxItemAmount_lvl}:{b.EffectiveCapacity:F0}"))));
+        w.WriteLine("  factories " + string.Join(", ", V.FactoryScripts.Where(Bought).Select(f => f.name + ":" + (f.craftTimer != null ? f.currentRecipe?.assetName : "idle"))));
+        w.WriteLine("  held/kept+buffered " + string.Join(" ", InventoryInteract.instance.inventoryItems.Where(i => Stock(i) > 0 || _keep.ContainsKey(i))
+            .Select(i => string.Create(c, $"{i.assetName}={Stock(i)}/{_keep.GetValueOrDefault(i)}+{_buffers.GetValueOrDefault(i)}"))));
+    }
+
     /// <summary>Presses a button when it is shown and pressable; true when it was pressed.</summary>
     private bool Press(string path)
     {
@@ -213,18 +228,23 @@ public sealed partial class ScriptedPlayer
         var reserve = V.TieredBuildings.Where(t => t.IsBuilt && t.Tier < 3).Sum(t => (long)NextTier(t).crystals);
         if (Press(WoodenOpen)) V.PanelSwitch.CloseAll();
         var speed = V.FactorySpeed;
-        if (Crystals < Math.Min(speed.refineryCost, speed.workstationCost)) return;
         var options = new List<(long cost, Action buy)>();
         if (speed.refineryLVL < FactoryUpgrade.MaxLevel) options.Add((speed.refineryCost, () => speed.Upgrade(FactoryUpgrade.Refinery)));
         if (speed.workstationLVL < FactoryUpgrade.MaxLevel) options.Add((speed.workstationCost, () => speed.Upgrade(FactoryUpgrade.Workstation)));
         var diamond = V.Scene.FindPath("World/Chests/DiamondChest")!.GetComponent<DiamondChest>()!;
-        if (ChestPrize.HeroesToGive(diamond.Managers).Count > 0) options.Add((diamond.crystalCost, () =>
-        {
-            if (Press(DiamondCrystals)) V.PanelSwitch.CloseAll();
-        }));
+        (long cost, Action buy)? chest = ChestPrize.HeroesToGive(diamond.Managers).Count > 0
+            ? (diamond.crystalCost, () =>
+            {
+                if (Press(DiamondCrystals)) V.PanelSwitch.CloseAll();
+            })
+            : null;
+        if (chest is { } c) options.Add(c);
         if (options.Count == 0) return;
-        var cheapest = options.MinBy(o => o.cost);
-        if (Crystals - reserve >= cheapest.cost) cheapest.buy();
+        // Until a chest has brought a hero, the diamond chest comes first: a hero raises a building for good.
+        var pick = chest is { } first && !Content.Heroes.Exists(h => h.type == HeroType.Hero && h.assetName != TaskKeys.FirstHero && Store.HasKey(BuildingKeys.HeroAvailable(h.assetName)))
+            ? first
+            : options.MinBy(o => o.cost);
+        if (Crystals - reserve >= pick.cost) pick.buy();
     }
 
     /// <summary>
@@ -374,13 +394,18 @@ public sealed partial class ScriptedPlayer
 
     /// <summary>
     /// What the player keeps of each item: the goods for the next buildings and tiers it saves
-    /// for, and a buffer of every usable recipe's components for its factories.
+    /// for (only those a task asks for while the level asks to hold coins, which selling brings),
+    /// what the open tasks ask for, and a buffer of every usable recipe's components for its
+    /// factories.
     /// </summary>
     private void ComputeKeep()
     {
         _keep.Clear();
         _buffers.Clear();
-        foreach (var b in V.Buildings.Where(b => !b.IsBuilt).Take(BuildingsSavedFor))
+        var saving = MoneyTaskGoal() > Money
+            ? V.Buildings.Where(b => !b.IsBuilt && OpenTasks.Any(t => t.type == TaskType.build && t.building == b.buildingConfig))
+            : V.Buildings.Where(b => !b.IsBuilt).Take(BuildingsSavedFor);
+        foreach (var b in saving)
         {
             Want(b.buildingConfig.cost_resource0, b.buildingConfig.cost_resource0_amount);
             Want(b.buildingConfig.cost_resource1, b.buildingConfig.cost_resource1_amount);
