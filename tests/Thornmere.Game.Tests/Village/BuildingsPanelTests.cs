@@ -10,10 +10,10 @@ public sealed class BuildingsPanelTests
     private static readonly (string, object) Victory = ("VictoryAchieved", 1);
 
     [Theory]
-    [InlineData("quarry", 399, 59, 0, "400", false, "59/60", false, null, false)]
-    [InlineData("quarry", 400, 60, 0, "400", true, "60/60", true, null, false)]
-    [InlineData("clay_pit", 5000, 150, 79, "1.2K", true, "150/150", true, "79/80", false)]
-    [InlineData("clay_pit", 1199, 2000, 80, "1.2K", false, "2.0K/150", true, "80/80", true)]
+    [InlineData("quarry", 1199, 179, 0, "1.2K", false, "179/180", false, null, false)]
+    [InlineData("quarry", 1200, 180, 0, "1.2K", true, "180/180", true, null, false)]
+    [InlineData("clay_pit", 5000, 480, 259, "3.9K", true, "480/480", true, "259/260", false)]
+    [InlineData("clay_pit", 3899, 2000, 260, "3.9K", false, "2.0K/480", true, "260/260", true)]
     public void The_build_panel_shows_each_price_white_when_it_can_be_paid_and_red_when_not(
         string asset, long money, long logs, long stone,
         string moneyText, bool moneyOk, string res1Text, bool res1Ok, string? res2Text, bool res2Ok)
@@ -64,9 +64,9 @@ public sealed class BuildingsPanelTests
     {
         using var d = new BuildingsDriver();
         d.V.Press(Plot("quarry") + "/Build");
-        d.V.Give("Logs", 60);
+        d.V.Give("Logs", 180);
         d.V.Step();
-        Assert.Equal("0/60", d.V.TextAt(BuildPanelBody + "/Costs/Res1Amount"));
+        Assert.Equal("0/180", d.V.TextAt(BuildPanelBody + "/Costs/Res1Amount"));
 
         d.V.Press(BuildPanelPath + "/Card/TitleBar/Close");
         Assert.False(d.V.Village.PanelSwitch.AnyPanelOpen);

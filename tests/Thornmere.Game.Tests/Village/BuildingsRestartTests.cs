@@ -10,7 +10,7 @@ public sealed class BuildingsRestartTests
     {
         using var d = new BuildingsDriver(("HeroAvailableminer", "y"));
         d.SetMoney(100_000);
-        d.V.Give("Logs", 1_000);
+        d.V.Give("Logs", 2_000);
         d.V.Give("Clay", 1_000);
         d.BuildThroughPanel("woodcutter");
         d.BuildThroughPanel("farm");

@@ -10,12 +10,12 @@ public sealed class BuildingsUpgradeTests
     private static readonly (string, object) Victory = ("VictoryAchieved", 1);
 
     [Theory]
-    [InlineData(1, 100, 31, 130)]
-    [InlineData(2, 100, 32, 130)]
-    [InlineData(4, 100, 33, 130)]
-    [InlineData(9, 100, 37, 130)]
-    [InlineData(10, 100, 37, 130)] // from level 10: a quarter of the current speed (30 / 4)
-    [InlineData(12, 101, 37, 131)] // the next price truncates (101 x 130 / 100 = 131.3)
+    [InlineData(1, 100, 31, 140)]
+    [InlineData(2, 100, 32, 140)]
+    [InlineData(4, 100, 33, 140)]
+    [InlineData(9, 100, 37, 140)]
+    [InlineData(10, 100, 37, 140)] // from level 10: a quarter of the current speed (30 / 4)
+    [InlineData(12, 101, 37, 141)] // the next price truncates (101 x 140 / 100 = 141.4)
     public void Buying_a_mining_rate_upgrade_adds_the_step_of_the_level_and_raises_level_and_price(long level, long cost, long speed, long nextCost)
     {
         using var d = new BuildingsDriver([Victory, ("moneyAmount", "1000"),
@@ -52,7 +52,7 @@ public sealed class BuildingsUpgradeTests
         d.V.Press(BuyStorage);
 
         var b = d.Building("woodcutter");
-        Assert.Equal((capacity, level + 1, 52L), (b.maxItemAmount, b.maxItemAmount_lvl, b.maxItemAmount_upgradeCost)); // 40 x 130 / 100
+        Assert.Equal((capacity, level + 1, 56L), (b.maxItemAmount, b.maxItemAmount_lvl, b.maxItemAmount_upgradeCost)); // 40 x 140 / 100
         Assert.Equal((2L, 12L), (b.miningSpeed, b.miningSpeed_lvl));
         Assert.Equal(960, d.V.Money);
         Assert.Equal(capacity.ToString(), d.Stored("maxItemAmountwoodcutter"));
@@ -61,7 +61,7 @@ public sealed class BuildingsUpgradeTests
     }
 
     [Theory]
-    [InlineData(BuySpeed, "50", 3, 100)]
+    [InlineData(BuySpeed, "200", 3, 100)]
     [InlineData(BuyStorage, "40", 2, 150)]
     public void Paying_exactly_the_price_leaves_no_money_and_the_buttons_are_then_not_pressable(string buy, string money, long speed, long capacity)
     {
@@ -93,7 +93,7 @@ public sealed class BuildingsUpgradeTests
         d.V.Village.UpgradePanelScript.Upgrade(name);
 
         Assert.Equal(39, d.V.Money);
-        Assert.Equal((2L, 1L, 50L, 100L, 1L, 40L),
+        Assert.Equal((2L, 1L, 200L, 100L, 1L, 40L),
             (b.miningSpeed, b.miningSpeed_lvl, b.miningSpeed_upgradeCost, b.maxItemAmount, b.maxItemAmount_lvl, b.maxItemAmount_upgradeCost));
     }
 
@@ -137,11 +137,11 @@ public sealed class BuildingsUpgradeTests
         },
         {
             "mine", [.. Built("mine", ("MiningSpeed", 7))],
-            ["Coal and Iron Mine", "Iron Ore\nCoal", "3/sec\n3/sec", "3\n3", "Mining Rate\nLVL 1", "7/sec", "12.0K", "Storage\nLVL 1", "360", "10.0K", "", "", "hero/none"]
+            ["Coal and Iron Mine", "Iron Ore\nCoal", "3/sec\n3/sec", "3\n3", "Mining Rate\nLVL 1", "7/sec", "48.0K", "Storage\nLVL 1", "360", "10.0K", "", "", "hero/none"]
         },
         {
             "woodcutter", [.. Built("woodcutter", ("MiningSpeed", 10), ("MiningSpeed_lvl", 3), ("maxItemAmount_lvl", 2)), ("HeroWoodcutter's Hut", "miner")],
-            ["Woodcutter's Hut", "Logs", "15/sec", "10", "Mining Rate\nLVL 3", "15/sec", "50", "Storage\nLVL 2", "200", "40", "x1.5", "x2.0", "hero/miner"]
+            ["Woodcutter's Hut", "Logs", "15/sec", "10", "Mining Rate\nLVL 3", "15/sec", "200", "Storage\nLVL 2", "200", "40", "x1.5", "x2.0", "hero/miner"]
         },
     };
 
