@@ -21,7 +21,7 @@ public sealed class ResearchTests
         d.V.Give("Stone", p.res1_amount + short1);
         d.OpenResearch();
 
-        Assert.Equal($"{p.res0_amount + short0}/{p.res0_amount}", d.V.TextAt(Card("Croft Charter") + "/Panel/Res0/Amount"));
+        Assert.Equal($"{Research.Amount(p.res0_amount + short0)}/{Research.Amount(p.res0_amount)}", d.V.TextAt(Card("Croft Charter") + "/Panel/Res0/Amount"));
         Assert.Equal((short0 == 0 ? White : Red, short1 == 0 ? White : Red),
             (d.V.Get<Text>(Card("Croft Charter") + "/Panel/Res0/Amount").color, d.V.Get<Text>(Card("Croft Charter") + "/Panel/Res1/Amount").color));
 
