@@ -17,6 +17,15 @@ public sealed class RaylibInput
     /// </summary>
     public const float WheelAxisPerNotch = 40f;
 
+    /// <summary>The window's keys the engine hears, by the engine's name; "?" (shift and slash) is read apart.</summary>
+    private static readonly (KeyboardKey raylib, Key key)[] Keys =
+    [
+        (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.Space, Key.Space), (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.F1, Key.F1), (KeyboardKey.F11, Key.F11), (KeyboardKey.F12, Key.F12),
+        (KeyboardKey.I, Key.I), (KeyboardKey.C, Key.C), (KeyboardKey.B, Key.B),
+        (KeyboardKey.R, Key.R), (KeyboardKey.T, Key.T), (KeyboardKey.S, Key.S),
+    ];
+
     private Vector2 _lastPointer;
     private bool _wasHeld;
 
@@ -36,12 +45,10 @@ public sealed class RaylibInput
             input.ClearTouches();
         }
         input.ScrollWheel = Raylib.GetMouseWheelMove() * WheelAxisPerNotch;
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.PressKey(Key.Escape);
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter)) input.PressKey(Key.Enter);
-        if (Raylib.IsKeyPressed(KeyboardKey.Space)) input.PressKey(Key.Space);
-        if (Raylib.IsKeyPressed(KeyboardKey.Tab)) input.PressKey(Key.Tab);
-        if (Raylib.IsKeyPressed(KeyboardKey.F1)) input.PressKey(Key.F1);
-        if (Raylib.IsKeyPressed(KeyboardKey.F12)) input.PressKey(Key.F12);
+        foreach (var (raylibKey, key) in Keys)
+            if (Raylib.IsKeyPressed(raylibKey)) input.PressKey(key);
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        if (shift && Raylib.IsKeyPressed(KeyboardKey.Slash)) input.PressKey(Key.Question);
         _lastPointer = pointer;
         _wasHeld = held;
     }

@@ -123,6 +123,14 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>True when this object is <paramref name="ancestor"/> or lies anywhere beneath it.</summary>
+    public bool IsUnder(GameObject ancestor)
+    {
+        for (var o = this; o != null; o = o.Parent)
+            if (o == ancestor) return true;
+        return false;
+    }
+
     /// <summary>Finds a direct or deeper child by a slash-separated path of names.</summary>
     public GameObject? FindPath(string path)
     {

@@ -136,7 +136,10 @@ public sealed class VillageScene
         var settings = SettingsPanel.Build(this);
         // The guide greets the player once they have agreed to the privacy policy and the terms.
         settings.waitingForConsent = TutorialView.Build(this, tour);
+        var shortcuts = HelpPanel.Build(this, shop.shopWindow);
         BuildPanelSwitch();
+        shortcuts.panelLayer = Ui.FindPath("Panels")!;
+        shortcuts.panels = PanelSwitch;
         RefusalView.Build(this);
     }
 

@@ -1,0 +1,94 @@
+using Thornmere.Engine;
+
+namespace Thornmere.Game;
+
+/// <summary>
+/// The keyboard's shortcuts: a letter presses the control it names (the inventory, collecting
+/// everything, the boosts, research, the task list, the settings), F1 or ? shows the list of
+/// keys. A key does what a click on its control would, and only when a click could reach it:
+/// not under the first start's consent, the guided tour's veil, a question or the sell window.
+/// A control that is not there yet is neither pressed nor listed; one shown but locked answers
+/// as a refused click does.
+/// </summary>
+public sealed class KeyboardShortcuts : Component
+{
+    /// <summary>The keys that press a control: the key, its name in the list, what it does, and the control's path under the screen canvas.</summary>
+    public static readonly (Key key, string name, string what, string path)[] ControlKeys =
+    [
+        (Key.I, "I", "Open or close the inventory", "NavBar/Inventory"),
+        (Key.C, "C", "Collect from every building", "NavBar/CollectAll"),
+        (Key.B, "B", "Open or close the boost shop", "NavBar/" + BoostShopPanel.NavName),
+        (Key.R, "R", "Open or close research", "NavBar/Research"),
+        (Key.T, "T", "Fold or unfold the task list", TaskPanelView.Name + "/Fold"),
+        (Key.S, "S", "Open or close the settings", "NavBar/Settings"),
+    ];
+
+    /// <summary>The keys and pointer moves that are always there, listed after the control keys.</summary>
+    public static readonly (string name, string what)[] OtherKeys =
+    [
+        ("Esc", "Close the open panel or question"),
+        ("F11", "Full screen on or off"),
+        ("F1 or ?", "Show or hide this list of keys"),
+        ("Wheel", "Zoom in or out about the pointer"),
+        ("Drag", "Pan the map"),
+    ];
+
+    public GameObject ui = null!;
+    public GameObject world = null!;
+    public GameObject panelLayer = null!;
+    public GameObject shopWindow = null!;
+    public animationScript panels = null!;
+    public KeyList help = null!;
+    public AudioSource click = null!;
+
+    /// <summary>What the list shows now: the control keys whose control is on the screen, then the others.</summary>
+    public List<(string name, string what)> Listed()
+    {
+        var listed = new List<(string, string)>();
+        foreach (var (_, name, what, path) in ControlKeys)
+            if (ui.FindPath(path) is { activeInHierarchy: true }) listed.Add((name, what));
+        listed.AddRange(OtherKeys);
+        return listed;
+    }
+
+    protected override void Update()
+    {
+        if (GameInput.GetKeyDown(Key.F1) || GameInput.GetKeyDown(Key.Question))
+        {
+            ToggleHelp();
+            return;
+        }
+        foreach (var (key, _, _, path) in ControlKeys)
+        {
+            if (!GameInput.GetKeyDown(key)) continue;
+            Use(ui.FindPath(path)?.GetComponent<Selectable>());
+            return;
+        }
+    }
+
+    private void ToggleHelp()
+    {
+        if (shopWindow.activeInHierarchy) return;
+        var events = gameObject.Scene.UiEvents;
+        var screen = gameObject.Scene.Context.Screen;
+        var middle = events.HitTest(new System.Numerics.Vector2(screen.Width, screen.Height) / 2);
+        if (middle != null && !middle.IsUnder(panelLayer) && !middle.IsUnder(world)) return;
+        if (!help.gameObject.activeSelf) help.Fill(Listed());
+        panels.ChangeAnim(help.gameObject.name);
+    }
+
+    /// <summary>Presses a control as a click would, if a click could reach it now: a full-screen panel over it is no hindrance, a question or the tour's veil is.</summary>
+    private void Use(Selectable? control)
+    {
+        if (control == null || !control.gameObject.activeInHierarchy || shopWindow.activeInHierarchy) return;
+        var hit = gameObject.Scene.UiEvents.HitTest(gameObject.Scene.UiEvents.ScreenPointOf(control.gameObject));
+        if (hit == null || !(hit.IsUnder(control.gameObject) || hit.IsUnder(panelLayer))) return;
+        if (!control.interactable)
+        {
+            Refusals.Tell(control.gameObject, control.gameObject.GetComponent<RefusalReason>()?.why());
+            return;
+        }
+        click.Play();
+        control.Press();
+    }
+}
