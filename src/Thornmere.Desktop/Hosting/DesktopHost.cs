@@ -89,12 +89,12 @@ public sealed class DesktopHost
 
     private int RunWindow(EngineContext context, OpenedSave save, AudioPacing? pacing)
     {
-        Raylib.SetWindowMinSize(480, 270);
+        var placement = new WindowPlacement(save.Folder, _log.Write);
+        placement.Restore();
         WindowIcon.Set();
         Raylib.SetExitKey(KeyboardKey.Null);
-        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        var targetFps = refresh > 0 ? refresh : 60;
-        Raylib.SetTargetFPS(targetFps);
+        var frames = new FramePacing();
+        frames.Update(active: true);
 
         using var fonts = new FontSet(_log.Write);
         DrawLoading(fonts);
@@ -128,15 +128,17 @@ public sealed class DesktopHost
         {
             var last = quitting || frame + 1 >= (_options.Frames ?? int.MaxValue);
             var dt = Raylib.GetFrameTime();
-            if (!(dt > 0)) dt = 1f / targetFps;
+            if (!(dt > 0)) dt = 1f / FramePacing.ActiveFps;
             dt = Math.Min(dt, MaxFrameTime);
 
+            placement.Update();
             screen.Width = Math.Max(1, Raylib.GetScreenWidth());
             screen.Height = Math.Max(1, Raylib.GetScreenHeight());
             input.Feed(context.Input);
             var nowActive = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
             if (active is bool was && was != nowActive) scene.Pause(!nowActive);
             active = nowActive;
+            frames.Update(nowActive);
 
             audio.Update();
             Raylib.BeginDrawing();
@@ -150,7 +152,7 @@ public sealed class DesktopHost
             Raylib.EndDrawing();
             scene.Errors.Clear();
             cursor.Update(scene);
-            if (frame == 0) _log.Write($"{WindowOpenLog} {screen.Width}x{screen.Height}, {targetFps} frames a second");
+            if (frame == 0) _log.Write($"{WindowOpenLog} {screen.Width}x{screen.Height}, {FramePacing.ActiveFps} frames a second at most");
             frame++;
 
             if (scene.RestartRequested) scene = Restart(context, scene);
@@ -158,6 +160,7 @@ public sealed class DesktopHost
             if (Raylib.WindowShouldClose() || _stopSignal) quitting = true;
         }
         scene.Quit();
+        placement.Write();
         _log.Write($"{QuitLog} {frame} frames");
         return exitCode;
     }
