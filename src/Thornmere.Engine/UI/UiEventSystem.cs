@@ -30,6 +30,9 @@ public sealed class UiEventSystem
     /// <summary>True when the pointer is over an element that catches it (so a press there is not a press on the map).</summary>
     public bool PointerOverUi { get; private set; }
 
+    /// <summary>The topmost element under the pointer that catches it, as of the last time the pointer moved; null over nothing.</summary>
+    public GameObject? PointerOver { get; private set; }
+
     /// <summary>
     /// Routes the frame's pointer. The hit test runs only when the pointer moved or its button
     /// went down or up; a still pointer keeps what it was over.
@@ -42,6 +45,7 @@ public sealed class UiEventSystem
             _lastPointer = input.PointerPosition;
             var hit = HitTest(input.PointerPosition);
             PointerOverUi = hit != null;
+            PointerOver = hit;
             _overControl = hit == null ? null : FindUp<Selectable>(hit);
             _overSlider = hit == null ? null : FindUp<Slider>(hit);
             if (_hovered != null) _hovered.IsHovered = false;

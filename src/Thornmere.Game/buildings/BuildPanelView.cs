@@ -29,6 +29,10 @@ public static class BuildPanelView
         var build = UiKit.Button(body, "Build", "Build", new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(260, 68), () => panel.Build(), fontSize: 30);
         UiKit.Icon(build.gameObject, "Icon", "icon/build", new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(44, 44)).raycastTarget = false;
 
+        Tooltip.ForItemIcon(res1);
+        Tooltip.ForItemIcon(res2);
+        Tooltip.Add(money.gameObject, () => "Coins");
+
         panel = parts.Root.AddComponent<BuildPanel>(p =>
         {
             p.Title = parts.Title;

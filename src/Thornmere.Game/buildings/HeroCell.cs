@@ -6,10 +6,16 @@ namespace Thornmere.Game;
 public sealed class HeroCell : Component
 {
     public Text nameText = null!;
+
+    /// <summary>The hero's name under the portrait (empty for the entry without a hero).</summary>
+    public Text heroName = null!;
+
     public Text descrText = null!;
     public Image ico = null!;
     public HeroConfig config = null!;
     public IHeroCarrier? building;
+
+    protected override void Start() => heroName.text = config == null || config.type == HeroType.None ? "" : config.Name;
 
     public void SetHero()
     {

@@ -31,7 +31,12 @@ public static class HeroPanel
         return (heroes, list);
     }
 
-    /// <summary>One entry of the hero list: the portrait and the multipliers, pressed to assign.</summary>
+    /// <summary>A hero's name, story and multipliers; for the entry without a hero, what pressing it does.</summary>
+    public static string? HeroTip(HeroConfig? hero) => hero == null ? null
+        : hero.type == HeroType.None ? "Take the hero off this building"
+        : hero.Name + "\n" + hero.descr + "\nMining speed x" + HeroConfig.Factor(hero.percentMS) + " · Capacity x" + HeroConfig.Factor(hero.percentC);
+
+    /// <summary>One entry of the hero list: the portrait, the hero's name and the multipliers, pressed to assign.</summary>
     private static Template CellTemplate() => new("HeroCell", parent =>
     {
         var o = UiKit.Rect(parent, "HeroCell", Vector2.Zero, Vector2.Zero, new Vector2(214, 230));
@@ -40,13 +45,16 @@ public static class HeroPanel
         var ico = UiKit.Icon(o, "Icon", "", new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(120, 120));
         ico.raycastTarget = false;
         var nameText = UiKit.Label(o, "Name", "", new Vector2(0.5f, 0), new Vector2(0, 136), new Vector2(200, 28), 20, Palette.SoftInk);
+        var heroName = UiKit.Label(o, "HeroName", "", new Vector2(0.5f, 0), new Vector2(0, 136), new Vector2(204, 28), 19, Palette.Ink, bold: true);
         var descrText = UiKit.Label(o, "Descr", "", new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(204, 64), 21, Palette.Ink, bold: true);
         var cell = o.AddComponent<HeroCell>(c =>
         {
             c.nameText = nameText;
+            c.heroName = heroName;
             c.descrText = descrText;
             c.ico = ico;
         });
+        Tooltip.Add(o, self => HeroTip(self.GetComponent<HeroCell>()!.config));
         button.onClick.Bind(cell.SetHero);
         return o;
     });

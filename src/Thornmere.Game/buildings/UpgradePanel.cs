@@ -59,15 +59,25 @@ public static class UpgradePanel
             p.res2_img = res2Img;
             p.res1_image = res1Image;
             p.heroIco = heroIco;
+            p.MiningRate_preview = speed.Preview;
+            p.Storage_preview = storage.Preview;
             p.clear_hero = "hero/none";
         });
         speed.Buy.gameObject.AddComponent<RefusalReason>(r => r.why = () => Refusals.ShortOf(Wallet.WalletType.Money, panel.BuildingScript.miningSpeed_upgradeCost));
         storage.Buy.gameObject.AddComponent<RefusalReason>(r => r.why = () => Refusals.ShortOf(Wallet.WalletType.Money, panel.BuildingScript.maxItemAmount_upgradeCost));
+        Tooltip.ForItemIcon(res1Image);
+        Tooltip.ForItemIcon(res1Img);
+        Tooltip.ForItemIcon(res2Img);
+        Tooltip.Add(heroButton.gameObject, () => panel.BuildingScript?.hero is { } hero
+            ? HeroPanel.HeroTip(hero) + "\nPress to change the hero"
+            : "No hero works here: press to choose one");
+        Tooltip.Add(speed.Boost.gameObject, () => panel.BuildingScript?.hero is { } hero ? "The hero mines x" + HeroConfig.Factor(hero.percentMS) + " as fast" : null);
+        Tooltip.Add(storage.Boost.gameObject, () => panel.BuildingScript?.hero is { } hero ? "The hero stores x" + HeroConfig.Factor(hero.percentC) + " as much" : null);
         village.AddPanel(parts.Root);
         return panel;
     }
 
-    private static (Text Level, Text Total, Text Boost, Button Buy, Text Cost) UpgradeRow(GameObject body, string name, string icon, float y, Action onBuy)
+    private static (Text Level, Text Total, Text Boost, Button Buy, Text Cost, Text Preview) UpgradeRow(GameObject body, string name, string icon, float y, Action onBuy)
     {
         var row = UiKit.Rect(body, name, new Vector2(1, 0), new Vector2(0, y), new Vector2(560, 208));
         UiKit.Box(row, Palette.Slot, 18, Palette.CardOutline);
@@ -82,9 +92,10 @@ public static class UpgradePanel
 
         var buy = UiKit.Button(row, "Buy", "", new Vector2(1, 0.5f), new Vector2(-18, 0), new Vector2(200, 150), onBuy);
         UiKit.Icon(buy.gameObject, "Arrow", "icon/arrow_up", new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(56, 56)).raycastTarget = false;
-        UiKit.Label(buy.gameObject, "Caption", "Upgrade", new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(190, 30), 22, Palette.ButtonText, bold: true);
+        // What the step buys, before and after ("2 → 3/sec"), where the button's caption stands.
+        var preview = UiKit.Label(buy.gameObject, "Caption", "Upgrade", new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(190, 30), 22, Palette.ButtonText, bold: true);
         UiKit.Icon(buy.gameObject, "Coin", "icon/money", new Vector2(0, 1), new Vector2(22, -12), new Vector2(36, 36)).raycastTarget = false;
         var cost = UiKit.PricePlate(UiKit.Label(buy.gameObject, "Cost", "", new Vector2(0, 1), new Vector2(64, -10), new Vector2(124, 40), 28, Palette.Affordable, TextAlign.Left, bold: true));
-        return (level, total, boost, buy, cost);
+        return (level, total, boost, buy, cost, preview);
     }
 }

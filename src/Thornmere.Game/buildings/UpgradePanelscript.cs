@@ -33,6 +33,10 @@ public sealed class UpgradePanelscript : Component
     public Image res2_img = null!;
     public Image res1_image = null!;
     public Image heroIco = null!;
+
+    /// <summary>The buy buttons' captions: what the next step makes of the total, "2 → 3/sec".</summary>
+    public Text MiningRate_preview = null!;
+    public Text Storage_preview = null!;
     public string clear_hero = "hero/none";
     public N_BuildingScript BuildingScript = null!;
     public N_BuildingConfig BuildingConfig = null!;
@@ -95,6 +99,16 @@ public sealed class UpgradePanelscript : Component
         Storage_u.text = "Storage\nLVL " + b.maxItemAmount_lvl.ToString(CultureInfo.CurrentCulture);
         TotalItemAmount.text = Amount(capacity);
         Storage_cost.text = Amount(b.maxItemAmount_upgradeCost);
+
+        var nextSpeed = SaturatingMath.Add(b.miningSpeed, StepFor("MiningSpeed", b));
+        var nextCapacity = SaturatingMath.Add(b.maxItemAmount, StepFor("Capacity", b));
+        if (b.hero is { } h)
+        {
+            nextSpeed = SaturatingMath.Percent(nextSpeed, h.percentMS);
+            nextCapacity = SaturatingMath.Percent(nextCapacity, h.percentC);
+        }
+        MiningRate_preview.text = Amount(speed) + " → " + Amount(nextSpeed) + "/sec";
+        Storage_preview.text = Amount(capacity) + " → " + Amount(nextCapacity);
 
         var money = Wallet.instance.moneyAmount;
         MiningSpeed.interactable = money >= b.miningSpeed_upgradeCost;

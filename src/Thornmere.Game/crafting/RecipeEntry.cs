@@ -62,7 +62,7 @@ public static class RecipeEntry
     private static Image Slot(GameObject parent, string name, Vector2 offset, out Text count)
     {
         var icon = UiKit.Icon(parent, name, "", Vector2.Zero, offset, new Vector2(64, 64));
-        icon.raycastTarget = false;
+        Tooltip.ForItemIcon(icon);
         count = UiKit.Label(parent, name + "Count", "", Vector2.Zero, offset + new Vector2(-8, 66), new Vector2(80, 30), 22, Palette.Ink, bold: true);
         return icon;
     }

@@ -84,13 +84,14 @@ public static class InventoryPanel
         UiKit.Box(price, Palette.Slot, 17).raycastTarget = false;
         UiKit.Icon(price, "Coin", "icon/coin", new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(28, 28)).raycastTarget = false;
         var cost = UiKit.Label(price, "Cost", "", new Vector2(0, 0.5f), new Vector2(38, 0), new Vector2(76, 30), 21, Palette.Ink, TextAlign.Left, bold: true);
-        o.AddComponent<InventoryCell>(c =>
+        var cell = o.AddComponent<InventoryCell>(c =>
         {
             c.inventoryItemIco = icon;
             c.itemAmountText = stock;
             c.itemNameText = name;
             c.itemCostText = cost;
         });
+        Tooltip.Add(o, () => cell.config == null ? null : Tooltip.ItemTip(cell.config) + "\nPress to sell");
         return o;
     });
 }

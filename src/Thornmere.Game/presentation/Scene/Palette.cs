@@ -44,6 +44,10 @@ public static class Palette
     /// <summary>The plate under a tooltip or a help line.</summary>
     public static readonly Color Tip = new(44, 34, 26, 240);
 
+    /// <summary>The bar under a building while its store fills, and once it is full (then with the word "Full" on it).</summary>
+    public static readonly Color StoreFilling = new(96, 184, 84);
+    public static readonly Color StoreFull = new(240, 170, 40);
+
     /// <summary>The floating +N of a building where a hero works.</summary>
     public static readonly Color Hero = new(72, 237, 219);
 
@@ -66,6 +70,7 @@ public static class Palette
         ("price that cannot be paid", Shortfall, PricePlate),
         ("hero bonus on a price plate", Hero, PricePlate),
         ("tooltip", TitleText, Tip with { a = 255 }),
+        ("a full store's word on its bar", Ink, StoreFull),
     ];
 
     /// <summary>The label colour for text on <paramref name="plate"/>: white or ink, whichever stands out more.</summary>

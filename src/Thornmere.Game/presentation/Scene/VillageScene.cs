@@ -141,6 +141,7 @@ public sealed class VillageScene
         shortcuts.panelLayer = Ui.FindPath("Panels")!;
         shortcuts.panels = PanelSwitch;
         RefusalView.Build(this);
+        TooltipView.Build(this);
     }
 
     /// <summary>The scene's one source of a short sound ("click", "coin", "build", "collect", "refuse", "chime").</summary>

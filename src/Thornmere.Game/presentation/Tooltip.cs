@@ -1,0 +1,31 @@
+using Thornmere.Engine;
+
+namespace Thornmere.Game;
+
+/// <summary>
+/// What a control or a picture says when the pointer rests on it. The text is read from the
+/// object the tip is on when the tip shows, so it is current, and a copy of the object speaks
+/// of itself (null: no tip).
+/// </summary>
+public sealed class Tooltip : Component
+{
+    public Func<GameObject, string?> text = _ => null;
+
+    /// <summary>Gives <paramref name="o"/> a tip; a picture that let the pointer through now catches it, so the pointer can rest on it (a press still reaches the button it lies on).</summary>
+    public static Tooltip Add(GameObject o, Func<GameObject, string?> text)
+    {
+        if (o.GetComponent<Graphic>() is { } graphic) graphic.raycastTarget = true;
+        return o.AddComponent<Tooltip>(t => t.text = text);
+    }
+
+    public static Tooltip Add(GameObject o, Func<string?> text) => Add(o, _ => text());
+
+    /// <summary>Gives a picture of an item the item's tip, whichever item it shows when the pointer rests on it.</summary>
+    public static void ForItemIcon(Image icon) =>
+        Add(icon.gameObject, () => Items.instance.allItems.Find(i => i.ico == icon.sprite) is { } item ? ItemTip(item) : null);
+
+    /// <summary>The tip of an item: its name, how many the inventory holds and what one sells for.</summary>
+    public static string ItemTip(ItemConfig item) =>
+        item.Name + "\nHeld: " + InventoryInteract.instance.GetItemAmount(item.Name).ToString("N0", System.Globalization.CultureInfo.CurrentCulture)
+        + " · sells for " + item.costs.ToString("N0", System.Globalization.CultureInfo.CurrentCulture) + " coins each";
+}

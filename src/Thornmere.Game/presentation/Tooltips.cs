@@ -1,0 +1,99 @@
+using System.Numerics;
+using Thornmere.Engine;
+
+namespace Thornmere.Game;
+
+/// <summary>
+/// Shows the tip of what the pointer rests on, after a short delay: a <see cref="Tooltip"/>'s
+/// text, or why a locked control cannot be pressed. The tip stands beside the pointer (below
+/// and to the right, or flipped where the window ends) and never covers it; it goes when the
+/// pointer leaves, a button goes down or the text runs dry.
+/// </summary>
+public sealed class Tooltips : Component
+{
+    /// <summary>How long the pointer rests on something before its tip shows, in real seconds.</summary>
+    public const float Delay = 0.5f;
+
+    private const float FontSize = 20;
+    private const float Padding = 12;
+    private static readonly Vector2 Gap = new(16, 24);
+
+    public GameObject plate = null!;
+    public Text line = null!;
+
+    private GameObject? _source;
+    private float _rested;
+
+    /// <summary>The text of the tip on show, or null.</summary>
+    public string? Shown => plate.activeSelf ? line.text : null;
+
+    protected override void Awake() => plate.SetActive(false);
+
+    protected override void Update()
+    {
+        var source = SourceOf(gameObject.Scene.UiEvents.PointerOver);
+        if (source != _source || GameInput.GetMouseButton(0))
+        {
+            _source = GameInput.GetMouseButton(0) ? null : source;
+            _rested = 0;
+            Hide();
+        }
+        if (_source == null) return;
+        _rested += GameTime.unscaledDeltaTime;
+        if (_rested < Delay) return;
+        var text = TextOf(_source);
+        if (string.IsNullOrEmpty(text))
+        {
+            Hide();
+            return;
+        }
+        Show(text);
+    }
+
+    /// <summary>The nearest object, from the one under the pointer up, that has something to say.</summary>
+    private static GameObject? SourceOf(GameObject? over)
+    {
+        for (var o = over; o != null; o = o.Parent)
+            if (o.GetComponent<Tooltip>() != null || o.GetComponent<Selectable>() is { interactable: false }) return o;
+        return null;
+    }
+
+    private static string? TextOf(GameObject source)
+    {
+        if (source.GetComponent<Selectable>() is { interactable: false })
+        {
+            var why = source.GetComponent<RefusalReason>()?.why();
+            if (why != null) return why;
+            if (source.FindPath("Locked") is { activeSelf: true }) return LockedTip(source);
+        }
+        return source.GetComponent<Tooltip>()?.text(source);
+    }
+
+    /// <summary>A locked control that gives no reason of its own: a button of the navigation bar opens with the levels, anything else later.</summary>
+    private static string LockedTip(GameObject control) =>
+        control.Parent?.name == "NavBar" ? "Locked: it opens as you finish levels in the task list" : "Locked for now";
+
+    private void Show(string text)
+    {
+        var lines = text.Split('\n');
+        var longest = lines.Max(l => l.Length);
+        var size = new Vector2(longest * FontSize * 0.6f + 2 * Padding, lines.Length * FontSize * 1.3f + 2 * Padding);
+        var screen = gameObject.Scene.Context.Screen;
+        var canvas = new Vector2(screen.Width, screen.Height) / screen.UiScale;
+        var pointer = new Vector2(GameInput.mousePosition.X, GameInput.mousePosition.Y) / screen.UiScale;
+        // Below and to the right of the pointer; where that runs past the window, on the other side, never over the pointer.
+        var x = pointer.X + Gap.X + size.X <= canvas.X ? pointer.X + Gap.X : pointer.X - 8 - size.X;
+        var y = pointer.Y + Gap.Y + size.Y <= canvas.Y ? pointer.Y + Gap.Y : pointer.Y - 8 - size.Y;
+        var t = plate.transform;
+        var position = new Vector2(MathF.Max(0, x), MathF.Max(0, y));
+        if (t.localPosition != position) t.localPosition = position;
+        if (t.sizeDelta != size) t.sizeDelta = size;
+        line.text = text;
+        if (!plate.activeSelf) plate.SetActive(true);
+    }
+
+    private void Hide()
+    {
+        if (plate.activeSelf) plate.SetActive(false);
+    }
+}
