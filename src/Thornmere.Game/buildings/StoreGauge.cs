@@ -18,9 +18,13 @@ public sealed class StoreGauge : Component
     /// <summary>The share of the store held, 0 to 1, as last shown.</summary>
     public float share;
 
+    private string? _builtKey;
+
     protected override void Update()
     {
-        var built = building.IsBuilt;
+        // The key is made once: a frame of the village makes no garbage.
+        _builtKey ??= BuildingKeys.Built(building.buildingConfig.tag);
+        var built = SaveStore.HasKey(_builtKey);
         if (bar.activeSelf != built) bar.SetActive(built);
         if (!built) return;
         var capacity = building.EffectiveCapacity;

@@ -6,7 +6,8 @@ namespace Thornmere.Game;
 /// The keyboard's shortcuts: a letter presses the control it names (the inventory, collecting
 /// everything, the boosts, research, the task list, the settings), F1 or ? shows the list of
 /// keys. A key does what a click on its control would, and only when a click could reach it:
-/// not under the first start's consent, the guided tour's veil, a question or the sell window.
+/// not under the first start's consent, the guided tour's veil, a question, the sell window or a
+/// panel that has no close button (the welcome back, which is answered with its own buttons).
 /// A control that is not there yet is neither pressed nor listed; one shown but locked answers
 /// as a refused click does.
 /// </summary>
@@ -68,7 +69,7 @@ public sealed class KeyboardShortcuts : Component
 
     private void ToggleHelp()
     {
-        if (shopWindow.activeInHierarchy) return;
+        if (shopWindow.activeInHierarchy || !panels.OpenPanelClosable) return;
         var events = gameObject.Scene.UiEvents;
         var screen = gameObject.Scene.Context.Screen;
         var middle = events.HitTest(new System.Numerics.Vector2(screen.Width, screen.Height) / 2);
@@ -80,7 +81,7 @@ public sealed class KeyboardShortcuts : Component
     /// <summary>Presses a control as a click would, if a click could reach it now: a full-screen panel over it is no hindrance, a question or the tour's veil is.</summary>
     private void Use(Selectable? control)
     {
-        if (control == null || !control.gameObject.activeInHierarchy || shopWindow.activeInHierarchy) return;
+        if (control == null || !control.gameObject.activeInHierarchy || shopWindow.activeInHierarchy || !panels.OpenPanelClosable) return;
         var hit = gameObject.Scene.UiEvents.HitTest(gameObject.Scene.UiEvents.ScreenPointOf(control.gameObject));
         if (hit == null || !(hit.IsUnder(control.gameObject) || hit.IsUnder(panelLayer))) return;
         if (!control.interactable)

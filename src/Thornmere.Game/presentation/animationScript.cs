@@ -32,6 +32,12 @@ public sealed class animationScript : Component
     /// <summary>True while a panel is open.</summary>
     public bool AnyPanelOpen => !panelAnimation.IsInState(IdleState);
 
+    /// <summary>
+    /// False while the open panel has no close button of its own (the welcome back with what was
+    /// made while away): the player answers it with its buttons, and no key closes it unanswered.
+    /// </summary>
+    public bool OpenPanelClosable => _Objects.Find(o => o.activeSelf) is not { } open || open.FindPath("Card/TitleBar/Close") != null;
+
     public void ChangeAnim(string key)
     {
         if (panelAnimation.IsInState(IdleState))

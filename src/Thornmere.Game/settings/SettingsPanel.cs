@@ -11,7 +11,7 @@ namespace Thornmere.Game;
 public static class SettingsPanel
 {
     /// <summary>The panel is a column of rows of one height; a new row is one more in <see cref="Rows"/> and one line in <see cref="Build"/>.</summary>
-    private const int Rows = 5;
+    private const int Rows = 4;
 
     private const float RowHeight = 76;
     private const float RowGap = 12;
@@ -44,13 +44,13 @@ public static class SettingsPanel
         ButtonIcon(rate, "icon/rate");
 
         // A fresh start asks first; the question lies over the map, so the settings close before it shows.
-        UiKit.Button(body, "StartOver", "Start over", new Vector2(0.5f, 0), new Vector2(0, Row(3) + 8), new Vector2(280, 60), () =>
+        UiKit.Button(body, "StartOver", "Start over", new Vector2(0.5f, 0), new Vector2(-140, Row(3) + 8), new Vector2(270, 60), () =>
         {
             village.PanelSwitch.CloseAll();
             village.Inventory.ResetAll();
         }, Palette.Danger, 22);
 
-        UiScaleRow.Build(village, body, Row(4));
+        UiScaleRow.Build(village, body, new Vector2(140, Row(3)));
         var version = UiKit.Label(body, "Version", "", new Vector2(0.5f, 1), new Vector2(0, -4), new Vector2(500, 30), 18, Palette.SoftInk);
 
         var consent = ConsentPanel.Build(village, out var agree, out var privacy, out var terms);

@@ -144,6 +144,25 @@ public sealed class PresentationKeyboardTests : IDisposable
     }
 
     [Fact]
+    public void No_key_closes_the_welcome_back_before_what_was_made_is_taken()
+    {
+        using var d = new Rewards.RewardsDriver(("woodcutterb", 1));
+        d.ComeBackAfter(3600);
+        d.V.Step();
+        Assert.True(d.V.IsShown(Rewards.RewardsDriver.Offline));
+        foreach (var key in new[] { Engine.Key.Escape, Engine.Key.I, Engine.Key.S, Engine.Key.F1 })
+        {
+            d.V.Host.Context.Input.PressKey(key);
+            d.V.Step();
+        }
+        Assert.True(d.V.IsShown(Rewards.RewardsDriver.Offline));
+
+        var logs = d.V.Stock("Logs");
+        d.V.Press(Rewards.RewardsDriver.Get);
+        Assert.True(d.V.Stock("Logs") > logs);
+    }
+
+    [Fact]
     public void A_key_presses_a_locked_control_as_a_refused_click_would()
     {
         _v.Get<Button>("UI/NavBar/Settings").interactable = false;
