@@ -75,6 +75,9 @@ public sealed class TaskManager : Component
     /// <summary>Chimes when the third task of a level is met.</summary>
     public AudioSource? levelSound;
 
+    /// <summary>Coins as the reward is claimed.</summary>
+    public AudioSource? claimSound;
+
     /// <summary>The full-screen keys of the rating invitation and the hero announcement.</summary>
     public string RatePanelKey = "";
     public string HeroPanelKey = "";
@@ -134,6 +137,7 @@ public sealed class TaskManager : Component
         LevelImage.GetComponent<Button>()!.interactable = false;
         LevelGlow.SetActive(false);
         GiveReward();
+        claimSound?.Play();
         SaveStore.DeleteKey(TaskKeys.ClaimPending);
         SaveStore.Save();
         SetLevel();

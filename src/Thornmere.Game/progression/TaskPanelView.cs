@@ -93,6 +93,7 @@ public static class TaskPanelView
             m.LevelGlow = glow;
             m.FinishedNote = finished.gameObject;
             m.levelSound = village.Sound("chime");
+            m.claimSound = village.Sound("coin");
         });
         SetLevels(manager, village.Content.Levels);
         picture.onClick.Bind(manager.ChangeTasksAndImage);

@@ -143,9 +143,12 @@ public sealed class LevelTests : IDisposable
         var (moneyBefore, crystalsBefore) = (v.Money, v.Crystals);
         Assert.True(v.Get<Button>(Picture).interactable);
 
+        var played = ((SilentAudio)v.Host.Context.Audio).Played;
+        played.Clear();
         v.Press(Picture);
 
         Assert.Equal((moneyBefore + money, crystalsBefore + crystals), (v.Money, v.Crystals));
+        Assert.Contains("coin", played);
         var expected = owned.ToList();
         if (boostPosition > 0) expected[boostPosition] += boosts;
         Assert.Equal(expected, IAP.instance.Configs.ConvertAll(c => c.amount));
