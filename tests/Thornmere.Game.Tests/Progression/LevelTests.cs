@@ -187,19 +187,28 @@ public sealed class LevelTests : IDisposable
         Assert.True(v.IsShown("UI/Panels/ResearchPanel"));
     }
 
-    [Fact]
-    public void Claiming_the_second_level_gives_the_miner_once_with_its_announcement()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Claiming_the_second_level_gives_the_miner_once_with_its_announcement_then_the_tours_hero_part(bool heroPartDone)
     {
         var content = ContentLoader.Load(new ContentFolder(ContentFolder.Locate(AppContext.BaseDirectory)!));
-        var v = Start([.. AtLevelWithTasksMet(content, 2), (TaskKeys.UnlockResearchButton, 1)]);
+        var store = VillageFixture.SeededStore([.. AtLevelWithTasksMet(content, 2), (TaskKeys.UnlockResearchButton, 1), ("woodcutterb", 1),
+            (SettingsKeys.Consent(content.Settings.PrivacyLink), 1), (TutorialKeys.VictoryAchieved, 1)]);
+        if (heroPartDone) store.SetInt(TutorialKeys.VictoryAchievedHero, 1);
+        var v = _v = new VillageFixture(store, firstStart: true);
         Assert.False(v.Store.HasKey("HeroAvailableminer"));
         v.Press(Picture);
         v.Step();
         Assert.True(v.IsShown(HeroGift));
         Assert.Equal("hero/miner", v.Get<Image>(HeroGift + "/Card/Body/Hero").sprite);
         Assert.Equal(("y", 1), (v.Store.GetString("HeroAvailableminer"), v.Store.GetInt(TaskKeys.HeroGiven)));
+        Assert.False(TutorialScript.instance.Running, "the tour waits until the announcement is read");
         v.Press(HeroGift + "/Card/Body/Ok");
+        v.RunSeconds(3);
         Assert.False(v.IsShown(HeroGift));
+        Assert.Equal(!heroPartDone, TutorialScript.instance.Running);
+        if (!heroPartDone) Assert.Equal(TutorialScript.instance.GuideTexts[5], TutorialScript.instance.Guide.text);
 
         // Put to work, the miner is not handed out again at the next start.
         v.Store.DeleteKey("HeroAvailableminer");
