@@ -39,7 +39,7 @@ public class WholeGameBench
         public Config()
         {
             AddJob(Job.Default.WithWarmupCount(1).WithIterationCount(5).WithInvocationCount(1).WithUnrollFactor(1));
-            AddColumn(new RealTimeColumn());
+            AddColumn(StatisticColumn.Min, StatisticColumn.Median, StatisticColumn.Max, new RealTimeColumn());
         }
     }
 

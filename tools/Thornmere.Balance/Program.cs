@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Thornmere.Balance;
 using Thornmere.Engine;
+using Thornmere.Game;
 
 BalanceOptions options;
 try
@@ -32,10 +33,17 @@ CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 var watch = Stopwatch.StartNew();
 RunRecord record;
 List<string> problems;
-using (var sim = new Simulation(content, options.Seed, options.FrameTime))
+try
 {
+    using var sim = new Simulation(content, options.Seed, options.FrameTime);
     record = BalanceRun.Play(sim, options);
     problems = CurveRules.Check(record, sim.Content, options.Sessions);
+}
+catch (ContentException e)
+{
+    // The content cannot even be loaded: say why, as the game's own check does.
+    Console.Error.WriteLine(e.Message);
+    return 1;
 }
 watch.Stop();
 

@@ -232,6 +232,8 @@ public sealed partial class ScriptedPlayer
         if (speed.refineryLVL < FactoryUpgrade.MaxLevel) options.Add((speed.refineryCost, () => speed.Upgrade(FactoryUpgrade.Refinery)));
         if (speed.workstationLVL < FactoryUpgrade.MaxLevel) options.Add((speed.workstationCost, () => speed.Upgrade(FactoryUpgrade.Workstation)));
         var diamond = V.Scene.FindPath("World/Chests/DiamondChest")!.GetComponent<DiamondChest>()!;
+        var spare = Crystals - reserve;
+        if (spare < diamond.crystalCost && options.TrueForAll(o => spare < o.cost)) return;
         (long cost, Action buy)? chest = ChestPrize.HeroesToGive(diamond.Managers).Count > 0
             ? (diamond.crystalCost, () =>
             {
@@ -244,7 +246,7 @@ public sealed partial class ScriptedPlayer
         var pick = chest is { } first && !Content.Heroes.Exists(h => h.type == HeroType.Hero && h.assetName != TaskKeys.FirstHero && Store.HasKey(BuildingKeys.HeroAvailable(h.assetName)))
             ? first
             : options.MinBy(o => o.cost);
-        if (Crystals - reserve >= pick.cost) pick.buy();
+        if (spare >= pick.cost) pick.buy();
     }
 
     /// <summary>
