@@ -5,13 +5,16 @@ namespace Thornmere.Game;
 
 /// <summary>
 /// Folds the task panel away to a tab at the screen's left edge and back. The panel slides
-/// rather than hides, so its rows keep checking their tasks while folded.
+/// rather than hides, so its rows keep checking their tasks while folded; while folded with a
+/// completed level waiting to be claimed, the tab pulses.
 /// </summary>
 public sealed class TaskPanelFold : Component
 {
     public Vector2 shownOffset;
     public Vector2 foldedOffset;
     public Text arrow = null!;
+    public SimpleAnimation tabPulse = null!;
+    public TaskManager levels = null!;
     public bool folded;
 
     public void Toggle()
@@ -19,5 +22,13 @@ public sealed class TaskPanelFold : Component
         folded = !folded;
         transform.localPosition = folded ? foldedOffset : shownOffset;
         arrow.text = folded ? ">" : "<";
+    }
+
+    protected override void Update()
+    {
+        var attend = folded && levels.Claimable;
+        if (attend == tabPulse.isPlaying) return;
+        if (attend) tabPulse.Play();
+        else tabPulse.Stop();
     }
 }

@@ -65,13 +65,7 @@ public static class TaskPanelView
 
         var tab = UiKit.Button(panel, "Fold", "", new Vector2(1, 0), new Vector2(28, 20), new Vector2(32, 72), color: Palette.TitleBar);
         var arrow = UiKit.Label(tab.gameObject, "Arrow", "<", new Vector2(0.5f), Vector2.Zero, new Vector2(32, 60), 28, Palette.TitleText, bold: true);
-        var fold = panel.AddComponent<TaskPanelFold>(f =>
-        {
-            f.shownOffset = Offset;
-            f.foldedOffset = new Vector2(-Size.X, Offset.Y);
-            f.arrow = arrow;
-        });
-        tab.onClick.Bind(fold.Toggle);
+        BuildingsMap.Animate(tab.gameObject, AnimationKind.Pulse, 0.9f, 0.16f);
 
         var manager = panel.AddComponent<TaskManager>(m =>
         {
@@ -95,6 +89,15 @@ public static class TaskPanelView
             m.levelSound = village.Sound("chime");
             m.claimSound = village.Sound("coin");
         });
+        var fold = panel.AddComponent<TaskPanelFold>(f =>
+        {
+            f.shownOffset = Offset;
+            f.foldedOffset = new Vector2(-Size.X, Offset.Y);
+            f.arrow = arrow;
+            f.tabPulse = tab.GetComponent<SimpleAnimation>()!;
+            f.levels = manager;
+        });
+        tab.onClick.Bind(fold.Toggle);
         SetLevels(manager, village.Content.Levels);
         picture.onClick.Bind(manager.ChangeTasksAndImage);
         return manager;

@@ -243,6 +243,27 @@ public sealed class LevelTests : IDisposable
     }
 
     [Fact]
+    public void Folded_away_the_rows_keep_checking_and_the_tab_pulses_while_a_level_waits_to_be_claimed()
+    {
+        var v = Start(("woodcutterb", 1), ("Logsamount", "60"));
+        var tab = v.Get<SimpleAnimation>(Panel + "/Fold");
+        v.Press(Panel + "/Fold");
+        Assert.Equal(">", v.TextAt(Panel + "/Fold/Arrow"));
+        v.Step();
+        Assert.False(tab.isPlaying);
+
+        Wallet.instance.moneyAmount = 300;
+        v.RunSeconds(1.1);
+        Assert.True(Levels.Claimable);
+        Assert.True(tab.isPlaying);
+
+        v.Press(Panel + "/Fold");
+        v.Step();
+        Assert.Equal("<", v.TextAt(Panel + "/Fold/Arrow"));
+        Assert.False(tab.isPlaying);
+    }
+
+    [Fact]
     public void A_completed_level_not_yet_claimed_stays_claimable_after_a_restart()
     {
         var v = Start(("woodcutterb", 1), ("Logsamount", "60"), ("moneyAmount", "300"));
