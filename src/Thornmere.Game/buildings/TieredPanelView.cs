@@ -23,6 +23,8 @@ public static class TieredPanelView
         var tier = UiKit.Label(left, "Tier", "", new Vector2(0.5f, 0), new Vector2(0, 172), new Vector2(280, 34), 26, Palette.Ink, bold: true);
         var product0 = UiKit.Icon(left, "Product0", "", new Vector2(0.5f, 0), new Vector2(-40, 210), new Vector2(64, 64));
         var product1 = UiKit.Icon(left, "Product1", "", new Vector2(0.5f, 0), new Vector2(40, 210), new Vector2(64, 64));
+        Tooltip.ForItemIcon(product0);
+        Tooltip.ForItemIcon(product1);
         UiKit.Label(left, "RateCaption", "Output", new Vector2(0, 0), new Vector2(16, 282), new Vector2(130, 26), 20, Palette.SoftInk, TextAlign.Left);
         var rate = UiKit.Label(left, "Rate", "", new Vector2(0, 0), new Vector2(16, 306), new Vector2(130, 34), 24, Palette.Ink, TextAlign.Left, bold: true);
         UiKit.Label(left, "HeldCaption", "Held", new Vector2(0, 0), new Vector2(156, 282), new Vector2(130, 26), 20, Palette.SoftInk, TextAlign.Left);
@@ -107,6 +109,7 @@ public static class TieredPanelView
         var chip = UiKit.Rect(plate, name, new Vector2(0, 0.5f), new Vector2(index * width + 6, 0), new Vector2(width - 12, 72));
         icon = UiKit.Icon(chip, "Icon", sprite, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(48, 48));
         icon.raycastTarget = false;
+        Tooltip.ForItemIcon(icon);
         return UiKit.PricePlate(UiKit.Label(chip, "Amount", "", new Vector2(0, 0.5f), new Vector2(52, 0), new Vector2(width - 64, 48), 24, Palette.Affordable, TextAlign.Left, bold: true));
     }
 

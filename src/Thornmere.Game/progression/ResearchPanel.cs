@@ -111,7 +111,7 @@ public static class ResearchPanel
     {
         var row = UiKit.Rect(panel, name, new Vector2(0, 0.5f), new Vector2(8 + index * 120, 0), new Vector2(116, 60));
         var icon = UiKit.Icon(row, "Icon", "", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(34, 34));
-        icon.raycastTarget = false;
+        Tooltip.ForItemIcon(icon);
         var amount = UiKit.Label(row, "Amount", "", new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(82, 40), 17, Color.White, TextAlign.Left, bold: true);
         return (icon, amount);
     }

@@ -247,6 +247,18 @@ public sealed class TaskManager : Component
         if (!SaveStore.HasKey(TutorialKeys.VictoryAchievedHero)) (TutorialScript ?? Game.TutorialScript.instance)?.Stage6();
     }
 
+    /// <summary>What the reward's boost slot of a level brings, for its tip: the first hero, or the boosts by name.</summary>
+    public string? BoostTip(int level)
+    {
+        var count = BoostReward(level);
+        if (count == 0) return null;
+        if (level == 1) return Miner() is { } miner ? miner.Name + " joins the village: a hero for one of your buildings" : null;
+        var position = BoostPosition(level + 1);
+        var shop = IAP.instance;
+        if (position < 0 || position >= shop.Configs.Count) return null;
+        return count.ToString(CultureInfo.CurrentCulture) + " × " + shop.Configs[position].Name;
+    }
+
     private static HeroConfig? Miner() => HeroScript.instance.AllHeroes.Find(h => h.assetName == TaskKeys.FirstHero);
 
     /// <summary>Replaces the rows with one new row per task, in order.</summary>

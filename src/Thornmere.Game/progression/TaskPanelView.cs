@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Thornmere.Engine;
 
@@ -89,6 +90,7 @@ public static class TaskPanelView
             m.levelSound = village.Sound("chime");
             m.claimSound = village.Sound("coin");
         });
+        Tips(manager, picture.gameObject, reward);
         var fold = panel.AddComponent<TaskPanelFold>(f =>
         {
             f.shownOffset = Offset;
@@ -101,6 +103,20 @@ public static class TaskPanelView
         SetLevels(manager, village.Content.Levels);
         picture.onClick.Bind(manager.ChangeTasksAndImage);
         return manager;
+    }
+
+    /// <summary>What the picture and the reward say when the pointer rests on them: how to claim, and each part of the reward in full.</summary>
+    private static void Tips(TaskManager m, GameObject picture, GameObject reward)
+    {
+        static string N(long n) => n.ToString("N0", CultureInfo.CurrentCulture);
+        // While a claim waits, the reward shown is the completed level's.
+        int Shown() => m.Claimable ? m.Level - 1 : m.Level;
+        Tooltip.Add(picture, () => m.Finished ? null
+            : m.Claimable ? "Press to claim the reward of level " + N(m.Level)
+            : "Meet the three tasks below to complete level " + N(m.Level + 1));
+        Tooltip.Add(reward.FindPath("Money/Icon")!, () => N(m.MoneyReward(Shown())) + " coins");
+        Tooltip.Add(reward.FindPath("Crystals/Icon")!, () => N(m.CrystalsReward(Shown())) + " crystals");
+        Tooltip.Add(reward.FindPath("Boost")!, () => m.BoostTip(Shown()));
     }
 
     private static void SetLevels(TaskManager m, List<List<TaskConfig>> levels)

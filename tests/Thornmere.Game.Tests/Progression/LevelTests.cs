@@ -263,6 +263,35 @@ public sealed class LevelTests : IDisposable
         Assert.False(tab.isPlaying);
     }
 
+    /// <summary>The tip shown after the pointer has rested on an object of the task panel.</summary>
+    private string? TipOf(string path)
+    {
+        _v.Host.SetPointer(_v.Scene.UiEvents.ScreenPointOf(_v.Object(path)), held: false);
+        _v.Step();
+        _v.RunSeconds(Tooltips.Delay + 0.2);
+        return _v.Village.Systems.FindPath("Tooltips")!.GetComponent<Tooltips>()!.Shown;
+    }
+
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(4, false)]
+    [InlineData(4, true)]
+    public void The_picture_and_the_reward_say_in_full_what_they_give(int level, bool complete)
+    {
+        var content = ContentLoader.Load(new ContentFolder(ContentFolder.Locate(AppContext.BaseDirectory)!));
+        (string, object)[] seed = [(TaskKeys.Level, level - 1), (TaskKeys.UnlockResearchButton, 1), (TaskKeys.HeroGiven, 1), (SettingsKeys.DoNotOpenAgain, 1)];
+        var v = Start(complete ? [.. seed, .. content.Levels[level - 1].Select(t => (t.assetName, (object)1))] : seed);
+        var shown = level - 1;
+        Assert.Equal(complete ? "Press to claim the reward of level " + level : "Meet the three tasks below to complete level " + level, TipOf(Picture));
+        Assert.Equal(v.Content.Rewards[3 * shown].ToString("N0") + " coins", TipOf(Panel + "/Reward/Money/Icon"));
+        Assert.Equal(v.Content.Rewards[3 * shown + 1].ToString("N0") + " crystals", TipOf(Panel + "/Reward/Crystals/Icon"));
+        // The second level brings the miner; the fourth the mining speed boosts.
+        var boostTip = level == 2
+            ? v.Content.Heroes.Single(h => h.assetName == "miner").Name + " joins the village: a hero for one of your buildings"
+            : v.Content.Rewards[3 * shown + 2] + " × " + IAP.instance.Configs[1].Name;
+        Assert.Equal(boostTip, TipOf(Panel + "/Reward/Boost"));
+    }
+
     [Fact]
     public void A_completed_level_not_yet_claimed_stays_claimable_after_a_restart()
     {

@@ -148,6 +148,14 @@ public sealed class ResearchTests
         Assert.Equal((p.Title, p.Description), (d.V.TextAt(Card("Bigger Barns") + "/Title"), d.V.TextAt(Card("Bigger Barns") + "/Description")));
         Assert.Equal(("item/planks", "item/clay"), (d.V.Get<Image>(Card("Bigger Barns") + "/Panel/Res0/Icon").sprite, d.V.Get<Image>(Card("Bigger Barns") + "/Panel/Res1/Icon").sprite));
         Assert.Equal(d.V.Content.Research.Select(r => r.assetName), d.V.Object(Cards).children.Select(c => c.name));
+
+        // Resting on a price's picture tells which good it is and how many are held.
+        d.V.Give("Clay", 12);
+        d.OpenResearch();
+        d.V.Host.SetPointer(d.V.Scene.UiEvents.ScreenPointOf(d.V.Object(Card("Bigger Barns") + "/Panel/Res1/Icon")), held: false);
+        d.V.Step();
+        d.V.RunSeconds(Tooltips.Delay + 0.2);
+        Assert.StartsWith("Clay\nHeld: 12", d.V.Village.Systems.FindPath("Tooltips")!.GetComponent<Tooltips>()!.Shown);
     }
 
     [Theory]
