@@ -34,7 +34,9 @@ public static class CurveRules
     {
         var problems = Completable(record, content);
         problems.AddRange(ItemsProducedAndUsed(content));
-        // The chests give their heroes by chance, so this one is a rule of the seeded run rather than of completion.
+        // The chests give their heroes by chance, so these are rules of the seeded run rather than of completion.
+        Need(record, problems, "chest", ScriptedPlayer.WoodenChestName);
+        Need(record, problems, "chest", ScriptedPlayer.DiamondChestName);
         if (!content.Heroes.Exists(h => h.type == HeroType.Hero && h.assetName != TaskKeys.FirstHero && record.Has("hero", h.assetName)))
             problems.Add("no hero came from a chest");
         if (!sessions) problems.AddRange(Curve(record.LevelClaims));
@@ -97,6 +99,10 @@ public static class CurveRules
         }
         return problems;
     }
+
+    /// <summary>The boosts the player never used: some come only from the chests' prizes, by chance.</summary>
+    public static List<string> UnusedBoosts(RunRecord record, GameContent content) =>
+        content.Boosts.Where(b => !record.Has("boost", b.assetName)).Select(b => b.assetName).ToList();
 
     private static void Need(RunRecord record, List<string> problems, string kind, string name)
     {

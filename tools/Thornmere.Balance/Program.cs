@@ -32,12 +32,13 @@ if (content == null || !Directory.Exists(content))
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 var watch = Stopwatch.StartNew();
 RunRecord record;
-List<string> problems;
+List<string> problems, unused;
 try
 {
     using var sim = new Simulation(content, options.Seed, options.FrameTime);
     record = BalanceRun.Play(sim, options);
     problems = CurveRules.Check(record, sim.Content, options.Sessions);
+    unused = CurveRules.UnusedBoosts(record, sim.Content);
 }
 catch (ContentException e)
 {
@@ -61,6 +62,7 @@ var played = record.Entries[^1].Played;
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
     $"{played / 3600:F2} h of play ({record.Entries[^1].Elapsed / 3600:F2} h in all) simulated in {watch.Elapsed.TotalSeconds:F1} s: {played / watch.Elapsed.TotalSeconds:N0}x real time"));
 Console.WriteLine("wrote " + csv + " and " + png);
+if (unused.Count > 0) Console.WriteLine("boosts never used (the player uses only those the levels and chests give): " + string.Join(", ", unused));
 foreach (var p in problems) Console.WriteLine("rule broken: " + p);
 if (!options.Check) return 0;
 Console.WriteLine(problems.Count == 0 ? "check passed" : "check failed: " + problems.Count + " rules broken");

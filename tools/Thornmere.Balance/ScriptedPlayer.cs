@@ -25,6 +25,9 @@ public sealed partial class ScriptedPlayer
     /// <summary>How many of the next unbuilt buildings the player saves goods for.</summary>
     public const int BuildingsSavedFor = 2;
 
+    /// <summary>The chests' names in the record.</summary>
+    public const string WoodenChestName = "wooden chest", DiamondChestName = "diamond chest";
+
     private const string WoodenOpen = "World/Chests/WoodenChest/Open";
     private const string DiamondCrystals = "World/Chests/DiamondChest/Crystals";
     private const string GiftButton = "UI/GiftButton";
@@ -115,6 +118,8 @@ public sealed partial class ScriptedPlayer
             .Select(i => string.Create(c, $"{i.assetName}={Stock(i)}/{_keep.GetValueOrDefault(i)}+{_buffers.GetValueOrDefault(i)}"))));
     }
 
+    private void Had(string kind, string name) => _record.First(_sim.PlayedSeconds, _sim.ElapsedSeconds, kind, name, Money, Crystals);
+
     /// <summary>Presses a button when it is shown and pressable; true when it was pressed.</summary>
     private bool Press(string path)
     {
@@ -146,6 +151,7 @@ public sealed partial class ScriptedPlayer
         foreach (var boost in iap.Configs)
         {
             if (boost.amount <= 0) continue;
+            var owned = boost.amount;
             switch (boost.type)
             {
                 case IAPType.Cash:
@@ -158,6 +164,7 @@ public sealed partial class ScriptedPlayer
                     iap.BoostMiningSpeed(boost.time);
                     break;
             }
+            if (boost.amount < owned) Had("boost", boost.assetName);
         }
     }
 
@@ -226,7 +233,11 @@ public sealed partial class ScriptedPlayer
     private void SpendCrystals()
     {
         var reserve = V.TieredBuildings.Where(t => t.IsBuilt && t.Tier < 3).Sum(t => (long)NextTier(t).crystals);
-        if (Press(WoodenOpen)) V.PanelSwitch.CloseAll();
+        if (Press(WoodenOpen))
+        {
+            Had("chest", WoodenChestName);
+            V.PanelSwitch.CloseAll();
+        }
         var speed = V.FactorySpeed;
         var options = new List<(long cost, Action buy)>();
         if (speed.refineryLVL < FactoryUpgrade.MaxLevel) options.Add((speed.refineryCost, () => speed.Upgrade(FactoryUpgrade.Refinery)));
@@ -237,7 +248,9 @@ public sealed partial class ScriptedPlayer
         (long cost, Action buy)? chest = ChestPrize.HeroesToGive(diamond.Managers).Count > 0
             ? (diamond.crystalCost, () =>
             {
-                if (Press(DiamondCrystals)) V.PanelSwitch.CloseAll();
+                if (!Press(DiamondCrystals)) return;
+                Had("chest", DiamondChestName);
+                V.PanelSwitch.CloseAll();
             })
             : null;
         if (chest is { } c) options.Add(c);
