@@ -157,7 +157,9 @@ public sealed partial class ScriptedPlayer
                 case IAPType.Cash:
                     iap.Cash();
                     break;
-                case IAPType.TimeBend:
+                // A time bend hands over its length of the village's work: kept until the village has
+                // been played that long, as it is worth more the more the village makes.
+                case IAPType.TimeBend when _sim.PlayedSeconds >= boost.time:
                     iap.TimeBend((int)boost.time);
                     break;
                 case IAPType.MiningSpeed when iap.MSBoostButton?.GetComponent<Button>()?.interactable != false:
