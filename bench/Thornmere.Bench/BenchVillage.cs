@@ -65,6 +65,8 @@ public static class BenchVillage
             content.Buildings.Add(copy);
             content.Plots.Add(new BuildingPlot(copy, new Vector2(-1080 + 240 * (i % Columns), -720 + 160 * (i / Columns))));
         }
+        // The guided tour leads through one of the buildings (here long over, but its view is still made).
+        content.Tutorial.building = content.Buildings[0];
         return content;
     }
 }

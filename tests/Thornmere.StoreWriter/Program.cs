@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Thornmere.Engine;
@@ -9,6 +10,9 @@ using Thornmere.Engine;
 //   background  one save written as the game writes it: each round sets the next generation
 //            and hands the changes to the store's write on a worker thread, and the rounds go
 //            on while it runs; a generation is reported once the write carrying it is over
+//   game     one save written by a headless game run in real time (60 frames a second): each
+//            frame sets every key to its number and "at" to the moment, and the game writes as
+//            it does in play, so a kill shows how much play is lost
 //   fresh    a new save file after another (SAVE-FILE.0, .1, ...): the first write of each
 //   journal  one save written the way another SQLite program might: a rollback journal, a
 //            one-page cache and a large exclusive transaction, so pages reach the file before
@@ -18,7 +22,7 @@ using Thornmere.Engine;
 //            not write)
 if (args.Length is not (2 or 3 or 4))
 {
-    Console.Error.WriteLine("usage: Thornmere.StoreWriter SAVE-FILE KEYS [store|background|fresh|journal|open [EXPORT-FILE]]");
+    Console.Error.WriteLine("usage: Thornmere.StoreWriter SAVE-FILE KEYS [store|background|game|fresh|journal|open [EXPORT-FILE]]");
     return 1;
 }
 // Rows of about 900 bytes that the journal mode rewrites in each transaction: far more than its one-page cache holds.
@@ -29,6 +33,7 @@ return (args.Length >= 3 ? args[2] : "store") switch
 {
     "store" => WriteStore(),
     "background" => WriteInBackground(),
+    "game" => PlayInRealTime(),
     "fresh" => WriteFresh(),
     "journal" => WriteJournal(),
     "open" => OpenOnce(),
@@ -72,6 +77,20 @@ int WriteInBackground()
         var handed = store.BeginFlush();
         if (store.Writes > writes) Console.WriteLine("committed " + carried);
         if (handed) carried = generation;
+    }
+}
+
+int PlayInRealTime()
+{
+    var store = OpenStore(path);
+    if (store is null) return 2;
+    using var host = new HeadlessHost(scene => scene.Create("Player").AddComponent<RealTimePlayer>(p => p.Keys = keys), store);
+    Console.WriteLine("start " + store.GetInt("n0"));
+    var clock = Stopwatch.StartNew();
+    for (var frame = 1; ; frame++)
+    {
+        host.Step();
+        while (clock.Elapsed < TimeSpan.FromSeconds(frame / 60.0)) System.Threading.Thread.Sleep(1);
     }
 }
 
@@ -173,3 +192,17 @@ static void Execute(SqliteConnection connection, string sql)
 static string Filler(int generation, int key) => generation + ":" + new string((char)('a' + key % 26), 100);
 
 static string Junk(int generation) => generation + ":" + new string('x', 900);
+
+/// <summary>Each frame sets every key to the frame's number and "at" to the moment it did (UTC ticks), as a game's state changes all the time.</summary>
+internal sealed class RealTimePlayer : Component
+{
+    public int Keys;
+    private int _frame;
+
+    protected override void Update()
+    {
+        _frame++;
+        for (var i = 0; i < Keys; i++) SaveStore.SetInt("n" + i, _frame);
+        SaveStore.SetLong("at", DateTime.UtcNow.Ticks);
+    }
+}

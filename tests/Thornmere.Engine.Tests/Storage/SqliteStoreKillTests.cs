@@ -1,3 +1,4 @@
+using System.Globalization;
 using Xunit.Abstractions;
 
 namespace Thornmere.Engine.Tests.Storage;
@@ -52,6 +53,40 @@ public class SqliteStoreKillTests(ITestOutputHelper output) : IDisposable
 
         // Most kills must land while the writer is busy, or the test proved nothing.
         Assert.True(generation >= MinGenerations, $"the writer committed only {generation} generations in {kill} runs (seed {seed})");
+    }
+
+    /// <summary>
+    /// A game run in real time, writing as it does in play (on a worker thread, at most once a
+    /// second), killed at random moments: each time the save opens whole, and the last change it
+    /// holds is at most about a second older than the kill.
+    /// </summary>
+    [Fact]
+    public async Task A_game_killed_at_any_moment_loses_at_most_about_a_second_of_play()
+    {
+        const int GameKeys = 50;
+        const int GameKills = 8;
+        // The write interval, a frame, and room for a busy machine's scheduling.
+        var mostLost = TimeSpan.FromSeconds(EngineContext.WriteInterval + 0.5);
+        var seed = StoreWriterProcess.Seed();
+        output.WriteLine("seed " + seed);
+        var random = new Random(seed);
+
+        for (var kill = 0; kill < GameKills; kill++)
+        {
+            var run = $"kill {kill} (seed {seed})";
+            var delay = TimeSpan.FromMilliseconds(1200 + random.Next(0, 1800));
+            var outcome = await StoreWriterProcess.RunAndKill(_folder.SavePath, GameKeys, "game", delay);
+
+            using var store = _folder.Open();
+            Assert.True(store.OpenProblem is null, run + ": " + store.OpenProblem);
+            var frame = store.GetInt("n0");
+            Assert.True(frame > 0, run + ": nothing was written");
+            for (var i = 1; i < GameKeys; i++)
+                Assert.True(store.GetInt("n" + i) == frame, $"{run}: n{i} holds {store.GetInt("n" + i)}, n0 holds {frame}");
+            var at = new DateTime(long.Parse(store.GetString("at"), CultureInfo.InvariantCulture), DateTimeKind.Utc);
+            var lost = outcome.KilledAt - at;
+            Assert.True(lost >= TimeSpan.Zero && lost <= mostLost, $"{run}: the save's last change is {lost.TotalMilliseconds:0} ms older than the kill");
+        }
     }
 
     /// <summary>

@@ -6,8 +6,8 @@ namespace Thornmere.Engine.Tests.Storage;
 /// <summary>The writer program (tests/Thornmere.StoreWriter) run as a child process and killed at a chosen moment.</summary>
 internal static class StoreWriterProcess
 {
-    /// <summary>What the child said before it was killed: its start line and the last generation (or file) it reported committed.</summary>
-    public sealed record Outcome(string? StartLine, int? Committed);
+    /// <summary>What the child said before it was killed: its start line and the last generation (or file) it reported committed; and when it was killed.</summary>
+    public sealed record Outcome(string? StartLine, int? Committed, DateTime KilledAt);
 
     /// <summary>
     /// The seed of the kill tests' delays: a new one each run, or the one named in
@@ -65,6 +65,7 @@ internal static class StoreWriterProcess
         using var child = Process.Start(StartInfo(save, keys, mode))!;
         var errors = child.StandardError.ReadToEndAsync();
         string? first;
+        DateTime killedAt;
         try
         {
             using var startLimit = new System.Threading.CancellationTokenSource(TimeSpan.FromSeconds(30));
@@ -78,6 +79,7 @@ internal static class StoreWriterProcess
         }
         finally
         {
+            killedAt = DateTime.UtcNow;
             child.Kill();
         }
         await child.WaitForExitAsync();
@@ -87,6 +89,6 @@ internal static class StoreWriterProcess
             .Where(line => line.StartsWith("committed ", StringComparison.Ordinal))
             .Select(line => (int?)int.Parse(line["committed ".Length..], CultureInfo.InvariantCulture))
             .Max();
-        return new Outcome(first, committed);
+        return new Outcome(first, committed, killedAt);
     }
 }
