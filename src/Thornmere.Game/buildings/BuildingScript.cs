@@ -62,7 +62,7 @@ public sealed class BuildingScript : Component, IHeroCarrier
 
     private GameObject? _minedLabel;
     private bool _minedLabelHero;
-    private int? _minedLabelSpeed;
+    private int? _minedLabelGain;
 
     protected override void Awake()
     {
@@ -131,6 +131,14 @@ public sealed class BuildingScript : Component, IHeroCarrier
     public int Speed => Hero == null ? MiningSpeed : MiningSpeed * Hero.percentMS / 100;
     public int Capacity => Hero == null ? maxItemAmount : maxItemAmount * Hero.percentC / 100;
 
+    /// <summary>
+    /// Units one step adds in all: the speed, or from tier 2 the speed divided by each product's
+    /// share, which is more. The floating +N and the panel show this, so they match what the store gains.
+    /// </summary>
+    public int StepGain => MakesSecond ? Gain(Speed, BuildingConfig.percent1) + Gain(Speed, 100 - BuildingConfig.percent1) : Speed;
+
+    private static int Gain(int speed, int share) => speed * 100 / share;
+
     public void Save()
     {
         var k = _keys;
@@ -169,8 +177,8 @@ public sealed class BuildingScript : Component, IHeroCarrier
             if (MakesSecond)
             {
                 // Each product receives the speed divided by its share, so both grow faster than the speed.
-                res2Amount += speed * 100 / BuildingConfig.percent1;
-                res1Amount += speed * 100 / (100 - BuildingConfig.percent1);
+                res2Amount += Gain(speed, BuildingConfig.percent1);
+                res1Amount += Gain(speed, 100 - BuildingConfig.percent1);
                 ItemAmount = res1Amount + res2Amount;
             }
             else
@@ -179,7 +187,7 @@ public sealed class BuildingScript : Component, IHeroCarrier
                 ItemAmount = res1Amount;
             }
             ShowCollectButton(ItemAmount > capacity / 3);
-            ShowMinedLabel(speed);
+            ShowMinedLabel(StepGain);
         }
         else
         {
@@ -192,7 +200,7 @@ public sealed class BuildingScript : Component, IHeroCarrier
     /// The floating +N of a step: one label, made once and played again at every step (it rises
     /// and fades out within the second); made afresh from the other template when a hero comes or goes.
     /// </summary>
-    private void ShowMinedLabel(int speed)
+    private void ShowMinedLabel(int gain)
     {
         var hero = Hero != null;
         if (_minedLabel == null || _minedLabel.IsDestroyed || _minedLabelHero != hero)
@@ -200,12 +208,12 @@ public sealed class BuildingScript : Component, IHeroCarrier
             gameObject.Scene.Destroy(_minedLabel);
             _minedLabel = (hero ? NumbersGreen : Numbers).Instantiate(NumbersParent);
             _minedLabelHero = hero;
-            _minedLabelSpeed = null;
+            _minedLabelGain = null;
         }
-        if (_minedLabelSpeed != speed)
+        if (_minedLabelGain != gain)
         {
-            _minedLabel.GetComponent<Text>()!.text = "+" + speed.ToString(CultureInfo.CurrentCulture);
-            _minedLabelSpeed = speed;
+            _minedLabel.GetComponent<Text>()!.text = "+" + gain.ToString(CultureInfo.CurrentCulture);
+            _minedLabelGain = gain;
         }
         _minedLabel.SetActive(true);
         _minedLabel.GetComponent<SimpleAnimation>()?.Play();

@@ -97,7 +97,7 @@ public sealed class TieredPanel : Component
             // The second product is shown faded until tier 2 starts making it.
             Product1.color = built && b.Tier >= 2 ? Color.White : new Color(255, 255, 255, 90);
         }
-        Rate.text = "+" + Short(b.Speed) + " /s";
+        Rate.text = "+" + Short(b.StepGain) + " /s";
         Held.text = Short(b.ItemAmount) + " / " + Short(b.Capacity);
         HeroButton.SetActive(built);
         HeroIco.sprite = b.Hero?.ico ?? "hero/none";

@@ -95,6 +95,10 @@ public sealed class TieredBuildingTests : IDisposable
         Assert.Equal((first, second), (c.res1Amount, c.res2Amount));
         _v.RunSeconds(1);
         Assert.Equal((first * 2, second * 2, (first + second) * 2), (c.res1Amount, c.res2Amount, c.ItemAmount));
+        // The floating +N and the panel's output say what a step adds in all.
+        Assert.Equal("+" + (first + second), _v.Object(Plot + "/Numbers").children.Single().GetComponent<Text>()!.text);
+        OpenPanel();
+        Assert.Equal("+" + (first + second) + " /s", _v.TextAt(Body + "/Building/Rate"));
     }
 
     [Theory]
