@@ -1,0 +1,17 @@
+using System.Globalization;
+using BenchmarkDotNet.Running;
+using Thornmere.Speed;
+
+var (before, rest) = Comparison.Split(args);
+if (rest is ["--window", .. var options])
+{
+    WindowRun.Run(before, Option(options, "--runs", 5), Option(options, "--frames", 600));
+    return;
+}
+BenchmarkSwitcher.FromAssembly(typeof(Comparison).Assembly).Run(rest, Comparison.Config(before.FirstOrDefault()));
+
+static int Option(string[] options, string name, int fallback)
+{
+    var at = Array.IndexOf(options, name);
+    return at >= 0 && at + 1 < options.Length ? int.Parse(options[at + 1], CultureInfo.InvariantCulture) : fallback;
+}
