@@ -5,7 +5,7 @@ using Thornmere.Speed;
 var (before, rest) = Comparison.Split(args);
 if (rest is ["--window", .. var options])
 {
-    WindowRun.Run(before, Option(options, "--runs", 5), Option(options, "--frames", 600));
+    WindowRun.Run(before, Option(options, "--runs", 5), Option(options, "--frames", 600), Array.IndexOf(options, "--buildings") >= 0 ? Option(options, "--buildings", 0) : null);
     return;
 }
 BenchmarkSwitcher.FromAssembly(typeof(Comparison).Assembly).Run(rest, Comparison.Config(before.FirstOrDefault()));

@@ -15,14 +15,15 @@ namespace Thornmere.Speed;
 /// rate from there to the quit, the resident memory at the first frame and at its highest, and
 /// the processor time a second of play takes, with the busiest thread. The art cache lives in a
 /// folder of the run's own, kept across the runs (the first start of a build paints the art).
-/// Run: dotnet run -c Release --project bench/Thornmere.Speed -- --window [--before DIR] [--runs 5] [--frames 600]
+/// Run: dotnet run -c Release --project bench/Thornmere.Speed -- --window [--before DIR] [--runs 5] [--frames 600] [--buildings 9|100|1000]
 /// </summary>
 public static class WindowRun
 {
     private static readonly int[] Villages = [SpeedVillage.Shipped, 100, 1000];
 
-    public static void Run(List<string> before, int runs, int frames)
+    public static void Run(List<string> before, int runs, int frames, int? only)
     {
+        var villages = only is int one ? [one] : Villages;
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) throw new InvalidOperationException("the window runs need a DISPLAY (start Xvfb)");
         var checkouts = new List<(string label, string root)> { ("after", Comparison.Root) };
         foreach (var dir in before) checkouts.Add(("before " + Commit(dir), dir));
@@ -30,7 +31,7 @@ public static class WindowRun
         try
         {
             var results = new Dictionary<(string, int), List<Measure>>();
-            foreach (var buildings in Villages)
+            foreach (var buildings in villages)
             {
                 var prepared = checkouts.Select(c => (c.label, c.root, folder: Prepare(Path.Combine(work, c.label.Replace(' ', '-') + "-" + buildings), c.root, buildings))).ToList();
                 for (var run = 0; run < runs; run++)
@@ -44,7 +45,7 @@ public static class WindowRun
                     }
                 }
             }
-            Report(results, checkouts.Select(c => c.label).ToList(), runs, frames);
+            Report(results, villages, checkouts.Select(c => c.label).ToList(), runs, frames);
         }
         finally
         {
@@ -224,13 +225,13 @@ public static class WindowRun
         }
     }
 
-    private static void Report(Dictionary<(string, int), List<Measure>> results, List<string> labels, int runs, int frames)
+    private static void Report(Dictionary<(string, int), List<Measure>> results, int[] villages, List<string> labels, int runs, int frames)
     {
         Console.WriteLine();
         Console.WriteLine(FormattableString.Invariant($"Window runs of {frames} frames, {runs} of each, min / median / max:"));
         Console.WriteLine("| buildings | build | first frame (s) | frames a second | MiB at start | MiB peak | cores busy | busiest thread (cores) |");
         Console.WriteLine("|---:|---|---:|---:|---:|---:|---:|---|");
-        foreach (var buildings in Villages)
+        foreach (var buildings in villages)
         {
             foreach (var label in labels)
             {
