@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Threading;
 using Thornmere.Engine;
 using Thornmere.Game;
 
@@ -28,12 +27,9 @@ public sealed class CraftingWindowTests
         using var game = GameProcess.StartWindowed("--frames", "900", "--save", save);
         Assert.True(game.WaitForLine(DesktopHost.WindowOpenLog, Limit), game.Output);
         var window = Xdo.FindWindow(DesktopHost.Title);
-        Thread.Sleep(500);
-        Xdo.Click(window, book);
-        Thread.Sleep(600);
-        Xdo.Click(window, buy);
-        Thread.Sleep(400);
-        Xdo.Click(window, craft);
+        Xdo.Click(game, window, book, Factory + "/RecipeBook");
+        Xdo.Click(game, window, buy, Bricks + "/LockPanel/Buy");
+        Xdo.Click(game, window, craft, Bricks + "/Craft");
 
         Assert.Equal(0, game.WaitForExit(Limit));
         using var after = SqliteStore.Open(save, new ManualWallClock());
@@ -53,15 +49,12 @@ public sealed class CraftingWindowTests
         var content = ContentLoader.Load(new ContentFolder(ContentFolder.Locate(AppContext.BaseDirectory)!));
         using var host = new HeadlessHost(scene => VillageScene.Build(scene, new VillageOptions(content)), SeededSave.Memory(Save));
         host.Step(30);
-        var book = PointOf(host, Factory + "/RecipeBook");
+        var book = ClickPoint.Of(host, Factory + "/RecipeBook");
         host.Press(Factory + "/RecipeBook");
         host.Step(30);
-        var buy = PointOf(host, Bricks + "/LockPanel/Buy");
+        var buy = ClickPoint.Of(host, Bricks + "/LockPanel/Buy");
         host.Press(Bricks + "/LockPanel/Buy");
         host.Step(30);
-        return (book, buy, PointOf(host, Bricks + "/Craft"));
+        return (book, buy, ClickPoint.Of(host, Bricks + "/Craft"));
     }
-
-    private static Vector2 PointOf(HeadlessHost host, string path) =>
-        host.Scene.UiEvents.ScreenPointOf(host.Scene.FindPath(path) ?? throw new InvalidOperationException("no object at " + path));
 }

@@ -51,11 +51,14 @@ public sealed class GameProcess : IDisposable
     /// <summary>Starts the game as on a machine without a display, where it has no window to show.</summary>
     public static GameProcess StartWithoutDisplay(params string[] args) => new(args, withoutDisplay: true);
 
-    /// <summary>Starts the game in a window on the X display, a virtual one if need be; fails plainly when none can be had.</summary>
+    /// <summary>
+    /// Starts the game in a window on the X display, a virtual one if need be; fails plainly when
+    /// none can be had. It logs the input it takes, so <see cref="Xdo"/> can wait for each event to be seen.
+    /// </summary>
     public static GameProcess StartWindowed(params string[] args)
     {
         RequireDisplay();
-        return new GameProcess(args);
+        return new GameProcess(["--log-input", .. args]);
     }
 
     public static void RequireDisplay() => VirtualScreen.Ensure();
@@ -68,19 +71,43 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>Waits until a line containing <paramref name="text"/> arrives; false if the time runs out or the game ends first.</summary>
-    public bool WaitForLine(string text, TimeSpan timeout)
+    public bool WaitForLine(string text, TimeSpan timeout) =>
+        WaitUntil(lines => lines.Exists(l => l.Contains(text, StringComparison.Ordinal)), timeout);
+
+    /// <summary>How many lines so far match.</summary>
+    public int CountLines(Func<string, bool> match)
+    {
+        lock (_lines) return _lines.Count(match);
+    }
+
+    /// <summary>Waits until more than <paramref name="count"/> lines match; false if the time runs out or the game ends first.</summary>
+    public bool WaitForMore(Func<string, bool> match, int count, TimeSpan timeout) =>
+        WaitUntil(lines => lines.Count(match) > count, timeout);
+
+    /// <summary>The last line so far that contains <paramref name="text"/>, or null.</summary>
+    public string? LastLineWith(string text)
+    {
+        lock (_lines) return _lines.FindLast(l => l.Contains(text, StringComparison.Ordinal));
+    }
+
+    /// <summary>Waits until the last line containing <paramref name="text"/> ends with <paramref name="end"/>; false if the time runs out or the game ends first.</summary>
+    public bool WaitForLast(string text, string end, TimeSpan timeout) =>
+        WaitUntil(lines => lines.FindLast(l => l.Contains(text, StringComparison.Ordinal)) is { } last && last.EndsWith(end, StringComparison.Ordinal), timeout);
+
+    /// <summary>Checks the lines every 20 ms until the condition holds; false if the time runs out or the game ends without it.</summary>
+    private bool WaitUntil(Func<List<string>, bool> condition, TimeSpan timeout)
     {
         var deadline = DateTime.UtcNow + timeout;
         while (DateTime.UtcNow < deadline)
         {
             lock (_lines)
-                if (_lines.Exists(l => l.Contains(text, StringComparison.Ordinal))) return true;
+                if (condition(_lines)) return true;
             if (_process.HasExited)
             {
                 _process.WaitForExit();
-                lock (_lines) return _lines.Exists(l => l.Contains(text, StringComparison.Ordinal));
+                lock (_lines) return condition(_lines);
             }
-            Thread.Sleep(50);
+            Thread.Sleep(20);
         }
         return false;
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Threading;
 using Thornmere.Engine;
 using Thornmere.Game;
 
@@ -50,12 +49,9 @@ public sealed class ProgressionWindowTests
         using var game = GameProcess.StartWindowed("--frames", "1800", "--save", save);
         Assert.True(game.WaitForLine(DesktopHost.WindowOpenLog, Limit), game.Output);
         var window = Xdo.FindWindow(DesktopHost.Title);
-        Thread.Sleep(800);
-        foreach (var (point, settle) in points)
-        {
-            Xdo.Click(window, point);
-            Thread.Sleep(settle);
-        }
+        // Each click waits until its control is under the pointer and can be pressed (the level
+        // picture only once the level is finished, the research button once it is unlocked).
+        foreach (var (point, path) in points) Xdo.Click(game, window, point, path);
 
         Assert.Equal(0, game.WaitForExit(Limit));
         using var after = SqliteStore.Open(save, new ManualWallClock());
@@ -77,19 +73,19 @@ public sealed class ProgressionWindowTests
 
     /// <summary>
     /// Where the hut's plot, the build panel's button, the level picture, the research button and
-    /// the charter's card lie in a 1280 x 720 window, with how long each press needs to settle:
-    /// the same village laid out on the headless host from the same save.
+    /// the charter's card lie in a 1280 x 720 window: the same village laid out on the headless
+    /// host from the same save, each press given time to settle.
     /// </summary>
-    private static List<(Vector2 point, int settleMs)> ClickPoints(GameContent content, (string key, object value)[] entries)
+    private static List<(Vector2 point, string path)> ClickPoints(GameContent content, (string key, object value)[] entries)
     {
         var store = SeededSave.Memory(entries);
         using var host = new HeadlessHost(scene => VillageScene.Build(scene, new VillageOptions(content)), store);
         host.RunSeconds(0.8);
-        var points = new List<(Vector2, int)>();
+        var points = new List<(Vector2, string)>();
         // The build panel opens; the build is checked by the task row within a second; the claim shows the next level; the research panel opens.
         foreach (var (path, seconds) in new[] { (Plot, 1.2), (BuildButton, 2.5), (LevelImage, 1.5), (ResearchNav, 1.5), (CharterCard, 1.0) })
         {
-            points.Add((host.Scene.UiEvents.ScreenPointOf(host.Scene.FindPath(path) ?? throw new InvalidOperationException("no object at " + path)), (int)(seconds * 1000)));
+            points.Add((ClickPoint.Of(host, path), path));
             host.Press(path);
             host.RunSeconds(seconds);
         }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Threading;
 using Thornmere.Engine;
 using Thornmere.Game;
 
@@ -36,12 +35,7 @@ public sealed class RewardsWindowTests
         using var game = GameProcess.StartWindowed("--frames", "1500", "--save", save, "--seed", "7");
         Assert.True(game.WaitForLine(DesktopHost.WindowOpenLog, Limit), game.Output);
         var window = Xdo.FindWindow(DesktopHost.Title);
-        Thread.Sleep(600);
-        foreach (var point in points)
-        {
-            Xdo.Click(window, point);
-            Thread.Sleep(500);
-        }
+        foreach (var (point, path) in points) Xdo.Click(game, window, point, path);
 
         Assert.Equal(0, game.WaitForExit(Limit));
         using var after = SqliteStore.Open(save, new ManualWallClock());
@@ -58,16 +52,16 @@ public sealed class RewardsWindowTests
     /// wooden chest's open button lie in a 1280 x 720 window: the same village laid out on the
     /// headless host (its own clock, an hour after the stamp), each panel given time to open.
     /// </summary>
-    private static List<Vector2> ClickPoints()
+    private static List<(Vector2 point, string path)> ClickPoints()
     {
         var content = SeededSave.Content();
         var clock = new ManualWallClock();
         using var host = new HeadlessHost(scene => VillageScene.Build(scene, new VillageOptions(content)), SeededSave.Memory(Save(clock.UtcNow)));
-        var points = new List<Vector2>();
+        var points = new List<(Vector2, string)>();
         foreach (var path in new[] { Get, ShopNav, Bend, CloseShop, Chest })
         {
             host.Step(30);
-            points.Add(host.Scene.UiEvents.ScreenPointOf(host.Scene.FindPath(path) ?? throw new InvalidOperationException("no object at " + path)));
+            points.Add((ClickPoint.Of(host, path), path));
             host.Press(path);
         }
         return points;

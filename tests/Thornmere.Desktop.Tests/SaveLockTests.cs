@@ -33,7 +33,7 @@ public sealed class SaveLockTests
                 Assert.True(second.WaitForLine(SaveInUseNotice.OpenLog, Limit), second.Output);
                 var notice = Xdo.FindWindow(SaveInUseNotice.Title);
                 var ok = SaveInUseNotice.OkButton;
-                Xdo.Click(notice, new Vector2(ok.X + ok.Width / 2, ok.Y + ok.Height / 2));
+                Xdo.PressAndRelease(second, notice, new Vector2(ok.X + ok.Width / 2, ok.Y + ok.Height / 2));
             }
             Assert.Equal(Program.SaveInUse, second.WaitForExit(Limit));
             Assert.Contains($"{SaveInUseNotice.Headline}: {save}", second.Output);

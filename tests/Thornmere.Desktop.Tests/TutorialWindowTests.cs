@@ -25,9 +25,6 @@ public sealed class TutorialWindowTests
         ([Bubble], "5Final"),
     ];
 
-    /// <summary>A player's pace between two presses: long enough for a panel to pop open.</summary>
-    private static readonly TimeSpan Pace = TimeSpan.FromMilliseconds(700);
-
     /// <summary>How long a step's event may take before the step's presses are made again (a press that fell while the camera glided is no press).</summary>
     private static readonly TimeSpan StepWait = TimeSpan.FromSeconds(6);
 
@@ -51,11 +48,8 @@ public sealed class TutorialWindowTests
             while (!Stages(analytics).Contains(stage))
             {
                 Assert.True(DateTime.UtcNow < deadline, $"the tour never reached \"{stage}\"; its events: [{string.Join(", ", Stages(analytics))}]\n{game.Output}");
-                foreach (var point in points[step])
-                {
-                    Thread.Sleep(Pace);
-                    Xdo.Click(window, point);
-                }
+                // Each press waits until its control is under the pointer and can be pressed.
+                foreach (var (point, path) in points[step]) Xdo.PressAndRelease(game, window, point, path);
                 WaitFor(() => Stages(analytics).Contains(stage), StepWait);
             }
         }
@@ -99,18 +93,18 @@ public sealed class TutorialWindowTests
     }
 
     /// <summary>Where each press lands in a 1280 x 720 window: the same first start played on the headless host, each press given time to settle.</summary>
-    private static List<List<Vector2>> ClickPoints()
+    private static List<List<(Vector2 point, string path)>> ClickPoints()
     {
         var content = SeededSave.Content();
         using var host = new HeadlessHost(scene => VillageScene.Build(scene, new VillageOptions(content)));
-        var points = new List<List<Vector2>>();
+        var points = new List<List<(Vector2, string)>>();
         foreach (var (presses, _) in Steps)
         {
-            var step = new List<Vector2>();
+            var step = new List<(Vector2, string)>();
             foreach (var path in presses)
             {
                 host.RunSeconds(3);
-                step.Add(host.Scene.UiEvents.ScreenPointOf(host.Scene.FindPath(path) ?? throw new InvalidOperationException("no object at " + path)));
+                step.Add((ClickPoint.Of(host, path), path));
                 host.Press(path);
             }
             points.Add(step);

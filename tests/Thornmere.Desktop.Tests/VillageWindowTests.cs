@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Threading;
 using Thornmere.Engine;
 using Thornmere.Game;
 
@@ -36,11 +35,10 @@ public sealed class VillageWindowTests
         using var game = GameProcess.StartWindowed("--frames", "1100", "--save", save, "--screenshot", temp.File("end.png"));
         Assert.True(game.WaitForLine(DesktopHost.WindowOpenLog, Limit), game.Output);
         var window = Xdo.FindWindow(DesktopHost.Title);
-        Thread.Sleep(500);
-        foreach (var point in points)
+        foreach (var (point, path, isButton) in points)
         {
-            Xdo.Click(window, point);
-            Thread.Sleep(700);
+            if (isButton) Xdo.Click(game, window, point, path);
+            else Xdo.PressAndRelease(game, window, point, path);
         }
 
         Assert.Equal(0, game.WaitForExit(Limit));
@@ -57,15 +55,15 @@ public sealed class VillageWindowTests
     /// headless host with the same content: the plot's build button, the panel's Build, the
     /// collect button, the inventory, the logs cell, the slider near its left end, Sell.
     /// </summary>
-    private static List<Vector2> ClickPoints()
+    private static List<(Vector2 point, string path, bool isButton)> ClickPoints()
     {
         var content = ContentLoader.Load(new ContentFolder(ContentFolder.Locate(AppContext.BaseDirectory)!));
         using var host = new HeadlessHost(scene => VillageScene.Build(scene, new VillageOptions(content)), SeededSave.Memory(Save));
-        var points = new List<Vector2>();
+        var points = new List<(Vector2, string, bool)>();
         void Take(string path)
         {
             host.Step(30);
-            points.Add(PointOf(host, path));
+            points.Add((ClickPoint.Of(host, path), path, true));
             host.Press(path);
         }
         Take(Plot + "/Build");
@@ -76,11 +74,8 @@ public sealed class VillageWindowTests
         host.Step(30);
         var slider = host.Scene.FindPath(SellWindow + "/Slider")!.transform.LayoutRect;
         var scale = host.Context.Screen.UiScale;
-        points.Add(new Vector2(slider.X + slider.Width * OneLogOnTheSlider, slider.Center.Y) * scale);
-        points.Add(PointOf(host, SellWindow + "/Sell"));
+        points.Add((new Vector2(slider.X + slider.Width * OneLogOnTheSlider, slider.Center.Y) * scale, SellWindow + "/Slider", false));
+        points.Add((ClickPoint.Of(host, SellWindow + "/Sell"), SellWindow + "/Sell", true));
         return points;
     }
-
-    private static Vector2 PointOf(HeadlessHost host, string path) =>
-        host.Scene.UiEvents.ScreenPointOf(host.Scene.FindPath(path) ?? throw new InvalidOperationException("no object at " + path));
 }

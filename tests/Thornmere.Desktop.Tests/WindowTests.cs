@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Threading;
 using Thornmere.Engine;
 using Thornmere.Game;
 
@@ -31,25 +30,19 @@ public sealed class WindowTests
     public void Dragging_with_the_held_button_pans_the_map_and_the_wheel_zooms_it()
     {
         using var temp = new TempFolder();
-        var still = ViewAfter(temp, "still", _ => { });
-        var stillAgain = ViewAfter(temp, "again", _ => { });
-        var dragged = ViewAfter(temp, "dragged", window =>
+        var still = ViewAfter(temp, "still", (_, _) => { });
+        var stillAgain = ViewAfter(temp, "again", (_, _) => { });
+        var dragged = ViewAfter(temp, "dragged", (game, window) =>
         {
-            Xdo.MoveTo(window, 900, 330);
-            Xdo.Hold();
-            Xdo.Press();
-            foreach (var x in new[] { 850, 800, 750, 700, 650, 600 })
-            {
-                Xdo.MoveTo(window, x, 340);
-                Thread.Sleep(40);
-            }
-            Xdo.Hold();
-            Xdo.Release();
+            Xdo.MoveTo(game, window, 900, 330);
+            Xdo.Press(game);
+            foreach (var x in new[] { 850, 800, 750, 700, 650, 600 }) Xdo.MoveTo(game, window, x, 340);
+            Xdo.Release(game);
         });
-        var zoomed = ViewAfter(temp, "zoomed", window =>
+        var zoomed = ViewAfter(temp, "zoomed", (game, window) =>
         {
-            Xdo.MoveTo(window, 900, 330);
-            Xdo.Run("click", "--repeat", "3", "--delay", "80", "4");
+            Xdo.MoveTo(game, window, 900, 330);
+            for (var notch = 0; notch < 3; notch++) Xdo.WheelUp(game);
         });
 
         Assert.True(still.ShareDifferentFrom(stillAgain) < 0.1f, "two runs without input already differ a lot");
@@ -58,15 +51,15 @@ public sealed class WindowTests
     }
 
     /// <summary>The village's last frame, 240 frames after the window opened, with <paramref name="act"/> done early on.</summary>
-    private static Picture ViewAfter(TempFolder temp, string name, Action<string> act)
+    private static Picture ViewAfter(TempFolder temp, string name, Action<GameProcess, string> act)
     {
         var shot = temp.File(name + ".png");
         SeededSave.Write(temp.File(name + ".db"), SeededSave.PastFirstStart());
         using var game = GameProcess.StartWindowed("--frames", "240", "--seed", "7", "--screenshot", shot, "--save", temp.File(name + ".db"));
         Assert.True(game.WaitForLine(DesktopHost.WindowOpenLog, Limit), game.Output);
         var window = Xdo.FindWindow(DesktopHost.Title);
-        act(window);
-        Xdo.MoveTo(window, 1270, 360);
+        act(game, window);
+        Xdo.MoveTo(game, window, 1270, 360);
         Assert.True(game.WaitForExit(Limit) == 0, game.Output);
         return Picture.Load(shot);
     }
@@ -81,21 +74,13 @@ public sealed class WindowTests
         var target = DemoScene.ClickPoint(new ScreenInfo());
 
         // Down on the button, off it, then up: the button must not fire.
-        Xdo.MoveTo(window, (int)target.X, (int)target.Y);
-        Xdo.Hold();
-        Xdo.Press();
-        Xdo.Hold();
-        Xdo.MoveTo(window, (int)target.X + 400, (int)target.Y);
-        Xdo.Hold();
-        Xdo.Release();
-        Xdo.Hold();
+        Xdo.MoveTo(game, window, target);
+        Xdo.Press(game);
+        Xdo.MoveTo(game, window, target + new Vector2(400, 0));
+        Xdo.Release(game);
 
-        // Down and up on it, each held for several frames: one click.
-        Xdo.MoveTo(window, (int)target.X, (int)target.Y);
-        Xdo.Hold();
-        Xdo.Press();
-        Xdo.Hold();
-        Xdo.Release();
+        // Down and up on it, each seen by a frame of its own: one click.
+        Xdo.PressAndRelease(game, window, target);
 
         Assert.True(game.WaitForLine(DemoScene.ClickLogPrefix + "1", TimeSpan.FromSeconds(10)), "the click did not arrive:\n" + game.Output);
         Assert.Equal(0, game.WaitForExit(Limit));
@@ -111,9 +96,9 @@ public sealed class WindowTests
         Assert.True(game.WaitForLine(DesktopHost.WindowOpenLog, Limit), game.Output);
         var window = Xdo.FindWindow(DesktopHost.Title);
         Xdo.Run("windowsize", window, "960", "640");
-        Thread.Sleep(500);
+        Assert.True(game.WaitForLine(InputLog.ScreenLine + "960x640", Limit), "the window did not take its new size:\n" + game.Output);
         var target = DemoScene.ClickPoint(new ScreenInfo { Width = 960, Height = 640 });
-        Xdo.Click(window, target);
+        Xdo.PressAndRelease(game, window, target);
 
         Assert.True(game.WaitForLine(DemoScene.ClickLogPrefix + "1", TimeSpan.FromSeconds(10)), "the click did not arrive:\n" + game.Output);
         Assert.True(game.WaitForExit(Limit) == 0, game.Output);
@@ -128,7 +113,6 @@ public sealed class WindowTests
         using var temp = new TempFolder();
         using var game = GameProcess.StartWindowed("--save", temp.File("save.db"));
         Assert.True(game.WaitForLine(DesktopHost.WindowOpenLog, Limit), game.Output);
-        Thread.Sleep(300);
 
         game.Terminate();
 
@@ -149,11 +133,9 @@ public sealed class WindowTests
         using var game = GameProcess.StartWindowed("--frames", "900", "--save", save);
         Assert.True(game.WaitForLine(DesktopHost.WindowOpenLog, Limit), game.Output);
         var window = Xdo.FindWindow(DesktopHost.Title);
-        Xdo.Click(window, gear);
-        Thread.Sleep(300);
-        Xdo.Click(window, startOver);
-        Thread.Sleep(300);
-        Xdo.Click(window, yes);
+        Xdo.Click(game, window, gear.point, gear.path);
+        Xdo.Click(game, window, startOver.point, startOver.path);
+        Xdo.Click(game, window, yes.point, yes.path);
 
         Assert.True(game.WaitForLine(DesktopHost.RestartLog, TimeSpan.FromSeconds(10)), "no restart:\n" + game.Output);
         Assert.Equal(0, game.WaitForExit(Limit));
@@ -171,37 +153,35 @@ public sealed class WindowTests
         using var game = GameProcess.StartWindowed("--frames", "600", "--save", temp.File("save.db"));
         Assert.True(game.WaitForLine(DesktopHost.WindowOpenLog, Limit), game.Output);
         var window = Xdo.FindWindow(DesktopHost.Title);
-        Xdo.Click(window, gear);
-        Thread.Sleep(300);
-        Xdo.Click(window, startOver);
-        Xdo.Hold();
-        Xdo.Key("Escape");
-        Xdo.Hold();
+        Xdo.Click(game, window, gear.point, gear.path);
+        Xdo.Click(game, window, startOver.point, startOver.path);
+        Xdo.Key(game, "Escape");
         // Were the question still open, this would erase the save and restart the village.
-        Xdo.Click(window, yes);
+        Xdo.PressAndRelease(game, window, yes.point);
 
         Assert.Equal(0, game.WaitForExit(Limit));
+        Assert.DoesNotContain(InputLog.PressedLine + yes.path, game.Output);
         Assert.Contains(DesktopHost.QuitLog + " 600 frames", game.Output);
         Assert.DoesNotContain(DesktopHost.RestartLog, game.Output);
     }
 
     /// <summary>Where the settings gear, the start-over control in the settings and the dialog's yes lie in a 1280 x 720 window, from the same village laid out headless.</summary>
-    private static (Vector2 gear, Vector2 startOver, Vector2 yes) StartOverPoints()
+    private static ((Vector2 point, string path) gear, (Vector2 point, string path) startOver, (Vector2 point, string path) yes) StartOverPoints()
     {
         var content = ContentLoader.Load(new ContentFolder(ContentFolder.Locate(AppContext.BaseDirectory)!));
         using var host = new HeadlessHost(scene => VillageScene.Build(scene, new VillageOptions(content)), SeededSave.Memory(SeededSave.PastFirstStart()));
-        Vector2 Take(string path)
+        (Vector2, string) Take(string path)
         {
             host.Step(10);
-            var point = host.Scene.UiEvents.ScreenPointOf(host.Scene.FindPath(path)!);
+            var point = ClickPoint.Of(host, path);
             host.Press(path);
-            return point;
+            return (point, path);
         }
         var gear = Take("UI/NavBar/Settings");
         var startOver = Take("UI/Panels/Settings/Card/Body/StartOver");
         host.Step(10);
         var yes = host.Scene.Find("ResetConfirm")!.FindChildByName("Yes")!;
-        return (gear, startOver, host.Scene.UiEvents.ScreenPointOf(yes));
+        return (gear, startOver, (ClickPoint.Of(host, yes), yes.Path));
     }
 
     [WindowFact]

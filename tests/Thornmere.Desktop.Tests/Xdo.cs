@@ -1,7 +1,7 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
-using System.Threading;
 
 namespace Thornmere.Desktop.Tests;
 
@@ -38,27 +38,73 @@ public static class Xdo
     public static string FindWindow(string title) =>
         Run("search", "--sync", "--onlyvisible", "--name", "^" + title + "$").Split('\n')[^1];
 
-    public static void MoveTo(string window, int x, int y) =>
-        Run("mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    /// <summary>How long one event may take to reach the game's frame before the test fails.</summary>
+    private static readonly TimeSpan EventLimit = TimeSpan.FromSeconds(20);
 
-    /// <summary>Puts the left button down; it stays down until <see cref="Release"/>.</summary>
-    public static void Press() => Run("mousedown", "1");
-
-    public static void Release() => Run("mouseup", "1");
-
-    /// <summary>Raylib samples the mouse once a frame: hold each state for a few frames.</summary>
-    public static void Hold() => Thread.Sleep(150);
-
-    /// <summary>Moves to a point of the window and clicks there, each state held for a few frames.</summary>
-    public static void Click(string window, Vector2 point)
+    /// <summary>Moves the pointer to a point of the window and waits until a frame of the game has it there.</summary>
+    public static void MoveTo(GameProcess game, string window, int x, int y)
     {
-        MoveTo(window, (int)MathF.Round(point.X), (int)MathF.Round(point.Y));
-        Hold();
-        Press();
-        Hold();
-        Release();
+        var at = x.ToString(CultureInfo.InvariantCulture) + "," + y.ToString(CultureInfo.InvariantCulture);
+        Run("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+        Seen(game.WaitForLast(InputLog.PointerLine, InputLog.PointerLine + at, EventLimit), game, "the pointer at " + at);
     }
 
-    /// <summary>Presses and releases a key (an X key name such as Escape) in the window under the pointer.</summary>
-    public static void Key(string name) => Run("key", "--delay", "120", name);
+    public static void MoveTo(GameProcess game, string window, Vector2 point) =>
+        MoveTo(game, window, (int)MathF.Round(point.X), (int)MathF.Round(point.Y));
+
+    /// <summary>Puts the left button down and waits until a frame has seen it go down; it stays down until <see cref="Release"/>.</summary>
+    public static void Press(GameProcess game) => SendAndWait(game, Starts(InputLog.DownLine), "the button going down", "mousedown", "1");
+
+    /// <summary>Lets the left button up and waits until a frame has seen it go up.</summary>
+    public static void Release(GameProcess game) => SendAndWait(game, Starts(InputLog.UpLine), "the button going up", "mouseup", "1");
+
+    /// <summary>
+    /// Moves to a point of the window, waits until the game has the pointer over the control at
+    /// <paramref name="over"/> (when given), then presses and releases there, each seen by a frame.
+    /// </summary>
+    public static void PressAndRelease(GameProcess game, string window, Vector2 point, string? over = null)
+    {
+        MoveTo(game, window, point);
+        if (over != null)
+            Seen(game.WaitForLast(InputLog.OverLine, InputLog.OverLine + over, EventLimit), game,
+                $"the pointer over {over} (it is {game.LastLineWith(InputLog.OverLine)})");
+        Press(game);
+        Release(game);
+    }
+
+    /// <summary>Clicks the button at <paramref name="path"/>, which lies at <paramref name="point"/>, and waits until the game says the click pressed it.</summary>
+    public static void Click(GameProcess game, string window, Vector2 point, string path)
+    {
+        var pressed = Ends(InputLog.PressedLine + path);
+        var presses = game.CountLines(pressed);
+        PressAndRelease(game, window, point, path);
+        Seen(game.WaitForMore(pressed, presses, EventLimit), game, $"a press of {path} (the last press was {game.LastLineWith(InputLog.PressedLine)})");
+    }
+
+    /// <summary>Presses and releases a key (an X key name such as Escape, which is also the game's name for it), waiting until a frame has taken it.</summary>
+    public static void Key(GameProcess game, string name)
+    {
+        SendAndWait(game, Ends(InputLog.KeyLine + name), "the key " + name, "keydown", name);
+        Run("keyup", name);
+    }
+
+    /// <summary>Turns the wheel one notch away from the player (zooming in), waiting until a frame has taken it.</summary>
+    public static void WheelUp(GameProcess game) => SendAndWait(game, Starts(InputLog.WheelLine), "a turn of the wheel", "click", "4");
+
+    /// <summary>Runs xdotool with <paramref name="args"/> and waits until the game logs one more line that matches.</summary>
+    private static void SendAndWait(GameProcess game, Func<string, bool> match, string what, params string[] args)
+    {
+        var before = game.CountLines(match);
+        Run(args);
+        Seen(game.WaitForMore(match, before, EventLimit), game, what);
+    }
+
+    /// <summary>A log line ("TIME TEXT") whose text starts with <paramref name="text"/>.</summary>
+    private static Func<string, bool> Starts(string text) => line => line.Contains(" " + text, StringComparison.Ordinal);
+
+    /// <summary>A log line whose text ends with <paramref name="text"/>, a whole path or key name.</summary>
+    private static Func<string, bool> Ends(string text) => line => line.EndsWith(" " + text, StringComparison.Ordinal);
+
+    private static void Seen(bool seen, GameProcess game, string what) =>
+        Assert.True(seen, $"the game did not see {what} within {EventLimit.TotalSeconds} s; its output:\n{game.Output}");
 }

@@ -37,6 +37,7 @@ public sealed class DesktopHost
     private readonly Action<Scene> _build;
     private readonly DesktopLog _log;
     private volatile bool _stopSignal;
+    private InputLog? _inputLog;
 
     public DesktopHost(DesktopOptions options, Action<Scene> build, DesktopLog log)
     {
@@ -115,6 +116,7 @@ public sealed class DesktopHost
         var banner = new NoticeBanner(fonts) { Persistent = save.Persistent ? null : "Progress is not being saved" };
         var input = new RaylibInput();
         var cursor = new PointerCursor();
+        _inputLog = _options.LogInput ? new InputLog(_log.Write) : null;
         var screen = context.Screen;
 
         screen.Width = Raylib.GetScreenWidth();
@@ -135,6 +137,7 @@ public sealed class DesktopHost
             screen.Width = Math.Max(1, Raylib.GetScreenWidth());
             screen.Height = Math.Max(1, Raylib.GetScreenHeight());
             input.Feed(context.Input);
+            _inputLog?.Frame(context.Input, screen);
             var nowActive = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
             if (active is bool was && was != nowActive) scene.Pause(!nowActive);
             active = nowActive;
@@ -151,7 +154,8 @@ public sealed class DesktopHost
             if (last && _options.ScreenshotPath != null && !SaveScreenshot(_options.ScreenshotPath)) exitCode = 1;
             Raylib.EndDrawing();
             scene.Errors.Clear();
-            cursor.Update(scene);
+            var over = cursor.Update(scene);
+            _inputLog?.Over(over);
             if (frame == 0) _log.Write($"{WindowOpenLog} {screen.Width}x{screen.Height}, {FramePacing.ActiveFps} frames a second at most");
             frame++;
 
@@ -182,6 +186,7 @@ public sealed class DesktopHost
         var scene = new Scene(context);
         context.MakeCurrent();
         _build(scene);
+        _inputLog?.Watch(scene);
         scene.Begin();
         return scene;
     }

@@ -37,4 +37,7 @@ public sealed record DesktopOptions
     public bool Demo { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>Writes what each frame took from the mouse and keyboard to the log (<see cref="InputLog"/>).</summary>
+    public bool LogInput { get; init; }
 }

@@ -21,6 +21,7 @@ public static class OptionsParser
           --check-content    check the content folder, print every problem, exit non-zero if any
           --debug            show the debug money and crystal buttons
           --demo             show the widget demonstration instead of the village
+          --log-input        log the mouse and keys each frame takes and the controls pressed
           --help             show this list
 
         exit codes: 0 ended normally, 1 a problem it names (content, window, screenshot,
@@ -48,6 +49,9 @@ public static class OptionsParser
                     break;
                 case "--demo":
                     options = options with { Demo = true };
+                    break;
+                case "--log-input":
+                    options = options with { LogInput = true };
                     break;
                 case "--save":
                     if (!TryValue(args, ref i, out var save, out error)) return null;

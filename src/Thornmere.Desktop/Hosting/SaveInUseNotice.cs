@@ -60,6 +60,7 @@ public static class SaveInUseNotice
             using var fonts = new FontSet(log);
             var text = new TextPainter(fonts);
             var path = FitPath(fonts, savePath, Width - 48);
+            var logged = new Vector2(float.NaN);
             for (var frame = 1; ; frame++)
             {
                 var last = frame >= (options.Frames ?? int.MaxValue);
@@ -80,6 +81,7 @@ public static class SaveInUseNotice
                 }
                 Raylib.EndDrawing();
                 if (frame == 1) log(OpenLog);
+                if (options.LogInput) LogInput(pointer, ref logged, log);
 
                 var dismissed = (overOk && Raylib.IsMouseButtonReleased(MouseButton.Left))
                     || Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)
@@ -91,6 +93,15 @@ public static class SaveInUseNotice
         {
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>With --log-input, the pointer and the left button as this frame saw them, as the game's window logs them.</summary>
+    private static void LogInput(Vector2 pointer, ref Vector2 logged, Action<string> log)
+    {
+        if (pointer != logged) log(InputLog.PointerLine + InputLog.Point(pointer));
+        logged = pointer;
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) log(InputLog.DownLine + InputLog.Point(pointer));
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) log(InputLog.UpLine + InputLog.Point(pointer));
     }
 
     /// <summary>The path as it fits the width: whole, or its end after an ellipsis.</summary>

@@ -8,21 +8,25 @@ public sealed class PointerCursor
 {
     private MouseCursor _shown = MouseCursor.Default;
 
-    public void Update(Scene scene)
+    /// <summary>Sets the cursor for what the pointer is over and returns that control (null over nothing that can be pressed).</summary>
+    public GameObject? Update(Scene scene)
     {
-        var wanted = OverPressable(scene) ? MouseCursor.PointingHand : MouseCursor.Default;
-        if (wanted == _shown) return;
+        var over = PressableUnder(scene);
+        var wanted = over != null ? MouseCursor.PointingHand : MouseCursor.Default;
+        if (wanted == _shown) return over;
         _shown = wanted;
         Raylib.SetMouseCursor(wanted);
+        return over;
     }
 
-    private static bool OverPressable(Scene scene)
+    /// <summary>The button or slider under the pointer when it can be pressed now, or null.</summary>
+    private static GameObject? PressableUnder(Scene scene)
     {
         for (var o = scene.UiEvents.HitTest(scene.Context.Input.PointerPosition); o != null; o = o.Parent)
         {
-            if (o.GetComponent<Button>() is { } button) return button.interactable;
-            if (o.GetComponent<Slider>() is { } slider) return slider.interactable;
+            if (o.GetComponent<Button>() is { } button) return button.interactable ? o : null;
+            if (o.GetComponent<Slider>() is { } slider) return slider.interactable ? o : null;
         }
-        return false;
+        return null;
     }
 }
