@@ -47,7 +47,7 @@ public sealed class ProgramTests
         using var game = GameProcess.Start("--help");
         Assert.Equal(0, game.WaitForExit(Limit));
         foreach (var option in new[] { "--save", "--content", "--frames", "--screenshot", "--seed", "--check-content", "--debug", "--help",
-                     "--demo", "--list-backups", "--restore-backup", "--export-save", "--import-save" })
+                     "--demo", "--log-input", "--list-backups", "--restore-backup", "--export-save", "--import-save" })
             Assert.Contains(option, game.Output);
     }
 
