@@ -29,16 +29,17 @@ public class SqliteStoreKillTests(ITestOutputHelper output) : IDisposable
         var random = new Random(seed);
         var generation = 0;
 
-        // Kills go on past the planned number while too few of them landed after a commit (a
-        // busy machine starts the writer slowly), up to a limit.
+        // Kills go on past the planned number while too few of them landed after a commit, up to a limit.
         var kill = 0;
         for (; kill < Kills || (generation < MinGenerations && kill < MostKills); kill++)
         {
             var run = $"kill {kill} (seed {seed})";
-            // The first kill follows the start at once, so the case with nothing committed
-            // yet comes up in most runs instead of by chance.
-            var delay = TimeSpan.FromMilliseconds(kill == 0 ? 0 : random.Next(0, 100));
-            var outcome = await StoreWriterProcess.RunAndKill(_folder.SavePath, Keys, mode, delay);
+            // The first kill follows the start at once, so the case with nothing committed yet
+            // comes up in every run instead of by chance; the others fall after one or two
+            // commits, somewhere in the writer's next one.
+            var outcome = kill == 0
+                ? await StoreWriterProcess.RunAndKill(_folder.SavePath, Keys, mode, commits: 0, share: 0)
+                : await StoreWriterProcess.RunAndKill(_folder.SavePath, Keys, mode, random.Next(1, 3), random.NextDouble());
             Assert.True(outcome.StartLine == "start " + generation, $"{run}: the writer said '{outcome.StartLine}' at start");
             var reported = outcome.Committed ?? generation;
 

@@ -29,14 +29,14 @@ public class SqliteStoreRecoveryKillTests(ITestOutputHelper output) : IDisposabl
         var random = new Random(seed);
         var unfinished = 0;
 
-        // Kills go on past the planned number while too few of them caught a file being made
-        // (how the writer's time splits depends on the machine's load), up to a limit.
+        // Each kill falls after one to three files, somewhere in the making of the next. Kills go
+        // on past the planned number while too few of them caught a file being made, up to a limit.
         var kill = 0;
         for (; kill < Kills || (unfinished < Kills / 2 && kill < MostKills); kill++)
         {
             var folder = Directory.CreateDirectory(Path.Combine(_folder.Path, "run" + kill)).FullName;
             var save = Path.Combine(folder, "thornmere.db");
-            var outcome = await StoreWriterProcess.RunAndKill(save, FreshKeys, "fresh", TimeSpan.FromMilliseconds(random.Next(0, 400)));
+            var outcome = await StoreWriterProcess.RunAndKill(save, FreshKeys, "fresh", random.Next(1, 4), random.NextDouble());
             var files = Directory.GetFiles(folder, "thornmere.db.*")
                 .Select(f => Path.GetExtension(f).TrimStart('.'))
                 .Where(n => n.All(char.IsAsciiDigit))
@@ -68,12 +68,13 @@ public class SqliteStoreRecoveryKillTests(ITestOutputHelper output) : IDisposabl
         var generation = 0;
         var hotJournals = 0;
 
-        // As above: more kills while too few caught a transaction under way or followed a commit.
+        // Each kill falls after one or two commits, somewhere in the next transaction; as above,
+        // more kills while too few caught a transaction under way (every kill follows a commit).
         var kill = 0;
         for (; kill < Kills || ((hotJournals < Kills / 4 || generation < Kills / 4) && kill < MostKills); kill++)
         {
             var run = $"kill {kill} (seed {seed})";
-            var outcome = await StoreWriterProcess.RunAndKill(_folder.SavePath, Keys, "journal", TimeSpan.FromMilliseconds(random.Next(0, 300)));
+            var outcome = await StoreWriterProcess.RunAndKill(_folder.SavePath, Keys, "journal", random.Next(1, 3), random.NextDouble());
             Assert.True(outcome.StartLine == "start " + generation, $"{run}: the writer said '{outcome.StartLine}' at start");
             var reported = outcome.Committed ?? generation;
             if (File.Exists(_folder.SavePath + "-journal")) hotJournals++;

@@ -59,23 +59,54 @@ internal static class StoreWriterProcess
         return output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
     }
 
-    /// <summary>Starts the writer on <paramref name="save"/>, waits for its start line, lets it write for <paramref name="delay"/>, then kills it.</summary>
-    public static async Task<Outcome> RunAndKill(string save, int keys, string mode, TimeSpan delay)
+    /// <summary>Starts the writer on <paramref name="save"/>, waits for its start line, lets it run for <paramref name="delay"/>, then kills it.</summary>
+    public static Task<Outcome> RunAndKill(string save, int keys, string mode, TimeSpan delay) =>
+        Kill(save, keys, mode, 0, _ => delay);
+
+    /// <summary>
+    /// Starts the writer on <paramref name="save"/> and kills it at a moment tied to its own
+    /// pace, so that a slow or a fast machine spreads the kills over the same parts of its work:
+    /// right after its start line when <paramref name="commits"/> is 0, otherwise once it has
+    /// reported that many commits, after <paramref name="share"/> (0 to 1) of the time its last
+    /// commit took.
+    /// </summary>
+    public static Task<Outcome> RunAndKill(string save, int keys, string mode, int commits, double share) =>
+        Kill(save, keys, mode, commits, cycle => cycle * share);
+
+    /// <summary>Starts the writer, waits for its start line and <paramref name="commits"/> commits, then for <paramref name="delay"/> of the last commit's time, and kills it.</summary>
+    private static async Task<Outcome> Kill(string save, int keys, string mode, int commits, Func<TimeSpan, TimeSpan> delay)
     {
         using var child = Process.Start(StartInfo(save, keys, mode))!;
         var errors = child.StandardError.ReadToEndAsync();
-        string? first;
+        var lines = new List<string>();
         DateTime killedAt;
         try
         {
-            using var startLimit = new System.Threading.CancellationTokenSource(TimeSpan.FromSeconds(30));
-            first = await child.StandardOutput.ReadLineAsync(startLimit.Token);
+            using var limit = new System.Threading.CancellationTokenSource(TimeSpan.FromSeconds(30));
+            var first = await child.StandardOutput.ReadLineAsync(limit.Token);
             if (first is null || !first.StartsWith("start ", StringComparison.Ordinal))
             {
-                await child.WaitForExitAsync(startLimit.Token);
+                await child.WaitForExitAsync(limit.Token);
                 Assert.Fail($"the writer said '{first}' at start: {await errors}");
             }
-            await Task.Delay(delay);
+            lines.Add(first);
+            var last = Stopwatch.StartNew();
+            var cycle = TimeSpan.Zero;
+            for (var seen = 0; seen < commits;)
+            {
+                var line = await child.StandardOutput.ReadLineAsync(limit.Token);
+                if (line is null)
+                {
+                    await child.WaitForExitAsync(limit.Token);
+                    Assert.Fail($"the writer ended after {seen} of {commits} commits: {await errors}");
+                }
+                lines.Add(line);
+                if (!line.StartsWith("committed ", StringComparison.Ordinal)) continue;
+                seen++;
+                cycle = last.Elapsed;
+                last.Restart();
+            }
+            await Task.Delay(delay(cycle));
         }
         finally
         {
@@ -83,12 +114,12 @@ internal static class StoreWriterProcess
             child.Kill();
         }
         await child.WaitForExitAsync();
-        var output = await child.StandardOutput.ReadToEndAsync();
         // Only whole lines count: the last one may have been cut by the kill.
-        var committed = output.Split('\n')[..^1]
+        lines.AddRange((await child.StandardOutput.ReadToEndAsync()).Split('\n')[..^1]);
+        var committed = lines
             .Where(line => line.StartsWith("committed ", StringComparison.Ordinal))
             .Select(line => (int?)int.Parse(line["committed ".Length..], CultureInfo.InvariantCulture))
             .Max();
-        return new Outcome(first, committed, killedAt);
+        return new Outcome(lines[0], committed, killedAt);
     }
 }
