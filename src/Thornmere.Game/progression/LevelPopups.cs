@@ -12,12 +12,14 @@ public static class LevelPopups
     public static (GameObject panel, Image image) HeroGift(VillageScene village)
     {
         var (root, body, _) = UiKit.Panel(village.Ui, HeroKey, "A hero joins the village", new Vector2(620, 440), () => village.PanelSwitch.CloseAll());
-        var image = UiKit.Icon(body, "Hero", "", new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(150, 150));
-        image.raycastTarget = false;
+        var image = UiKit.Icon(body, "Hero", "", new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(130, 130));
         var miner = village.Content.Heroes.Find(h => h.assetName == TaskKeys.FirstHero);
-        UiKit.Label(body, "Name", miner?.Name ?? "", new Vector2(0.5f, 0), new Vector2(0, 162), new Vector2(560, 36), 28, Palette.Ink, bold: true);
+        Tooltip.Add(image.gameObject, () => HeroPanel.HeroTip(miner));
+        UiKit.Label(body, "Name", miner?.Name ?? "", new Vector2(0.5f, 0), new Vector2(0, 142), new Vector2(560, 36), 28, Palette.Ink, bold: true);
+        var figures = miner == null ? "" : "Mining speed x" + HeroConfig.Factor(miner.percentMS) + " · Capacity x" + HeroConfig.Factor(miner.percentC);
+        UiKit.Label(body, "Figures", figures, new Vector2(0.5f, 0), new Vector2(0, 180), new Vector2(560, 28), 21, Palette.Ink);
         UiKit.Label(body, "Text", "Heroes make a building work faster and hold more. Open a building and press Hero to put one to work.",
-            new Vector2(0.5f, 0), new Vector2(0, 202), new Vector2(560, 60), 20, Palette.SoftInk);
+            new Vector2(0.5f, 0), new Vector2(0, 212), new Vector2(560, 60), 20, Palette.SoftInk);
         UiKit.Button(body, "Ok", "Welcome!", new Vector2(0.5f, 1), new Vector2(0, -6), new Vector2(240, 60), () => village.PanelSwitch.CloseAll(), fontSize: 26);
         village.AddPanel(root);
         return (root, image);
