@@ -33,15 +33,20 @@ public sealed class UiEventSystem
     /// <summary>The topmost element under the pointer that catches it, as of the last time the pointer moved; null over nothing.</summary>
     public GameObject? PointerOver { get; private set; }
 
+    /// <summary>Set by a release: the click it made may have opened or closed something under a pointer that stays still.</summary>
+    private bool _retest;
+
     /// <summary>
     /// Routes the frame's pointer. The hit test runs only when the pointer moved or its button
-    /// went down or up; a still pointer keeps what it was over.
+    /// went down or up, and once more on the frame after a release; a still pointer otherwise
+    /// keeps what it was over.
     /// </summary>
     internal void Process()
     {
         var input = _scene.Context.Input;
-        if (input.PointerPosition != _lastPointer || input.PrimaryDown || input.PrimaryUp)
+        if (_retest || input.PointerPosition != _lastPointer || input.PrimaryDown || input.PrimaryUp)
         {
+            _retest = false;
             _lastPointer = input.PointerPosition;
             var hit = HitTest(input.PointerPosition);
             PointerOverUi = hit != null;
@@ -69,6 +74,7 @@ public sealed class UiEventSystem
 
         if (input.PrimaryUp)
         {
+            _retest = true;
             var pressed = _pressed;
             if (pressed != null) pressed.IsPressed = false;
             _pressed = null;

@@ -73,6 +73,27 @@ public class PointerTests
     }
 
     [Fact]
+    public void What_a_click_opens_under_a_still_pointer_is_what_the_pointer_is_over_next()
+    {
+        GameObject veil = null!;
+        Button left = null!;
+        var (host, board) = Board.Make(b =>
+        {
+            left = b.Canvas.FindPath("Left")!.GetComponent<Button>()!;
+            veil = b.AddImage("Veil", 0, 0, 1280, 720, catchesPointer: true);
+            veil.SetActive(false);
+            left.onClick.Bind(() => veil.SetActive(true));
+        });
+        using var _ = host;
+        host.Click(new Vector2(150, 150));
+        Assert.Equal(1, board.Clicks["Left"]);
+
+        host.Step();
+        Assert.Same(veil, host.Scene.UiEvents.PointerOver);
+        Assert.False(left.IsHovered);
+    }
+
+    [Fact]
     public void The_topmost_of_overlapping_buttons_takes_the_click()
     {
         var (host, board) = Board.Make(b => b.AddButton("Over", 150, 120, 100, 50));
