@@ -32,6 +32,37 @@ public sealed class WholeGameTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void A_level_that_cannot_be_completed_fails_the_check_and_says_how_far_the_run_came()
+    {
+        // The last level's project asks for more bread than the village can bake in the time allowed.
+        var folder = Directory.CreateTempSubdirectory("thornmere-balance-");
+        try
+        {
+            foreach (var file in Directory.GetFiles(ContentPath)) File.Copy(file, Path.Combine(folder.FullName, Path.GetFileName(file)));
+            var research = Path.Combine(folder.FullName, "research.json");
+            var text = File.ReadAllText(research);
+            var chronicle = text.IndexOf("\"Village Chronicle\"", StringComparison.Ordinal);
+            var price = text.IndexOf("\"res0_amount\": ", chronicle, StringComparison.Ordinal) + "\"res0_amount\": ".Length;
+            var end = text.IndexOf(',', price);
+            File.WriteAllText(research, text[..price] + "2000000000" + text[end..]);
+
+            var options = new BalanceOptions { Seed = Seed, MaxHours = 10 };
+            output.WriteLine("seed " + options.Seed);
+            using var sim = new Simulation(folder.FullName, options.Seed);
+            var record = BalanceRun.Play(sim, options);
+
+            Assert.Equal(Game.TaskManager.LevelCount - 1, record.LevelClaims.Count);
+            var problems = CurveRules.Check(record, sim.Content, sessions: false);
+            Assert.Contains(problems, p => p.StartsWith("not finished: ", StringComparison.Ordinal) && p.EndsWith("; 15 levels claimed", StringComparison.Ordinal));
+            Assert.Contains("research Village Chronicle was never had", problems);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_player_who_leaves_between_sessions_takes_the_offline_income_each_time_back()
     {
         var options = new BalanceOptions { Seed = Seed, PlayMinutes = 2, LeaveHours = 2, MaxHours = 0.1 };
