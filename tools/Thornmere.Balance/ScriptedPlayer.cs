@@ -7,8 +7,9 @@ namespace Thornmere.Balance;
 /// A player who plays the village sensibly and acts only through the operations the game's
 /// buttons call: builds when it can pay, collects at a third full, sells what nothing it is
 /// saving for needs, buys the upgrade that pays back soonest, feeds its factories the most
-/// valuable recipe they can make, buys recipes, factories and crafting speed, takes the gift,
-/// opens chests, uses the boosts it owns and takes the offline income when it comes back.
+/// valuable recipe they can make, buys recipes, factories and crafting speed, raises the tiered
+/// building, researches, works at the shown level's tasks and claims each level, takes the
+/// gift, opens chests, uses the boosts it owns and takes the offline income when it comes back.
 /// One call of <see cref="Act"/> is one look at the village.
 /// </summary>
 public sealed partial class ScriptedPlayer
@@ -61,17 +62,9 @@ public sealed partial class ScriptedPlayer
     private VillageScene V => _sim.Village;
     private GameContent Content => _sim.Content;
     private MemoryStore Store => _sim.Store;
-    private static Wallet Wallet => Wallet.instance;
     private static long Money => Wallet.instance.moneyAmount;
     private static long Crystals => Wallet.instance.crystalAmount;
     private static long Stock(ItemConfig item) => InventoryInteract.instance.GetItemAmount(item.Name);
-
-    /// <summary>Whether everything the content offers is had: every building, tier, recipe and factory.</summary>
-    public bool Done =>
-        V.Buildings.TrueForAll(b => b.IsBuilt)
-        && V.TieredBuildings.TrueForAll(t => t.IsBuilt && t.Tier >= 3)
-        && Content.Recipes.TrueForAll(RecipeUsable)
-        && V.FactoryScripts.TrueForAll(Bought);
 
     /// <summary>Whether the game is finished: the last level is claimed.</summary>
     public bool Finished => Levels.Finished && !Levels.Claimable;
@@ -176,7 +169,7 @@ public sealed partial class ScriptedPlayer
         foreach (var hero in Content.Heroes)
         {
             if (hero.type != HeroType.Hero || !Store.HasKey(BuildingKeys.HeroAvailable(hero.assetName))) continue;
-            _record.First(_sim.PlayedSeconds, _sim.ElapsedSeconds, "hero", hero.assetName, Money, Crystals);
+            Had("hero", hero.assetName);
             var best = V.Buildings.Where(b => b.IsBuilt && b.hero == null).MaxBy(b => b.EffectiveMiningSpeed * UnitValue(b.buildingConfig));
             best?.SetHero(hero);
         }
@@ -228,9 +221,10 @@ public sealed partial class ScriptedPlayer
     }
 
     /// <summary>
-    /// Crystals go to the cheapest of the next crafting speed level of each kind and, while the
-    /// chests still hold heroes the player lacks, the diamond chest; the tiered building's next
-    /// tier is saved for first.
+    /// Opens the wooden chest when it is ready. Crystals go to the cheapest of the next crafting
+    /// speed level of each kind and, while the chests still hold heroes the player lacks, the
+    /// diamond chest (first, until a chest has brought a hero); the tiered building's next tier
+    /// is saved for first.
     /// </summary>
     private void SpendCrystals()
     {
@@ -265,8 +259,9 @@ public sealed partial class ScriptedPlayer
     }
 
     /// <summary>
-    /// Buys mining rate (and, when the player leaves between sessions, storage) in order of the
-    /// shortest payback, while buying it brings the next purchase sooner rather than later.
+    /// Buys mining rate, or storage where a store fills between two looks (or over the time away
+    /// between sessions), in order of the shortest payback, while buying it brings the next
+    /// purchase sooner rather than later.
     /// </summary>
     private void BuyUpgrades()
     {
