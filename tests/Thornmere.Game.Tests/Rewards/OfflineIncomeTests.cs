@@ -69,6 +69,7 @@ public sealed class OfflineIncomeTests
     [InlineData(2.5f, 3000, 1500)]
     [InlineData(30.004f, 3000, 100)]
     [InlineData(7f, 3000, 428)]
+    [InlineData(3000f, 3000, 1)] // exactly one craft: an entry of 1 still gets its cell
     [InlineData(5000f, 3000, 0)]
     public void A_factory_counts_one_product_per_whole_craft_time(float craftTime, int away, int count)
     {
