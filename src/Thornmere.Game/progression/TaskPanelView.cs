@@ -140,6 +140,14 @@ public static class TaskPanelView
     {
         var o = UiKit.Rect(parent, "TaskRow", Vector2.Zero, Vector2.Zero, RowSize);
         UiKit.Box(o, Palette.Slot, 14, Palette.CardOutline);
+        // A new level's rows fade in as they take the old ones' place.
+        o.AddComponent<SimpleAnimation>(a =>
+        {
+            a.kind = AnimationKind.FadeIn;
+            a.duration = 0.45f;
+            a.loop = false;
+            a.playOnAwake = true;
+        });
         var quest = UiKit.Label(o, "Quest", "", new Vector2(0, 0), new Vector2(10, 4), new Vector2(RowSize.X - 58, 42), 17, Palette.Ink, TextAlign.Left, bold: true);
         // The count gets room for the widest short amounts ("999.9K/1000.0K").
         var bar = UiKit.Rect(o, "Slider", new Vector2(0, 1), new Vector2(10, -8), new Vector2(RowSize.X - 176, 30));
