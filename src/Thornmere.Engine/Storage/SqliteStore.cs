@@ -42,21 +42,21 @@ public sealed class SqliteStore : TableStore
     /// <summary>The changes taken for the write under way (or the last one); one write runs at a time, so one holder serves them all.</summary>
     private readonly PendingChanges _pending = new();
 
-    /// <summary>The write under way on a worker thread (its result: the rows it touched), until it is collected.</summary>
-    private Task<int>? _background;
+    /// <summary>The write on a worker thread; null when the save cannot be written.</summary>
+    private readonly BackgroundWrite? _background;
 
-    /// <summary>What the worker thread runs: the write of <see cref="_pending"/>, made once.</summary>
-    private readonly Func<int>? _writePending;
+    /// <summary>Whether a write handed to the worker thread has not been collected yet.</summary>
+    internal bool WriteUnderWay => _background is { Running: true };
 
-    /// <summary>The write under way in the background, for tests to wait for.</summary>
-    internal Task? BackgroundWrite => _background;
+    /// <summary>Waits up to <paramref name="limit"/> for the write on the worker thread to be over, for tests; false when it is not.</summary>
+    internal bool WaitForBackgroundWrite(TimeSpan limit) => _background is not { Running: true } || _background.Wait(limit);
 
     private SqliteStore(string path, EntryTable table, SqliteConnection? connection, string? openProblem)
         : base(table)
     {
         Path = path;
         _writer = connection is null ? null : new SqliteSaveWriter(connection);
-        if (_writer is { } writer) _writePending = () => WritePending(writer);
+        if (_writer is { } writer) _background = new BackgroundWrite(() => WritePending(writer));
         OpenProblem = openProblem;
     }
 
@@ -73,7 +73,7 @@ public sealed class SqliteStore : TableStore
     public bool ReadOnly => _writer is null;
 
     /// <summary>A read-only save has nothing to write: its changes live in memory only. A write under way in the background counts until it is collected.</summary>
-    public override bool HasChanges => _writer is not null && (base.HasChanges || _background is not null);
+    public override bool HasChanges => _writer is not null && (base.HasChanges || WriteUnderWay);
 
     /// <summary>How many flushes committed a transaction.</summary>
     public int Writes { get; private set; }
@@ -218,28 +218,21 @@ public sealed class SqliteStore : TableStore
     {
         if (_writer is null) return true;
         CollectBackgroundWrite(wait: false);
-        if (_background is not null) return false;
+        if (WriteUnderWay) return false;
         if (!Table.HasChanges) return true;
         _pending.Take(Table);
-        _background = Task.Run(_writePending!);
+        _background!.Start();
         return true;
     }
 
     /// <summary>Collects the background write when it is over (or, with <paramref name="wait"/>, once it is): counts it, or puts its changes back and throws.</summary>
     private void CollectBackgroundWrite(bool wait)
     {
-        if (_background is null || (!wait && !_background.IsCompleted)) return;
-        var write = _background;
-        _background = null;
-        try
-        {
-            LastWriteSize = write.GetAwaiter().GetResult();
-            Writes++;
-        }
-        catch (SqliteException e)
-        {
-            throw Failed(e);
-        }
+        if (_background is not { Running: true } || (!wait && !_background.IsOver)) return;
+        var rows = _background.Collect(out var error);
+        if (error is not null) throw Failed(error);
+        LastWriteSize = rows;
+        Writes++;
     }
 
     /// <summary>Writes the changes taken (on either thread) and empties their set; a failed write leaves it for <see cref="Failed"/>.</summary>
@@ -251,7 +244,7 @@ public sealed class SqliteStore : TableStore
     }
 
     /// <summary>A write that failed: its changes are pending again, and the exception says why.</summary>
-    private StoreException Failed(SqliteException e)
+    private StoreException Failed(Exception e)
     {
         _pending.PutBack(Table);
         return new StoreException($"The save file {Path} could not be written: {e.Message}", e);
@@ -331,14 +324,9 @@ public sealed class SqliteStore : TableStore
     /// <summary>Closes the file once a background write is over. Changes not flushed are not written.</summary>
     public override void Dispose()
     {
-        try
-        {
-            _background?.Wait();
-        }
-        catch (AggregateException)
-        {
-            // What it carried stays unwritten, as any change not flushed before closing.
-        }
+        // What a failed one carried stays unwritten, as any change not flushed before closing.
+        if (WriteUnderWay) _background!.Collect(out _);
+        _background?.Dispose();
         _writer?.Dispose();
     }
 

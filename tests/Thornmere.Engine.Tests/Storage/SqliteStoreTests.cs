@@ -239,11 +239,10 @@ public class SqliteStoreTests : IDisposable
     }
 
     /// <summary>Waits (with a limit) until the write handed to the background is over, whether it succeeded or not.</summary>
-    private static async Task WriteOver(SqliteStore store)
+    private static void WriteOver(SqliteStore store)
     {
-        var write = store.BackgroundWrite ?? throw new InvalidOperationException("no write was handed to the background");
-        await Task.WhenAny(write, Task.Delay(TimeSpan.FromSeconds(30)));
-        Assert.True(write.IsCompleted, "the background write did not end within 30 s");
+        Assert.True(store.WriteUnderWay, "no write was handed to the background");
+        Assert.True(store.WaitForBackgroundWrite(TimeSpan.FromSeconds(30)), "the background write did not end within 30 s");
     }
 
     /// <summary>
@@ -254,7 +253,7 @@ public class SqliteStoreTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public async Task A_write_in_the_background_that_fails_loses_nothing(bool pausedAtOnce)
+    public void A_write_in_the_background_that_fails_loses_nothing(bool pausedAtOnce)
     {
         var store = _folder.Open();
         store.SetInt("kept", 1);
@@ -270,7 +269,7 @@ public class SqliteStoreTests : IDisposable
             SaveStore.SetInt("kept", 2);
             SaveStore.SetString("boom", "x");
             host.Step();
-            await WriteOver(store);
+            WriteOver(store);
             Assert.True(store.HasChanges);
             if (!pausedAtOnce)
             {
@@ -291,14 +290,14 @@ public class SqliteStoreTests : IDisposable
         else
         {
             host.RunSeconds(1);
-            await WriteOver(store);
+            WriteOver(store);
         }
         using var reopened = _folder.Open();
         Assert.Equal((2, "x", 3), (reopened.GetInt("kept"), reopened.GetString("boom"), reopened.GetInt("later")));
     }
 
     [Fact]
-    public async Task While_a_write_is_under_way_changes_read_at_once_and_go_with_the_first_frame_after_it()
+    public void While_a_write_is_under_way_changes_read_at_once_and_go_with_the_first_frame_after_it()
     {
         var store = _folder.Open();
         using var host = new HeadlessHost(_ => null, store);
@@ -311,23 +310,23 @@ public class SqliteStoreTests : IDisposable
 
         SaveStore.SetInt("a", 1);
         host.Step();
-        var write = store.BackgroundWrite;
+        Assert.True(store.WriteUnderWay);
         var handed = host.Context.DiskWrites;
         SaveStore.SetInt("a", 2);
         SaveStore.SetInt("b", 3);
         host.RunSeconds(1.5);
         Assert.Equal((2, 3), (store.GetInt("a"), store.GetInt("b")));
         Assert.Equal(handed, host.Context.DiskWrites);
-        Assert.Same(write, store.BackgroundWrite);
+        Assert.True(store.WriteUnderWay);
 
         command.CommandText = "ROLLBACK";
         command.ExecuteNonQuery();
-        await WriteOver(store);
+        WriteOver(store);
         using (var first = _folder.Open())
             Assert.Equal((1, false), (first.GetInt("a"), first.HasKey("b")));
         host.Step();
         Assert.Equal(handed + 1, host.Context.DiskWrites);
-        await WriteOver(store);
+        WriteOver(store);
         using var reopened = _folder.Open();
         Assert.Equal((2, 3), (reopened.GetInt("a"), reopened.GetInt("b")));
     }
@@ -347,7 +346,7 @@ public class SqliteStoreTests : IDisposable
     }
 
     [Fact]
-    public async Task Several_save_requests_in_one_frame_become_one_write()
+    public void Several_save_requests_in_one_frame_become_one_write()
     {
         var store = _folder.Open();
         Saver? saver = null;
@@ -357,7 +356,7 @@ public class SqliteStoreTests : IDisposable
             saver!.SavesPerFrame = 5;
             host.Step();
             // The frame handed the write over; collecting it writes nothing more.
-            await WriteOver(store);
+            WriteOver(store);
             store.Flush();
             Assert.Equal((before.DiskWrites + 1, before.Writes + 1), (host.Context.DiskWrites, store.Writes));
             Assert.Equal(5, store.LastWriteSize);
