@@ -37,6 +37,12 @@ public sealed class Picture
         }
     }
 
+    /// <summary>The colour at a pixel, clamped to the picture's edge.</summary>
+    public Color At(float x, float y) => _pixels[Math.Clamp((int)MathF.Round(x), 0, Width - 1), Math.Clamp((int)MathF.Round(y), 0, Height - 1)];
+
+    /// <summary>How far apart two colours are: the mean of the three channels' differences, 0 to 255.</summary>
+    public static float Distance(Color a, Color b) => (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B)) / 3f;
+
     /// <summary>How many different colours a grid of steps x steps points across the picture shows.</summary>
     public int DistinctColours(int steps = 24)
     {

@@ -94,8 +94,8 @@ public sealed class DesktopHost
         placement.Restore();
         WindowIcon.Set();
         Raylib.SetExitKey(KeyboardKey.Null);
-        var frames = new FramePacing();
-        frames.Update(active: true);
+        var frames = new FramePacing(_log.Write);
+        frames.Update(active: true, 0);
 
         using var fonts = new FontSet(_log.Write);
         DrawLoading(fonts);
@@ -141,7 +141,7 @@ public sealed class DesktopHost
             var nowActive = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
             if (active is bool was && was != nowActive) scene.Pause(!nowActive);
             active = nowActive;
-            frames.Update(nowActive);
+            frames.Update(nowActive, Raylib.GetFrameTime());
 
             audio.Update();
             Raylib.BeginDrawing();

@@ -1,0 +1,318 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using System.Threading;
+using Color = Raylib_cs.Color;
+using Thornmere.Engine;
+using Thornmere.Game;
+
+namespace Thornmere.Desktop.Tests;
+
+/// <summary>
+/// The village with a real mouse and keyboard: the wheel zooms about the pointer, the map stops
+/// at its edge, a tip shows once the pointer rests, a refused build answers, F1 lists the keys,
+/// the window keeps its place and its least size, and an unfocused window slows down while the
+/// village works on.
+/// </summary>
+public sealed class ControlsWindowTests
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
+
+    /// <summary>A point of the map in a 1280 x 720 window with nothing of the interface near it.</summary>
+    private static readonly Vector2 OpenMap = new(760, 210);
+
+    /// <summary>The village as it is a second and a half after <paramref name="act"/>, which begins once the camera has come to rest.</summary>
+    private static Picture ViewAfter(TempFolder temp, string name, Action<string> act)
+    {
+        var shot = temp.File(name + ".png");
+        SeededSave.Write(temp.File(name + ".db"), SeededSave.PastFirstStart());
+        using var game = GameProcess.StartWindowed("--seed", "7", "--screenshot", shot, "--save", temp.File(name + ".db"));
+        Assert.True(game.WaitForLine(DesktopHost.WindowOpenLog, Limit), game.Output);
+        var window = Xdo.FindWindow(DesktopHost.Title);
+        Thread.Sleep(1500);
+        act(window);
+        Thread.Sleep(1500);
+        return ViewNow(game, shot);
+    }
+
+    /// <summary>The picture of the window as it is now: the game is asked to quit and writes its last frame.</summary>
+    private static Picture ViewNow(GameProcess game, string shot)
+    {
+        game.Terminate();
+        Assert.True(game.WaitForExit(Limit) == 0, game.Output);
+        return Picture.Load(shot);
+    }
+
+    private static void Drag(string window, Vector2 from, Vector2 by)
+    {
+        Xdo.MoveTo(window, (int)from.X, (int)from.Y);
+        Xdo.Hold();
+        Xdo.Press();
+        for (var i = 1; i <= 8; i++)
+        {
+            var p = from + by * i / 8;
+            Xdo.MoveTo(window, (int)p.X, (int)p.Y);
+            Thread.Sleep(40);
+        }
+        Xdo.Hold();
+        Xdo.Release();
+    }
+
+    /// <summary>
+    /// The mean colour distance between the zoomed picture around <paramref name="around"/> and the
+    /// still one scaled by <paramref name="factor"/> about <paramref name="anchor"/>: small where the
+    /// zoom kept the anchor's world point in place.
+    /// </summary>
+    private static float Mismatch(Picture still, Picture zoomed, Vector2 around, Vector2 anchor, float factor)
+    {
+        var sum = 0f;
+        var count = 0;
+        for (var dy = -100; dy <= 100; dy += 10)
+            for (var dx = -100; dx <= 100; dx += 10)
+            {
+                var p = around + new Vector2(dx, dy);
+                var q = anchor + (p - anchor) * factor;
+                sum += Picture.Distance(zoomed.At(p.X, p.Y), still.At(q.X, q.Y));
+                count++;
+            }
+        return sum / count;
+    }
+
+    [WindowFact]
+    public void The_wheel_zooms_about_the_pointer_so_the_point_under_it_stays()
+    {
+        using var temp = new TempFolder();
+        var still = ViewAfter(temp, "still", _ => { });
+        var zoomed = ViewAfter(temp, "zoomed", window =>
+        {
+            Xdo.MoveTo(window, (int)OpenMap.X, (int)OpenMap.Y);
+            Xdo.Hold();
+            Xdo.Run("click", "4");
+            Xdo.Hold();
+        });
+
+        // One notch in: the half height of the view goes from 420 to 380 world units.
+        const float factor = 380f / 420f;
+        var aboutPointer = Mismatch(still, zoomed, OpenMap, OpenMap, factor);
+        var aboutCentre = Mismatch(still, zoomed, OpenMap, new Vector2(640, 360), factor);
+        Assert.True(still.ShareDifferentFrom(zoomed) > 0.3f, "the wheel did not zoom the view");
+        Assert.True(aboutPointer < 12 && aboutPointer < aboutCentre / 2,
+            $"the view did not zoom about the pointer: {aboutPointer:F1} from a zoom about it, {aboutCentre:F1} from one about the centre");
+    }
+
+    [WindowFact]
+    public void Panning_stops_where_the_map_ends_however_far_the_drag_goes()
+    {
+        using var temp = new TempFolder();
+        var still = ViewAfter(temp, "still", _ => { });
+        // Each drag alone carries the view past the map's top left corner.
+        var from = new Vector2(450, 150);
+        var by = new Vector2(700, 450);
+        var once = ViewAfter(temp, "once", window => Drag(window, from, by));
+        var thrice = ViewAfter(temp, "thrice", window =>
+        {
+            for (var i = 0; i < 3; i++) Drag(window, from, by);
+        });
+
+        Assert.True(still.ShareDifferentFrom(once) > 0.3f, "the drag did not pan the map");
+        Assert.True(once.ShareDifferentFrom(thrice) < 0.1f, "the map panned on past its edge");
+    }
+
+    [WindowFact]
+    public void A_tip_shows_beside_the_pointer_once_it_has_rested_on_the_coins()
+    {
+        using var temp = new TempFolder();
+        SeededSave.Write(temp.File("save.db"), SeededSave.PastFirstStart());
+        var counter = new Vector2(100, 42);
+        // Inside the tip's plate, which stands below and to the right of the pointer.
+        var inTip = counter + new Vector2(40, 50);
+        var tip = Palette.Tip;
+
+        using (var brief = GameProcess.StartWindowed("--save", temp.File("save.db"), "--screenshot", temp.File("brief.png")))
+        {
+            Assert.True(brief.WaitForLine(DesktopHost.WindowOpenLog, Limit), brief.Output);
+            var window = Xdo.FindWindow(DesktopHost.Title);
+            Xdo.MoveTo(window, 640, 400);
+            Thread.Sleep(300);
+            Xdo.MoveTo(window, (int)counter.X, (int)counter.Y);
+            var early = ViewNow(brief, temp.File("brief.png"));
+            Assert.True(Picture.Distance(early.At(inTip.X, inTip.Y), new Color(tip.r, tip.g, tip.b, (byte)255)) > 40, "the tip showed before the pointer rested");
+        }
+        using var rested = GameProcess.StartWindowed("--save", temp.File("save.db"), "--screenshot", temp.File("rested.png"));
+        Assert.True(rested.WaitForLine(DesktopHost.WindowOpenLog, Limit), rested.Output);
+        var w = Xdo.FindWindow(DesktopHost.Title);
+        Xdo.MoveTo(w, (int)counter.X, (int)counter.Y);
+        Thread.Sleep(1500);
+        var late = ViewNow(rested, temp.File("rested.png"));
+        Assert.True(Picture.Distance(late.At(inTip.X, inTip.Y), new Color(tip.r, tip.g, tip.b, (byte)255)) < 30,
+            $"no tip beside the pointer after it rested: {late.At(inTip.X, inTip.Y)}");
+    }
+
+    [WindowFact]
+    public void A_build_the_player_cannot_pay_for_answers_with_a_line_under_the_top_bar()
+    {
+        using var temp = new TempFolder();
+        var seed = SeededSave.PastFirstStart(("moneyAmount", "0"));
+        SeededSave.Write(temp.File("save.db"), seed);
+        var (plot, build, line) = RefusalPoints(seed);
+
+        using var game = GameProcess.StartWindowed("--save", temp.File("save.db"), "--screenshot", temp.File("refused.png"));
+        Assert.True(game.WaitForLine(DesktopHost.WindowOpenLog, Limit), game.Output);
+        var window = Xdo.FindWindow(DesktopHost.Title);
+        Thread.Sleep(1500);
+        Xdo.Click(window, plot);
+        Thread.Sleep(600);
+        Xdo.Click(window, build);
+        Thread.Sleep(300);
+        var picture = ViewNow(game, temp.File("refused.png"));
+
+        var plate = picture.At(line.X, line.Y - 18);
+        Assert.True(Picture.Distance(plate, new Color(Palette.Tip.r, Palette.Tip.g, Palette.Tip.b, (byte)255)) < 40,
+            $"no refusal line under the top bar after the refused build: {plate}\n{game.Output}");
+        using var after = SqliteStore.Open(temp.File("save.db"), new ManualWallClock());
+        Assert.False(after.HasKey("woodcutterb"), "the hut was built without money");
+    }
+
+    /// <summary>Where the woodcutter's plot's build button, the build panel's Build and the refusal line are, laid out headless on the same save.</summary>
+    private static (Vector2 plot, Vector2 build, Vector2 line) RefusalPoints((string key, object value)[] seed)
+    {
+        var content = SeededSave.Content();
+        using var host = new HeadlessHost(scene => VillageScene.Build(scene, new VillageOptions(content)), SeededSave.Memory(seed));
+        host.RunSeconds(1.5);
+        var plot = host.Scene.UiEvents.ScreenPointOf(host.Scene.FindPath("World/Buildings/woodcutter/Build")!);
+        host.Press("World/Buildings/woodcutter/Build");
+        host.Step(20);
+        var build = host.Scene.UiEvents.ScreenPointOf(host.Scene.FindPath("UI/Panels/BuildPanel/Card/Body/Build")!);
+        var line = host.Scene.UiEvents.ScreenPointOf(host.Scene.FindPath("UI/Refusal")!);
+        return (plot, build, line);
+    }
+
+    [WindowFact]
+    public void F1_shows_the_list_of_keys_and_Esc_closes_it()
+    {
+        using var temp = new TempFolder();
+        SeededSave.Write(temp.File("save.db"), SeededSave.PastFirstStart());
+        // The list's title bar, left of its title.
+        var title = new Vector2(400, 80);
+        var bar = new Color(Palette.TitleBar.r, Palette.TitleBar.g, Palette.TitleBar.b, (byte)255);
+
+        using (var shown = GameProcess.StartWindowed("--save", temp.File("save.db"), "--screenshot", temp.File("shown.png")))
+        {
+            Assert.True(shown.WaitForLine(DesktopHost.WindowOpenLog, Limit), shown.Output);
+            var window = Xdo.FindWindow(DesktopHost.Title);
+            Xdo.MoveTo(window, 640, 400);
+            Xdo.Hold();
+            Xdo.Key("F1");
+            Thread.Sleep(500);
+            var picture = ViewNow(shown, temp.File("shown.png"));
+            Assert.True(Picture.Distance(picture.At(title.X, title.Y), bar) < 30, $"F1 showed no list: {picture.At(title.X, title.Y)}");
+        }
+        using var closed = GameProcess.StartWindowed("--save", temp.File("save.db"), "--screenshot", temp.File("closed.png"));
+        Assert.True(closed.WaitForLine(DesktopHost.WindowOpenLog, Limit), closed.Output);
+        var w = Xdo.FindWindow(DesktopHost.Title);
+        Xdo.MoveTo(w, 640, 400);
+        Xdo.Hold();
+        Xdo.Key("F1");
+        Thread.Sleep(500);
+        Xdo.Key("Escape");
+        Thread.Sleep(500);
+        var after = ViewNow(closed, temp.File("closed.png"));
+        Assert.True(Picture.Distance(after.At(title.X, title.Y), bar) > 30, "Esc left the list open");
+    }
+
+    [WindowFact]
+    public void A_window_made_smaller_than_the_least_size_is_put_back_and_its_place_is_kept_for_the_next_start()
+    {
+        using var temp = new TempFolder();
+        SeededSave.Write(temp.File("save.db"), SeededSave.PastFirstStart());
+        using (var first = GameProcess.StartWindowed("--save", temp.File("save.db")))
+        {
+            Assert.True(first.WaitForLine(DesktopHost.WindowOpenLog, Limit), first.Output);
+            var window = Xdo.FindWindow(DesktopHost.Title);
+            Xdo.Run("windowsize", window, "500", "300");
+            Assert.True(WaitFor(() => Size(window) == (WindowPlacement.MinWidth, WindowPlacement.MinHeight), TimeSpan.FromSeconds(10)),
+                $"a 500 x 300 window stayed {Size(window)}");
+            Xdo.Run("windowsize", window, "1100", "650");
+            Xdo.Run("windowmove", window, "40", "30");
+            Assert.True(WaitFor(() => Size(window) == (1100, 650), TimeSpan.FromSeconds(10)), $"the window is {Size(window)}");
+            Thread.Sleep(300);
+            first.Terminate();
+            Assert.Equal(0, first.WaitForExit(Limit));
+        }
+        var kept = JsonSerializer.Deserialize<WindowPlacement.Saved>(File.ReadAllText(temp.File(WindowPlacement.FileName)));
+        Assert.Equal((1100, 650, false), (kept!.Width, kept.Height, kept.Fullscreen));
+
+        using var second = GameProcess.StartWindowed("--save", temp.File("save.db"));
+        Assert.True(second.WaitForLine(DesktopHost.WindowOpenLog, Limit), second.Output);
+        var again = Xdo.FindWindow(DesktopHost.Title);
+        Assert.True(WaitFor(() => Size(again) == (1100, 650), TimeSpan.FromSeconds(10)), $"the window opened at {Size(again)}");
+        Assert.Equal((kept.X, kept.Y), Position(again));
+    }
+
+    [WindowFact]
+    public void An_unfocused_window_draws_a_few_frames_a_second_while_the_buildings_mine_on()
+    {
+        using var temp = new TempFolder();
+        SeededSave.Write(temp.File("save.db"), SeededSave.PastFirstStart(("woodcutterb", "y"), ("ItemAmountwoodcutter", "0")));
+        using var game = GameProcess.StartWindowed("--save", temp.File("save.db"));
+        Assert.True(game.WaitForLine(DesktopHost.WindowOpenLog, Limit), game.Output);
+        var running = Stopwatch.StartNew();
+        var window = Xdo.FindWindow(DesktopHost.Title);
+        Xdo.Run("windowfocus", "--sync", window);
+
+        using var other = Process.Start(new ProcessStartInfo("xmessage", ["-geometry", "200x80+900+600", "elsewhere"]) { UseShellExecute = false })!;
+        try
+        {
+            var elsewhere = Xdo.Run("search", "--sync", "--onlyvisible", "--name", "^xmessage$").Split('\n')[^1];
+            Xdo.Run("windowfocus", "--sync", elsewhere);
+            Assert.True(game.WaitForLine(FramePacing.UnfocusedLog + FramePacing.IdleFps + " frames a second", TimeSpan.FromSeconds(10)), game.Output);
+            Thread.Sleep(6000);
+            Xdo.Run("windowfocus", "--sync", window);
+            Assert.True(game.WaitForLine(FramePacing.FocusedLog, TimeSpan.FromSeconds(10)), game.Output);
+        }
+        finally
+        {
+            other.Kill();
+        }
+        var line = game.Output.Split('\n').Last(l => l.Contains(FramePacing.FocusedLog, StringComparison.Ordinal));
+        var words = line[(line.IndexOf(FramePacing.FocusedLog, StringComparison.Ordinal) + FramePacing.FocusedLog.Length)..].Split(' ');
+        var rate = int.Parse(words[0], CultureInfo.InvariantCulture) / double.Parse(words[3], CultureInfo.InvariantCulture);
+        Assert.InRange(rate, 2, FramePacing.IdleFps + 1.5);
+        Assert.InRange(double.Parse(words[3], CultureInfo.InvariantCulture), 5.5, 30);
+
+        game.Terminate();
+        Assert.Equal(0, game.WaitForExit(Limit));
+        var seconds = running.Elapsed.TotalSeconds;
+        using var after = SqliteStore.Open(temp.File("save.db"), new ManualWallClock());
+        // Two logs a second for as long as the game ran, unfocused or not.
+        var held = long.Parse(after.GetString("ItemAmountwoodcutter", "0"), CultureInfo.InvariantCulture);
+        Assert.True(held >= 2 * (seconds - 2.5), $"{held} logs in {seconds:F1} s: the hut mined less while the window was unfocused\n{game.Output}");
+    }
+
+    private static (int, int) Size(string window)
+    {
+        var shell = Xdo.Run("getwindowgeometry", "--shell", window);
+        return (Field(shell, "WIDTH"), Field(shell, "HEIGHT"));
+    }
+
+    private static (int, int) Position(string window)
+    {
+        var shell = Xdo.Run("getwindowgeometry", "--shell", window);
+        return (Field(shell, "X"), Field(shell, "Y"));
+    }
+
+    private static int Field(string shell, string name) =>
+        int.Parse(shell.Split('\n').Single(l => l.StartsWith(name + "=", StringComparison.Ordinal))[(name.Length + 1)..], System.Globalization.CultureInfo.InvariantCulture);
+
+    private static bool WaitFor(Func<bool> condition, TimeSpan limit)
+    {
+        var deadline = DateTime.UtcNow + limit;
+        while (DateTime.UtcNow < deadline)
+        {
+            if (condition()) return true;
+            Thread.Sleep(100);
+        }
+        return condition();
+    }
+}
