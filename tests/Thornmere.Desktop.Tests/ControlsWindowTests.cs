@@ -259,9 +259,10 @@ public sealed class ControlsWindowTests
         Assert.True(game.WaitForLine(DesktopHost.WindowOpenLog, Limit), game.Output);
         var running = Stopwatch.StartNew();
         var window = Xdo.FindWindow(DesktopHost.Title);
-        Xdo.Run("windowfocus", "--sync", window);
+        // The game takes the focus when its window shows; another window given the focus takes it away.
+        Xdo.MoveTo(window, 400, 300);
 
-        using var other = Process.Start(new ProcessStartInfo("xmessage", ["-geometry", "200x80+900+600", "elsewhere"]) { UseShellExecute = false })!;
+        using var other = Process.Start(new ProcessStartInfo("xmessage", ["-geometry", "240x80+960+660", "elsewhere"]) { UseShellExecute = false })!;
         try
         {
             var elsewhere = Xdo.Run("search", "--sync", "--onlyvisible", "--name", "^xmessage$").Split('\n')[^1];
