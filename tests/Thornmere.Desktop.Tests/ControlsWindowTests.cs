@@ -23,15 +23,14 @@ public sealed class ControlsWindowTests
     private static readonly Vector2 OpenMap = new(760, 210);
 
     /// <summary>The village as it is a second and a half after <paramref name="act"/>, which begins once the camera has come to rest.</summary>
-    private static Picture ViewAfter(TempFolder temp, string name, Action<string> act)
+    private static Picture ViewAfter(TempFolder temp, string name, Action<GameProcess, string> act)
     {
         var shot = temp.File(name + ".png");
         SeededSave.Write(temp.File(name + ".db"), SeededSave.PastFirstStart());
-        using var game = GameProcess.StartWindowed("--seed", "7", "--screenshot", shot, "--save", temp.File(name + ".db"));
-        Assert.True(game.WaitForLine(DesktopHost.WindowOpenLog, Limit), game.Output);
+        using var game = Start("--seed", "7", "--screenshot", shot, "--save", temp.File(name + ".db"));
         var window = Xdo.FindWindow(DesktopHost.Title);
         Thread.Sleep(1500);
-        act(window);
+        act(game, window);
         Thread.Sleep(1500);
         return ViewNow(game, shot);
     }
@@ -44,19 +43,20 @@ public sealed class ControlsWindowTests
         return Picture.Load(shot);
     }
 
-    private static void Drag(string window, Vector2 from, Vector2 by)
+    /// <summary>The game in its window, logging the input each frame takes, once its first frame is on the screen.</summary>
+    private static GameProcess Start(params string[] args)
     {
-        Xdo.MoveTo(window, (int)from.X, (int)from.Y);
-        Xdo.Hold();
-        Xdo.Press();
-        for (var i = 1; i <= 8; i++)
-        {
-            var p = from + by * i / 8;
-            Xdo.MoveTo(window, (int)p.X, (int)p.Y);
-            Thread.Sleep(40);
-        }
-        Xdo.Hold();
-        Xdo.Release();
+        var game = GameProcess.StartWindowed(["--log-input", .. args]);
+        Assert.True(game.WaitForLine(DesktopHost.WindowOpenLog, Limit), game.Output);
+        return game;
+    }
+
+    private static void Drag(GameProcess game, string window, Vector2 from, Vector2 by)
+    {
+        Xdo.MoveTo(game, window, from);
+        Xdo.Press(game);
+        for (var i = 1; i <= 8; i++) Xdo.MoveTo(game, window, from + by * i / 8);
+        Xdo.Release(game);
     }
 
     /// <summary>
@@ -83,13 +83,11 @@ public sealed class ControlsWindowTests
     public void The_wheel_zooms_about_the_pointer_so_the_point_under_it_stays()
     {
         using var temp = new TempFolder();
-        var still = ViewAfter(temp, "still", _ => { });
-        var zoomed = ViewAfter(temp, "zoomed", window =>
+        var still = ViewAfter(temp, "still", (_, _) => { });
+        var zoomed = ViewAfter(temp, "zoomed", (game, window) =>
         {
-            Xdo.MoveTo(window, (int)OpenMap.X, (int)OpenMap.Y);
-            Xdo.Hold();
-            Xdo.Run("click", "4");
-            Xdo.Hold();
+            Xdo.MoveTo(game, window, OpenMap);
+            Xdo.WheelUp(game);
         });
 
         // One notch in: the half height of the view goes from 420 to 380 world units.
@@ -105,14 +103,14 @@ public sealed class ControlsWindowTests
     public void Panning_stops_where_the_map_ends_however_far_the_drag_goes()
     {
         using var temp = new TempFolder();
-        var still = ViewAfter(temp, "still", _ => { });
+        var still = ViewAfter(temp, "still", (_, _) => { });
         // Each drag alone carries the view past the map's top left corner.
         var from = new Vector2(450, 150);
         var by = new Vector2(700, 450);
-        var once = ViewAfter(temp, "once", window => Drag(window, from, by));
-        var thrice = ViewAfter(temp, "thrice", window =>
+        var once = ViewAfter(temp, "once", (game, window) => Drag(game, window, from, by));
+        var thrice = ViewAfter(temp, "thrice", (game, window) =>
         {
-            for (var i = 0; i < 3; i++) Drag(window, from, by);
+            for (var i = 0; i < 3; i++) Drag(game, window, from, by);
         });
 
         Assert.True(still.ShareDifferentFrom(once) > 0.3f, "the drag did not pan the map");
@@ -129,20 +127,17 @@ public sealed class ControlsWindowTests
         var inTip = counter + new Vector2(40, 50);
         var tip = Palette.Tip;
 
-        using (var brief = GameProcess.StartWindowed("--save", temp.File("save.db"), "--screenshot", temp.File("brief.png")))
+        using (var brief = Start("--save", temp.File("save.db"), "--screenshot", temp.File("brief.png")))
         {
-            Assert.True(brief.WaitForLine(DesktopHost.WindowOpenLog, Limit), brief.Output);
             var window = Xdo.FindWindow(DesktopHost.Title);
-            Xdo.MoveTo(window, 640, 400);
-            Thread.Sleep(300);
-            Xdo.MoveTo(window, (int)counter.X, (int)counter.Y);
+            Xdo.MoveTo(brief, window, 640, 400);
+            Xdo.MoveTo(brief, window, counter);
             var early = ViewNow(brief, temp.File("brief.png"));
             Assert.True(Picture.Distance(early.At(inTip.X, inTip.Y), new Color(tip.r, tip.g, tip.b, (byte)255)) > 40, "the tip showed before the pointer rested");
         }
-        using var rested = GameProcess.StartWindowed("--save", temp.File("save.db"), "--screenshot", temp.File("rested.png"));
-        Assert.True(rested.WaitForLine(DesktopHost.WindowOpenLog, Limit), rested.Output);
+        using var rested = Start("--save", temp.File("save.db"), "--screenshot", temp.File("rested.png"));
         var w = Xdo.FindWindow(DesktopHost.Title);
-        Xdo.MoveTo(w, (int)counter.X, (int)counter.Y);
+        Xdo.MoveTo(rested, w, counter);
         Thread.Sleep(1500);
         var late = ViewNow(rested, temp.File("rested.png"));
         Assert.True(Picture.Distance(late.At(inTip.X, inTip.Y), new Color(tip.r, tip.g, tip.b, (byte)255)) < 30,
@@ -157,13 +152,12 @@ public sealed class ControlsWindowTests
         SeededSave.Write(temp.File("save.db"), seed);
         var (plot, build, line) = RefusalPoints(seed);
 
-        using var game = GameProcess.StartWindowed("--save", temp.File("save.db"), "--screenshot", temp.File("refused.png"));
-        Assert.True(game.WaitForLine(DesktopHost.WindowOpenLog, Limit), game.Output);
+        using var game = Start("--save", temp.File("save.db"), "--screenshot", temp.File("refused.png"));
         var window = Xdo.FindWindow(DesktopHost.Title);
         Thread.Sleep(1500);
-        Xdo.Click(window, plot);
-        Thread.Sleep(600);
-        Xdo.Click(window, build);
+        Xdo.Click(game, window, plot, "World/Buildings/woodcutter/Build");
+        Thread.Sleep(300);
+        Xdo.Click(game, window, build, "UI/Panels/BuildPanel/Card/Body/Build");
         Thread.Sleep(300);
         var picture = ViewNow(game, temp.File("refused.png"));
 
@@ -197,25 +191,21 @@ public sealed class ControlsWindowTests
         var title = new Vector2(400, 80);
         var bar = new Color(Palette.TitleBar.r, Palette.TitleBar.g, Palette.TitleBar.b, (byte)255);
 
-        using (var shown = GameProcess.StartWindowed("--save", temp.File("save.db"), "--screenshot", temp.File("shown.png")))
+        using (var shown = Start("--save", temp.File("save.db"), "--screenshot", temp.File("shown.png")))
         {
-            Assert.True(shown.WaitForLine(DesktopHost.WindowOpenLog, Limit), shown.Output);
             var window = Xdo.FindWindow(DesktopHost.Title);
-            Xdo.MoveTo(window, 640, 400);
-            Xdo.Hold();
-            Xdo.Key("F1");
+            Xdo.MoveTo(shown, window, 640, 400);
+            Xdo.Key(shown, "F1");
             Thread.Sleep(500);
             var picture = ViewNow(shown, temp.File("shown.png"));
             Assert.True(Picture.Distance(picture.At(title.X, title.Y), bar) < 30, $"F1 showed no list: {picture.At(title.X, title.Y)}");
         }
-        using var closed = GameProcess.StartWindowed("--save", temp.File("save.db"), "--screenshot", temp.File("closed.png"));
-        Assert.True(closed.WaitForLine(DesktopHost.WindowOpenLog, Limit), closed.Output);
+        using var closed = Start("--save", temp.File("save.db"), "--screenshot", temp.File("closed.png"));
         var w = Xdo.FindWindow(DesktopHost.Title);
-        Xdo.MoveTo(w, 640, 400);
-        Xdo.Hold();
-        Xdo.Key("F1");
+        Xdo.MoveTo(closed, w, 640, 400);
+        Xdo.Key(closed, "F1");
         Thread.Sleep(500);
-        Xdo.Key("Escape");
+        Xdo.Key(closed, "Escape");
         Thread.Sleep(500);
         var after = ViewNow(closed, temp.File("closed.png"));
         Assert.True(Picture.Distance(after.At(title.X, title.Y), bar) > 30, "Esc left the list open");
@@ -255,12 +245,11 @@ public sealed class ControlsWindowTests
     {
         using var temp = new TempFolder();
         SeededSave.Write(temp.File("save.db"), SeededSave.PastFirstStart(("woodcutterb", "y"), ("ItemAmountwoodcutter", "0")));
-        using var game = GameProcess.StartWindowed("--save", temp.File("save.db"));
-        Assert.True(game.WaitForLine(DesktopHost.WindowOpenLog, Limit), game.Output);
+        using var game = Start("--save", temp.File("save.db"));
         var running = Stopwatch.StartNew();
         var window = Xdo.FindWindow(DesktopHost.Title);
         // The game takes the focus when its window shows; another window given the focus takes it away.
-        Xdo.MoveTo(window, 400, 300);
+        Xdo.MoveTo(game, window, 400, 300);
 
         using var other = Process.Start(new ProcessStartInfo("xmessage", ["-geometry", "240x80+960+660", "elsewhere"]) { UseShellExecute = false })!;
         try
