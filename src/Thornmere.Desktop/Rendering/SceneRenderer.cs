@@ -184,19 +184,76 @@ public sealed class SceneRenderer(FontSet fonts, SpritePainter sprites)
         var scene = overlay.gameObject.Scene;
         var scale = scene.Context.Screen.UiScale;
         var pieces = new List<RectF> { rect };
+        var holes = new List<(RectF hole, float radius)>();
         if (!IsOnWorldCanvas(overlay.gameObject))
         {
             foreach (var target in overlay.passThrough)
             {
                 if (target == null || !target.activeInHierarchy || !target.IsUi) continue;
-                var hole = scene.UiEvents.ScreenRectOf(target);
-                hole = new RectF(hole.Position / scale - new Vector2(HolePadding), hole.Size / scale + new Vector2(2 * HolePadding));
+                var seen = scene.UiEvents.ScreenRectOf(target);
+                var hole = new RectF(seen.Position / scale - new Vector2(HolePadding), seen.Size / scale + new Vector2(2 * HolePadding));
                 pieces = pieces.SelectMany(p => Cut(p, hole)).ToList();
+                holes.Add((hole, HoleRadius(target, seen.Width / scale)));
             }
         }
         var color = Tint.Of(overlay.color, alpha);
         foreach (var p in pieces) Raylib.DrawRectangleRec(ToRectangle(p), color);
+        foreach (var (hole, radius) in holes) DarkenCorners(hole, radius, rect, color);
     }
+
+    /// <summary>
+    /// The corner radius of the clear window around a rounded object (a round button gets a round
+    /// window), in overlay units: the object's own radius as drawn, plus the padding around it.
+    /// </summary>
+    private static float HoleRadius(GameObject target, float shownWidth)
+    {
+        var image = target.GetComponent<Image>();
+        var width = target.transform.LayoutRect.Width;
+        if (image == null || image.sprite != null || image.cornerRadius <= 0 || width <= 0) return 0;
+        return image.cornerRadius * MathF.Abs(target.transform.LossyScale.Y) * shownWidth / width + HolePadding;
+    }
+
+    /// <summary>Darkens the corners of a clear window outside its rounded edge, where they lie on the overlay.</summary>
+    private static void DarkenCorners(RectF hole, float radius, RectF overlay, Raylib_cs.Color color)
+    {
+        radius = MathF.Min(radius, MathF.Min(hole.Width, hole.Height) / 2);
+        if (radius < 1) return;
+        const int steps = 8;
+        var left = hole.X;
+        var top = hole.Y;
+        var right = hole.X + hole.Width;
+        var bottom = hole.Y + hole.Height;
+        // Each corner: the outer point, the middle of the arc and the way from one side to the other.
+        foreach (var (corner, sign) in new[]
+                 {
+                     (new Vector2(left, top), new Vector2(1, 1)), (new Vector2(right, top), new Vector2(-1, 1)),
+                     (new Vector2(right, bottom), new Vector2(-1, -1)), (new Vector2(left, bottom), new Vector2(1, -1)),
+                 })
+        {
+            var square = new RectF(new Vector2(MathF.Min(corner.X, corner.X + sign.X * radius), MathF.Min(corner.Y, corner.Y + sign.Y * radius)), new Vector2(radius));
+            if (!Contains(overlay, square)) continue;
+            var middle = corner + sign * radius;
+            for (var i = 0; i < steps; i++)
+            {
+                var a0 = MathF.PI / 2 * i / steps;
+                var a1 = MathF.PI / 2 * (i + 1) / steps;
+                var p0 = middle - sign * new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * radius;
+                var p1 = middle - sign * new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * radius;
+                Triangle(corner, p0, p1, color);
+            }
+        }
+    }
+
+    /// <summary>Raylib draws only triangles wound counter-clockwise on the screen: the points are put in that order.</summary>
+    private static void Triangle(Vector2 a, Vector2 b, Vector2 c, Raylib_cs.Color color)
+    {
+        var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        if (cross < 0) Raylib.DrawTriangle(a, b, c, color);
+        else Raylib.DrawTriangle(a, c, b, color);
+    }
+
+    private static bool Contains(RectF outer, RectF inner) =>
+        inner.X >= outer.X && inner.Y >= outer.Y && inner.X + inner.Width <= outer.X + outer.Width && inner.Y + inner.Height <= outer.Y + outer.Height;
 
     private static bool IsOnWorldCanvas(GameObject o)
     {
