@@ -10,7 +10,7 @@ namespace Thornmere.Desktop.Tests;
 public sealed class TutorialWindowTests
 {
     private const string Copy = "World/TutorialBuildings/woodcutter";
-    private const string Bubble = "UI/Tutorial/GuideHolder";
+    private const string Bubble = "UI/TutorialGuide/GuideHolder";
 
     /// <summary>
     /// What the player presses, step by step, and the tour's event that tells the step was taken:

@@ -46,7 +46,7 @@ public sealed class FeedbackCollctor : Component
     public GameObject policyPanel = null!;
 
     /// <summary>What waits behind the consent panel: hidden while it shows, shown once the player agrees.</summary>
-    public GameObject? waitingForConsent;
+    public List<GameObject> waitingForConsent = new();
 
     public string KReceiverEmailAddress = "";
     public string PrivacyLink = "";
@@ -63,7 +63,7 @@ public sealed class FeedbackCollctor : Component
         if (SaveStore.GetInt(ConsentKey) == 1) return;
         GameTime.timeScale = 0;
         policyPanel.SetActive(true);
-        waitingForConsent?.SetActive(false);
+        foreach (var o in waitingForConsent) o.SetActive(false);
         btnPrivacy.onClick.AddListener(Privacy);
         btnTerms.onClick.AddListener(Terms);
         btnAgree.onClick.AddListener(Agree);
@@ -94,7 +94,7 @@ public sealed class FeedbackCollctor : Component
         SaveStore.Save();
         GameTime.timeScale = 1;
         policyPanel.SetActive(false);
-        waitingForConsent?.SetActive(true);
+        foreach (var o in waitingForConsent) o.SetActive(true);
     }
 
     /// <summary>Shows a switch's state: its icon and its caption. <paramref name="n"/> is "music" or "sound"; any other name changes nothing.</summary>

@@ -11,7 +11,7 @@ public sealed class TutorialDriver : IDisposable
 {
     public const string Real = "World/Buildings/woodcutter";
     public const string Copy = "World/TutorialBuildings/woodcutter";
-    public const string Bubble = "UI/Tutorial/GuideHolder";
+    public const string Bubble = "UI/TutorialGuide/GuideHolder";
     public const string Next = Bubble + "/GuideButton";
     public const string GuideText = Bubble + "/Guide";
     public const string BuildButton = "UI/Panels/BuildPanel/Card/Body/Build";

@@ -135,9 +135,10 @@ public sealed class VillageScene
         ProgressionScene.Build(this);
         var settings = SettingsPanel.Build(this);
         // The guide greets the player once they have agreed to the privacy policy and the terms.
-        settings.waitingForConsent = TutorialView.Build(this, tour);
+        settings.waitingForConsent.AddRange(TutorialView.Build(this, tour));
         var shortcuts = HelpPanel.Build(this, shop.shopWindow);
         BuildPanelSwitch();
+        TutorialView.RaiseGuide(this);
         shortcuts.panelLayer = Ui.FindPath("Panels")!;
         shortcuts.panels = PanelSwitch;
         RefusalView.Build(this);

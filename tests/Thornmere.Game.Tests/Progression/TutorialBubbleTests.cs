@@ -1,0 +1,71 @@
+using Thornmere.Engine;
+using static Thornmere.Game.Tests.Progression.TutorialDriver;
+
+namespace Thornmere.Game.Tests.Progression;
+
+/// <summary>The guide's words stay in sight, and out of the way, while the tour leads the player through its panels.</summary>
+public class TutorialBubbleTests
+{
+    /// <summary>
+    /// Each panel the tour opens, with the control it asks for there: the bubble is shown above
+    /// the panel (a press on the bubble's middle reaches the bubble, not the panel) and covers
+    /// none of the control.
+    /// </summary>
+    [Fact]
+    public void Over_every_panel_of_the_tour_the_bubble_lies_on_top_and_clear_of_the_control_it_asks_for()
+    {
+        using var d = new TutorialDriver();
+        var v = d.V;
+        var bubbleTop = v.Scene.UiEvents.ScreenRectOf(v.Object(Bubble));
+
+        d.PlayFirstPart(to: 1);
+        d.Click(Copy + "/Build");
+        AssertOnTopAndClear(d, BuildButton);
+        d.Click(BuildButton);
+        d.Click(Copy + "/Collect");
+        d.Click(Inventory);
+        AssertOnTopAndClear(d, LogsCell);
+        d.Click(LogsCell);
+        AssertOnTopAndClear(d, Sell);
+        d.Click(Sell);
+
+        // With the panels closed the bubble stands at the top again, where it was.
+        v.Step();
+        Assert.Equal(bubbleTop, v.Scene.UiEvents.ScreenRectOf(v.Object(Bubble)));
+        d.PlayFirstPart(5, 5);
+
+        d.GiveHero();
+        d.Click(Next);
+        d.Click(Copy + "/Picture");
+        AssertOnTopAndClear(d, HeroButton);
+        d.Click(HeroButton);
+        v.RunSeconds(3);
+        AssertOnTopAndClear(d, d.Tour.a!.Parent!.Path);
+        d.PlayHeroPart(9, 10);
+        Assert.Equal(1, v.Store.GetInt("VictoryAchieved_hero"));
+    }
+
+    private static void AssertOnTopAndClear(TutorialDriver d, string control)
+    {
+        var v = d.V;
+        v.RunSeconds(1);
+        Assert.True(v.Village.PanelSwitch.AnyPanelOpen);
+        Assert.True(v.IsShown(Bubble));
+        var events = v.Scene.UiEvents;
+        var bubble = events.ScreenRectOf(v.Object(Bubble));
+        Assert.True(Within(events.HitTest(bubble.Center), v.Object(Bubble)), control + ": the bubble lies under a panel");
+        var target = events.ScreenRectOf(v.Object(control));
+        Assert.False(Overlap(bubble, target), control + " lies under the bubble");
+        Assert.True(Within(events.HitTest(target.Center), v.Object(control)), control + " does not take the press");
+    }
+
+    private static bool Within(GameObject? hit, GameObject root)
+    {
+        for (var o = hit; o != null; o = o.Parent)
+            if (o == root) return true;
+        return false;
+    }
+
+    private static bool Overlap(RectF a, RectF b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+}
