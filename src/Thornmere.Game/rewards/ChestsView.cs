@@ -124,7 +124,8 @@ public static class ChestsView
         UiKit.Box(plate, Palette.Bar, 13).raycastTarget = false;
         UiKit.Label(plate, "Name", title, Center, Vector2.Zero, new Vector2(150, 24), 17, Palette.TitleText, bold: true);
         UiKit.Icon(root, "Picture", sprite, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(110, 104)).raycastTarget = false;
-        info = UiKit.Button(root, "Info", "i", new Vector2(1, 0), new Vector2(-4, 4), new Vector2(38, 38), color: Palette.Secondary, fontSize: 24);
+        // The information button stands at the chest's top-left, on the side away from the quarry's name plate.
+        info = UiKit.Button(root, "Info", "i", Vector2.Zero, new Vector2(4, 4), new Vector2(38, 38), color: Palette.Secondary, fontSize: 24);
         return root;
     }
 
