@@ -155,6 +155,7 @@ public sealed class TutorialScript : Component
         GuideNextButton.onClick.RemoveAllListeners();
         ShowOverlay(false);
         CameraController.CameraStop = false;
+        LookAtBuildingFreely();
         collectAllButton.SetActive(true);
         SaveStore.SetInt(TutorialKeys.VictoryAchieved, 1);
         SaveStore.Save();
@@ -300,6 +301,7 @@ public sealed class TutorialScript : Component
         collectAllButton.SetActive(true);
         ShowOverlay(false);
         CameraController.CameraStop = false;
+        LookAtBuildingFreely();
         _heroPart = false;
         _pointedCell = null;
         if (!finished) return;
@@ -327,6 +329,12 @@ public sealed class TutorialScript : Component
         CameraController.CameraStop = true;
         CameraController.MoveCamera(new Vector3(LogsParent.transform.position - BubbleRoom, 0));
     }
+
+    /// <summary>
+    /// With the bubble gone the camera glides to have the tutorial building in the middle of the
+    /// screen, so the chests beside it stand clear of the navigation bar.
+    /// </summary>
+    private void LookAtBuildingFreely() => CameraController.MoveCamera(new Vector3(LogsParent.transform.position, 0));
 
     /// <summary>Writes what the copy holds, destroys it and shows the real building, which reloads that state.</summary>
     private void RestoreBuilding()
