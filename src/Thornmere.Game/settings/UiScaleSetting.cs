@@ -3,12 +3,13 @@ using Thornmere.Engine;
 namespace Thornmere.Game;
 
 /// <summary>
-/// The interface size the player picks in the settings, in steps from 80 % to 125 % of the
+/// The interface size the player picks in the settings, in steps from 80 % to 120 % of the
 /// window's fit; kept in the save and applied from the first frame of every run.
 /// </summary>
 public sealed class UiScaleSetting : Component
 {
-    public static readonly int[] Steps = [80, 90, 100, 110, 125];
+    /// <summary>At the largest step the task panel still ends above the navigation bar (the screen is then 600 units high).</summary>
+    public static readonly int[] Steps = [80, 90, 100, 110, 120];
 
     public Text valueText = null!;
     public Button smaller = null!;

@@ -21,8 +21,8 @@ public sealed class UiScaleSettingTests : IDisposable
 
     [Theory]
     [InlineData("Larger", 1, 110)]
-    [InlineData("Larger", 2, 125)]
-    [InlineData("Larger", 3, 125)]
+    [InlineData("Larger", 2, 120)]
+    [InlineData("Larger", 3, 120)]
     [InlineData("Smaller", 1, 90)]
     [InlineData("Smaller", 5, 80)]
     public void Each_press_steps_the_size_and_it_is_kept_for_the_next_start(string button, int presses, int percent)
