@@ -45,6 +45,31 @@ public class TutorialBubbleTests
         Assert.Equal(1, v.Store.GetInt("VictoryAchieved_hero"));
     }
 
+    /// <summary>When the first part ends, the player looks at the hut they built and the chests beside it, none of them under a bar or the task panel.</summary>
+    [Fact]
+    public void After_the_first_part_the_hut_and_the_chests_stand_clear_of_the_bars_and_the_task_panel()
+    {
+        using var d = new TutorialDriver();
+        var v = d.V;
+        d.PlayFirstPart();
+        v.RunSeconds(3);
+        var ui = v.Scene.UiEvents;
+        var window = new RectF(System.Numerics.Vector2.Zero, new System.Numerics.Vector2(v.Host.Context.Screen.Width, v.Host.Context.Screen.Height));
+        var cover = new[] { "UI/TopBar", "UI/NavBar", "UI/TaskPanel" }.Select(p => (p, r: ui.ScreenRectOf(v.Object(p)))).ToList();
+        var problems = new List<string>();
+        foreach (var path in new[]
+                 {
+                     Real + "/Picture", "World/Chests/WoodenChest/Picture", "World/Chests/WoodenChest/Open", "World/Chests/WoodenChest/Crystals",
+                     "World/Chests/WoodenChest/Info", "World/Chests/DiamondChest/Picture", "World/Chests/DiamondChest/Crystals", "World/Chests/DiamondChest/Info",
+                 })
+        {
+            var r = ui.ScreenRectOf(v.Object(path));
+            if (r.X < window.X || r.Y < window.Y || r.X + r.Width > window.Width || r.Y + r.Height > window.Height) problems.Add(path + " leaves the window");
+            problems.AddRange(cover.Where(c => Overlap(c.r, r)).Select(c => path + " lies under " + c.p));
+        }
+        Assert.True(problems.Count == 0, string.Join("; ", problems));
+    }
+
     private static void AssertOnTopAndClear(TutorialDriver d, string control)
     {
         var v = d.V;

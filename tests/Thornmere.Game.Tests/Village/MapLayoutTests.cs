@@ -26,6 +26,21 @@ public sealed class MapLayoutTests
         Assert.True(clashes.Count == 0, "collect buttons cover factory names: " + string.Join(", ", clashes));
     }
 
+    [Fact]
+    public void No_chest_control_covers_a_building_name_plate()
+    {
+        using var v = new VillageFixture();
+        v.Step();
+        var chests = v.Scene.FindPath("World/Chests")!.children
+            .SelectMany(c => c.children.Where(part => part.GetComponent<Button>() != null).Select(part => (Name: c.name + "/" + part.name, Rect: part.transform.LayoutRect)))
+            .ToList();
+        Assert.NotEmpty(chests);
+        var plates = v.Village.Buildings.Select(b => (Name: b.gameObject.name, Rect: b.repairButtonStatic.transform.LayoutRect)).ToList();
+        var clashes = chests.SelectMany(c => plates.Where(p => Overlap(c.Rect, p.Rect)).Select(p => $"{c.Name} over {p.Name}")).ToList();
+
+        Assert.True(clashes.Count == 0, "chest controls cover name plates: " + string.Join(", ", clashes));
+    }
+
     private static bool Overlap(RectF a, RectF b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 }
