@@ -23,11 +23,11 @@ public static class MapArt
     /// </summary>
     public static readonly IReadOnlyList<Vector2> BuildingSites =
     [
-        new(380, -200), new(760, -330), new(-560, 180), new(-180, 430), new(160, 110),
-        new(320, 470), new(860, 60), new(-720, -420), new(-980, -620),
+        new(380, -160), new(760, -330), new(-560, 180), new(-180, 430), new(160, 110),
+        new(320, 470), new(930, 130), new(-720, -560), new(-980, -620),
         new(-520, -140), new(420, 130), new(-880, 160), new(200, -390),
         new(-960, -200), new(700, 440), new(-480, 560), new(-860, 480), new(940, 590),
-        new(590, -125), new(640, 75),
+        new(590, -125), new(770, -95),
     ];
 
     private static readonly Shape LandShape = Shape.Box(40, 50, 2320, 1520, 260).Wavy(22, 230);
