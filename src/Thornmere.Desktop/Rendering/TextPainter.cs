@@ -6,8 +6,8 @@ namespace Thornmere.Desktop;
 
 /// <summary>
 /// Lays a label's text into its rectangle: lines broken at its line breaks and, where a line is
-/// wider than the rectangle, between words; each line aligned left, centred or right; the
-/// block centred from top to bottom.
+/// wider than the rectangle, between words (a word wider than the rectangle shrinks the text to
+/// fit); each line aligned left, centred or right; the block centred from top to bottom.
 /// </summary>
 public sealed class TextPainter(FontSet fonts)
 {
@@ -19,6 +19,13 @@ public sealed class TextPainter(FontSet fonts)
     {
         if (text.Length == 0 || size <= 0 || color.A == 0) return;
         Wrap(text, rect.Width, size, bold);
+        // A word that cannot be broken (an amount like "24.0K/2.1K") is drawn smaller rather than past its rectangle.
+        var widest = Widest(size, bold);
+        if (rect.Width > 0 && widest > rect.Width)
+        {
+            size *= rect.Width / widest;
+            Wrap(text, rect.Width, size, bold);
+        }
         var lineHeight = size * LineHeight;
         var y = rect.Y + (rect.Height - lineHeight * _lines.Count) / 2 + (lineHeight - size) / 2;
         foreach (var line in _lines)
@@ -33,6 +40,13 @@ public sealed class TextPainter(FontSet fonts)
             fonts.Draw(line, new Vector2(x, y), size, bold, color);
             y += lineHeight;
         }
+    }
+
+    private float Widest(float size, bool bold)
+    {
+        var widest = 0f;
+        foreach (var line in _lines) widest = MathF.Max(widest, fonts.Measure(line, size, bold).X);
+        return widest;
     }
 
     /// <summary>Breaks the text into the lines it is drawn in; a single word wider than the rectangle keeps its own line.</summary>
