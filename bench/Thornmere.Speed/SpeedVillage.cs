@@ -8,13 +8,14 @@ namespace Thornmere.Speed;
 /// <summary>
 /// The real village on the headless host with every production building built and room in
 /// each for hours of mining, so each mines once a second with its floating +N and its save:
-/// the shipped village (9 buildings), or the shipped content with its buildings replaced by
-/// free copies on a grid of plots. Half are built when the village starts and the rest one
+/// the shipped village (9 buildings), or the shipped village with free copies of its buildings
+/// added on a grid of plots up to the count (the shipped ones stay: the guided tour and the tasks
+/// name them). Half are built when the village starts and the rest one
 /// frame after another, so their steps fall in different frames of a second.
 /// </summary>
 public static class SpeedVillage
 {
-    /// <summary>How many buildings the shipped village has; a count other than this makes copies.</summary>
+    /// <summary>How many buildings the shipped village has; a larger count adds copies.</summary>
     public const int Shipped = 9;
 
     private const int Columns = 10;
@@ -23,7 +24,7 @@ public static class SpeedVillage
     public static HeadlessHost Start(int buildings, double frameTime)
     {
         var content = ContentLoader.Load(new ContentFolder(Comparison.ContentFolderPath()));
-        if (buildings != Shipped) ReplaceBuildings(content, buildings);
+        AddCopies(content, buildings);
         var store = new MemoryStore();
         // A player past the first start: the privacy policy agreed to, the guided tour seen.
         store.SetInt(SettingsKeys.Consent(content.Settings.PrivacyLink), 1);
@@ -42,12 +43,10 @@ public static class SpeedVillage
         return host;
     }
 
-    private static void ReplaceBuildings(GameContent content, int count)
+    private static void AddCopies(GameContent content, int count)
     {
         var shipped = content.Buildings.ToList();
-        content.Buildings.Clear();
-        content.Plots.Clear();
-        for (var i = 0; i < count; i++)
+        for (var i = shipped.Count; i < count; i++)
         {
             var model = shipped[i % shipped.Count];
             var number = i.ToString(CultureInfo.InvariantCulture);
@@ -67,7 +66,8 @@ public static class SpeedVillage
                 upgrade_cost_maxItemAmount = model.upgrade_cost_maxItemAmount,
             };
             content.Buildings.Add(copy);
-            content.Plots.Add(new BuildingPlot(copy, new Vector2(-1080 + 240 * (i % Columns), -720 + 160 * (i / Columns))));
+            var cell = i - shipped.Count;
+            content.Plots.Add(new BuildingPlot(copy, new Vector2(-1080 + 240 * (cell % Columns), -720 + 160 * (cell / Columns))));
         }
     }
 }
