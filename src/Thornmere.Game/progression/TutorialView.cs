@@ -55,6 +55,7 @@ public static class TutorialView
         tour.HandHeroTutorial = HandTemplate();
         tour.HeroScript = village.HeroList;
         tour.CameraController = village.CameraController;
+        holder.GetComponent<GuideBubbleDock>()!.keepClear = [tour.BuildButton, tour.SellButton];
         return [overlay, guideLayer];
     }
 

@@ -11,11 +11,17 @@ public class TutorialBubbleTests
     /// the panel (a press on the bubble's middle reaches the bubble, not the panel) and covers
     /// none of the control.
     /// </summary>
-    [Fact]
-    public void Over_every_panel_of_the_tour_the_bubble_lies_on_top_and_clear_of_the_control_it_asks_for()
+    [Theory]
+    [InlineData(1280, 720, 100)]
+    [InlineData(1280, 720, 120)]
+    [InlineData(1920, 1080, 80)]
+    public void Over_every_panel_of_the_tour_the_bubble_lies_on_top_and_clear_of_the_control_it_asks_for(int width, int height, int interfacePercent)
     {
-        using var d = new TutorialDriver();
+        using var d = new TutorialDriver(("uiScale", interfacePercent));
         var v = d.V;
+        v.Host.Context.Screen.Width = width;
+        v.Host.Context.Screen.Height = height;
+        v.Step();
         var bubbleTop = v.Scene.UiEvents.ScreenRectOf(v.Object(Bubble));
 
         d.PlayFirstPart(to: 1);
