@@ -75,7 +75,7 @@ public static class OfflinePanel
         var o = UiKit.Rect(parent, "IncomeCell", Vector2.Zero, Vector2.Zero, CellSize);
         UiKit.Box(o, Palette.Card, 12, Palette.CardOutline).raycastTarget = false;
         var icon = UiKit.Icon(o, "Icon", "", new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(56, 56));
-        icon.raycastTarget = false;
+        Tooltip.ForItemIcon(icon);
         var amount = UiKit.Label(o, "Amount", "", new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(100, 26), 20, Palette.Ink, bold: true);
         var name = UiKit.Label(o, "Name", "", new Vector2(0.5f, 0), new Vector2(0, 84), new Vector2(100, 22), 15, Palette.SoftInk);
         o.AddComponent<AFK_incomeCell>(c =>
