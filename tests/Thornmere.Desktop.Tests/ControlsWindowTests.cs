@@ -241,6 +241,34 @@ public sealed class ControlsWindowTests
     }
 
     [WindowFact]
+    public void F11_turns_full_screen_on_and_the_next_start_opens_full_screen_and_F11_gives_back_the_window()
+    {
+        using var temp = new TempFolder();
+        SeededSave.Write(temp.File("save.db"), SeededSave.PastFirstStart());
+        var screen = Xdo.Run("getdisplaygeometry").Split(' ');
+        var full = (int.Parse(screen[0], CultureInfo.InvariantCulture), int.Parse(screen[1], CultureInfo.InvariantCulture));
+        (int, int) windowed;
+        using (var first = Start("--save", temp.File("save.db")))
+        {
+            var window = Xdo.FindWindow(DesktopHost.Title);
+            windowed = Size(window);
+            Xdo.MoveTo(first, window, 640, 400);
+            Xdo.Key(first, "F11");
+            Assert.True(WaitFor(() => Size(window) == full, TimeSpan.FromSeconds(10)), $"F11 left the window at {Size(window)}");
+            first.Terminate();
+            Assert.Equal(0, first.WaitForExit(Limit));
+        }
+        Assert.True(JsonSerializer.Deserialize<WindowPlacement.Saved>(File.ReadAllText(temp.File(WindowPlacement.FileName)))!.Fullscreen);
+
+        using var second = Start("--save", temp.File("save.db"));
+        var again = Xdo.FindWindow(DesktopHost.Title);
+        Assert.True(WaitFor(() => Size(again) == full, TimeSpan.FromSeconds(10)), $"the next start opened at {Size(again)}");
+        Xdo.MoveTo(second, again, 640, 400);
+        Xdo.Key(second, "F11");
+        Assert.True(WaitFor(() => Size(again) == windowed, TimeSpan.FromSeconds(10)), $"F11 gave back {Size(again)}, not {windowed}");
+    }
+
+    [WindowFact]
     public void An_unfocused_window_draws_a_few_frames_a_second_while_the_buildings_mine_on()
     {
         using var temp = new TempFolder();
