@@ -226,6 +226,23 @@ public sealed class PresentationCameraTests : IDisposable
         Assert.Equal((0f, 0f), (Cam.targetX, Cam.targetY));
     }
 
+    [Fact]
+    public void A_pinch_away_from_the_centre_keeps_the_point_between_the_fingers_in_place()
+    {
+        var middle = new Vector2(300, 520);
+        var before = _v.Village.Camera.ScreenToWorldPoint(new Vector3(middle, 0));
+        var half = new Vector2(50, 0);
+        _v.Host.SetTouches(new Touch(middle - new Vector2(150, 0), -half), new Touch(middle + new Vector2(150, 0), half));
+        _v.Step();
+        _v.Host.SetTouches();
+        _v.RunSeconds(2);
+
+        Assert.Equal(419, _v.Village.Camera.orthographicSize, 3);
+        var after = _v.Village.Camera.ScreenToWorldPoint(new Vector3(middle, 0));
+        Assert.Equal(before.X, after.X, 1);
+        Assert.Equal(before.Y, after.Y, 1);
+    }
+
     [Theory]
     [InlineData(15f, 25f, 43.75f)]
     [InlineData(120f, 100f, 100f)]
