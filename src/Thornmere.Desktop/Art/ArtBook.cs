@@ -50,7 +50,11 @@ public sealed class ArtBook : IDisposable
         return book;
     }
 
-    /// <summary>Paints the pictures on all cores, the largest first so that the map does not finish last alone.</summary>
+    /// <summary>
+    /// Paints the pictures on all cores, the largest first so that the map does not finish last
+    /// alone, each with its mipmaps: made here once and kept in the cache, since a software GL
+    /// makes them on the processor at every start (most of a start's upload).
+    /// </summary>
     public static Dictionary<string, ArtPicture> Paint(IReadOnlyCollection<string> ids)
     {
         var recipes = ids.Select(ArtCatalog.Recipe).OrderByDescending(r => (long)r.Width * r.Height).ToArray();
@@ -58,7 +62,7 @@ public sealed class ArtBook : IDisposable
         Parallel.For(0, recipes.Length, i =>
         {
             var sketch = recipes[i].Render();
-            pictures[i] = new ArtPicture(sketch.Width, sketch.Height, sketch.ToRgba());
+            pictures[i] = ArtPicture.WithMipmaps(sketch.Width, sketch.Height, sketch.ToRgba());
         });
         var byId = new Dictionary<string, ArtPicture>(StringComparer.Ordinal);
         for (var i = 0; i < recipes.Length; i++) byId[recipes[i].Id] = pictures[i];
@@ -86,13 +90,13 @@ public sealed class ArtBook : IDisposable
                 Data = data,
                 Width = picture.Width,
                 Height = picture.Height,
-                Mipmaps = 1,
+                Mipmaps = picture.Levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
         // Sprites are drawn much smaller than painted (a 256 building at 64 px), so mipmaps keep them smooth.
-        Raylib.GenTextureMipmaps(ref texture);
+        if (picture.Levels == 1) Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;

@@ -3,15 +3,15 @@ using System.Text;
 namespace Thornmere.Desktop.Art;
 
 /// <summary>
-/// Keeps the painted sprites in one file in the user's cache folder, so that a start after
-/// the first uploads them instead of painting them again. The file is named after the version
+/// Keeps the painted sprites, each with its mipmap levels, in one file in the user's cache
+/// folder, so that a start after the first uploads them instead of painting them again. The file is named after the version
 /// of the art code (the build of this program), so any change to a drawing paints afresh; a
 /// file that is missing, short, or of another layout is simply painted over. Writing goes
 /// through a temporary file and a rename, so a killed write never leaves half a cache.
 /// </summary>
 public sealed class ArtCache(string folder, string version)
 {
-    private const string Magic = "THORNMERE-ART-1";
+    private const string Magic = "THORNMERE-ART-2";
     private const int MaxSide = 8192;
 
     public string Path { get; } = System.IO.Path.Combine(folder, "art-" + version + ".bin");
@@ -50,11 +50,12 @@ public sealed class ArtCache(string folder, string version)
             for (var i = 0; i < count; i++)
             {
                 var id = reader.ReadString();
-                int width = reader.ReadInt32(), height = reader.ReadInt32();
+                int width = reader.ReadInt32(), height = reader.ReadInt32(), levels = reader.ReadInt32();
                 if (width is <= 0 or > MaxSide || height is <= 0 or > MaxSide) return null;
-                var pixels = new byte[width * height * 4];
+                if (levels < 1 || levels > ArtPicture.LevelCount(width, height)) return null;
+                var pixels = new byte[ArtPicture.ChainSize(width, height, levels)];
                 file.ReadExactly(pixels);
-                pictures[id] = new ArtPicture(width, height, pixels);
+                pictures[id] = new ArtPicture(width, height, pixels, levels);
             }
             if (file.Position != file.Length) return null;
             return ids.All(pictures.ContainsKey) ? pictures : null;
@@ -82,6 +83,7 @@ public sealed class ArtCache(string folder, string version)
                     writer.Write(id);
                     writer.Write(picture.Width);
                     writer.Write(picture.Height);
+                    writer.Write(picture.Levels);
                     writer.Write(picture.Pixels);
                 }
             }

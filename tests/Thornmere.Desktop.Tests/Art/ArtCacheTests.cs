@@ -9,6 +9,7 @@ public sealed class ArtCacheTests
     {
         ["item/logs"] = new ArtPicture(2, 1, [1, 2, 3, 4, 5, 6, 7, 8]),
         ["map/village"] = new ArtPicture(1, 2, [9, 10, 11, 12, 13, 14, 15, 16]),
+        ["item/stone"] = ArtPicture.WithMipmaps(2, 2, [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16]),
     };
 
     [Fact]
@@ -23,7 +24,7 @@ public sealed class ArtCacheTests
         Assert.NotNull(read);
         foreach (var (id, picture) in pictures)
         {
-            Assert.Equal((picture.Width, picture.Height), (read[id].Width, read[id].Height));
+            Assert.Equal((picture.Width, picture.Height, picture.Levels), (read[id].Width, read[id].Height, read[id].Levels));
             Assert.Equal(picture.Pixels, read[id].Pixels);
         }
     }
@@ -48,7 +49,8 @@ public sealed class ArtCacheTests
         { "empty", _ => [] },
         { "trailing bytes", bytes => [.. bytes, 0] },
         { "another layout", bytes => { var b = (byte[])bytes.Clone(); b[1] ^= 0x20; return b; } },
-        { "a huge side", bytes => { var b = (byte[])bytes.Clone(); b[^14] = 0x7f; return b; } },
+        { "a huge side", bytes => { var b = (byte[])bytes.Clone(); b[^30] = 0x7f; return b; } },
+        { "more levels than the size has", bytes => { var b = (byte[])bytes.Clone(); b[^24] = 3; return b; } },
     };
 
     [Theory]
@@ -70,7 +72,7 @@ public sealed class ArtCacheTests
         var cache = new ArtCache(folder.Path, "v1");
         cache.TryWrite(Pictures());
 
-        Assert.Null(cache.TryRead(["item/logs", "item/stone"]));
+        Assert.Null(cache.TryRead(["item/logs", "item/stone", "item/clay"]));
     }
 
     [Theory]
