@@ -50,20 +50,32 @@ public static class SaveStore
     public static void DeleteKey(string key) => Store.DeleteKey(key);
     public static void DeleteAll() => Store.DeleteAll();
 
+    /// <summary>How many backups of a save are kept; the oldest beyond them are dropped.</summary>
+    public const int KeptBackups = SaveBackups.Keep;
+
     /// <summary>The backups of the save, newest first (number 1); none when the store keeps no file or may not write one.</summary>
     public static IReadOnlyList<SaveBackup> Backups() => Store is SqliteStore { ReadOnly: false } save ? save.Backups() : [];
 
     /// <summary>
-    /// Restores backup <paramref name="number"/>: once this frame has run, the save as it is
-    /// becomes the newest backup and the scene is built afresh on the chosen backup's entries
-    /// (the running one writes nothing back). When it cannot be restored the player is told and
-    /// the game goes on from the save as it was.
+    /// Restores <paramref name="backup"/>, one of <see cref="Backups"/>: once this frame has run,
+    /// the save as it is becomes the newest backup and the scene is built afresh on the chosen
+    /// backup's entries (the running one writes nothing back). When it cannot be restored the
+    /// player is told why and the game goes on from the save as it was.
     /// </summary>
-    public static void RestoreBackup(int number)
+    public static void RestoreBackup(SaveBackup backup)
     {
         var context = EngineContext.Current;
         context.ActiveScene!.RequestRestart(store =>
-            (store as SqliteStore ?? throw new StoreException("This game keeps no backups.")).RestoreBackup(number, context.WallClock.Now));
+        {
+            try
+            {
+                (store as SqliteStore ?? throw new StoreException("This game keeps no backups.")).RestoreBackup(backup, context.WallClock.Now);
+            }
+            catch (StoreException e)
+            {
+                throw new StoreException("The backup could not be restored, so your village is as it was: " + e.Message, e);
+            }
+        });
     }
 
     private static void ReportUnreadable(string key, string expected)

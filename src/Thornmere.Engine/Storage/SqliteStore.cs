@@ -291,6 +291,17 @@ public sealed class SqliteStore : TableStore
     {
         var backup = Backups().FirstOrDefault(b => b.Number == number)
             ?? throw new StoreException($"There is no backup {number} of the save {Path}; there are {Backups().Count}.");
+        RestoreBackup(backup, now);
+    }
+
+    /// <summary>
+    /// Restores the backup chosen from a list, found by its file: numbers move on when a new
+    /// backup is made, a file does not. A backup gone since the list was read is refused.
+    /// </summary>
+    public void RestoreBackup(SaveBackup backup, DateTime now)
+    {
+        if (!Backups().Any(b => b.Path == backup.Path))
+            throw new StoreException($"The backup {backup.Path} is no longer there.");
         var entries = ReadSave(backup.Path);
         BackUp(now);
         Replace(entries);

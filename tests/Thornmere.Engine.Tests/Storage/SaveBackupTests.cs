@@ -169,7 +169,7 @@ public class SaveBackupTests : IDisposable
 
         host.RunSeconds(10);
         host.AdvanceWallClock(TimeSpan.FromMinutes(1));
-        SaveStore.RestoreBackup(1);
+        SaveStore.RestoreBackup(SaveStore.Backups()[0]);
         host.Step();
         Assert.Equal(backedUp, store.GetInt("frames"));
         Assert.Equal(2, SaveStore.Backups().Count);
@@ -188,12 +188,28 @@ public class SaveBackupTests : IDisposable
         using var host = new HeadlessHost(scene => scene.Create("Counter").AddComponent<Counter>(), store);
         host.Step(3);
 
-        SaveStore.RestoreBackup(4);
+        SaveStore.RestoreBackup(new SaveBackup(4, Start, _folder.SavePath + ".backup-20261223-140000"));
         host.Step();
 
-        Assert.Single(host.Context.Notices.Messages, m => m.Contains(kind == "a store in memory" ? "keeps no backups" : "no backup 4", StringComparison.Ordinal));
+        Assert.Single(host.Context.Notices.Messages, m => m.StartsWith("The backup could not be restored", StringComparison.Ordinal)
+            && m.Contains(kind == "a store in memory" ? "keeps no backups" : "is no longer there", StringComparison.Ordinal));
         Assert.Equal(4, store.GetInt("frames"));
         Assert.False(store.HasChanges);
+    }
+
+    [Fact]
+    public void A_backup_chosen_from_a_list_is_the_one_restored_though_a_newer_backup_was_made_since()
+    {
+        using var store = _folder.Open();
+        store.SetInt("round", 1);
+        store.BackUp(Start);
+        var chosen = Assert.Single(store.Backups());
+        store.SetInt("round", 2);
+        store.BackUp(Start.AddMinutes(5));
+
+        store.RestoreBackup(chosen, Start.AddMinutes(6));
+
+        Assert.Equal(1, store.GetInt("round"));
     }
 
     [Fact]
