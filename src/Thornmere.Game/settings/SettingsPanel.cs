@@ -17,12 +17,12 @@ public static class SettingsPanel
     private const float RowGap = 12;
     private const float Width = 620;
 
-    /// <summary>The title bar and the card's margins (see <see cref="UiKit.Card"/>), and the version's line at the foot.</summary>
+    /// <summary>The title bar and the card's margins (see <see cref="UiKit.Card"/>), and the foot with the backups' button and the version.</summary>
     private const float Frame = 104;
-    private const float Foot = 40;
+    private const float Foot = 56;
 
     /// <summary>The card stands a little above the middle, so it keeps clear of the navigation bar.</summary>
-    private static readonly Vector2 Offset = new(0, -16);
+    private static readonly Vector2 Offset = new(0, -18);
 
     private static readonly Vector2 Size = new(Width, Rows * (RowHeight + RowGap) - RowGap + Foot + Frame);
 
@@ -51,7 +51,9 @@ public static class SettingsPanel
         }, Palette.Danger, 22);
 
         UiScaleRow.Build(village, body, new Vector2(140, Row(3)));
-        var version = UiKit.Label(body, "Version", "", new Vector2(0.5f, 1), new Vector2(0, -4), new Vector2(500, 30), 18, Palette.SoftInk);
+        var backups = BackupsPanel.Build(village);
+        UiKit.Button(body, "Backups", "Backups", new Vector2(0, 1), new Vector2(20, -2), new Vector2(200, 44), backups.Open, Palette.Secondary, 20);
+        var version = UiKit.Label(body, "Version", "", new Vector2(1, 1), new Vector2(-20, -9), new Vector2(320, 30), 18, Palette.SoftInk, TextAlign.Right);
 
         var consent = ConsentPanel.Build(village, out var agree, out var privacy, out var terms);
         var sounds = village.Systems.FindPath("Sounds")!.children

@@ -1,0 +1,74 @@
+using System.Globalization;
+using Thornmere.Engine;
+
+namespace Thornmere.Game;
+
+/// <summary>
+/// The list of the save's backups, opened from the settings: each backup's time, newest
+/// first, with a button that restores it once the player has said yes. A restore rebuilds the
+/// village on the backup at the end of the frame; the save it replaces is kept as the newest
+/// backup, so a restore can be undone.
+/// </summary>
+public sealed class BackupList : Component
+{
+    /// <summary>The panel switch's key of the list's panel.</summary>
+    public const string PanelKey = "Backups";
+
+    /// <summary>One row per backup kept, newest first, each with its time and a restore button.</summary>
+    public List<GameObject> rows = new();
+    public List<Text> times = new();
+    public GameObject noneText = null!;
+    public GameObject confirmDialog = null!;
+    public Text question = null!;
+
+    /// <summary>The backups as listed when the panel was opened, newest first.</summary>
+    private IReadOnlyList<SaveBackup> _backups = [];
+
+    private SaveBackup? _asked;
+
+    /// <summary>Reads the backups afresh and opens the panel with them.</summary>
+    public void Open()
+    {
+        Refresh();
+        animationScript.instance.ChangeAnim(PanelKey);
+    }
+
+    /// <summary>Asks whether to restore the backup in row <paramref name="row"/>; nothing changes until the player says yes.</summary>
+    public void Ask(int row)
+    {
+        if (row >= _backups.Count) return;
+        _asked = _backups[row];
+        question.text = $"Restore the village as it was at {Time(_asked)}?\nYour progress since then is kept as a backup.";
+        confirmDialog.SetActive(true);
+    }
+
+    /// <summary>Restores the backup asked about; the village is built again on it after this frame.</summary>
+    public void Confirm()
+    {
+        confirmDialog.SetActive(false);
+        if (_asked is not { } backup) return;
+        _asked = null;
+        SaveStore.RestoreBackup(backup);
+    }
+
+    public void Cancel()
+    {
+        confirmDialog.SetActive(false);
+        _asked = null;
+    }
+
+    /// <summary>A backup's time as the player reads dates and times.</summary>
+    public static string Time(SaveBackup backup) => backup.Time.ToString("G", CultureInfo.CurrentCulture);
+
+    private void Refresh()
+    {
+        Cancel();
+        _backups = SaveStore.Backups();
+        for (var i = 0; i < rows.Count; i++)
+        {
+            rows[i].SetActive(i < _backups.Count);
+            if (i < _backups.Count) times[i].text = Time(_backups[i]);
+        }
+        noneText.SetActive(_backups.Count == 0);
+    }
+}
