@@ -15,7 +15,7 @@ public sealed class VillageFixture : IDisposable
     private static readonly string ContentPath = ContentFolder.Locate(AppContext.BaseDirectory)
         ?? throw new InvalidOperationException("no content/ folder with items.json above " + AppContext.BaseDirectory);
 
-    public VillageFixture(MemoryStore? store = null, bool debug = true, bool firstStart = false, bool tourSeen = true)
+    public VillageFixture(IKeyValueStore? store = null, bool debug = true, bool firstStart = false, bool tourSeen = true)
     {
         Store = store ?? new MemoryStore();
         // Loaded afresh for each village: definitions carry a run's stock copies.
@@ -37,7 +37,7 @@ public sealed class VillageFixture : IDisposable
     }
 
     /// <summary>Stores what a player who is past the first start has: consent given, the hero part (and with <paramref name="tourSeen"/> the first part) of the tour seen.</summary>
-    public static void SeedPastFirstStart(MemoryStore store, GameContent content, bool tourSeen)
+    public static void SeedPastFirstStart(IKeyValueStore store, GameContent content, bool tourSeen)
     {
         var consent = SettingsKeys.Consent(content.Settings.PrivacyLink);
         if (!store.HasKey(consent)) store.SetInt(consent, 1);
@@ -46,7 +46,8 @@ public sealed class VillageFixture : IDisposable
     }
 
     public HeadlessHost Host { get; }
-    public MemoryStore Store { get; }
+    /// <summary>The store the village runs on: in memory unless the test gave it a save file.</summary>
+    public IKeyValueStore Store { get; }
     public GameContent Content { get; }
 
     /// <summary>The running village; a new one after every restart.</summary>

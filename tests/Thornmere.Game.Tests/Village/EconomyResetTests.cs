@@ -132,10 +132,10 @@ public sealed class EconomyResetTests : IDisposable
         _v.Step();
         _v.AskToStartOver();
         _v.Press(ResetDialog + "/Card/Body/Yes");
-        var writes = _v.Store.Writes;
+        var writes = ((MemoryStore)_v.Store).Writes;
         _v.Step();
 
-        Assert.True(_v.Store.Writes > writes);
+        Assert.True(((MemoryStore)_v.Store).Writes > writes);
         Assert.False(_v.Store.HasKey("Lanternamount"));
     }
 }

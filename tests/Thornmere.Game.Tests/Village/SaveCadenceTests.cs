@@ -17,7 +17,7 @@ public sealed class SaveCadenceTests
         var seed = new List<(string, object)> { ("VictoryAchieved", 1), ("moneyAmount", "200") };
         if (change == "a mining rate level") seed.AddRange(Built("woodcutter"));
         using var d = new BuildingsDriver([.. seed]);
-        var store = d.V.Store;
+        var store = (MemoryStore)d.V.Store;
         d.V.RunSeconds(3);
         var buildingStands = change == "a mining rate level";
         if (!buildingStands)
