@@ -38,7 +38,7 @@ public sealed class BackupList : Component
     {
         if (row >= _backups.Count) return;
         _asked = _backups[row];
-        question.text = $"Restore the village as it was at {Time(_asked)}?\nYour progress since then is kept as a backup.";
+        question.text = $"Restore the village as it was at\n{Time(_asked)}?\nYour progress since then is kept as a backup.";
         confirmDialog.SetActive(true);
     }
 

@@ -52,7 +52,7 @@ public static class SettingsPanel
 
         UiScaleRow.Build(village, body, new Vector2(140, Row(3)));
         var backups = BackupsPanel.Build(village);
-        UiKit.Button(body, "Backups", "Backups", new Vector2(0, 1), new Vector2(20, -2), new Vector2(200, 44), backups.Open, Palette.Secondary, 20);
+        UiKit.Button(body, "Backups", "Backups", new Vector2(0, 1), new Vector2(15, -2), new Vector2(270, 44), backups.Open, Palette.Secondary, 20);
         var version = UiKit.Label(body, "Version", "", new Vector2(1, 1), new Vector2(-20, -9), new Vector2(320, 30), 18, Palette.SoftInk, TextAlign.Right);
 
         var consent = ConsentPanel.Build(village, out var agree, out var privacy, out var terms);

@@ -98,7 +98,7 @@ public sealed class BackupsPanelTests : IDisposable
         v.Press(List + "Backup2/Restore");
 
         Assert.True(v.IsShown(Confirm));
-        Assert.Equal("Restore the village as it was at 01.01.2026 12:05:00?\nYour progress since then is kept as a backup.", v.TextAt(Question));
+        Assert.Equal("Restore the village as it was at\n01.01.2026 12:05:00?\nYour progress since then is kept as a backup.", v.TextAt(Question));
         Assert.Equal(money, v.Money);
 
         v.Press(Confirm + "/Card/Body/No");
