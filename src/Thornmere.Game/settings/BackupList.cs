@@ -14,6 +14,8 @@ public sealed class BackupList : Component
     /// <summary>The panel switch's key of the list's panel.</summary>
     public const string PanelKey = "Backups";
 
+    public static BackupList instance = null!;
+
     /// <summary>One row per backup kept, newest first, each with its time and a restore button.</summary>
     public List<GameObject> rows = new();
     public List<Text> times = new();
@@ -25,6 +27,8 @@ public sealed class BackupList : Component
     private IReadOnlyList<SaveBackup> _backups = [];
 
     private SaveBackup? _asked;
+
+    protected override void Awake() => instance = this;
 
     /// <summary>Reads the backups afresh and opens the panel with them.</summary>
     public void Open()

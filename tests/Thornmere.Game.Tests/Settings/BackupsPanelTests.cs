@@ -111,6 +111,23 @@ public sealed class BackupsPanelTests : IDisposable
     }
 
     [Fact]
+    public void Escape_puts_the_question_away_and_leaves_the_list_open()
+    {
+        var v = WithBackups();
+        var money = v.Money;
+        OpenBackups(v);
+        v.Press(List + "Backup1/Restore");
+
+        v.Host.Context.Input.PressKey(Key.Escape);
+        v.Step();
+
+        Assert.False(v.IsShown(Confirm));
+        Assert.True(v.IsShown(Panel));
+        v.Step(3);
+        Assert.Equal(money, v.Money);
+    }
+
+    [Fact]
     public void A_confirmed_restore_rebuilds_the_village_on_the_backup_and_keeps_the_progress_since_as_the_newest_backup()
     {
         var v = WithBackups();
