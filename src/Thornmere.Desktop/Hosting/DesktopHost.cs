@@ -155,7 +155,7 @@ public sealed class DesktopHost
             Raylib.EndDrawing();
             scene.Errors.Clear();
             var over = cursor.Update(scene);
-            _inputLog?.Over(over);
+            _inputLog?.Over(over, scene.MainCamera);
             if (frame == 0) _log.Write($"{WindowOpenLog} {screen.Width}x{screen.Height}, {FramePacing.ActiveFps} frames a second at most");
             frame++;
 

@@ -9,7 +9,9 @@ namespace Thornmere.Desktop;
 /// when it changes, the pointer when it moves, the left button going down and up, the wheel,
 /// the keys, the control the pointer is over and every control a click pressed. A script that
 /// drives the window with real events (the window tests) waits for these lines, so it knows
-/// the game has seen one event before it sends the next.
+/// the game has seen one event before it sends the next. While the view moves (the camera
+/// glides or zooms) the pointer is over <see cref="Moving"/>: what lies under it is about to
+/// change, so a script waits for the view to settle before it presses.
 /// </summary>
 public sealed class InputLog
 {
@@ -26,10 +28,15 @@ public sealed class InputLog
     /// <summary>What <see cref="OverLine"/> names when the pointer is over nothing that can be pressed.</summary>
     public const string Nothing = "nothing";
 
+    /// <summary>What <see cref="OverLine"/> names in a frame in which the view moved.</summary>
+    public const string Moving = "the moving view";
+
     private readonly Action<string> _log;
     private (int width, int height) _screen;
     private Vector2 _pointer = new(float.NaN);
     private string? _over;
+    private bool _pointerMoved;
+    private (Vector2 position, float size)? _view;
 
     public InputLog(Action<string> log) => _log = log;
 
@@ -48,7 +55,8 @@ public sealed class InputLog
             _screen = (screen.Width, screen.Height);
             _log(string.Create(CultureInfo.InvariantCulture, $"{ScreenLine}{screen.Width}x{screen.Height}"));
         }
-        if (input.PointerPosition != _pointer)
+        _pointerMoved = input.PointerPosition != _pointer;
+        if (_pointerMoved)
         {
             _pointer = input.PointerPosition;
             _log(PointerLine + Point(_pointer));
@@ -60,11 +68,17 @@ public sealed class InputLog
             if (input.KeyDown(key)) _log(KeyLine + key);
     }
 
-    /// <summary>Logs the control under the pointer after the frame, when it is another than before.</summary>
-    public void Over(GameObject? pressable)
+    /// <summary>
+    /// Logs the control under the pointer after the frame when it is another than before, and
+    /// after every frame in which the pointer moved, so each pointer line is followed by one.
+    /// </summary>
+    public void Over(GameObject? pressable, Camera? camera)
     {
-        var over = pressable?.Path ?? Nothing;
-        if (over == _over) return;
+        (Vector2, float)? view = camera == null ? null : (camera.transform.position, camera.orthographicSize);
+        var moved = view != _view;
+        _view = view;
+        var over = moved ? Moving : pressable?.Path ?? Nothing;
+        if (over == _over && !_pointerMoved) return;
         _over = over;
         _log(OverLine + over);
     }
