@@ -17,7 +17,7 @@ public sealed record OpenedSave(IKeyValueStore Store, string? Folder, string? Pr
     {
         try
         {
-            var store = SqliteStore.Open(requestedPath ?? SaveLocation.DefaultPath(), clock);
+            var store = SqliteStore.Open(requestedPath ?? DefaultSavePath.Get(), clock);
             return new OpenedSave(store, Path.GetDirectoryName(store.Path), store.OpenProblem);
         }
         catch (Exception e) when (e is StoreException or IOException or UnauthorizedAccessException)

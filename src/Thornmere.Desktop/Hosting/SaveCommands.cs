@@ -19,7 +19,7 @@ public static class SaveCommands
         SqliteStore store;
         try
         {
-            store = SqliteStore.Open(options.SavePath ?? SaveLocation.DefaultPath(), clock);
+            store = SqliteStore.Open(options.SavePath ?? DefaultSavePath.Get(), clock);
         }
         catch (StoreException e)
         {

@@ -40,7 +40,7 @@ public sealed class SaveLock : IDisposable
         string savePath;
         try
         {
-            savePath = Resolve(requestedPath ?? SaveLocation.DefaultPath());
+            savePath = Resolve(requestedPath ?? DefaultSavePath.Get());
         }
         catch (StoreException)
         {

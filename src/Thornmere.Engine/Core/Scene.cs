@@ -2,9 +2,13 @@ namespace Thornmere.Engine;
 
 /// <summary>
 /// A tree of scene objects and the frame loop that drives their components. One frame runs,
-/// always in this order: input and clocks; starts of components made since the last frame;
-/// frame updates in scene order; timed routines whose wait is over; due delayed destroys;
-/// drawing (by the host); end-of-frame waits; one write of the store if anything asked for it.
+/// always in this order (<see cref="RunFrame"/>): the clocks advance (the host has taken the
+/// frame's input before); starts of components made since the last frame; the interface's
+/// pointer and key events (presses, releases, clicks, drags, hovers); frame updates in scene
+/// order; timed routines whose wait is over; due delayed destroys; drawing (by the host);
+/// end-of-frame waits; the frame's changed entries handed to the store's writer, which writes
+/// them on its worker thread at most about once a second; a backup of the save file when one
+/// is due; the input's one-frame edges cleared.
 /// </summary>
 public sealed class Scene
 {

@@ -4,19 +4,17 @@ namespace Thornmere.Engine;
 /// Where the save file lives by default: "$XDG_DATA_HOME/Thornmere/thornmere.db" on Linux and
 /// other Unix systems, falling back to "~/.local/share/Thornmere/thornmere.db" when that
 /// variable is unset, empty or not an absolute path; the local application data folder on
-/// Windows and macOS. The folder is made when the store opens; a folder that cannot be made or
-/// written makes <see cref="SqliteStore.Open"/> throw a <see cref="StoreException"/> naming it.
+/// Windows and macOS. The host reads the environment and passes its values in, so the engine
+/// never reads it itself. The folder is made when the store opens; a folder that cannot be made
+/// or written makes <see cref="SqliteStore.Open"/> throw a <see cref="StoreException"/> naming it.
 /// </summary>
 public static class SaveLocation
 {
     public const string FolderName = "Thornmere";
     public const string FileName = "thornmere.db";
 
-    /// <summary>The default save path for this machine and user.</summary>
-    public static string DefaultPath() =>
-        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
-            ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), FolderName, FileName)
-            : ForUnix(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetEnvironmentVariable("HOME"));
+    /// <summary>The save path on Windows and macOS, under the local application data folder.</summary>
+    public static string ForLocalAppData(string localAppData) => Path.Combine(localAppData, FolderName, FileName);
 
     /// <summary>The save path on Linux and other Unix systems, from the values of XDG_DATA_HOME and HOME.</summary>
     public static string ForUnix(string? xdgDataHome, string? home)
