@@ -30,9 +30,6 @@ public sealed class DesktopHost
     /// <summary>Logged once the scene has heard the quit and the store has written.</summary>
     public const string QuitLog = "quit after";
 
-    /// <summary>Longest frame the host hands on; the engine clamps again.</summary>
-    private const float MaxFrameTime = 0.25f;
-
     private readonly DesktopOptions _options;
     private readonly Action<Scene> _build;
     private readonly DesktopLog _log;
@@ -121,8 +118,7 @@ public sealed class DesktopHost
 
         screen.Width = Raylib.GetScreenWidth();
         screen.Height = Raylib.GetScreenHeight();
-        var scene = Build(context);
-        bool? active = null;
+        var loop = new FrameLoop(context, () => Build(context), Restarting);
         var frame = 0;
         var quitting = false;
         var exitCode = 0;
@@ -131,39 +127,37 @@ public sealed class DesktopHost
             var last = quitting || frame + 1 >= (_options.Frames ?? int.MaxValue);
             var dt = Raylib.GetFrameTime();
             if (!(dt > 0)) dt = 1f / FramePacing.ActiveFps;
-            dt = Math.Min(dt, MaxFrameTime);
 
             placement.Update();
             screen.Width = Math.Max(1, Raylib.GetScreenWidth());
             screen.Height = Math.Max(1, Raylib.GetScreenHeight());
             input.Feed(context.Input);
             _inputLog?.Frame(context.Input, screen);
-            var nowActive = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
-            if (active is bool was && was != nowActive) scene.Pause(!nowActive);
-            active = nowActive;
-            frames.Update(nowActive, Raylib.GetFrameTime());
+            var focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+            loop.SetFocused(focused);
+            frames.Update(focused, Raylib.GetFrameTime());
 
             audio.Update();
             Raylib.BeginDrawing();
-            scene.RunFrame(dt, () =>
+            var scene = loop.Scene;
+            loop.Step(dt, () =>
             {
                 renderer.Draw(scene);
-                banner.Update(context.Notices, dt);
+                banner.Update(context.Notices, context.Clock.UnscaledDeltaTime);
                 banner.Draw(screen);
             });
             if (last && _options.ScreenshotPath != null && !SaveScreenshot(_options.ScreenshotPath)) exitCode = 1;
             Raylib.EndDrawing();
             scene.Errors.Clear();
-            var over = cursor.Update(scene);
-            _inputLog?.Over(over, scene.MainCamera);
+            var over = cursor.Update(loop.Scene);
+            _inputLog?.Over(over, loop.Scene.MainCamera);
             if (frame == 0) _log.Write($"{WindowOpenLog} {screen.Width}x{screen.Height}, {FramePacing.ActiveFps} frames a second at most");
             frame++;
 
-            if (scene.RestartRequested) scene = Restart(context, scene);
             if (last) break;
             if (Raylib.WindowShouldClose() || _stopSignal) quitting = true;
         }
-        scene.Quit();
+        loop.Quit();
         placement.Write();
         _log.Write($"{QuitLog} {frame} frames");
         return exitCode;
@@ -191,13 +185,8 @@ public sealed class DesktopHost
         return scene;
     }
 
-    /// <summary>Drops the scene without a quit, as it asked, erases or changes the store first if it asked, writes it, and builds a fresh one.</summary>
-    private Scene Restart(EngineContext context, Scene old)
-    {
-        context.PrepareStoreForRestart(old);
-        _log.Write(RestartLog + (old.EraseStoreOnRestart ? " on an erased store" : ""));
-        return Build(context);
-    }
+    /// <summary>The scene asked to be dropped without a quit and built afresh (its store erased or changed first if it asked).</summary>
+    private void Restarting(Scene old) => _log.Write(RestartLog + (old.EraseStoreOnRestart ? " on an erased store" : ""));
 
     private bool SaveScreenshot(string path)
     {

@@ -10,18 +10,20 @@ namespace Thornmere.Engine;
 public sealed class HeadlessHost : IDisposable
 {
     private readonly Func<Scene, object?> _build;
+    private readonly FrameLoop _loop;
 
     public HeadlessHost(Func<Scene, object?> build, IKeyValueStore? store = null, int seed = 1)
     {
         _build = build;
         WallClock = new ManualWallClock();
         Context = new EngineContext(store ?? new MemoryStore(), WallClock, new SeededRandom(seed));
-        Scene = Start();
+        _loop = new FrameLoop(Context, Start);
+        _loop.SetFocused(true);
     }
 
     public EngineContext Context { get; }
     public ManualWallClock WallClock { get; }
-    public Scene Scene { get; private set; }
+    public Scene Scene => _loop.Scene;
 
     /// <summary>What the build function returned for the running scene (the game's scene object map).</summary>
     public object? Built { get; private set; }
@@ -63,10 +65,17 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>A restart with the wall clock moved on by <paramref name="away"/> in between, as if the player had closed the game and come back that much later.</summary>
     public void Restart(TimeSpan away)
     {
-        Scene.Quit();
+        _loop.Quit();
         Check(Scene);
         WallClock.Advance(away);
-        Scene = Start();
+        _loop.Relaunch();
+    }
+
+    /// <summary>The player leaves the game's window (false) or comes back to it (true): the scene pauses or resumes, as the window's focus does.</summary>
+    public void SetFocused(bool focused)
+    {
+        _loop.SetFocused(focused);
+        Check(Scene);
     }
 
     /// <summary>Runs frames; a restart the scene asked for happens right after the frame that asked.</summary>
@@ -74,17 +83,10 @@ public sealed class HeadlessHost : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
-            Scene.RunFrame(FrameTime);
-            Check(Scene);
-            if (Scene.RestartRequested) Rebuild();
+            var ran = Scene;
+            _loop.Step(FrameTime);
+            Check(ran);
         }
-    }
-
-    /// <summary>Drops the running scene without a quit, erases or changes the store as it asked, writes it, and builds a fresh scene.</summary>
-    private void Rebuild()
-    {
-        Context.PrepareStoreForRestart(Scene);
-        Scene = Start();
     }
 
     /// <summary>Steps frames until at least <paramref name="seconds"/> of real time have passed.</summary>
@@ -153,7 +155,7 @@ public sealed class HeadlessHost : IDisposable
 
     public void Dispose()
     {
-        Scene.Quit();
+        _loop.Quit();
         Context.Store.Dispose();
     }
 }

@@ -49,7 +49,7 @@ public class HeadlessHostTests
             return null;
         }, store);
 
-        host.Scene.Pause(true);
+        host.SetFocused(false);
         Assert.Equal("True", store.GetString("paused"));
         Assert.Equal(1, store.Writes);
 

@@ -284,7 +284,7 @@ public class SqliteStoreTests : IDisposable
         SaveStore.SetInt("later", 3);
         if (pausedAtOnce)
         {
-            host.Scene.Pause(true);
+            host.SetFocused(false);
             Assert.DoesNotContain(host.Context.Notices.Messages, m => m.Contains("could not be saved", StringComparison.Ordinal));
         }
         else

@@ -156,9 +156,9 @@ public sealed class OfflineIncomeTests
     public void Pausing_and_coming_back_to_the_running_game_computes_nothing()
     {
         using var d = new RewardsDriver(("woodcutterb", 1));
-        d.V.Scene.Pause(true);
+        d.Host.SetFocused(false);
         d.Host.AdvanceWallClock(TimeSpan.FromHours(2));
-        d.V.Scene.Pause(false);
+        d.Host.SetFocused(true);
         d.V.Step(10);
         Assert.False(d.V.IsShown(RewardsDriver.Offline));
         Assert.Empty(AdScript.Instance.res);
@@ -173,7 +173,7 @@ public sealed class OfflineIncomeTests
         using var d = new RewardsDriver(("woodcutterb", 1), ("LastSession", stamp));
         d.V.Step();
         Assert.False(d.V.IsShown(RewardsDriver.Offline));
-        d.V.Scene.Pause(true);
+        d.Host.SetFocused(false);
         Assert.Equal(d.UtcNow, d.V.Store.GetString("LastSession") is var text && StoredForms.TryParseStamp(text, out var t) ? t : default);
     }
 
