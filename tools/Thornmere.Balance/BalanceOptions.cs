@@ -15,6 +15,7 @@ public sealed record BalanceOptions
           --frame SEC       length of one simulated frame in seconds (default 0.5)
           --out DIR         where the CSV and the chart go (default: balance/)
           --trace SEC       print the village's state every SEC seconds of play
+          --save-out FILE   write the village as the run left it to FILE, a save the game opens with --save
           --check           exit 1 when the content cannot be finished or the curve breaks its rules
           --help            this text
         """;
@@ -27,6 +28,7 @@ public sealed record BalanceOptions
     public double FrameTime { get; init; } = Simulation.DefaultFrameTime;
     public string Out { get; init; } = "balance";
     public double TraceSeconds { get; init; }
+    public string? SaveOut { get; init; }
     public bool Check { get; init; }
     public bool Help { get; init; }
 
@@ -57,6 +59,7 @@ public sealed record BalanceOptions
                 "--frame" => o with { FrameTime = Positive() },
                 "--out" => o with { Out = Value() },
                 "--trace" => o with { TraceSeconds = Positive() },
+                "--save-out" => o with { SaveOut = Value() },
                 "--check" => o with { Check = true },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new ArgumentException("unknown option: " + name),

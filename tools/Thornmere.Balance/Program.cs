@@ -39,11 +39,21 @@ try
     record = BalanceRun.Play(sim, options);
     problems = CurveRules.Check(record, sim.Content, options.Sessions);
     unused = CurveRules.UnusedBoosts(record, sim.Content);
+    if (options.SaveOut != null)
+    {
+        sim.SaveTo(options.SaveOut);
+        Console.WriteLine("wrote the village's save to " + options.SaveOut);
+    }
 }
 catch (ContentException e)
 {
     // The content cannot even be loaded: say why, as the game's own check does.
     Console.Error.WriteLine(e.Message);
+    return 1;
+}
+catch (Exception e) when (e is StoreException or IOException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine("the save could not be written: " + e.Message);
     return 1;
 }
 watch.Stop();

@@ -63,5 +63,26 @@ public sealed class Simulation : IDisposable
         ElapsedSeconds += away.TotalSeconds;
     }
 
+    /// <summary>
+    /// Writes the village as it stands to the save file at <paramref name="path"/>, replacing
+    /// whatever the file held, so that the game opened on it with --save plays on from here.
+    /// </summary>
+    public void SaveTo(string path)
+    {
+        using var file = SqliteStore.Open(path, Host.WallClock);
+        if (file.ReadOnly) throw new StoreException(file.OpenProblem ?? "the save " + file.Path + " cannot be written");
+        file.DeleteAll();
+        foreach (var (key, value) in Store.Entries)
+        {
+            switch (value.Kind)
+            {
+                case StoreKind.Int: file.SetInt(key, (int)value.Int); break;
+                case StoreKind.Float: file.SetFloat(key, (float)value.Float); break;
+                default: file.SetString(key, value.TextForm); break;
+            }
+        }
+        file.Flush();
+    }
+
     public void Dispose() => Host.Dispose();
 }

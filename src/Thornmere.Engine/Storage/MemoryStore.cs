@@ -9,6 +9,9 @@ public sealed class MemoryStore() : TableStore(new EntryTable())
     /// <summary>How many entries the last write carried.</summary>
     public int LastWriteSize { get; private set; }
 
+    /// <summary>Every entry the store holds, as a save file would hold them.</summary>
+    public IEnumerable<KeyValuePair<string, StoreValue>> Entries => Table.Entries;
+
     public override void Flush()
     {
         if (!Table.HasChanges) return;
