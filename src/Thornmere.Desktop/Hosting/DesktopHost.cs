@@ -60,6 +60,8 @@ public sealed class DesktopHost
             _log.Write(save.Problem);
             context.Notices.Show(save.Problem);
         }
+        if (save.Store is SqliteStore { UnreadableKeys: var unreadable })
+            foreach (var key in unreadable) _log.Write($"stored value '{key}' could not be read; its default is used");
         _log.Write(save.Store is SqliteStore sqlite ? "save: " + sqlite.Path + (sqlite.ReadOnly ? " (read-only)" : "") : "save: in memory only");
 
         using var signals = new SignalWatch(() => _stopSignal = true);

@@ -13,7 +13,15 @@ public static class SaveStore
 
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
-    public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);
+    /// <summary>A float; NaN or an infinity (no number the game could have meant) reads as absent, giving the default.</summary>
+    public static float GetFloat(string key, float defaultValue = 0f)
+    {
+        if (!Store.TryGetValue(key, out var stored) || stored.Kind != StoreKind.Float) return defaultValue;
+        var value = (float)stored.Float;
+        if (float.IsFinite(value)) return value;
+        ReportUnreadable(key, "a finite number");
+        return defaultValue;
+    }
     public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
     public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
     public static void SetString(string key, string value) => Store.SetString(key, value);
@@ -83,7 +91,7 @@ public static class SaveStore
         var context = EngineContext.Current;
         if (!context.UnreadableKeys.Add(key)) return;
         context.Log.Write($"stored value '{key}' is not {expected}; its default is used");
-        context.Notices.Show("Part of your save could not be read and was reset to its starting value.");
+        context.Notices.Show(SqliteStore.UnreadableProblem);
     }
 
     /// <summary>

@@ -20,19 +20,27 @@ internal static class SqliteSaveReader
     private const int SqliteCannotOpen = 14;
     private const int SqliteNotADatabase = 26;
 
+    /// <summary>How an entry whose key is not text is named where unreadable entries are listed.</summary>
+    public const string NotTextKey = "(a key that is not text)";
+
     /// <summary>
     /// The entries of the file, or an empty table with <paramref name="damage"/> saying why the
-    /// file cannot be used as a save. An empty database reads as an empty save. A file that
-    /// cannot be reached at all (permissions, I/O), or whose unfinished write cannot be undone
-    /// because it may not be written, throws <see cref="StoreException"/>. With
-    /// <paramref name="requireSave"/> an empty database is no save either (a file to import).
+    /// file cannot be used as a save. An empty database reads as an empty save. An entry that
+    /// holds no valid value of its kind (a blob, text under a number, a number past 32 bits, a
+    /// key that is not text) is left out and named in <paramref name="unreadable"/>; the rest of
+    /// the save reads. A file that cannot be reached at all (permissions, I/O), or whose
+    /// unfinished write cannot be undone because it may not be written, throws
+    /// <see cref="StoreException"/>. With <paramref name="requireSave"/> an empty database is no
+    /// save either (a file to import).
     /// </summary>
-    public static EntryTable Read(string path, out string? damage, out bool readOnly, bool requireSave = false)
+    public static EntryTable Read(string path, out string? damage, out bool readOnly, out IReadOnlyList<string> unreadable, bool requireSave = false)
     {
         var table = new EntryTable();
+        var skipped = new List<string>();
+        unreadable = skipped;
         try
         {
-            damage = ReadAny(path, out table, out readOnly);
+            damage = ReadAny(path, skipped, out table, out readOnly);
             if (damage is null && requireSave && table.Count == 0 && !IsMarked(path)) damage = "it holds no saved game";
         }
         catch (SqliteException e) when (e.SqliteErrorCode == SqliteNotADatabase)
@@ -56,22 +64,22 @@ internal static class SqliteSaveReader
         return damage is null ? table : new EntryTable();
     }
 
-    private static string? ReadAny(string path, out EntryTable table, out bool readOnly)
+    private static string? ReadAny(string path, List<string> unreadable, out EntryTable table, out bool readOnly)
     {
         readOnly = false;
         if (!SqliteSaveFiles.CanWrite(path) && !SqliteSaveFiles.HasLog(path))
         {
             // Read as it stands: a reader of a file it may not write would leave side files behind.
             readOnly = true;
-            return ReadWith(ImmutableConnectionString(path), out table);
+            return ReadWith(ImmutableConnectionString(path), unreadable, out table);
         }
         try
         {
-            return ReadWith(SqliteStore.ConnectionString(path, SqliteOpenMode.ReadOnly), out table);
+            return ReadWith(SqliteStore.ConnectionString(path, SqliteOpenMode.ReadOnly), unreadable, out table);
         }
         catch (SqliteException e) when (e.SqliteErrorCode is SqliteReadOnly or SqliteCannotOpen)
         {
-            return ReadToRecover(path, out table, out readOnly);
+            return ReadToRecover(path, unreadable, out table, out readOnly);
         }
     }
 
@@ -80,17 +88,17 @@ internal static class SqliteSaveReader
     /// what was left; when the file or folder cannot be written, a save with nothing to
     /// recover is read as immutable.
     /// </summary>
-    private static string? ReadToRecover(string path, out EntryTable table, out bool readOnly)
+    private static string? ReadToRecover(string path, List<string> unreadable, out EntryTable table, out bool readOnly)
     {
         readOnly = false;
         try
         {
-            return ReadWith(SqliteStore.ConnectionString(path, SqliteOpenMode.ReadWrite), out table);
+            return ReadWith(SqliteStore.ConnectionString(path, SqliteOpenMode.ReadWrite), unreadable, out table);
         }
         catch (SqliteException e) when (e.SqliteErrorCode is SqliteReadOnly or SqliteCannotOpen or SqlitePermission && !SqliteSaveFiles.HasLog(path))
         {
             readOnly = true;
-            return ReadWith(ImmutableConnectionString(path), out table);
+            return ReadWith(ImmutableConnectionString(path), unreadable, out table);
         }
     }
 
@@ -110,15 +118,16 @@ internal static class SqliteSaveReader
         return (long)Scalar(connection, "PRAGMA application_id")! == SqliteStore.ApplicationId;
     }
 
-    private static string? ReadWith(string connectionString, out EntryTable table)
+    private static string? ReadWith(string connectionString, List<string> unreadable, out EntryTable table)
     {
         table = new EntryTable();
+        unreadable.Clear();
         using var connection = new SqliteConnection(connectionString);
         connection.Open();
-        return ReadInto(connection, table);
+        return ReadInto(connection, table, unreadable);
     }
 
-    private static string? ReadInto(SqliteConnection connection, EntryTable table)
+    private static string? ReadInto(SqliteConnection connection, EntryTable table, List<string> unreadable)
     {
         var check = (string?)Scalar(connection, "PRAGMA quick_check(1)");
         if (check != "ok") return "the file is damaged";
@@ -144,9 +153,14 @@ internal static class SqliteSaveReader
         {
             while (reader.Read())
             {
-                var value = SqliteStore.Decode(reader.GetInt64(1), reader.GetValue(2));
-                if (value is null) return $"the entry {reader.GetString(0)} holds no valid value";
-                table.Load(reader.GetString(0), value.Value);
+                var key = reader.GetValue(0) as string;
+                var value = key is not null && reader.GetValue(1) is long kind ? SqliteStore.Decode(kind, reader.GetValue(2)) : null;
+                if (value is null)
+                {
+                    unreadable.Add(key ?? NotTextKey);
+                    continue;
+                }
+                table.Load(key!, value.Value);
             }
         }
         return null;

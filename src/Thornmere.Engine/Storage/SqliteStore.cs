@@ -51,10 +51,11 @@ public sealed class SqliteStore : TableStore
     /// <summary>Waits up to <paramref name="limit"/> for the write on the worker thread to be over, for tests; false when it is not.</summary>
     internal bool WaitForBackgroundWrite(TimeSpan limit) => _background is not { Running: true } || _background.Wait(limit);
 
-    private SqliteStore(string path, EntryTable table, SqliteConnection? connection, string? openProblem)
+    private SqliteStore(string path, EntryTable table, SqliteConnection? connection, string? openProblem, IReadOnlyList<string> unreadable)
         : base(table)
     {
         Path = path;
+        UnreadableKeys = unreadable;
         _writer = connection is null ? null : new SqliteSaveWriter(connection);
         if (_writer is { } writer) _background = new BackgroundWrite(() => WritePending(writer));
         OpenProblem = openProblem;
@@ -65,6 +66,12 @@ public sealed class SqliteStore : TableStore
 
     /// <summary>When the file found at open could not be read: what happened and where the old file went, for the player.</summary>
     public string? OpenProblem { get; }
+
+    /// <summary>What the player is told when some entries of the save could not be read.</summary>
+    public const string UnreadableProblem = "Part of your save could not be read and was reset to its starting value.";
+
+    /// <summary>The keys of the entries found unreadable at open; they read as absent (their defaults), and a write drops their rows.</summary>
+    public IReadOnlyList<string> UnreadableKeys { get; }
 
     /// <summary>
     /// True when the save was read but its file or folder cannot be written: the game plays on
@@ -94,11 +101,12 @@ public sealed class SqliteStore : TableStore
             throw new StoreException($"The save path {path} names a folder; the save needs the path of a file.");
 
         string? problem = null;
+        IReadOnlyList<string> unreadable = [];
         var table = new EntryTable();
         var existed = SqliteSaveFiles.Exists(path);
         if (existed)
         {
-            table = SqliteSaveReader.Read(path, out var damage, out var readOnly);
+            table = SqliteSaveReader.Read(path, out var damage, out var readOnly, out unreadable);
             if (damage is not null)
             {
                 var movedTo = SqliteSaveFiles.MoveAside(path, clock.Now);
@@ -107,7 +115,13 @@ public sealed class SqliteStore : TableStore
             }
             else if (readOnly)
             {
-                return new SqliteStore(path, table, null, ReadOnlyProblem(path));
+                return new SqliteStore(path, table, null, ReadOnlyProblem(path), unreadable);
+            }
+            else if (unreadable.Count > 0)
+            {
+                problem = UnreadableProblem;
+                // The rows go at the next write, so the player hears of them once, as of any entry reset.
+                foreach (var key in unreadable) table.MarkChanged(key);
             }
         }
         else
@@ -129,7 +143,7 @@ public sealed class SqliteStore : TableStore
         catch (SqliteException e) when (existed && e.SqliteErrorCode is SqliteReadOnly or SqliteCannotOpen or SqlitePermission)
         {
             connection.Dispose();
-            return new SqliteStore(path, table, null, ReadOnlyProblem(path));
+            return new SqliteStore(path, table, null, ReadOnlyProblem(path), unreadable);
         }
         catch (SqliteException e)
         {
@@ -140,9 +154,9 @@ public sealed class SqliteStore : TableStore
         if (existed && SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
         {
             connection.Dispose();
-            return new SqliteStore(path, table, null, ReadOnlyProblem(path));
+            return new SqliteStore(path, table, null, ReadOnlyProblem(path), unreadable);
         }
-        return new SqliteStore(path, table, connection, problem);
+        return new SqliteStore(path, table, connection, problem, unreadable);
     }
 
     private static string ReadOnlyProblem(string path) =>
@@ -322,7 +336,7 @@ public sealed class SqliteStore : TableStore
     private static EntryTable ReadSave(string file)
     {
         if (!SqliteSaveFiles.Exists(file)) throw new StoreException($"There is no file {file}.");
-        var entries = SqliteSaveReader.Read(file, out var damage, out _, requireSave: true);
+        var entries = SqliteSaveReader.Read(file, out var damage, out _, out _, requireSave: true);
         return damage is null ? entries : throw new StoreException($"{file} is not a Thornmere save: {damage}.");
     }
 

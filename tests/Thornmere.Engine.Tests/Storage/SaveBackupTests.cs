@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace Thornmere.Engine.Tests.Storage;
@@ -55,6 +56,34 @@ public class SaveBackupTests : IDisposable
         {
             using var copy = SqliteStore.Open(backups[i].Path, new ManualWallClock());
             Assert.Equal(19 - i, copy.GetInt("round"));
+        }
+    }
+
+    /// <summary>Backup names hold the time in a fixed form, whatever the player's language and calendar.</summary>
+    [Theory]
+    [InlineData("ar-SA")]
+    [InlineData("th-TH")]
+    [InlineData("fa-IR")]
+    [InlineData("ja-JP")]
+    public void Backups_are_made_and_found_with_their_times_under_any_culture(string culture)
+    {
+        var saved = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+            using var store = _folder.Open();
+            store.SetInt("round", 1);
+            var first = store.BackUp(Start);
+            store.SetInt("round", 2);
+            var second = store.BackUp(Start.AddHours(2));
+
+            Assert.Equal((1, Start.AddHours(2)), (second.Number, second.Time));
+            Assert.Equal([Start.AddHours(2), Start], store.Backups().Select(b => b.Time));
+            Assert.Equal([second.Path, first.Path], store.Backups().Select(b => b.Path));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = saved;
         }
     }
 

@@ -17,7 +17,6 @@ public class SqliteStoreDamageTests : IDisposable
     {
         "random bytes", "a text file", "a truncated save", "a save with a scrambled page",
         "another program's database", "a save of another version", "a save without its table",
-        "a save whose second entry holds text under the integer kind",
     };
 
     /// <summary>Writes a damaged save of the named sort and returns its bytes.</summary>
@@ -56,10 +55,6 @@ public class SqliteStoreDamageTests : IDisposable
             case "a save without its table":
                 WriteSave(path, 10);
                 Sql(path, "DROP TABLE entries");
-                break;
-            case "a save whose second entry holds text under the integer kind":
-                WriteSave(path, 10); // read in key order: key0, key1, ...
-                Sql(path, "UPDATE entries SET kind = 1, value = 'abc' WHERE key = 'key1'");
                 break;
         }
         return File.ReadAllBytes(path);
@@ -103,6 +98,47 @@ public class SqliteStoreDamageTests : IDisposable
         Assert.Null(reopened.OpenProblem);
         Assert.Equal(7, reopened.GetInt("fresh"));
         Assert.Equal(original, File.ReadAllBytes(Path.Combine(_folder.Path, MovedName)));
+    }
+
+    /// <summary>How one entry of a save can hold what its kind cannot be read as, by the statement that makes it so.</summary>
+    public static TheoryData<string, string> UnreadableEntries => new()
+    {
+        { "text under the integer kind", "UPDATE entries SET kind = 1, value = 'abc' WHERE key = 'key1'" },
+        { "text under the float kind", "UPDATE entries SET kind = 2, value = '1.5' WHERE key = 'key1'" },
+        { "a blob under the text kind", "UPDATE entries SET value = x'00ff10' WHERE key = 'key1'" },
+        { "a blob under the integer kind", "UPDATE entries SET kind = 1, value = x'01' WHERE key = 'key1'" },
+        { "an integer past 32 bits", "UPDATE entries SET kind = 1, value = 4294967296 WHERE key = 'key1'" },
+        { "a float pattern past 32 bits", "UPDATE entries SET kind = 2, value = 1099511627776 WHERE key = 'key1'" },
+        { "a real number under the integer kind", "UPDATE entries SET kind = 1, value = 2.5 WHERE key = 'key1'" },
+        { "a kind the store does not know", "PRAGMA ignore_check_constraints = 1; UPDATE entries SET kind = 7 WHERE key = 'key1'" },
+        { "a kind that is text", "PRAGMA ignore_check_constraints = 1; UPDATE entries SET kind = 'int' WHERE key = 'key1'" },
+        { "a key that is a blob", "UPDATE entries SET key = CAST('key1' AS BLOB) WHERE key = 'key1'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableEntries))]
+    public void An_unreadable_entry_reads_as_absent_the_rest_of_the_save_loads_and_the_player_is_told_once(string sort, string sql)
+    {
+        WriteSave(_folder.SavePath, 10);
+        Sql(_folder.SavePath, sql);
+
+        using (var store = SqliteStore.Open(_folder.SavePath, _clock))
+        {
+            Assert.True(SqliteStore.UnreadableProblem == store.OpenProblem, sort);
+            Assert.Equal([sort == "a key that is a blob" ? SqliteSaveReader.NotTextKey : "key1"], store.UnreadableKeys);
+            Assert.Equal(9, store.Count);
+            Assert.False(store.HasKey("key1"));
+            Assert.Equal("value number 0", store.GetString("key0"));
+            Assert.Equal("value number 9", store.GetString("key9"));
+            Assert.DoesNotContain(_folder.Files(), f => f.Contains(".damaged-", StringComparison.Ordinal));
+            store.SetInt("later", 1);
+            store.Flush();
+        }
+
+        using var reopened = SqliteStore.Open(_folder.SavePath, _clock);
+        var once = sort == "a key that is a blob" ? [SqliteSaveReader.NotTextKey] : Array.Empty<string>();
+        Assert.Equal(once, reopened.UnreadableKeys);
+        Assert.Equal((10, 1), (reopened.Count, reopened.GetInt("later")));
     }
 
     [Fact]

@@ -225,6 +225,84 @@ public class SqliteStoreTests : IDisposable
         Assert.Equal((2, false, "x"), (reopened.GetInt("kept"), reopened.HasKey("gone"), reopened.GetString("boom")));
     }
 
+    /// <summary>A trigger on the save that refuses to store the key 'boom', as a disk that fails one write would.</summary>
+    private SqliteConnection Refusing(string key = "boom")
+    {
+        var other = new SqliteConnection($"Data Source={_folder.SavePath};Pooling=false");
+        other.Open();
+        using var command = other.CreateCommand();
+        command.CommandText = $"CREATE TRIGGER refuse BEFORE INSERT ON entries WHEN NEW.key = '{key}' BEGIN SELECT RAISE(ABORT, 'refused'); END";
+        command.ExecuteNonQuery();
+        return other;
+    }
+
+    private static void StopRefusing(SqliteConnection other)
+    {
+        using var command = other.CreateCommand();
+        command.CommandText = "DROP TRIGGER refuse";
+        command.ExecuteNonQuery();
+        other.Dispose();
+    }
+
+    /// <summary>An erase (Start over) whose write failed is written again as an erase: nothing of the old save comes back.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_erase_whose_write_failed_still_erases_when_it_is_written_again(bool inTheBackground)
+    {
+        var store = _folder.Open();
+        store.SetInt("old coins", 9);
+        store.SetString("old town", "Elmshade");
+        store.Flush();
+        var other = Refusing();
+        store.DeleteAll();
+        store.SetString("boom", "new village");
+        if (inTheBackground)
+        {
+            Assert.True(store.BeginFlush());
+            WriteOver(store);
+            Assert.Throws<StoreException>(() => store.BeginFlush());
+        }
+        else
+        {
+            Assert.Throws<StoreException>(store.Flush);
+        }
+        StopRefusing(other);
+
+        store.Flush();
+        using var reopened = Reopen(store);
+        Assert.Equal((1, "new village"), (reopened.Count, reopened.GetString("boom")));
+    }
+
+    /// <summary>One failed write in the background does not make every later one count as failed.</summary>
+    [Fact]
+    public void After_a_failed_write_in_the_background_the_next_good_one_is_reported_done()
+    {
+        var store = _folder.Open();
+        using var host = new HeadlessHost(_ => null, store);
+        var other = Refusing();
+        SaveStore.SetString("boom", "x");
+        host.Step();
+        WriteOver(store);
+        host.RunSeconds(1);
+        Assert.Single(host.Context.Notices.Messages, m => m.Contains("could not be saved", StringComparison.Ordinal));
+        StopRefusing(other);
+
+        for (var second = 0; second < 3; second++)
+        {
+            SaveStore.SetInt("second", second);
+            host.RunSeconds(1);
+            WriteOver(store);
+        }
+        host.RunSeconds(1);
+        Assert.False(store.HasChanges);
+        var writes = store.Writes;
+        SaveStore.SetInt("last", 1);
+        store.Flush();
+        Assert.Equal(writes + 1, store.Writes);
+        Assert.Single(host.Context.Notices.Messages, m => m.Contains("could not be saved", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_null_text_is_refused_where_it_is_set_and_the_next_write_still_reaches_the_disk()
     {

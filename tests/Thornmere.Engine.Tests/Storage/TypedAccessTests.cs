@@ -74,6 +74,25 @@ public class TypedAccessTests
         Assert.Equal("abc", store.GetString("money"));
     }
 
+    [Theory]
+    [InlineData(float.NaN, 4f, true)]
+    [InlineData(float.PositiveInfinity, 4f, true)]
+    [InlineData(float.NegativeInfinity, 4f, true)]
+    [InlineData(-0f, -0f, false)]
+    [InlineData(float.MaxValue, float.MaxValue, false)]
+    [InlineData(1.5f, 1.5f, false)]
+    public void A_stored_float_that_is_no_finite_number_reads_as_absent_and_is_told_once(float stored, float expected, bool told)
+    {
+        var store = new MemoryStore();
+        store.SetFloat("boostLeft", stored);
+        using var host = HostOn(store);
+
+        Assert.Equal(expected, SaveStore.GetFloat("boostLeft", 4f));
+        Assert.Equal(expected, SaveStore.GetFloat("boostLeft", 4f));
+        Assert.Equal(told ? 1 : 0, host.Context.Notices.Messages.Count);
+        Assert.Equal(told ? 1 : 0, host.Log.Lines.Count(l => l.Contains("'boostLeft'", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void An_integer_entry_and_a_missing_key_read_without_a_report()
     {
