@@ -93,12 +93,4 @@ public static class SaveStore
         context.Log.Write($"stored value '{key}' is not {expected}; its default is used");
         context.Notices.Show(SqliteStore.UnreadableProblem);
     }
-
-    /// <summary>
-    /// Says that a set of changes is complete. Changes reach the disk within about a second
-    /// without it, so this asks for nothing more; it stays for the callers that mark the moment.
-    /// </summary>
-    public static void Save()
-    {
-    }
 }

@@ -155,7 +155,6 @@ public sealed class BuildingScript : Component, IHeroCarrier
             SaveStore.SetInt(k.Resource0Amount, res1Amount);
             SaveStore.SetInt(k.Resource1Amount, res2Amount);
         }
-        SaveStore.Save();
     }
 
     /// <summary>The timed mining routine: one step now, then one every real second while the building is shown.</summary>

@@ -205,7 +205,6 @@ public sealed class N_BuildingScript : Component, IHeroCarrier
             SaveStore.SetLong(k.Resource1Amount, resource1_amount);
         }
         SaveStore.SetLong(k.ItemAmount, itemAmount);
-        SaveStore.Save();
     }
 
     /// <summary>The plot's build button: opens the build panel, unless the press was the end of a drag.</summary>

@@ -84,7 +84,6 @@ public sealed class Research : Component
                     break;
             }
             SaveStore.SetInt(Key, 1);
-            SaveStore.Save();
             ResearchManager.instance.UpdateTexts();
         }
         if (SaveStore.HasKey(Key)) ShowDone();

@@ -123,7 +123,6 @@ public sealed class TaskManager : Component
         SaveStore.SetInt(TaskKeys.Level, Level);
         // The claim is kept until the reward is paid, so a restart before the press loses nothing.
         SaveStore.SetInt(TaskKeys.ClaimPending, 1);
-        SaveStore.Save();
         ShowClaimable();
         levelSound?.Play();
     }
@@ -139,7 +138,6 @@ public sealed class TaskManager : Component
         GiveReward();
         claimSound?.Play();
         SaveStore.DeleteKey(TaskKeys.ClaimPending);
-        SaveStore.Save();
         SetLevel();
     }
 

@@ -158,7 +158,6 @@ public sealed class TutorialScript : Component
         LookAtBuildingFreely();
         collectAllButton.SetActive(true);
         SaveStore.SetInt(TutorialKeys.VictoryAchieved, 1);
-        SaveStore.Save();
         _firstPart = false;
         SendAnalytics(5, "Final");
         if (_heroPartWaiting) Stage6();
@@ -306,7 +305,6 @@ public sealed class TutorialScript : Component
         _pointedCell = null;
         if (!finished) return;
         SaveStore.SetInt(TutorialKeys.VictoryAchievedHero, 1);
-        SaveStore.Save();
     }
 
     /// <summary>

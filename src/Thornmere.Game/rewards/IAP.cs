@@ -65,7 +65,6 @@ public sealed class IAP : Component
         foreach (var config in Configs)
         {
             SaveStore.SetInt(RewardKeys.Owned(config.Name), config.amount);
-            SaveStore.Save();
         }
     }
 
@@ -250,7 +249,6 @@ public sealed class IAP : Component
         }
         MiningBoostLeft = 0;
         SaveStore.DeleteKey(RewardKeys.MiningBoostLeft);
-        SaveStore.Save();
         SetMiningBoostButton(true);
     }
 

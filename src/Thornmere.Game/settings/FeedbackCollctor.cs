@@ -91,7 +91,6 @@ public sealed class FeedbackCollctor : Component
     public void Agree()
     {
         SaveStore.SetInt(ConsentKey, 1);
-        SaveStore.Save();
         GameTime.timeScale = 1;
         policyPanel.SetActive(false);
         foreach (var o in waitingForConsent) o.SetActive(true);
@@ -120,7 +119,6 @@ public sealed class FeedbackCollctor : Component
         var m = !music.mute;
         music.mute = m;
         SaveStore.SetInt(SettingsKeys.MusicVolume, m ? 1 : 0);
-        SaveStore.Save();
         Texts("music", m);
     }
 
@@ -131,7 +129,6 @@ public sealed class FeedbackCollctor : Component
         var m = !sounds[0].mute;
         foreach (var source in sounds) source.mute = m;
         SaveStore.SetInt(SettingsKeys.SoundVolume, m ? 1 : 0);
-        SaveStore.Save();
         Texts("sound", m);
     }
 

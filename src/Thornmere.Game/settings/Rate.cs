@@ -20,7 +20,6 @@ public sealed class Rate : Component
     public void DontOpen()
     {
         SaveStore.SetInt(SettingsKeys.DoNotOpenAgain, 1);
-        SaveStore.Save();
     }
 
     /// <summary>Opens the store's page of this game in the system's browser.</summary>

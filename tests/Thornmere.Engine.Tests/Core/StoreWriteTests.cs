@@ -12,7 +12,6 @@ public class StoreWriteTests
         {
             if (!SaveEachFrame) return;
             SaveStore.SetInt(Key, SaveStore.GetInt(Key) + 1);
-            SaveStore.Save();
         }
     }
 
@@ -24,7 +23,6 @@ public class StoreWriteTests
         {
             yield return WaitEndOfFrame.Instance;
             SaveStore.SetString("eof", "x");
-            SaveStore.Save();
         }
     }
 
@@ -128,7 +126,6 @@ public class StoreWriteTests
         using var host = new HeadlessHost(scene =>
         {
             SaveStore.SetInt("k", 1);
-            SaveStore.Save();
             return null;
         }, store);
         Assert.Equal(0, store.Writes);

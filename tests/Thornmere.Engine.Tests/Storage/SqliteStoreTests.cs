@@ -418,7 +418,6 @@ public class SqliteStoreTests : IDisposable
             for (var i = 0; i < SavesPerFrame; i++)
             {
                 SaveStore.SetInt("save" + i, (int)GameTime.frameCount);
-                SaveStore.Save();
             }
         }
     }
