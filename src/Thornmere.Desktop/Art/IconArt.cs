@@ -30,6 +30,7 @@ public static class IconArt
         yield return Icon("boost", Boost);
         yield return Icon("chest", Chest);
         yield return Icon("task", Task);
+        yield return Icon("ledger", Ledger);
         yield return Icon("coin", s => Coin(s, 64, 64, 44));
         yield return Icon("sparkle", Sparkle);
         yield return Icon("check", Check);
@@ -248,6 +249,18 @@ public static class IconArt
             s.Fill(Shape.Line(58, y, 92, y, 5), Ink.WithAlpha(0.55f));
             if (i < 2) s.Fill(Shape.Path(4, new Vector2(38, y - 1), new(43, y + 4), new(52, y - 10)), Green.Darker(0.2f));
         }
+    }
+
+    /// <summary>An open account book with a rising bar chart on its right page.</summary>
+    private static void Ledger(Sketch s)
+    {
+        s.Part(Shape.Box(10, 26, 108, 84, 8), ArtColor.Hex(0x3f6b4a));
+        s.Part(Shape.Box(16, 20, 46, 84, 5), Cream);
+        s.Part(Shape.Box(66, 20, 46, 84, 5), Cream);
+        for (int i = 0; i < 4; i++) s.Fill(Shape.Line(24, 36 + i * 16, 54, 36 + i * 16, 4), Ink.WithAlpha(0.5f));
+        s.Part(Shape.Box(72, 72, 10, 24, 2), Green.Darker(0.1f));
+        s.Part(Shape.Box(86, 58, 10, 38, 2), Gold);
+        s.Part(Shape.Box(100, 42, 8, 54, 2), Red);
     }
 
     private static void Sparkle(Sketch s)

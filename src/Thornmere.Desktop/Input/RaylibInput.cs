@@ -23,7 +23,7 @@ public sealed class RaylibInput
         (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.Space, Key.Space), (KeyboardKey.Tab, Key.Tab),
         (KeyboardKey.F1, Key.F1), (KeyboardKey.F11, Key.F11), (KeyboardKey.F12, Key.F12),
         (KeyboardKey.I, Key.I), (KeyboardKey.C, Key.C), (KeyboardKey.B, Key.B),
-        (KeyboardKey.R, Key.R), (KeyboardKey.T, Key.T), (KeyboardKey.S, Key.S),
+        (KeyboardKey.R, Key.R), (KeyboardKey.T, Key.T), (KeyboardKey.S, Key.S), (KeyboardKey.L, Key.L),
     ];
 
     private Vector2 _lastPointer;

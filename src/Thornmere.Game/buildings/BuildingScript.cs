@@ -52,6 +52,9 @@ public sealed class BuildingScript : Component, IHeroCarrier
 
     private Routine? _mining;
 
+    /// <summary>What the mining steps tell of the store: when it filled and what it has not mined since.</summary>
+    public readonly StoreWatch storeWatch = new();
+
     private bool TwoProducts => Resource1Name != null;
     private bool MakesSecond => TwoProducts && Tier is 2 or 3;
     private string HeroKey => _keys.Hero;
@@ -171,7 +174,8 @@ public sealed class BuildingScript : Component, IHeroCarrier
     {
         var speed = Speed;
         var capacity = Capacity;
-        if (ItemAmount < capacity)
+        var mined = ItemAmount < capacity;
+        if (mined)
         {
             if (MakesSecond)
             {
@@ -192,6 +196,7 @@ public sealed class BuildingScript : Component, IHeroCarrier
         {
             _minedLabel?.SetActive(false);
         }
+        storeWatch.Step(gameObject.Scene.Context.Clock.RealTime, mined ? 0 : StepGain, ItemAmount >= capacity);
         Save();
     }
 

@@ -53,6 +53,9 @@ public sealed class N_BuildingScript : Component, IHeroCarrier
     /// <summary>The capacity with the hero's multiplier applied.</summary>
     public long EffectiveCapacity => hero == null ? maxItemAmount : SaturatingMath.Percent(maxItemAmount, hero.percentC);
 
+    /// <summary>What the mining steps tell of the store: when it filled and what it has not mined since.</summary>
+    public readonly StoreWatch storeWatch = new();
+
     /// <summary>Whether the building stands (it was built, now or in an earlier run).</summary>
     public bool IsBuilt => SaveStore.HasKey(BuildingKeys.Built(buildingConfig.tag));
 
@@ -143,7 +146,8 @@ public sealed class N_BuildingScript : Component, IHeroCarrier
     {
         var speed = EffectiveMiningSpeed;
         var capacity = EffectiveCapacity;
-        if (itemAmount < capacity)
+        var mined = itemAmount < capacity;
+        if (mined)
         {
             if (TwoProducts)
             {
@@ -166,6 +170,7 @@ public sealed class N_BuildingScript : Component, IHeroCarrier
             _minedLabel?.SetActive(false);
         }
 
+        storeWatch.Step(gameObject.Scene.Context.Clock.RealTime, mined ? 0 : speed, itemAmount >= capacity);
         Save();
     }
 

@@ -27,6 +27,8 @@ public static class ShortAmount
 
     public static string Format(double value, int suffixCount, bool inclusive, int decimals)
     {
+        // Every short form gives way to the notation the player chose.
+        if (NumberNotation.Current != Notation.Short) return NumberNotation.Format(value, NumberNotation.Current);
         var culture = CultureInfo.CurrentCulture;
         for (var i = suffixCount - 1; i >= 0; i--)
         {

@@ -20,6 +20,7 @@ public sealed class KeyboardShortcuts : Component
         (Key.C, "C", "Collect from every building", "NavBar/CollectAll"),
         (Key.B, "B", "Open or close the boost shop", "NavBar/" + BoostShopPanel.NavName),
         (Key.R, "R", "Open or close research", "NavBar/Research"),
+        (Key.L, "L", "Open or close the ledger", "NavBar/" + LedgerPanel.Name),
         (Key.T, "T", "Fold or unfold the task list", TaskPanelView.Name + "/Fold"),
         (Key.S, "S", "Open or close the settings", "NavBar/Settings"),
     ];

@@ -133,6 +133,7 @@ public sealed class VillageScene
         var tour = TutorialView.Component(this);
         RewardsScene.Build(this);
         ProgressionScene.Build(this);
+        LedgerPanel.Build(this);
         var settings = SettingsPanel.Build(this);
         // The guide greets the player once they have agreed to the privacy policy and the terms.
         settings.waitingForConsent.AddRange(TutorialView.Build(this, tour));
