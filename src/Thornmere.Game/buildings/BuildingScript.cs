@@ -182,12 +182,15 @@ public sealed class BuildingScript : Component, IHeroCarrier
                 // Each product receives the speed divided by its share, so both grow faster than the speed.
                 res2Amount += Gain(speed, BuildingConfig.percent1);
                 res1Amount += Gain(speed, 100 - BuildingConfig.percent1);
+                Statistics.Made(ResourceName, Gain(speed, 100 - BuildingConfig.percent1));
+                Statistics.Made(Resource1Name!, Gain(speed, BuildingConfig.percent1));
                 ItemAmount = res1Amount + res2Amount;
             }
             else
             {
                 res1Amount += speed;
                 ItemAmount = res1Amount;
+                Statistics.Made(ResourceName, speed);
             }
             ShowCollectButton(ItemAmount > capacity / 3);
             ShowMinedLabel(StepGain);
@@ -246,6 +249,7 @@ public sealed class BuildingScript : Component, IHeroCarrier
         OpenPanelButton.GetComponent<Image>()!.sprite = c.Tier1Ico;
         c.builded = true;
         SaveStore.SetInt(TierKeys.Built(ResourceName), 1);
+        Statistics.Count(LedgerKeys.BuildingsBuilt);
         buildSound?.Play();
         Load();
         animationScript.instance.CloseAll();
@@ -345,6 +349,7 @@ public sealed class BuildingScript : Component, IHeroCarrier
             InventoryInteract.instance.AddItem(items[0].Name, -amounts[0]);
             InventoryInteract.instance.AddItem(items[1].Name, -amounts[1]);
             Tier += 1;
+            Statistics.Count(LedgerKeys.UpgradesBought);
             buildSound?.Play();
         }
         Save();

@@ -151,14 +151,19 @@ public sealed class N_BuildingScript : Component, IHeroCarrier
         {
             if (TwoProducts)
             {
-                resource0_amount = SaturatingMath.Add(resource0_amount, SaturatingMath.Percent(speed, buildingConfig.percent0));
-                resource1_amount = SaturatingMath.Add(resource1_amount, SaturatingMath.Percent(speed, 100 - buildingConfig.percent0));
+                var first = SaturatingMath.Percent(speed, buildingConfig.percent0);
+                var second = SaturatingMath.Percent(speed, 100 - buildingConfig.percent0);
+                resource0_amount = SaturatingMath.Add(resource0_amount, first);
+                resource1_amount = SaturatingMath.Add(resource1_amount, second);
+                Statistics.Made(buildingConfig.production_resource0.Name, first);
+                Statistics.Made(buildingConfig.production_resource1!.Name, second);
                 itemAmount = SaturatingMath.Add(resource0_amount, resource1_amount);
             }
             else
             {
                 resource0_amount = SaturatingMath.Add(resource0_amount, speed);
                 itemAmount = resource0_amount;
+                Statistics.Made(buildingConfig.production_resource0.Name, speed);
             }
 
             if (upgradePanel.tag == tag) upgradePanel.GetComponent<UpgradePanelscript>()!.Texts(this, buildingConfig);
@@ -235,6 +240,7 @@ public sealed class N_BuildingScript : Component, IHeroCarrier
 
         openUpgradePanel.GetComponent<Image>()!.sprite = config.building_sprite;
         SaveStore.SetInt(BuildingKeys.Built(config.tag), 1);
+        Statistics.Count(LedgerKeys.BuildingsBuilt);
         buildSound?.Play();
         Load();
         animationScript.instance.CloseAll();

@@ -78,6 +78,7 @@ public sealed class TieredPanel : Component
         if (Wallet.instance.moneyAmount < price) return;
         Wallet.instance.AddWallet(Wallet.WalletType.Money, -price);
         b.Upgrade(name, name == "MiningSpeed" ? SpeedStep : CapacityStep);
+        Statistics.Count(LedgerKeys.UpgradesBought);
         Refresh();
     }
 

@@ -128,11 +128,13 @@ public sealed class UpgradePanelscript : Component
                 wallet.moneyAmount -= b.miningSpeed_upgradeCost;
                 wallet.RefreshWalletText();
                 b.Upgrade("MiningSpeed", StepFor(name, b));
+                Statistics.Count(LedgerKeys.UpgradesBought);
                 break;
             case "Capacity" when wallet.moneyAmount >= b.maxItemAmount_upgradeCost:
                 wallet.moneyAmount -= b.maxItemAmount_upgradeCost;
                 wallet.RefreshWalletText();
                 b.Upgrade("Capacity", StepFor(name, b));
+                Statistics.Count(LedgerKeys.UpgradesBought);
                 break;
         }
         Texts(BuildingScript, BuildingConfig);

@@ -146,7 +146,9 @@ public sealed class FactoryInteract : Component
         if (!craftTimer.isActive) return;
         craftTimer = null;
         // A choice refused while the clock ran leaves no recipe: that craft gives nothing.
-        if (currentRecipe != null) InventoryInteract.instance.AddItem(currentRecipe.result.Name, currentRecipe.Result_amount);
+        if (currentRecipe == null) return;
+        InventoryInteract.instance.AddItem(currentRecipe.result.Name, currentRecipe.Result_amount);
+        Statistics.Made(currentRecipe.result.Name, currentRecipe.Result_amount);
     }
 
     private IEnumerator<object?> Craft()

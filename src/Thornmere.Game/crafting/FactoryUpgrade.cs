@@ -87,6 +87,7 @@ public sealed class FactoryUpgrade : Component
         var cost = Cost(kind);
         if (kind is not (Refinery or Workstation) || Wallet.instance.crystalAmount < cost) return;
         Wallet.instance.AddWallet(Wallet.WalletType.Crystals, -cost);
+        Statistics.Count(LedgerKeys.UpgradesBought);
         if (kind == Refinery)
         {
             refineryLVL++;

@@ -22,11 +22,16 @@ public sealed class Wallet : Component
     public Text? crystalAmountText;
     public Text? moneyAmountText;
 
+    // The balances as last counted in the statistics: every change, by AddWallet or directly, is shown and counted here once.
+    private long _countedMoney, _countedCrystals;
+
     protected override void Awake()
     {
         instance = this;
         crystalAmount = SaveStore.GetLong(EconomyKeys.Crystals, StartCrystals);
         moneyAmount = SaveStore.GetLong(EconomyKeys.Money, StartMoney);
+        _countedMoney = moneyAmount;
+        _countedCrystals = crystalAmount;
         RefreshWalletText();
     }
 
@@ -55,6 +60,10 @@ public sealed class Wallet : Component
         if (crystalAmountText != null) crystalAmountText.text = Amount(crystalAmount);
         SaveStore.SetLong(EconomyKeys.Money, moneyAmount);
         SaveStore.SetLong(EconomyKeys.Crystals, crystalAmount);
+        Statistics.Balance(WalletType.Money, moneyAmount - _countedMoney);
+        Statistics.Balance(WalletType.Crystals, crystalAmount - _countedCrystals);
+        _countedMoney = moneyAmount;
+        _countedCrystals = crystalAmount;
     }
 
     /// <summary>The short amount form used for balances and prices: K to A, one decimal.</summary>

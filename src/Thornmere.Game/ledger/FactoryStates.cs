@@ -9,9 +9,17 @@ public static class FactoryStates
     /// </summary>
     public static FactoryState Of(FactoryInteract f)
     {
-        if (!f.gameObject.activeInHierarchy || f.gameObject.FindChildByName("LockPanel") is { activeSelf: true }) return FactoryState.NotOwned;
+        if (!f.gameObject.activeInHierarchy || Locked(f.gameObject)) return FactoryState.NotOwned;
         if (f.currentRecipe == null) return FactoryState.Idle;
         return f.craftTimer != null || f.IsCurrentCraftAvailable() ? FactoryState.Crafting : FactoryState.Waiting;
+    }
+
+    private static bool Locked(Engine.GameObject factory)
+    {
+        var children = factory.children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].name == "LockPanel") return children[i].activeSelf;
+        return false;
     }
 
     /// <summary>"Refinery 2" or "Workstation 5", as on its name plate.</summary>

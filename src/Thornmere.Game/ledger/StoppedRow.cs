@@ -31,16 +31,17 @@ public sealed class StoppedRow
         string name;
         if (building != null)
         {
-            full = building.IsBuilt && building.itemAmount >= building.EffectiveCapacity;
             watch = building.storeWatch;
+            full = building.itemAmount >= building.EffectiveCapacity;
             name = building.buildingConfig.Name;
         }
         else
         {
-            full = croft!.IsBuilt && croft.ItemAmount >= croft.Capacity;
-            watch = croft.storeWatch;
+            watch = croft!.storeWatch;
+            full = croft.ItemAmount >= croft.Capacity;
             name = croft.BuildingConfig.Name;
         }
+        // Only a standing building's steps tell of a full store.
         if (!full || double.IsNaN(watch.FullSince)) return false;
         var minutes = (long)((now - watch.FullSince) / 60);
         var notation = (int)NumberNotation.Current;

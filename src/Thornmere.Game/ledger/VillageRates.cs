@@ -59,7 +59,8 @@ public sealed class VillageRates
         Array.Fill(FullIn, double.PositiveInfinity);
         foreach (var b in _buildings)
         {
-            if (!b.IsBuilt) continue;
+            // Only a standing building runs its steps (asking the store whether it stands would make a key each time).
+            if (double.IsNaN(b.storeWatch.LastStep)) continue;
             var config = b.buildingConfig;
             var capacity = b.EffectiveCapacity;
             if (b.itemAmount >= capacity) continue;
@@ -78,7 +79,7 @@ public sealed class VillageRates
         }
         foreach (var t in _tiered)
         {
-            if (!t.IsBuilt || t.ItemAmount >= t.Capacity) continue;
+            if (double.IsNaN(t.storeWatch.LastStep) || t.ItemAmount >= t.Capacity) continue;
             var config = t.BuildingConfig;
             var room = (long)t.Capacity - t.ItemAmount;
             if (t.Resource1Name != null && t.Tier is 2 or 3 && config.Resource1 is { } second)

@@ -84,6 +84,7 @@ public sealed class Research : Component
                     break;
             }
             SaveStore.SetInt(Key, 1);
+            Statistics.Count(LedgerKeys.ResearchDone);
             ResearchManager.instance.UpdateTexts();
         }
         if (SaveStore.HasKey(Key)) ShowDone();

@@ -136,6 +136,7 @@ public sealed class TaskManager : Component
         LevelImage.GetComponent<Button>()!.interactable = false;
         LevelGlow.SetActive(false);
         GiveReward();
+        Statistics.Count(LedgerKeys.LevelsClaimed);
         claimSound?.Play();
         SaveStore.DeleteKey(TaskKeys.ClaimPending);
         SetLevel();

@@ -59,6 +59,7 @@ public class AFK_income : Component
         Now = UtcNow;
         var total = Math.Round((Now - last.Value.ToUniversalTime()).TotalSeconds, MidpointRounding.ToEven);
         _away = (int)Math.Clamp(total, int.MinValue, int.MaxValue);
+        if (_away > 0) Statistics.Count(LedgerKeys.TimeAway, _away);
         seconds = Math.Min(_away, maxSec);
         if (seconds < showSec) return;
 
@@ -149,7 +150,11 @@ public class AFK_income : Component
     public void AddItems()
     {
         var inventory = InventoryInteract.instance;
-        for (var i = 0; i < res.Count; i++) inventory.AddItem(res[i], amount[i]);
+        for (var i = 0; i < res.Count; i++)
+        {
+            inventory.AddItem(res[i], amount[i]);
+            Statistics.Made(res[i], amount[i]);
+        }
         res.Clear();
         amount.Clear();
     }

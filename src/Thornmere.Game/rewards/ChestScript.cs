@@ -114,6 +114,7 @@ public sealed class ChestScript : Component
 
     private void Roll()
     {
+        Statistics.Count(LedgerKeys.ChestsOpened);
         var odds = new ChestPrize.Odds(percentRes, percentBoost, materials, minResources, maxResources,
             boosts, minBoosts, maxBoosts, managers, RewardKeys.WoodenChestHeroesGone);
         var labels = new ChestPrize.Labels(chestPanel, reward, rewardTitle, rewardAmount, newHeroText);

@@ -45,6 +45,7 @@ public sealed class DiamondChest : Component
 
     private void Roll()
     {
+        Statistics.Count(LedgerKeys.ChestsOpened);
         var odds = new ChestPrize.Odds(percentRes, percentBoost, Materials, MinResources, MaxResources,
             Boosts, MinBoosts, MaxBoosts, managers, RewardKeys.DiamondChestHeroesGone);
         ChestPrize.Roll(odds, new ChestPrize.Labels(ChestPanel, reward, RewardTitle, RewardAmount, NewHeroText), TutorialScript);

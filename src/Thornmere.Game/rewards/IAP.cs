@@ -127,6 +127,7 @@ public sealed class IAP : Component
             {
                 if (product == null) continue;
                 inventory.AddItem(product.Name, made);
+                Statistics.Made(product.Name, made);
                 log.Write(product.Name + " " + made.ToString(System.Globalization.CultureInfo.InvariantCulture));
             }
         }
@@ -135,6 +136,7 @@ public sealed class IAP : Component
             if (!factory.IsCurrentCraftAvailable()) continue;
             var result = factory.currentRecipe!.result;
             inventory.AddItem(result.Name, (int)(time / result.craftTime));
+            Statistics.Made(result.Name, (int)(time / result.craftTime));
         }
     }
 
@@ -148,6 +150,7 @@ public sealed class IAP : Component
         if (config.amount > 0)
         {
             config.amount -= 1;
+            Statistics.Count(LedgerKeys.BoostsUsed);
             return true;
         }
         var price = IAP_crystalCost[index];
@@ -157,6 +160,7 @@ public sealed class IAP : Component
             return false;
         }
         Wallet.instance.AddWallet(Wallet.WalletType.Crystals, -price);
+        Statistics.Count(LedgerKeys.BoostsUsed);
         return true;
     }
 

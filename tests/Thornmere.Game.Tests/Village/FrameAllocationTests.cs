@@ -11,12 +11,16 @@ namespace Thornmere.Game.Tests.Village;
 public class FrameAllocationTests
 {
     [Theory]
-    [InlineData(60)]
-    [InlineData(1)]
-    public void A_settled_village_allocates_nothing_a_frame(int framesPerSecond)
+    [InlineData(60, false)]
+    [InlineData(1, false)]
+    [InlineData(60, true)]
+    [InlineData(1, true)]
+    public void A_settled_village_allocates_nothing_a_frame(int framesPerSecond, bool ledgerOpen)
     {
         using var v = new VillageFixture(EverythingBuilt());
         v.Host.FrameTime = 1.0 / framesPerSecond;
+        // The ledger measures the village twice a second either way; open, it keeps its goods page current too.
+        if (ledgerOpen) v.Press("UI/NavBar/" + LedgerPanel.Name);
         v.RunSeconds(120);
         Assert.All(v.Village.Buildings, b => Assert.True(b.itemAmount < b.EffectiveCapacity, b.buildingConfig.tag + " is full and stopped mining"));
 
@@ -25,6 +29,7 @@ public class FrameAllocationTests
         v.Step(frames);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
+        Assert.Equal(ledgerOpen, v.IsShown("UI/Panels/" + LedgerPanel.Name));
         Assert.True(allocated == 0, $"{allocated} B allocated over {frames} frames at {framesPerSecond} a second");
     }
 

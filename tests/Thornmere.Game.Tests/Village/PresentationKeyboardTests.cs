@@ -82,7 +82,7 @@ public sealed class PresentationKeyboardTests : IDisposable
         Assert.Equal(new[] { HelpPanel.Name }, OpenPanels);
         var rows = _v.Object("UI/Panels/Help/Card/Body/Rows").children;
         var names = rows.Select(r => r.FindPath("Key/Name")!.GetComponent<Text>()!.text).ToList();
-        Assert.Equal(new[] { "I", "C", "B", "R", "T", "S", "Esc", "F11", "F1 or ?", "Wheel", "Drag" }, names);
+        Assert.Equal(new[] { "I", "C", "B", "R", "L", "T", "S", "Esc", "F11", "F1 or ?", "Wheel", "Drag" }, names);
         Assert.All(rows, r => Assert.False(string.IsNullOrWhiteSpace(r.FindPath("What")!.GetComponent<Text>()!.text)));
 
         Key(Engine.Key.Escape);

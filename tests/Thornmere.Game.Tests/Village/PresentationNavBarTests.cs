@@ -29,8 +29,8 @@ public sealed class PresentationNavBarTests
     {
         using var v = new VillageFixture();
         var (buttons, bar) = Layout(v.Host);
-        Assert.Equal(new[] { "Inventory", "CollectAll", "Boosts", "Research", "Settings" }, v.Object("UI/NavBar").children.Select(c => c.name));
-        Assert.Equal(5, buttons.Count);
+        Assert.Equal(new[] { "Inventory", "CollectAll", "Boosts", "Research", "Ledger", "Settings" }, v.Object("UI/NavBar").children.Select(c => c.name));
+        Assert.Equal(6, buttons.Count);
         AssertFits(buttons, bar);
     }
 
