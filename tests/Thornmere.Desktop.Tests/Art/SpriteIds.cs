@@ -19,7 +19,7 @@ public static class SpriteIds
     [
         "money", "crystal", "inventory", "collect_all", "collect", "close", "lock", "speed", "capacity", "hero",
         "build", "recipe_book", "clock", "arrow_up", "sell", "settings", "research", "boost", "chest", "task",
-        "coin", "sparkle", "check",
+        "coin", "sparkle", "check", "ledger",
     ];
 
     private static readonly string[] FirstStart =
