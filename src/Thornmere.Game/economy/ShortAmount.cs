@@ -4,7 +4,8 @@ namespace Thornmere.Game;
 
 /// <summary>
 /// Shortens an amount for display with a thousands suffix: 1500000 becomes "1.5M". The forms
-/// differ in how many suffixes they know, whether reaching a threshold counts, and decimals.
+/// differ in how many suffixes they use below a thousand of their largest, whether reaching a
+/// threshold counts, and decimals; past that every form goes on to T and A.
 /// </summary>
 public static class ShortAmount
 {
@@ -30,6 +31,10 @@ public static class ShortAmount
         // Every short form gives way to the notation the player chose.
         if (NumberNotation.Current != Notation.Short) return NumberNotation.Format(value, NumberNotation.Current);
         var culture = CultureInfo.CurrentCulture;
+        // A form with fewer suffixes goes on past its largest as the wallet's does once the amount
+        // is a thousand of it, so 4 trillion reads 4.0T rather than 4000.0B, and long.MaxValue
+        // 9223.4A rather than thirteen digits before a B.
+        if (value > Suffixes[suffixCount - 1].threshold * 1e3) suffixCount = Suffixes.Length;
         for (var i = suffixCount - 1; i >= 0; i--)
         {
             var (threshold, suffix) = Suffixes[i];
