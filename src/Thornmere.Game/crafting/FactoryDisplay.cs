@@ -24,6 +24,7 @@ public static class FactoryDisplay
         UiKit.Box(cover, Color.Clear);
         var hint = UiKit.Label(display, "Hint", "Choose a recipe", new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(236, 44), 24, Palette.SoftInk, bold: true);
         var time = UiKit.Label(display, "Time", "00:00", new Vector2(1, 1), new Vector2(-12, -6), new Vector2(70, 28), 22, Palette.Ink, TextAlign.Right, bold: true);
+        var waiting = UiKit.Label(display, "Waiting", "", new Vector2(0.5f, 1), new Vector2(0, -6), new Vector2(240, 28), 20, Palette.Danger, bold: true);
 
         var view = display.AddComponent<FactoryView>(v =>
         {
@@ -37,6 +38,7 @@ public static class FactoryDisplay
             v.craftTimeRemainSlider = slider;
             v.timeText = time;
             v.emptyHint = hint.gameObject;
+            v.waitingLine = waiting;
         });
         view.UpdateUI(null);
         return view;

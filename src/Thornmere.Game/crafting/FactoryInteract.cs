@@ -7,9 +7,12 @@ namespace Thornmere.Game;
 /// <summary>
 /// A factory: it runs one recipe over and over, taking the components out of the inventory,
 /// waiting the product's craft time (shortened by its kind's speed factor) and putting the
-/// product in, for as long as the inventory holds the components. Only the choice of recipe
-/// is kept across restarts. Its kind (<see cref="factoryType"/>: Tab2 for a refinery, Tab3 for a
-/// workstation) comes from the factory's content.
+/// product in, for as long as the inventory holds the components. When they run out, or a
+/// recipe is chosen without them, it keeps the recipe and waits, and starts again by itself
+/// as soon as the inventory holds them (a factory that stopped for good until chosen anew lost
+/// the player's production without a word). Only the choice of recipe is kept across
+/// restarts. Its kind (<see cref="factoryType"/>: Tab2 for a refinery, Tab3 for a workstation)
+/// comes from the factory's content.
 /// </summary>
 public sealed class FactoryInteract : Component
 {
@@ -80,7 +83,11 @@ public sealed class FactoryInteract : Component
 
     public void ChangeFactoryType(string type) => factoryType = Addons.GetItemTypeByName(type);
 
-    /// <summary>Chooses a recipe: accepted when the inventory holds its components, otherwise the factory is left without one.</summary>
+    /// <summary>
+    /// Chooses a recipe, and keeps it: the craft under way is given up (its components are not
+    /// given back), and the next <see cref="StartCraft"/> begins the new recipe at once, or waits
+    /// for its components when the inventory lacks them.
+    /// </summary>
     public void ChangeRecipe(CraftItem itemRecipe)
     {
         if (_craftRoutine != null)
@@ -88,11 +95,13 @@ public sealed class FactoryInteract : Component
             StopCoroutine(_craftRoutine);
             _craftRoutine = null;
         }
-        if (IsCraftAvailable(itemRecipe))
-            SaveStore.SetInt(CraftingKeys.CurrentRecipe(name), craftRecepts.IndexOf(itemRecipe));
-        else
-            currentRecipe = null;
+        craftTimer = null;
+        currentRecipe = itemRecipe;
+        SaveStore.SetInt(CraftingKeys.CurrentRecipe(name), craftRecepts.IndexOf(itemRecipe));
     }
+
+    /// <summary>Whether the factory holds a recipe but waits for its components.</summary>
+    public bool Waiting => view.waiting != null;
 
     /// <summary>Whether the inventory holds the recipe's components; when it does, the recipe becomes the current one.</summary>
     public bool IsCraftAvailable(CraftItem itemRecipe)
@@ -145,7 +154,6 @@ public sealed class FactoryInteract : Component
         ShowTime(view.timeText, value);
         if (!craftTimer.isActive) return;
         craftTimer = null;
-        // A choice refused while the clock ran leaves no recipe: that craft gives nothing.
         if (currentRecipe == null) return;
         InventoryInteract.instance.AddItem(currentRecipe.result.Name, currentRecipe.Result_amount);
         Statistics.Made(currentRecipe.result.Name, currentRecipe.Result_amount);
@@ -157,9 +165,15 @@ public sealed class FactoryInteract : Component
         {
             if (!IsCurrentCraftAvailable())
             {
-                if (currentRecipe != null) view.ShowStarved(currentRecipe);
-                else view.UpdateUI(null);
-                yield break;
+                if (currentRecipe == null)
+                {
+                    view.UpdateUI(null);
+                    yield break;
+                }
+                // Wait with the recipe shown and what it lacks, looking at the stock each frame.
+                view.ShowWaiting(currentRecipe);
+                while (!IsCurrentCraftAvailable()) yield return null;
+                view.UpdateUI(currentRecipe);
             }
             var recipe = currentRecipe!;
             InventoryInteract.instance.AddItem(recipe.components[0].Name, -recipe.Component1_amount);

@@ -18,18 +18,20 @@ public sealed class FactoryView : Component
     /// <summary>Shown in place of the recipe while the factory has none.</summary>
     public GameObject? emptyHint;
 
-    /// <summary>The recipe the factory stopped on for want of a component; null while it crafts or has no recipe.</summary>
-    public CraftItem? starved;
+    /// <summary>Shown in place of the progress while the factory waits for components: "Waiting for 2 Logs".</summary>
+    public Text? waitingLine;
 
-    private const string ChooseHint = "Choose a recipe";
+    /// <summary>The recipe the factory waits to feed; null while it crafts or has no recipe.</summary>
+    public CraftItem? waiting;
 
-    /// <summary>Shows that the factory stopped for want of a component of <paramref name="recipe"/>: which and how many it lacks, with the bar empty.</summary>
-    public void ShowStarved(CraftItem recipe)
+    /// <summary>Shows the recipe with what it waits for in place of the progress, the bar empty.</summary>
+    public void ShowWaiting(CraftItem recipe)
     {
-        UpdateUI(null);
-        starved = recipe;
+        UpdateUI(recipe);
+        waiting = recipe;
         craftTimeRemainSlider.value = 0;
         timeText.text = FactoryInteract.TimeText(0);
+        ShowProgress(false);
         Update();
     }
 
@@ -38,17 +40,26 @@ public sealed class FactoryView : Component
         Refusals.ShortOf(recipe.components[0], recipe.Component1_amount)
         ?? (recipe.components.Count == 2 ? Refusals.ShortOf(recipe.components[1], recipe.Component2_amount) : null);
 
+    /// <summary>What the recipe waits for ("Waiting for 3 Clay"): the first component the inventory lacks, and how many more; null when it lacks none.</summary>
+    public static string? WaitingFor(CraftItem recipe) =>
+        Missing(recipe.components[0], recipe.Component1_amount)
+        ?? (recipe.components.Count == 2 ? Missing(recipe.components[1], recipe.Component2_amount) : null);
+
+    private static string? Missing(ItemConfig item, long amount)
+    {
+        var held = InventoryInteract.instance.GetItemAmount(item.Name);
+        return held >= amount ? null : "Waiting for " + Wallet.Amount(amount - held) + " " + item.Name;
+    }
+
     protected override void Update()
     {
-        if (emptyHint?.GetComponent<Text>() is not { } hint) return;
-        // The line follows the stock of the starved recipe's components: made again only when that changes.
-        var held = starved == null ? default : Held(starved);
-        if (starved != null && starved == _lineFor && held == _lineHeld) return;
-        _lineFor = starved;
+        if (waitingLine == null || waiting == null) return;
+        // The line follows the stock of the recipe's components: made again only when that changes.
+        var held = Held(waiting);
+        if (waiting == _lineFor && held == _lineHeld) return;
+        _lineFor = waiting;
         _lineHeld = held;
-        var lack = starved == null ? null : Lack(starved);
-        hint.text = lack ?? ChooseHint;
-        hint.color = lack == null ? Palette.SoftInk : Palette.Danger;
+        waitingLine.text = WaitingFor(waiting) ?? "";
     }
 
     /// <summary>The recipe and the stock of its components that the shown line was made for.</summary>
@@ -62,10 +73,19 @@ public sealed class FactoryView : Component
             recipe.components.Count == 2 ? inventory.GetItemAmount(recipe.components[1].Name) : 0);
     }
 
+    private void ShowProgress(bool shown)
+    {
+        craftTimeRemainSlider.gameObject.SetActive(shown);
+        timeText.gameObject.SetActive(shown);
+        waitingLine?.gameObject.SetActive(!shown);
+    }
+
     /// <summary>Shows a recipe, or clears the display when there is none; the progress is left alone.</summary>
     public void UpdateUI(CraftItem? currentRecipe)
     {
-        starved = null;
+        waiting = null;
+        _lineFor = null;
+        ShowProgress(true);
         emptyHint?.SetActive(currentRecipe == null);
         if (currentRecipe == null)
         {

@@ -44,8 +44,8 @@ public sealed class RecipesHandler : Component
         {
             factory.ChangeRecipe(recice);
             factory.StartCraft();
-            // A recipe without its components is refused: the book closes as ever, and the line says what is missing.
-            if (factory.currentRecipe == null) Refusals.Tell(gameObject, FactoryView.Lack(recice));
+            // A recipe chosen without its components waits for them: the book closes as ever, and the line says what is missing.
+            if (factory.Waiting) Refusals.Tell(gameObject, FactoryView.Lack(recice));
         }
         _recipesPanel?.SetActive(false);
         // The panel switch must learn that the book is closed too, or the next press on a

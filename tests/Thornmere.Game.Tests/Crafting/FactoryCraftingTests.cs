@@ -62,7 +62,7 @@ public sealed class FactoryCraftingTests
     }
 
     [Fact]
-    public void A_factory_crafts_again_while_components_last_then_starves_and_stays_chosen()
+    public void A_factory_crafts_again_while_components_last_then_waits_and_starts_again_by_itself_when_they_come_back()
     {
         using var d = new CraftingDriver();
         d.V.Give("Clay", 4);
@@ -76,22 +76,39 @@ public sealed class FactoryCraftingTests
         Assert.Equal((0L, 0L), (d.V.Stock("Clay"), d.V.Stock("Coal")));
         Assert.True(d.DisplayShows(1, "Image2"));
 
+        // Out of components: the recipe stays shown and chosen, and the box says what it waits for in place of the progress.
         d.V.RunSeconds(10.1);
         Assert.Equal(2, d.V.Stock("Bricks"));
-        Assert.False(d.DisplayShows(1, "Image1"));
-        Assert.False(d.DisplayShows(1, "Image2"));
-        Assert.False(d.DisplayShows(1, "Result"));
+        Assert.True(d.Script(1).Waiting);
+        Assert.True(d.DisplayShows(1, "Image1") && d.DisplayShows(1, "Image2") && d.DisplayShows(1, "Result"));
+        Assert.Equal("Waiting for 2 Clay", d.V.TextAt(CraftingDriver.Factory(1) + "/Display/Waiting"));
+        Assert.False(d.DisplayShows(1, "Progress"));
+        Assert.False(d.DisplayShows(1, "Hint"));
         Assert.Same(d.Recipe("bricks_recipe"), d.Script(1).currentRecipe);
         Assert.Null(d.Script(1).craftTimer);
         Assert.Equal(2, d.V.Store.GetInt("currentRecipeFactory1", -5));
 
-        // Components arriving later do not wake a starved factory; choosing again or a restart does.
+        // The line follows the stock; the last component to come back starts the craft without a new choice.
+        d.V.Give("Clay", 2);
+        d.V.Step();
+        Assert.Equal("Waiting for 1 Coal", d.V.TextAt(CraftingDriver.Factory(1) + "/Display/Waiting"));
+        Assert.True(d.Script(1).Waiting);
+        d.V.Give("Coal", 1);
+        d.V.Step(2);
+        Assert.Equal((0L, 0L), (d.V.Stock("Clay"), d.V.Stock("Coal")));
+        Assert.NotNull(d.Script(1).craftTimer);
+        Assert.False(d.Script(1).Waiting);
+        Assert.True(d.DisplayShows(1, "Progress"));
+        Assert.False(d.DisplayShows(1, "Waiting"));
+        d.V.RunSeconds(10.1);
+        Assert.Equal(3, d.V.Stock("Bricks"));
+
+        // A restart finds it waiting again, and it starts when the stock comes.
+        d.V.Restart();
+        Assert.True(d.Script(1).Waiting);
         d.V.Give("Clay", 2);
         d.V.Give("Coal", 1);
-        d.V.RunSeconds(3);
-        Assert.Equal((2L, 1L), (d.V.Stock("Clay"), d.V.Stock("Coal")));
-        d.V.Restart();
-        Assert.Equal((0L, 0L), (d.V.Stock("Clay"), d.V.Stock("Coal")));
+        d.V.Step(2);
         Assert.NotNull(d.Script(1).craftTimer);
     }
 
@@ -119,7 +136,7 @@ public sealed class FactoryCraftingTests
     }
 
     [Fact]
-    public void A_refused_choice_during_a_craft_lets_the_clock_run_out_and_delivers_nothing()
+    public void A_choice_without_its_components_during_a_craft_gives_that_craft_up_and_waits_for_the_chosen_recipe()
     {
         using var d = new CraftingDriver();
         d.V.Give("Logs", 4);
@@ -127,17 +144,23 @@ public sealed class FactoryCraftingTests
         d.V.RunSeconds(2);
 
         d.Choose(1, "cut_stone_recipe");
-        Assert.Null(d.Script(1).currentRecipe);
         Assert.False(d.V.IsShown(CraftingDriver.Book));
-        // The display keeps the refused factory's last recipe; the key keeps the last accepted one.
-        Assert.Equal("item/planks", d.V.Get<Image>(CraftingDriver.Factory(1) + "/Display/Result").sprite);
-        Assert.Equal(0, d.V.Store.GetInt("currentRecipeFactory1", -5));
-
-        d.V.RunSeconds(3.2);
+        // The box shows the chosen recipe waiting, never the planks as if still running.
+        Assert.Same(d.Recipe("cut_stone_recipe"), d.Script(1).currentRecipe);
+        Assert.True(d.Script(1).Waiting);
         Assert.Null(d.Script(1).craftTimer);
-        Assert.Equal("00:05", d.V.TextAt(CraftingDriver.Factory(1) + "/Display/Time"));
+        Assert.Equal("item/cut_stone", d.V.Get<Image>(CraftingDriver.Factory(1) + "/Display/Result").sprite);
+        Assert.Equal("Waiting for 2 Stone", d.V.TextAt(CraftingDriver.Factory(1) + "/Display/Waiting"));
+        Assert.False(d.DisplayShows(1, "Progress"));
+        Assert.Equal(1, d.V.Store.GetInt("currentRecipeFactory1", -5));
+
+        // The planks' craft was given up with its logs, as any new choice gives up the craft under way.
         d.V.RunSeconds(6);
         Assert.Equal((0L, 2L), (d.V.Stock("Planks"), d.V.Stock("Logs")));
+
+        d.V.Give("Stone", 2);
+        d.V.RunSeconds(6.3);
+        Assert.Equal((0L, 1L, 0L), (d.V.Stock("Planks"), d.V.Stock("Cut Stone"), d.V.Stock("Stone")));
     }
 
     [Theory]
@@ -148,14 +171,17 @@ public sealed class FactoryCraftingTests
     public void A_restart_restores_the_saved_recipe_and_begins_a_new_craft(int savedIndex, long stone, long stoneAfter)
     {
         using var d = new CraftingDriver(("currentRecipeFactory1", savedIndex), ("Stoneamount", stone));
-        var restored = savedIndex == 1 && stone >= 2;
+        var restored = savedIndex == 1;
+        var crafting = restored && stone >= 2;
 
         Assert.Equal(stoneAfter, d.V.Stock("Stone"));
-        Assert.Equal(restored, d.Script(1).craftTimer != null);
+        Assert.Equal(crafting, d.Script(1).craftTimer != null);
+        // A restored recipe without its components is kept and waits for them.
         Assert.Equal(restored, d.Script(1).currentRecipe != null);
+        Assert.Equal(restored && !crafting, d.Script(1).Waiting);
         Assert.Equal(restored, d.DisplayShows(1, "Result"));
         d.V.RunSeconds(6.1);
-        Assert.Equal(restored ? 1 : 0, d.V.Stock("Cut Stone"));
+        Assert.Equal(crafting ? 1 : 0, d.V.Stock("Cut Stone"));
     }
 
     [Fact]

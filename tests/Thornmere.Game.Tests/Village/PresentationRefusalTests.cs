@@ -114,7 +114,7 @@ public sealed class PresentationRefusalTests : IDisposable
     }
 
     [Fact]
-    public void A_recipe_chosen_without_its_components_says_which_it_lacks_and_a_starved_factory_shows_it_with_its_bar_empty()
+    public void A_recipe_chosen_without_its_components_says_which_it_lacks_and_the_factory_waits_for_them_with_its_bar_hidden()
     {
         var recipe = V.Content.ResourceRecipes[0];
         var component = recipe.components[0];
@@ -122,22 +122,17 @@ public sealed class PresentationRefusalTests : IDisposable
         V.Step();
         Assert.Equal(Refusals.Needs(recipe.Component1_amount, component.Name), Line);
 
-        // Enough for one craft: it runs once, then the factory stops for want of more.
-        foreach (var (item, amount) in recipe.components.Zip(new[] { recipe.Component1_amount, recipe.Component2_amount }))
-            V.Give(item.Name, amount);
-        _d.Choose(1, recipe.assetName);
-        Assert.True(V.Host.RunUntil(() => _d.Script(1).view.starved != null, recipe.result.craftTime * 3 + 5));
-        V.Step();
-
-        var hint = V.Get<Text>(CraftingDriver.Factory(1) + "/Display/Hint");
-        Assert.Equal(Refusals.Needs(recipe.Component1_amount, component.Name), hint.text);
-        Assert.True(hint.gameObject.activeInHierarchy);
+        var waiting = V.Get<Text>(CraftingDriver.Factory(1) + "/Display/Waiting");
+        Assert.Equal("Waiting for " + recipe.Component1_amount + " " + component.Name, waiting.text);
+        Assert.True(waiting.gameObject.activeInHierarchy);
+        Assert.False(V.IsShown(CraftingDriver.Factory(1) + "/Display/Hint"));
         Assert.Equal(0f, _d.Script(1).view.craftTimeRemainSlider.value);
 
-        // Once the stock is there again the hint asks for the recipe as before.
-        V.Give(component.Name, recipe.Component1_amount);
-        if (recipe.components.Count == 2) V.Give(recipe.components[1].Name, recipe.Component2_amount);
-        V.Step();
-        Assert.Equal("Choose a recipe", hint.text);
+        // Once the stock is there the factory crafts without being asked again.
+        foreach (var (item, amount) in recipe.components.Zip(new[] { recipe.Component1_amount, recipe.Component2_amount }))
+            V.Give(item.Name, amount);
+        V.Step(2);
+        Assert.False(waiting.gameObject.activeInHierarchy);
+        Assert.NotNull(_d.Script(1).craftTimer);
     }
 }
