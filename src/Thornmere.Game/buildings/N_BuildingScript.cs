@@ -56,6 +56,18 @@ public sealed class N_BuildingScript : Component, IHeroCarrier
     /// <summary>What the mining steps tell of the store: when it filled and what it has not mined since.</summary>
     public readonly StoreWatch storeWatch = new();
 
+    /// <summary>
+    /// What one mining step adds of each product: the hero-scaled speed, split by the shares
+    /// (each share truncated); the second product is 0 for a one-product building. The offline
+    /// count and the time bends pay this per second, so a second away is worth one in play.
+    /// </summary>
+    public (long first, long second) MinedPerSecond()
+    {
+        var speed = EffectiveMiningSpeed;
+        if (!TwoProducts) return (speed, 0);
+        return (SaturatingMath.Percent(speed, buildingConfig.percent0), SaturatingMath.Percent(speed, 100 - buildingConfig.percent0));
+    }
+
     /// <summary>Whether the building stands (it was built, now or in an earlier run).</summary>
     public bool IsBuilt => SaveStore.HasKey(BuildingKeys.Built(buildingConfig.tag));
 
@@ -149,11 +161,10 @@ public sealed class N_BuildingScript : Component, IHeroCarrier
         var mined = itemAmount < capacity;
         if (mined)
         {
+            var (first, second) = MinedPerSecond();
+            resource0_amount = SaturatingMath.Add(resource0_amount, first);
             if (TwoProducts)
             {
-                var first = SaturatingMath.Percent(speed, buildingConfig.percent0);
-                var second = SaturatingMath.Percent(speed, 100 - buildingConfig.percent0);
-                resource0_amount = SaturatingMath.Add(resource0_amount, first);
                 resource1_amount = SaturatingMath.Add(resource1_amount, second);
                 Statistics.Made(buildingConfig.production_resource0.Name, first);
                 Statistics.Made(buildingConfig.production_resource1!.Name, second);
@@ -161,7 +172,6 @@ public sealed class N_BuildingScript : Component, IHeroCarrier
             }
             else
             {
-                resource0_amount = SaturatingMath.Add(resource0_amount, speed);
                 itemAmount = resource0_amount;
                 Statistics.Made(buildingConfig.production_resource0.Name, speed);
             }

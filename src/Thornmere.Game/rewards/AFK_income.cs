@@ -81,21 +81,16 @@ public class AFK_income : Component
         SpawnCells();
     }
 
-    /// <summary>Each built building's stored speed times the counted seconds; a two-product building gives an entry for each product.</summary>
+    /// <summary>Each built building's output per second in play, hero included, times the counted seconds; a two-product building gives an entry for each product.</summary>
     private void AddBuildingsResources()
     {
         foreach (var building in buildings)
         {
             var config = building.buildingConfig;
             if (!SaveStore.HasKey(RewardKeys.Built(config.tag))) continue;
-            if (config.production_resource1 == null)
-            {
-                Append(config.production_resource0.Name, SaturatingMath.Multiply(building.miningSpeed, seconds));
-                continue;
-            }
-            var scaled = SaturatingMath.Multiply(building.miningSpeed, 100);
-            Append(config.production_resource0.Name, SaturatingMath.Multiply(scaled / (100 - config.percent0), seconds));
-            Append(config.production_resource1.Name, SaturatingMath.Multiply(scaled / config.percent0, seconds));
+            var (first, second) = building.MinedPerSecond();
+            Append(config.production_resource0.Name, SaturatingMath.Multiply(first, seconds));
+            if (config.production_resource1 != null) Append(config.production_resource1.Name, SaturatingMath.Multiply(second, seconds));
         }
     }
 

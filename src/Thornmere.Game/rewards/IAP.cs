@@ -93,7 +93,7 @@ public sealed class IAP : Component
         Done();
     }
 
-    /// <summary>Hands over at once what the buildings and factories make in 300, 1200 or 3600 seconds.</summary>
+    /// <summary>Hands over at once what the buildings (at their output per second in play, hero included) and the factories make in 300, 1200 or 3600 seconds.</summary>
     public void TimeBend(int time)
     {
         var (index, key) = time switch
@@ -122,14 +122,9 @@ public sealed class IAP : Component
         {
             var config = building.buildingConfig;
             if (!SaveStore.HasKey(RewardKeys.Built(config.tag))) continue;
-            var made = SaturatingMath.Multiply(building.miningSpeed, time);
-            foreach (var product in new[] { config.production_resource0, config.production_resource1 })
-            {
-                if (product == null) continue;
-                inventory.AddItem(product.Name, made);
-                Statistics.Made(product.Name, made);
-                log.Write(product.Name + " " + made.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            }
+            var (first, second) = building.MinedPerSecond();
+            Give(config.production_resource0, SaturatingMath.Multiply(first, time));
+            if (config.production_resource1 != null) Give(config.production_resource1, SaturatingMath.Multiply(second, time));
         }
         foreach (var factory in Factories)
         {
@@ -137,6 +132,13 @@ public sealed class IAP : Component
             var result = factory.currentRecipe!.result;
             inventory.AddItem(result.Name, (int)(time / result.craftTime));
             Statistics.Made(result.Name, (int)(time / result.craftTime));
+        }
+
+        void Give(ItemConfig product, long made)
+        {
+            inventory.AddItem(product.Name, made);
+            Statistics.Made(product.Name, made);
+            log.Write(product.Name + " " + made.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
     }
 

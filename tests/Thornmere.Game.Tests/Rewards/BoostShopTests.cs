@@ -90,7 +90,7 @@ public sealed class BoostShopTests
     [InlineData(300, "time5", "You have received all the resources in 5 minutes")]
     [InlineData(1200, "time20", "You have received all the resources in 20 minutes")]
     [InlineData(3600, "time60", "You have received all the resources in 60 minutes")]
-    public void A_time_bend_hands_over_the_whole_speed_of_each_product_and_one_product_per_craft_time(int seconds, string boost, string message)
+    public void A_time_bend_hands_over_each_products_share_of_the_speed_and_one_product_per_craft_time(int seconds, string boost, string message)
     {
         using var d = new RewardsDriver(("mineb", 1), ("MiningSpeedmine", "4"),
             ("Logsamount", "100000"), ("planks_reciperecipe_b", 1), ("currentRecipeFactory1", 0));
@@ -99,11 +99,12 @@ public sealed class BoostShopTests
         var planks = d.V.Stock("Planks");
         d.V.Press(RewardsDriver.ShopNav);
         d.V.Press(RewardsDriver.BoostBuy(boost));
-        Assert.Equal(4L * seconds, d.V.Stock("Iron Ore"));
-        Assert.Equal(4L * seconds, d.V.Stock("Coal"));
+        // Half of a speed of 4 for each product, as the mine makes them in play.
+        Assert.Equal(2L * seconds, d.V.Stock("Iron Ore"));
+        Assert.Equal(2L * seconds, d.V.Stock("Coal"));
         Assert.Equal(planks + seconds / 7, d.V.Stock("Planks"));
         Assert.Equal(message, Message(d));
-        Assert.Contains("Iron Ore " + 4 * seconds, d.Host.Log.Lines);
+        Assert.Contains("Iron Ore " + 2 * seconds, d.Host.Log.Lines);
     }
 
     [Fact]

@@ -40,14 +40,55 @@ public sealed class OfflineIncomeTests
     }
 
     [Theory]
-    [InlineData("mine", 4, 1000, new[] { "Iron Ore 8.00K", "Coal 8.00K" })]
-    [InlineData("farm", 5, 1000, new[] { "Wheat 12.00K", "Wool 8.00K" })]
+    [InlineData("mine", 4, 1000, new[] { "Iron Ore 2.00K", "Coal 2.00K" })]
+    [InlineData("mine", 5, 1000, new[] { "Iron Ore 2.00K", "Coal 2.00K" })] // each share truncated, as in play
+    [InlineData("farm", 5, 1000, new[] { "Wheat 3.00K", "Wool 2.00K" })]
     [InlineData("woodcutter", 3, 1000, new[] { "Logs 3.00K" })]
-    public void A_two_product_building_divides_its_speed_by_each_share(string building, int speed, int away, string[] cells)
+    public void A_two_product_building_counts_each_products_share_of_its_speed(string building, int speed, int away, string[] cells)
     {
         using var d = new RewardsDriver((building + "b", 1), ("MiningSpeed" + building, speed.ToString()));
         d.ComeBackAfter(away);
         Assert.Equal(cells, d.CellTexts());
+    }
+
+    /// <summary>
+    /// What a building makes in ten seconds of play, against what the same building is paid for
+    /// a second away and a second of a time bend: one product, two products with their shares
+    /// truncated, and each with a hero.
+    /// </summary>
+    [Theory]
+    [InlineData("woodcutter", 3, null)]
+    [InlineData("woodcutter", 3, "lumberjack")] // 3 x 1.3 = 3.9, truncated to 3
+    [InlineData("woodcutter", 10, "alchemist")]
+    [InlineData("farm", 5, null)]
+    [InlineData("farm", 7, "farmer")]
+    [InlineData("mine", 5, null)]
+    [InlineData("orchard", 9, "foreman")]
+    public void A_second_away_and_a_second_of_a_time_bend_are_each_worth_a_second_in_play(string asset, int speed, string? hero)
+    {
+        using var d = new RewardsDriver((asset + "b", 1), ("MiningSpeed" + asset, speed.ToString()), ("maxItemAmount" + asset, "1000000"));
+        var building = d.Building(asset);
+        if (hero != null) building.SetHero(HeroScript.instance.AllHeroes.Single(h => h.assetName == hero));
+        var config = building.buildingConfig;
+        var products = new[] { config.production_resource0, config.production_resource1 }.OfType<ItemConfig>().Select(p => p.Name).ToArray();
+        Assert.Equal(hero, building.hero?.assetName);
+
+        // In play: ten mining steps after the first.
+        var before = (building.resource0_amount, building.resource1_amount);
+        d.V.RunSeconds(10.05);
+        long[] perSecond = [(building.resource0_amount - before.Item1) / 10, (building.resource1_amount - before.Item2) / 10];
+        Assert.True(perSecond[0] > 0);
+
+        d.ComeBackAfter(1000);
+        Assert.Equal(products, AdScript.Instance.res);
+        Assert.Equal(perSecond.Take(products.Length).Select(p => p * 1000), AdScript.Instance.amount);
+        d.V.Press(RewardsDriver.Get);
+
+        d.SetCrystals(1000);
+        var stocks = products.Select(d.V.Stock).ToArray();
+        d.V.Press(RewardsDriver.ShopNav);
+        d.V.Press(RewardsDriver.BoostBuy("time5"));
+        Assert.Equal(perSecond.Take(products.Length).Select(p => p * 300), products.Select((p, i) => d.V.Stock(p) - stocks[i]));
     }
 
     [Fact]
@@ -129,7 +170,7 @@ public sealed class OfflineIncomeTests
         var logs = d.V.Stock("Logs");
         d.V.Press(RewardsDriver.Get);
         Assert.Equal(logs + 2000, d.V.Stock("Logs"));
-        Assert.Equal(12000, d.V.Stock("Wheat"));
+        Assert.Equal(3000, d.V.Stock("Wheat"));
         Assert.False(d.V.IsShown(RewardsDriver.Offline));
         Assert.False(d.V.Village.CameraController.CameraStop);
 
@@ -137,7 +178,7 @@ public sealed class OfflineIncomeTests
         d.V.Village.PanelSwitch.ChangeAnim(OfflinePanel.Key);
         d.V.Press(RewardsDriver.Get);
         Assert.Equal(logs + 2000, d.V.Stock("Logs"));
-        Assert.Equal(12000, d.V.Stock("Wheat"));
+        Assert.Equal(3000, d.V.Stock("Wheat"));
     }
 
     [Fact]
@@ -214,11 +255,11 @@ public sealed class OfflineIncomeTests
         var planks = d.V.Stock("Planks");
         d.V.Press(RewardsDriver.Get);
         Assert.Equal(logs + 2 * 7200, d.V.Stock("Logs"));
-        Assert.Equal(ore + 12 * 7200, d.V.Stock("Iron Ore"));
+        Assert.Equal(ore + 3 * 7200, d.V.Stock("Iron Ore"));
         Assert.Equal(planks + 7200 / 5, d.V.Stock("Planks"));
 
         // What was handed over is in the store, for the next start to find.
         Assert.Equal((logs + 2 * 7200).ToString(), d.V.Store.GetString("Logsamount"));
-        Assert.Equal((ore + 12 * 7200).ToString(), d.V.Store.GetString("Iron Oreamount"));
+        Assert.Equal((ore + 3 * 7200).ToString(), d.V.Store.GetString("Iron Oreamount"));
     }
 }
