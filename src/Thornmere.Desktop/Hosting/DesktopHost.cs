@@ -34,6 +34,9 @@ public sealed class DesktopHost
     private readonly Action<Scene> _build;
     private readonly DesktopLog _log;
     private volatile bool _stopSignal;
+
+    /// <summary>True once the frames run, which hear a stop signal and quit cleanly.</summary>
+    private volatile bool _running;
     private InputLog? _inputLog;
 
     public DesktopHost(DesktopOptions options, Action<Scene> build, DesktopLog log)
@@ -64,7 +67,7 @@ public sealed class DesktopHost
             foreach (var key in unreadable) _log.Write($"stored value '{key}' could not be read; its default is used");
         _log.Write(save.Store is SqliteStore sqlite ? "save: " + sqlite.Path + (sqlite.ReadOnly ? " (read-only)" : "") : "save: in memory only");
 
-        using var signals = new SignalWatch(() => _stopSignal = true);
+        using var signals = new SignalWatch(() => _stopSignal = true, () => _running);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
@@ -121,6 +124,7 @@ public sealed class DesktopHost
         screen.Width = Raylib.GetScreenWidth();
         screen.Height = Raylib.GetScreenHeight();
         var loop = new FrameLoop(context, () => Build(context), Restarting);
+        _running = true;
         var frame = 0;
         var quitting = false;
         var exitCode = 0;

@@ -27,8 +27,9 @@ public sealed class FontSet : IDisposable
     public FontSet(Action<string> log)
     {
         var codepoints = Codepoints();
-        var regularPath = FontLocator.Find("sans-serif");
-        var boldPath = FontLocator.Find("sans-serif:bold");
+        var fontconfig = new FontLocator();
+        var regularPath = fontconfig.Find("sans-serif");
+        var boldPath = fontconfig.Find("sans-serif:bold");
         _ownsRegular = TryLoad(regularPath, codepoints, out _regular);
         _ownsBold = TryLoad(boldPath, codepoints, out _bold);
         if (!_ownsRegular)
@@ -38,7 +39,7 @@ public sealed class FontSet : IDisposable
         }
         if (!_ownsBold) _bold = _regular;
         IsBuiltIn = !_ownsRegular;
-        Glyphs = IsBuiltIn ? BuiltInGlyphs() : Covered(codepoints, regularPath!, _ownsBold ? boldPath : null);
+        Glyphs = IsBuiltIn ? BuiltInGlyphs() : Covered(fontconfig, codepoints, regularPath!, _ownsBold ? boldPath : null);
     }
 
     /// <summary>True when only Raylib's built-in font was found.</summary>
@@ -61,10 +62,10 @@ public sealed class FontSet : IDisposable
     public static GlyphSet BuiltInGlyphs() => new(Enumerable.Range(32, 95), null);
 
     /// <summary>The loaded codepoints that both font files have outlines for (as fontconfig tells; all of them when it cannot).</summary>
-    public static GlyphSet Covered(int[] codepoints, string regularPath, string? boldPath)
+    public static GlyphSet Covered(FontLocator fontconfig, int[] codepoints, string regularPath, string? boldPath)
     {
-        var regular = FontLocator.Charset(regularPath);
-        var bold = boldPath == null ? null : FontLocator.Charset(boldPath);
+        var regular = fontconfig.Charset(regularPath);
+        var bold = boldPath == null ? null : fontconfig.Charset(boldPath);
         return new GlyphSet(codepoints, c => (regular?.Contains(c) ?? true) && (bold?.Contains(c) ?? true));
     }
 

@@ -9,10 +9,11 @@ public class NumberGlyphTests
     /// <summary>The glyphs the game draws with: the system's sans-serif fonts as loaded, or the built-in font where the system has none.</summary>
     private static GlyphSet Glyphs(string font)
     {
-        var regular = FontLocator.Find("sans-serif");
+        var fontconfig = new FontLocator();
+        var regular = fontconfig.Find("sans-serif");
         return font == "built-in" || regular == null
             ? FontSet.BuiltInGlyphs()
-            : FontSet.Covered(FontSet.Codepoints(), regular, FontLocator.Find("sans-serif:bold"));
+            : FontSet.Covered(fontconfig, FontSet.Codepoints(), regular, fontconfig.Find("sans-serif:bold"));
     }
 
     /// <summary>Numbers as the game shows them: short amounts ("12.2K"), factors, whole counts, negative and percent values.</summary>
