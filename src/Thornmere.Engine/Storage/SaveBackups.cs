@@ -5,18 +5,28 @@ namespace Thornmere.Engine;
 
 /// <summary>
 /// The backups of a save, kept beside it as "NAME.backup-STAMP" (the player's local time of the
-/// copy), the newest <see cref="Keep"/> of them. Each is a whole copy made by SQLite's backup
-/// API into a temporary file that is then renamed, so a backup is either whole or not there.
-/// Nothing here touches a file other than the backups and the target of a copy.
+/// copy) in a spread that keeps history however often the game starts: the newest
+/// <see cref="Recent"/>, the newest of each of the last <see cref="Hourly"/> hours that have one
+/// within the last day, and the newest of each of the last <see cref="Daily"/> days that have one
+/// within the last week; at most <see cref="Most"/> files. Each is a whole copy made by SQLite's
+/// backup API into a temporary file that is then renamed, so a backup is either whole or not
+/// there; it is kept in rollback-journal mode, so reading it leaves no files beside it.
+/// Nothing here touches a file other than the backups, their leftovers and the target of a copy.
 /// </summary>
 internal static class SaveBackups
 {
 // The save store is the one place where the game's bytes meet the disk.
 #pragma warning disable RS0030
-    public const int Keep = 8;
+    public const int Recent = 4;
+    public const int Hourly = 5;
+    public const int Daily = 7;
+    public const int Most = Recent + Hourly + Daily;
 
     private const string StampFormat = "yyyyMMdd-HHmmss";
     private const string Temporary = ".partial";
+
+    /// <summary>What SQLite leaves beside a database it had open: nothing a backup needs, since a backup is never written after it is made.</summary>
+    private static readonly string[] SideFiles = ["-wal", "-shm", "-journal"];
 
     /// <summary>The backups of the save at <paramref name="savePath"/>, newest first, numbered from 1.</summary>
     public static IReadOnlyList<SaveBackup> List(string savePath) =>
@@ -28,7 +38,7 @@ internal static class SaveBackups
 
     /// <summary>
     /// Copies the database of <paramref name="source"/> into a new backup of the save and drops
-    /// the oldest beyond <see cref="Keep"/>. A backup in the same second as earlier ones takes
+    /// those the spread no longer keeps (see <see cref="Kept"/>). A backup in the same second as earlier ones takes
     /// the number after theirs, so it is the newest of them; the new one is never dropped, even
     /// when the clock was set back behind older ones.
     /// </summary>
@@ -42,9 +52,50 @@ internal static class SaveBackups
             .Max();
         var target = sequence == 1 ? stamp : stamp + "-" + sequence.ToString(CultureInfo.InvariantCulture);
         Copy(source, target);
-        foreach (var old in List(savePath).Skip(Keep))
-            if (old.Path != target) Delete(old.Path);
+        var backups = List(savePath);
+        var kept = Kept(backups, now);
+        foreach (var old in backups)
+            if (old.Path != target && !kept.Contains(old.Path)) Delete(old.Path);
         return List(savePath).First(b => b.Path == target);
+    }
+
+    /// <summary>
+    /// The files of the spread among <paramref name="newestFirst"/> as it stands at
+    /// <paramref name="now"/>: the newest few, the newest of each recent hour and of each recent day.
+    /// </summary>
+    internal static HashSet<string> Kept(IReadOnlyList<SaveBackup> newestFirst, DateTime now)
+    {
+        var kept = newestFirst.Take(Recent).Select(b => b.Path).ToHashSet(StringComparer.Ordinal);
+        kept.UnionWith(NewestOfEach(newestFirst, b => b.Time.Date.AddHours(b.Time.Hour), now.AddDays(-1), Hourly));
+        kept.UnionWith(NewestOfEach(newestFirst, b => b.Time.Date, now.AddDays(-7), Daily));
+        return kept;
+    }
+
+    /// <summary>The newest backup of each of the newest <paramref name="count"/> periods that hold one made after <paramref name="since"/>.</summary>
+    private static IEnumerable<string> NewestOfEach(IReadOnlyList<SaveBackup> newestFirst, Func<SaveBackup, DateTime> period, DateTime since, int count) =>
+        newestFirst.Where(b => b.Time > since).GroupBy(period).Take(count).Select(g => g.First().Path);
+
+    /// <summary>
+    /// Removes what stopped copies and readers left beside the backups: unfinished copies
+    /// (".partial" and its journal) and SQLite's side files of a backup. Called at start, while
+    /// the game holds the save; a file that cannot be removed is left.
+    /// </summary>
+    public static void CleanUp(string savePath)
+    {
+        var prefix = Prefix(savePath);
+        var folder = System.IO.Path.GetDirectoryName(savePath)!;
+        if (!Directory.Exists(folder)) return;
+        foreach (var path in Directory.GetFiles(folder, System.IO.Path.GetFileName(prefix) + "*"))
+            if (IsLeftover(path, prefix)) Delete(path);
+    }
+
+    private static bool IsLeftover(string path, string prefix)
+    {
+        foreach (var side in SideFiles.Prepend(""))
+            if (path.EndsWith(Temporary + side, StringComparison.Ordinal)) return true;
+        foreach (var side in SideFiles)
+            if (path.EndsWith(side, StringComparison.Ordinal) && StampOf(path[..^side.Length], prefix) is not null) return true;
+        return false;
     }
 
     /// <summary>Copies the database of <paramref name="source"/> to <paramref name="target"/>, replacing it whole or not at all.</summary>
@@ -57,6 +108,10 @@ internal static class SaveBackups
             {
                 destination.Open();
                 source.BackupDatabase(destination);
+                // The copy takes the save's log mode; a rollback journal lets a reader open it without making side files.
+                using var mode = destination.CreateCommand();
+                mode.CommandText = "PRAGMA journal_mode = DELETE";
+                mode.ExecuteNonQuery();
             }
             File.Move(partial, target, overwrite: true);
         }

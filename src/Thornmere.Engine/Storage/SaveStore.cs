@@ -58,8 +58,8 @@ public static class SaveStore
     public static void DeleteKey(string key) => Store.DeleteKey(key);
     public static void DeleteAll() => Store.DeleteAll();
 
-    /// <summary>How many backups of a save are kept; the oldest beyond them are dropped.</summary>
-    public const int KeptBackups = SaveBackups.Keep;
+    /// <summary>The most backups of a save kept at once: the newest few, one an hour for the last hours of the day, one a day for the last week.</summary>
+    public const int KeptBackups = SaveBackups.Most;
 
     /// <summary>The backups of the save, newest first (number 1); none when the store keeps no file or may not write one.</summary>
     public static IReadOnlyList<SaveBackup> Backups() => Store is SqliteStore { ReadOnly: false } save ? save.Backups() : [];

@@ -8,8 +8,9 @@ namespace Thornmere.Engine;
 /// rebuild the "-shm" index beside it, which holds no data of its own). Only when SQLite says
 /// the file needs recovery first (a hot rollback journal left by a killed write, a log to
 /// replay that a reader may not) is it opened for writing, so that SQLite itself rolls the
-/// journal back or the log forward. A save this process may not write, or whose folder cannot
-/// take SQLite's side files, is read as it stands and reported read-only.
+/// journal back or the log forward. A file with no log beside it (nothing to recover) is read
+/// as it stands, which leaves no side files beside it; one this process may not write is
+/// reported read-only.
 /// </summary>
 internal static class SqliteSaveReader
 {
@@ -67,10 +68,11 @@ internal static class SqliteSaveReader
     private static string? ReadAny(string path, List<string> unreadable, out EntryTable table, out bool readOnly)
     {
         readOnly = false;
-        if (!SqliteSaveFiles.CanWrite(path) && !SqliteSaveFiles.HasLog(path))
+        if (!SqliteSaveFiles.HasLog(path))
         {
-            // Read as it stands: a reader of a file it may not write would leave side files behind.
-            readOnly = true;
+            // Nothing to recover: read as it stands, since a reader of a file in WAL mode that
+            // does not write it would leave side files behind (beside a backup, for ever).
+            readOnly = !SqliteSaveFiles.CanWrite(path);
             return ReadWith(ImmutableConnectionString(path), unreadable, out table);
         }
         try

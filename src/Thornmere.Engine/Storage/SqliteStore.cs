@@ -156,6 +156,7 @@ public sealed class SqliteStore : TableStore
             connection.Dispose();
             return new SqliteStore(path, table, null, ReadOnlyProblem(path), unreadable);
         }
+        SaveBackups.CleanUp(path);
         return new SqliteStore(path, table, connection, problem, unreadable);
     }
 
@@ -269,7 +270,7 @@ public sealed class SqliteStore : TableStore
 
     /// <summary>
     /// Writes the pending changes, then copies the save into a new backup beside it (stamped with
-    /// <paramref name="now"/>, the player's local time), keeping the newest eight.
+    /// <paramref name="now"/>, the player's local time), keeping the spread of backups.
     /// </summary>
     public SaveBackup BackUp(DateTime now)
     {

@@ -12,34 +12,75 @@ public class SaveBackupTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    [Fact]
-    public void Backups_keep_the_newest_eight_numbered_from_the_newest_each_a_whole_save_of_its_moment()
+    /// <summary>A moment given as "D HH:mm:ss", D days after the start's day.</summary>
+    private static DateTime At(string moment)
+    {
+        var parts = moment.Split(' ');
+        return Start.Date.AddDays(int.Parse(parts[0], CultureInfo.InvariantCulture)) + TimeSpan.Parse(parts[1], CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Backups made at the given moments (in that order) and the moments of those kept after the last, newest first.</summary>
+    public static TheoryData<string, string[], string[]> Spreads => new()
+    {
+        {
+            "eight quick restarts keep the hours and days before them",
+            ["0 10:00:00", "1 10:00:00", "2 10:00:00", "3 08:00:00", "3 09:00:00", "3 10:00:00",
+             "3 12:00:00", "3 12:00:01", "3 12:00:02", "3 12:00:03", "3 12:00:04", "3 12:00:05", "3 12:00:06", "3 12:00:07"],
+            ["3 12:00:07", "3 12:00:06", "3 12:00:05", "3 12:00:04", "3 10:00:00", "3 09:00:00", "3 08:00:00", "2 10:00:00", "1 10:00:00", "0 10:00:00"]
+        },
+        {
+            "the newest of each of the last five hours of the day",
+            ["0 01:10:00", "0 01:50:00", "0 02:10:00", "0 03:10:00", "0 04:10:00", "0 05:10:00", "0 06:10:00", "0 07:10:00", "0 07:20:00", "0 07:30:00", "0 07:40:00"],
+            ["0 07:40:00", "0 07:30:00", "0 07:20:00", "0 07:10:00", "0 06:10:00", "0 05:10:00", "0 04:10:00", "0 03:10:00"]
+        },
+        {
+            "a day more than a week old goes, and an hour more than a day old keeps only its day's newest",
+            ["0 09:00:00", "6 08:00:00", "6 09:00:00", "7 10:00:00", "8 10:00:00", "8 10:05:00", "8 10:10:00", "8 10:15:00"],
+            ["8 10:15:00", "8 10:10:00", "8 10:05:00", "8 10:00:00", "7 10:00:00", "6 09:00:00"]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Spreads))]
+    public void Backups_keep_the_newest_few_one_an_hour_and_one_a_day_each_a_whole_save_of_its_moment(string story, string[] made, string[] kept)
     {
         using var store = _folder.Open();
-        for (var i = 0; i < 11; i++)
+        foreach (var moment in made)
         {
-            store.SetInt("round", i);
-            store.SetString("note", "round " + i);
-            store.BackUp(Start.AddMinutes(5 * i));
+            store.SetString("made", moment);
+            Assert.Equal(1, store.BackUp(At(moment)).Number);
         }
-        store.BackUp(Start.AddMinutes(50)); // the same second as the last: a slot of its own
 
         var backups = store.Backups();
-        Assert.Equal(Enumerable.Range(1, 8), backups.Select(b => b.Number));
-        Assert.Equal([Start.AddMinutes(50), Start.AddMinutes(50), .. Enumerable.Range(4, 6).Reverse().Select(i => Start.AddMinutes(5 * i))], backups.Select(b => b.Time));
-        Assert.EndsWith("thornmere.db.backup-20261223-145000-2", backups[0].Path);
-        for (var i = 2; i < backups.Count; i++)
+        Assert.True(kept.Select(At).SequenceEqual(backups.Select(b => b.Time)), story + ": kept " + string.Join(", ", backups.Select(b => b.Time)));
+        Assert.Equal(Enumerable.Range(1, kept.Length), backups.Select(b => b.Number));
+        foreach (var (backup, moment) in backups.Zip(kept))
         {
-            using var copy = SqliteStore.Open(backups[i].Path, new ManualWallClock());
-            Assert.Null(copy.OpenProblem);
-            var round = 11 - i;
-            Assert.Equal((round, "round " + round, 2), (copy.GetInt("round"), copy.GetString("note"), copy.Count));
+            using var copy = SqliteStore.Open(backup.Path, new ManualWallClock());
+            Assert.Equal((moment, 1), (copy.GetString("made"), copy.Count));
         }
-        Assert.Equal(8, _folder.Files().Count(f => f.Contains(".backup-", StringComparison.Ordinal)));
     }
 
     [Fact]
-    public void Many_backups_within_one_second_keep_the_newest_eight_in_the_order_they_were_made()
+    public void A_month_of_play_backed_up_every_half_hour_keeps_sixteen_backups_at_most()
+    {
+        using var store = _folder.Open();
+        var most = 0;
+        for (var moment = Start; moment < Start.AddDays(30); moment = moment.AddMinutes(30))
+        {
+            store.BackUp(moment);
+            most = Math.Max(most, _folder.Files().Count(f => f.Contains(".backup-", StringComparison.Ordinal)));
+        }
+
+        Assert.Equal(SaveStore.KeptBackups, 16);
+        Assert.InRange(most, 1, SaveStore.KeptBackups);
+        var backups = store.Backups();
+        Assert.Equal(Start.AddDays(30).AddMinutes(-30), backups[0].Time);
+        Assert.Equal(Start.AddDays(24).Date.AddMinutes(23 * 60 + 30), backups[^1].Time);
+    }
+
+    [Fact]
+    public void Many_backups_within_one_second_keep_the_newest_in_the_order_they_were_made()
     {
         using var store = _folder.Open();
         for (var i = 0; i < 20; i++)
@@ -50,13 +91,64 @@ public class SaveBackupTests : IDisposable
         }
 
         var backups = store.Backups();
-        Assert.Equal(8, backups.Count);
+        Assert.Equal(4, backups.Count);
         Assert.EndsWith("thornmere.db.backup-20261223-140000-20", backups[0].Path);
         for (var i = 0; i < backups.Count; i++)
         {
             using var copy = SqliteStore.Open(backups[i].Path, new ManualWallClock());
             Assert.Equal(19 - i, copy.GetInt("round"));
         }
+    }
+
+    [Fact]
+    public void At_start_leftovers_of_stopped_copies_and_side_files_beside_backups_are_removed_and_nothing_else()
+    {
+        using (var store = _folder.Open())
+        {
+            store.SetInt("coins", 3);
+            store.BackUp(Start);
+        }
+        var backup = Path.GetFileName(Directory.GetFiles(_folder.Path, "*.backup-*").Single());
+        string[] leftovers =
+        [
+            "thornmere.db.backup-20261223-150000.partial", "thornmere.db.backup-20261223-150000.partial-journal",
+            "thornmere.db.backup-20261223-150000-3.partial-wal", backup + "-wal", backup + "-shm", backup + "-journal",
+            "thornmere.db.backup-20261220-090000-2-shm",
+        ];
+        string[] others = ["thornmere.db.damaged-20261223-140501", "thornmere.db.backup-notes.txt", "other.db.backup-20261223-150000.partial", "thornmere.db.lock"];
+        foreach (var name in leftovers.Concat(others)) File.WriteAllText(Path.Combine(_folder.Path, name), "x");
+
+        using var reopened = _folder.Open();
+
+        Assert.Equal(new[] { backup, "thornmere.db", "thornmere.db-shm", "thornmere.db-wal" }.Concat(others).Order(StringComparer.Ordinal), _folder.Files());
+        Assert.Single(reopened.Backups());
+    }
+
+    /// <summary>A backup of either log mode (those made before backups were kept in rollback mode are in WAL mode) is read without a file left beside it.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_restored_backup_leaves_no_files_beside_it(bool inWalMode)
+    {
+        using var store = _folder.Open();
+        store.SetInt("coins", 5);
+        var backup = store.BackUp(Start);
+        if (inWalMode)
+        {
+            File.Delete(backup.Path);
+            using var old = SqliteStore.Open(backup.Path, new ManualWallClock());
+            old.SetInt("coins", 5);
+            old.Flush();
+        }
+        var before = _folder.Files().Where(f => f.Contains(".backup-", StringComparison.Ordinal)).ToArray();
+        store.SetInt("coins", 9);
+
+        store.RestoreBackup(store.Backups().Single(b => b.Path == backup.Path), Start.AddMinutes(1));
+        store.Flush();
+
+        Assert.Equal(5, store.GetInt("coins"));
+        var after = _folder.Files().Where(f => f.Contains(".backup-", StringComparison.Ordinal)).ToArray();
+        Assert.Equal([.. before, "thornmere.db.backup-20261223-140100"], after);
     }
 
     /// <summary>Backup names hold the time in a fixed form, whatever the player's language and calendar.</summary>
@@ -98,7 +190,7 @@ public class SaveBackupTests : IDisposable
 
         using var copy = SqliteStore.Open(made.Path, new ManualWallClock());
         Assert.Equal(1, copy.GetInt("round"));
-        Assert.Equal(9, store.Backups().Count);
+        Assert.Equal([Start.AddHours(1).AddMinutes(7), Start.AddHours(1).AddMinutes(6), Start.AddHours(1).AddMinutes(5), Start.AddHours(1).AddMinutes(4), Start], store.Backups().Select(b => b.Time));
     }
 
     [Fact]
