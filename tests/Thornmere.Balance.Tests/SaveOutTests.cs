@@ -39,16 +39,21 @@ public sealed class SaveOutTests
                 BalanceRun.Play(sim, new BalanceOptions());
                 money = Wallet.instance.moneyAmount;
                 level = sim.Store.GetInt(TaskKeys.Level);
-                entries = sim.Store.Entries.ToDictionary(e => e.Key, e => Form(e.Value));
+                sim.Leave(TimeSpan.FromHours(1));
+                entries = sim.Store.Entries.Where(e => e.Key != RewardKeys.LastSession).ToDictionary(e => e.Key, e => Form(e.Value));
+                Assert.True(sim.Store.HasKey(RewardKeys.LastSession));
                 sim.SaveTo(path);
             }
 
             using var store = SqliteStore.Open(path, new ManualWallClock(DateTime.UnixEpoch, TimeSpan.Zero));
+            // The run's calendar is not the player's: the game opens without a count of time away.
+            Assert.False(store.HasKey(RewardKeys.LastSession));
             Assert.Equal(entries.Count, store.Count);
             Assert.All(entries, e => Assert.Equal(e.Value, store.TryGetValue(e.Key, out var v) ? Form(v) : "missing"));
             var content = ContentLoader.Load(new ContentFolder(ContentPath));
             using var host = new HeadlessHost(scene => VillageScene.Build(scene, new VillageOptions(content)), store);
             host.Step();
+            Assert.Empty(AdScript.Instance.res);
             Assert.Equal(TaskManager.LevelCount, level);
             Assert.Equal(level, store.GetInt(TaskKeys.Level));
             Assert.Equal(money, Wallet.instance.moneyAmount);

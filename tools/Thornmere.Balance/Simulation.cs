@@ -65,7 +65,8 @@ public sealed class Simulation : IDisposable
 
     /// <summary>
     /// Writes the village as it stands to the save file at <paramref name="path"/>, replacing
-    /// whatever the file held, so that the game opened on it with --save plays on from here.
+    /// whatever the file held, so that the game opened on it with --save plays on from here
+    /// (without an offline count: the moment of leaving is not written).
     /// </summary>
     public void SaveTo(string path)
     {
@@ -74,6 +75,9 @@ public sealed class Simulation : IDisposable
         file.DeleteAll();
         foreach (var (key, value) in Store.Entries)
         {
+            // The run's calendar is its own: a stamp of leaving in it would count the days
+            // between it and the real one as time away, and the game would open on a year's income.
+            if (key == RewardKeys.LastSession) continue;
             switch (value.Kind)
             {
                 case StoreKind.Int: file.SetInt(key, (int)value.Int); break;
