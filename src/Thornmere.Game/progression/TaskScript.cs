@@ -45,7 +45,9 @@ public sealed class TaskScript : Component
         while (!Check()) yield return OneSecond;
 
         TaskConfig.achieved = true;
-        completePanel.SetActive(true);
+        // A met row reads its goal reached, money and goods alike, as it will after a restart,
+        // rather than whatever was held in the second it was met.
+        ShowMet();
         SaveStore.SetInt(TaskKeys.Met(TaskConfig), 1);
         SaveStore.SetInt(TaskKeys.Counter, SaveStore.GetInt(TaskKeys.Counter) + 1);
         TaskManager.instance.CheckLVL();

@@ -97,6 +97,28 @@ public sealed class LevelTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1, 12_100)]
+    [InlineData(2, 2_800_000)]
+    [InlineData(1, long.MaxValue)]
+    [InlineData(2, long.MaxValue)]
+    public void A_task_met_with_far_more_than_its_goal_reads_the_goal_reached_for_goods_and_money_alike(int row, long held)
+    {
+        var v = Start();
+        if (row == 1) v.Give("Logs", held);
+        else
+        {
+            Wallet.instance.moneyAmount = held;
+            Wallet.instance.RefreshWalletText();
+        }
+        v.RunSeconds(1.1);
+        Assert.True(RowMet(row));
+        var text = v.Object(Rows).children[row].FindPath("Text")!.GetComponent<Text>()!;
+        Assert.Equal(row == 1 ? "60/60" : "300/300", text.text);
+        v.Restart();
+        Assert.Equal(row == 1 ? "60/60" : "300/300", v.Object(Rows).children[row].FindPath("Text")!.GetComponent<Text>()!.text);
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(2)]
     public void A_met_resource_or_money_task_stays_met_when_the_amount_drops(int row)
