@@ -10,7 +10,7 @@ namespace Thornmere.Game;
 /// each tier has its own picture. Every number is saved as an integer entry under a key that
 /// ends with the first product's name.
 /// </summary>
-public sealed class BuildingScript : Component, IHeroCarrier
+public sealed class BuildingScript : Component, IHeroCarrier, IMapStore
 {
     private static readonly WaitRealSeconds OneSecond = new(1);
 
@@ -62,6 +62,7 @@ public sealed class BuildingScript : Component, IHeroCarrier
     // The keys of the building's state, made once: its save every second builds no strings.
     private BuildingKeys _keys = null!;
     private string _tierKey = "";
+    private string _builtKey = "";
 
     private GameObject? _minedLabel;
     private bool _minedLabelHero;
@@ -72,6 +73,7 @@ public sealed class BuildingScript : Component, IHeroCarrier
         ResourceName = BuildingConfig.Resource.Name;
         _keys = new BuildingKeys(ResourceName, BuildingConfig.Name);
         _tierKey = TierKeys.Tier(ResourceName);
+        _builtKey = TierKeys.Built(ResourceName);
         BuildCost = BuildingConfig.MoneyCost;
         Resource1Name = BuildingConfig.Resource1?.Name;
         Load();
@@ -128,7 +130,10 @@ public sealed class BuildingScript : Component, IHeroCarrier
         ShowBadge(saved);
     }
 
-    public bool IsBuilt => SaveStore.HasKey(TierKeys.Built(ResourceName));
+    public bool IsBuilt => SaveStore.HasKey(_builtKey);
+
+    public long StoreHeld => ItemAmount;
+    public long StoreCapacity => Capacity;
 
     /// <summary>Output of one step and the capacity, with the hero's multipliers applied.</summary>
     public int Speed => Hero == null ? MiningSpeed : MiningSpeed * Hero.percentMS / 100;
@@ -248,7 +253,7 @@ public sealed class BuildingScript : Component, IHeroCarrier
 
         OpenPanelButton.GetComponent<Image>()!.sprite = c.Tier1Ico;
         c.builded = true;
-        SaveStore.SetInt(TierKeys.Built(ResourceName), 1);
+        SaveStore.SetInt(_builtKey, 1);
         Statistics.Count(LedgerKeys.BuildingsBuilt);
         buildSound?.Play();
         Load();
@@ -314,46 +319,53 @@ public sealed class BuildingScript : Component, IHeroCarrier
     /// <summary>A price times 160 / 100, truncated; it stops at the largest 32-bit price instead of wrapping.</summary>
     private static int NextPrice(int price) => (int)Math.Min(int.MaxValue, (long)price * 160 / 100);
 
-    /// <summary>Whether the next tier's price is held: tier 2 asks for at least each price, tier 3 for more than each.</summary>
-    public bool CanTierUp()
+    /// <summary>
+    /// What must be held to raise the building to the next tier, and what the raise takes:
+    /// tier 2 asks for each price, tier 3 for one more than each price (it still takes the
+    /// price). Null at the highest tier.
+    /// </summary>
+    public TierPrice? NextTier
     {
-        var c = BuildingConfig;
-        return Tier switch
+        get
         {
-            1 => Holds(c.Tier2Money, c.Tier2Crystals, c.Tier2Resources, c.Tier2ResourcesAmount, 0),
-            2 => Holds(c.Tier3Money, c.Tier3Crystals, c.Tier3Resources, c.Tier3ResourcesAmount, 1),
-            _ => false,
-        };
+            var c = BuildingConfig;
+            return Tier switch
+            {
+                1 => new TierPrice(c.Tier2Money, c.Tier2Crystals, c.Tier2Resources[0], c.Tier2ResourcesAmount[0], c.Tier2Resources[1], c.Tier2ResourcesAmount[1], 0),
+                2 => new TierPrice(c.Tier3Money, c.Tier3Crystals, c.Tier3Resources[0], c.Tier3ResourcesAmount[0], c.Tier3Resources[1], c.Tier3ResourcesAmount[1], 1),
+                _ => null,
+            };
+        }
     }
 
-    private static bool Holds(int money, int crystals, List<ItemConfig> items, List<int> amounts, int margin)
-    {
-        var inventory = InventoryInteract.instance;
-        var wallet = Wallet.instance;
-        return wallet.moneyAmount >= money + margin && wallet.crystalAmount >= crystals + margin
-            && inventory.GetItemAmount(items[0].Name) >= amounts[0] + margin
-            && inventory.GetItemAmount(items[1].Name) >= amounts[1] + margin;
-    }
+    /// <summary>Whether what the next tier asks to be held is held.</summary>
+    public bool CanTierUp() => NextTier is { } p && p.Lacking() == null;
 
     /// <summary>Raises the tier when its price is held, then saves and shows the tier's picture.</summary>
     public void TierUp()
     {
-        var c = BuildingConfig;
         if (CanTierUp())
         {
-            var (money, crystals, items, amounts) = Tier == 1
-                ? (c.Tier2Money, c.Tier2Crystals, c.Tier2Resources, c.Tier2ResourcesAmount)
-                : (c.Tier3Money, c.Tier3Crystals, c.Tier3Resources, c.Tier3ResourcesAmount);
-            Wallet.instance.AddWallet(Wallet.WalletType.Money, -money);
-            Wallet.instance.AddWallet(Wallet.WalletType.Crystals, -crystals);
-            InventoryInteract.instance.AddItem(items[0].Name, -amounts[0]);
-            InventoryInteract.instance.AddItem(items[1].Name, -amounts[1]);
+            var p = NextTier!.Value;
+            Wallet.instance.AddWallet(Wallet.WalletType.Money, -p.money);
+            Wallet.instance.AddWallet(Wallet.WalletType.Crystals, -p.crystals);
+            InventoryInteract.instance.AddItem(p.item0.Name, -p.amount0);
+            InventoryInteract.instance.AddItem(p.item1.Name, -p.amount1);
             Tier += 1;
             Statistics.Count(LedgerKeys.UpgradesBought);
             buildSound?.Play();
         }
         Save();
         ShowTierPicture();
+    }
+
+    /// <summary>What the build lacks ("Needs 20 more Logs"), or null when the money and both items are held.</summary>
+    public string? BuildLack()
+    {
+        var c = BuildingConfig;
+        return TierPrice.Short(Wallet.instance.moneyAmount, BuildCost, "coins")
+            ?? (c.Res1Cost == null ? null : TierPrice.Short(InventoryInteract.instance.GetItemAmount(c.Res1Cost.Name), c.Res1AmountCost, c.Res1Cost.Name))
+            ?? (c.Res2Cost == null ? null : TierPrice.Short(InventoryInteract.instance.GetItemAmount(c.Res2Cost.Name), c.Res2AmountCost, c.Res2Cost.Name));
     }
 
     /// <summary>Gives the shared upgrade panel this building's tag; it opens nothing.</summary>

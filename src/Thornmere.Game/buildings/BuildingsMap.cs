@@ -59,15 +59,6 @@ public static class BuildingsMap
         var numbersParent = UiKit.Rect(o, "Numbers", Center, new Vector2(0, -96), new Vector2(180, 56));
         var effectsParent = UiKit.Rect(o, "Effects", Center, Vector2.Zero, BuildingSize);
 
-        // Where the plaque stood, a built building shows how full its store is.
-        var gauge = UiKit.Rect(o, "Store", Center, new Vector2(0, 104), new Vector2(150, 22));
-        var frame = UiKit.Box(gauge, Palette.Bar, 11, Palette.CardOutline);
-        frame.raycastTarget = false;
-        var fillObject = UiKit.Rect(gauge, "Fill", new Vector2(0, 0.5f), new Vector2(3, 0), new Vector2(0, 16));
-        var fill = UiKit.Box(fillObject, Palette.StoreFilling, 8);
-        fill.raycastTarget = false;
-        var full = UiKit.Label(gauge, "Full", "Full", Center, Vector2.Zero, new Vector2(150, 22), 17, Palette.Ink, bold: true).gameObject;
-
         script = o.AddComponent<N_BuildingScript>(b =>
         {
             b.buildSound = village.Sound("build");
@@ -82,27 +73,44 @@ public static class BuildingsMap
             b.CameraController = village.CameraController;
             b.buildingConfig = config;
         });
-        o.AddComponent<StoreGauge>(g =>
+        StoreBar(o, script);
+        Tooltip.Add(picture.gameObject, self =>
         {
-            g.building = script;
+            var b = self.Parent!.GetComponent<N_BuildingScript>()!;
+            var config = b.buildingConfig;
+            return BuildingTip(config.Name, b, config.production_resource0, config.production_resource1);
+        });
+        return script;
+    }
+
+    /// <summary>Where the plaque of the empty plot stood, a built building shows how full its store is.</summary>
+    public static StoreGauge StoreBar(GameObject building, IMapStore store)
+    {
+        var gauge = UiKit.Rect(building, "Store", Center, new Vector2(0, 104), new Vector2(150, 22));
+        var frame = UiKit.Box(gauge, Palette.Bar, 11, Palette.CardOutline);
+        frame.raycastTarget = false;
+        var fillObject = UiKit.Rect(gauge, "Fill", new Vector2(0, 0.5f), new Vector2(3, 0), new Vector2(0, 16));
+        var fill = UiKit.Box(fillObject, Palette.StoreFilling, 8);
+        fill.raycastTarget = false;
+        var full = UiKit.Label(gauge, "Full", "Full", Center, Vector2.Zero, new Vector2(150, 22), 17, Palette.Ink, bold: true).gameObject;
+        return building.AddComponent<StoreGauge>(g =>
+        {
+            g.building = store;
             g.bar = gauge;
             g.frame = frame;
             g.fill = fill;
             g.fullLabel = full;
         });
-        Tooltip.Add(picture.gameObject, self => BuildingTip(self.Parent!.GetComponent<N_BuildingScript>()!));
-        return script;
     }
 
     /// <summary>A building's name, and once built what its store holds of how much.</summary>
-    private static string BuildingTip(N_BuildingScript b)
+    public static string BuildingTip(string name, IMapStore b, ItemConfig first, ItemConfig? second)
     {
-        var config = b.buildingConfig;
-        if (!b.IsBuilt) return config.Name + "\nAn empty plot: press the hammer to build";
+        if (!b.IsBuilt) return name + "\nAn empty plot: press the hammer to build";
         var culture = System.Globalization.CultureInfo.CurrentCulture;
-        var products = config.production_resource1 is { } second ? config.production_resource0.Name + " and " + second.Name : config.production_resource0.Name;
-        return config.Name + "\n" + b.itemAmount.ToString("N0", culture) + " / " + b.EffectiveCapacity.ToString("N0", culture) + " " + products
-            + (b.itemAmount >= b.EffectiveCapacity ? " (full: collect it)" : "");
+        var products = second != null ? first.Name + " and " + second.Name : first.Name;
+        return name + "\n" + b.StoreHeld.ToString("N0", culture) + " / " + b.StoreCapacity.ToString("N0", culture) + " " + products
+            + (b.StoreHeld >= b.StoreCapacity ? " (full: collect it)" : "");
     }
 
     public static void Animate(GameObject o, AnimationKind kind, float duration, float amplitude) =>

@@ -9,7 +9,7 @@ namespace Thornmere.Game;
 /// shows a floating +N, lights its collect button above a third of its capacity, and writes
 /// its whole state to the store (asking for a disk write) every step.
 /// </summary>
-public sealed class N_BuildingScript : Component, IHeroCarrier
+public sealed class N_BuildingScript : Component, IHeroCarrier, IMapStore
 {
     /// <summary>What a newly built building holds while the guided tour has not finished.</summary>
     public const long TutorialStartAmount = 55;
@@ -68,8 +68,13 @@ public sealed class N_BuildingScript : Component, IHeroCarrier
         return (SaturatingMath.Percent(speed, buildingConfig.percent0), SaturatingMath.Percent(speed, 100 - buildingConfig.percent0));
     }
 
-    /// <summary>Whether the building stands (it was built, now or in an earlier run).</summary>
-    public bool IsBuilt => SaveStore.HasKey(BuildingKeys.Built(buildingConfig.tag));
+    /// <summary>Whether the building stands (it was built, now or in an earlier run); its key is made once, so asking every frame makes no garbage.</summary>
+    public bool IsBuilt => SaveStore.HasKey(_builtKey ??= BuildingKeys.Built(buildingConfig.tag));
+
+    private string? _builtKey;
+
+    public long StoreHeld => itemAmount;
+    public long StoreCapacity => EffectiveCapacity;
 
     private static readonly WaitRealSeconds OneSecond = new(1);
 

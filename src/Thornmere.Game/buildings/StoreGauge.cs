@@ -9,7 +9,7 @@ namespace Thornmere.Game;
 /// </summary>
 public sealed class StoreGauge : Component
 {
-    public N_BuildingScript building = null!;
+    public IMapStore building = null!;
     public GameObject bar = null!;
     public Image frame = null!;
     public Image fill = null!;
@@ -18,17 +18,13 @@ public sealed class StoreGauge : Component
     /// <summary>The share of the store held, 0 to 1, as last shown.</summary>
     public float share;
 
-    private string? _builtKey;
-
     protected override void Update()
     {
-        // The key is made once: a frame of the village makes no garbage.
-        _builtKey ??= BuildingKeys.Built(building.buildingConfig.tag);
-        var built = SaveStore.HasKey(_builtKey);
+        var built = building.IsBuilt;
         if (bar.activeSelf != built) bar.SetActive(built);
         if (!built) return;
-        var capacity = building.EffectiveCapacity;
-        var next = capacity <= 0 ? 0 : (float)Math.Clamp((double)building.itemAmount / capacity, 0, 1);
+        var capacity = building.StoreCapacity;
+        var next = capacity <= 0 ? 0 : (float)Math.Clamp((double)building.StoreHeld / capacity, 0, 1);
         var full = next >= 1;
         if (next != share)
         {

@@ -5,8 +5,9 @@ namespace Thornmere.Game;
 
 /// <summary>
 /// The tiered buildings on their plots of the map, with the panel they share: the picture
-/// (pressed to open the panel), the name plate and build button of an empty plot, the
-/// collect button, the hero badge and the floating +N.
+/// (pressed to open the panel, with a tip of its name and store), the name plate and build
+/// button of an empty plot, the store bar of a built one, the collect button, the hero badge
+/// and the floating +N.
 /// </summary>
 public static class TieredBuildingView
 {
@@ -71,6 +72,13 @@ public static class TieredBuildingView
             b.BuildingConfig = config;
             b.buildSound = village.Sound("build");
             b.collectSound = village.Sound("collect");
+        });
+        BuildingsMap.StoreBar(o, script);
+        // The tip names what the croft makes at its tier: its second product only from tier 2.
+        Tooltip.Add(picture.gameObject, self =>
+        {
+            var b = self.Parent!.GetComponent<BuildingScript>()!;
+            return BuildingsMap.BuildingTip(config.Name, b, config.Resource, b.Tier >= 2 ? config.Resource1 : null);
         });
         return script;
     }

@@ -46,6 +46,7 @@ public sealed class TieredPanel : Component
     public Image TierRes1Ico = null!;
     public Text TierRes1 = null!;
     public GameObject TierButton = null!;
+    public GameObject BuildButton = null!;
 
     public BuildingScript? building;
 
@@ -60,11 +61,20 @@ public sealed class TieredPanel : Component
         if (building != null) Refresh();
     }
 
-    public void Build() => building?.Build();
+    /// <summary>Builds, or says what the build lacks.</summary>
+    public void Build()
+    {
+        if (building is not { } b) return;
+        if (!b.IsBuilt && b.BuildLack() is { } why) Refusals.Tell(BuildButton, why);
+        b.Build();
+    }
 
+    /// <summary>Raises the tier, or says what is missing of what the raise asks to be held.</summary>
     public void TierUp()
     {
-        building?.TierUp();
+        if (building is not { } b) return;
+        if (b.NextTier?.Lacking() is { } why) Refusals.Tell(TierButton, why);
+        b.TierUp();
         Refresh();
     }
 
@@ -108,51 +118,48 @@ public sealed class TieredPanel : Component
         if (!built)
         {
             var money = Wallet.instance.moneyAmount;
-            Price(BuildMoney, money, c.MoneyCost, 0);
-            ItemPrice(BuildRes1Ico, BuildRes1, c.Res1Cost, c.Res1AmountCost, 0);
-            ItemPrice(BuildRes2Ico, BuildRes2, c.Res2Cost, c.Res2AmountCost, 0);
+            Price(BuildMoney, money, c.MoneyCost);
+            ItemPrice(BuildRes1Ico, BuildRes1, c.Res1Cost, c.Res1AmountCost);
+            ItemPrice(BuildRes2Ico, BuildRes2, c.Res2Cost, c.Res2AmountCost);
             return;
         }
 
         SpeedLevel.text = "Output  lvl " + b.MiningSpeed_lvl.ToString(CultureInfo.CurrentCulture);
-        Price(SpeedCost, Wallet.instance.moneyAmount, b.u_miningSpeed_cost, 0);
+        Price(SpeedCost, Wallet.instance.moneyAmount, b.u_miningSpeed_cost);
         CapacityLevel.text = "Storage  lvl " + b.maxItemAmount_lvl.ToString(CultureInfo.CurrentCulture);
-        Price(CapacityCost, Wallet.instance.moneyAmount, b.u_capacity_cost, 0);
+        Price(CapacityCost, Wallet.instance.moneyAmount, b.u_capacity_cost);
 
-        var top = b.Tier >= 3;
-        TierPrices.SetActive(!top);
-        TierButton.SetActive(!top);
-        if (top)
+        var next = b.NextTier;
+        TierPrices.SetActive(next != null);
+        TierButton.SetActive(next != null);
+        if (next is not { } p)
         {
             TierCaption.text = "Highest tier reached";
             return;
         }
-        // Tier 3 asks for more than each price, not just the price.
-        var margin = b.Tier == 2 ? 1 : 0;
-        var (m, k, items, amounts) = b.Tier == 2
-            ? (c.Tier3Money, c.Tier3Crystals, c.Tier3Resources, c.Tier3ResourcesAmount)
-            : (c.Tier2Money, c.Tier2Crystals, c.Tier2Resources, c.Tier2ResourcesAmount);
+        // Each amount shown is what must be held: tier 3 asks for one more than it takes.
         TierCaption.text = "Raise to tier " + (b.Tier + 1).ToString(CultureInfo.CurrentCulture)
-            + (c.Resource1 != null && b.Tier == 1 ? ": also makes " + c.Resource1.Name : "");
-        Price(TierMoney, Wallet.instance.moneyAmount, m, margin);
-        Price(TierCrystals, Wallet.instance.crystalAmount, k, margin);
-        ItemPrice(TierRes0Ico, TierRes0, items[0], amounts[0], margin);
-        ItemPrice(TierRes1Ico, TierRes1, items[1], amounts[1], margin);
+            + (c.Resource1 != null && b.Tier == 1 ? ": also makes " + c.Resource1.Name : "")
+            + (p.margin > 0 ? " (takes 1 less of each)" : "");
+        Price(TierMoney, Wallet.instance.moneyAmount, p.HeldMoney);
+        Price(TierCrystals, Wallet.instance.crystalAmount, p.HeldCrystals);
+        ItemPrice(TierRes0Ico, TierRes0, p.item0, p.HeldAmount0);
+        ItemPrice(TierRes1Ico, TierRes1, p.item1, p.HeldAmount1);
     }
 
-    private static void ItemPrice(Image icon, Text label, ItemConfig? item, int amount, int margin)
+    private static void ItemPrice(Image icon, Text label, ItemConfig? item, long amount)
     {
         icon.gameObject.SetActive(item != null);
         label.gameObject.SetActive(item != null);
         if (item == null) return;
         icon.sprite = item.ico;
-        Price(label, InventoryInteract.instance.GetItemAmount(item.Name), amount, margin);
+        Price(label, InventoryInteract.instance.GetItemAmount(item.Name), amount);
     }
 
-    private static void Price(Text label, long held, long price, int margin)
+    private static void Price(Text label, long held, long price)
     {
         label.text = Short(price);
-        label.color = held >= price + margin ? Palette.Affordable : Palette.Shortfall;
+        label.color = held >= price ? Palette.Affordable : Palette.Shortfall;
     }
 
     private static string Short(long amount) => ShortAmount.Three(amount);

@@ -95,6 +95,7 @@ public static class TieredPanelView
             p.TierRes1Ico = tierRes1Ico;
             p.TierRes1 = tierRes1;
             p.TierButton = tierButton.gameObject;
+            p.BuildButton = buildButton.gameObject;
         });
         village.AddPanel(root);
         return panel;

@@ -15,6 +15,9 @@ public sealed class InventoryInteract : Component
     public GameObject inventoryCellsGrid = null!;
     public InventoryCell.CellType inventoryCellsType = InventoryCell.CellType.Inventory;
 
+    /// <summary>The tiered buildings, which "Collect all" empties besides the production buildings of <see cref="IAP.Buildings"/>.</summary>
+    public List<BuildingScript> tieredBuildings = new();
+
     /// <summary>The dialog that asks before everything is erased.</summary>
     public GameObject resetConfirmDialog = null!;
 
@@ -92,10 +95,14 @@ public sealed class InventoryInteract : Component
         animationScript.instance.ChangeAnim(InventoryPanel.Key);
     }
 
-    /// <summary>Collects from every building that stands.</summary>
+    /// <summary>Collects from every building that stands, the tiered ones too.</summary>
     public void CollectAll()
     {
         foreach (var building in IAP.instance.Buildings)
+        {
+            if (building.IsBuilt) building.Collect();
+        }
+        foreach (var building in tieredBuildings)
         {
             if (building.IsBuilt) building.Collect();
         }

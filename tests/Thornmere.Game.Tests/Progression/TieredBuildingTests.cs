@@ -139,6 +139,113 @@ public sealed class TieredBuildingTests : IDisposable
         Assert.Equal(Palette.Affordable, v.Get<Text>(Body + "/UpgradeSection/Tier/Prices/Crystals/Amount").color);
     }
 
+    [Theory]
+    // At tier 3 each amount shown is what must be held, one more than the price: 40 crystals held against a price of 40 lacks 1.
+    [InlineData(2, new long[] { 1, 0, 1, 1 }, "Needs 1 more crystals")]
+    [InlineData(2, new long[] { 0, 0, 0, 0 }, "Needs 1 more coins")]
+    [InlineData(2, new long[] { 1, 1, 1, -4 }, "Needs 5 more Iron Bar")]
+    [InlineData(1, new long[] { 0, 0, -5, 0 }, "Needs 5 more Planks")]
+    [InlineData(1, new long[] { 0, -10, 0, 0 }, "Needs 10 more crystals")]
+    public void The_raise_shows_what_must_be_held_and_a_refused_raise_says_what_is_missing(int tier, long[] extra, string line)
+    {
+        var v = Start(Built(tier));
+        var c = Croft.BuildingConfig;
+        var (money, crystals, items, amounts) = tier == 1
+            ? (c.Tier2Money, c.Tier2Crystals, c.Tier2Resources, c.Tier2ResourcesAmount)
+            : (c.Tier3Money, c.Tier3Crystals, c.Tier3Resources, c.Tier3ResourcesAmount);
+        SetWallet(money + extra[0], crystals + extra[1]);
+        v.Give(items[0].Name, amounts[0] + extra[2]);
+        v.Give(items[1].Name, amounts[1] + extra[3]);
+        OpenPanel();
+        v.Step();
+
+        var margin = tier == 2 ? 1 : 0;
+        var prices = Body + "/UpgradeSection/Tier/Prices/";
+        Assert.Equal(
+            new[] { money + margin, crystals + margin, amounts[0] + margin, amounts[1] + margin }.Select(a => Wallet.Amount(a)),
+            new[] { "Money", "Crystals", "Res0", "Res1" }.Select(chip => v.TextAt(prices + chip + "/Amount")));
+        Assert.Equal(tier == 2, v.TextAt(Body + "/UpgradeSection/Tier/Caption").EndsWith("(takes 1 less of each)", StringComparison.Ordinal));
+        // The colour of each amount agrees with the rule: red exactly where the raise would be refused for it.
+        Assert.Equal(
+            extra.Select(e => e >= margin).Select(held => held ? Palette.Affordable : Palette.Shortfall),
+            new[] { "Money", "Crystals", "Res0", "Res1" }.Select(chip => v.Get<Text>(prices + chip + "/Amount").color));
+
+        v.Press(TierUpButton);
+        Assert.Equal(tier, Croft.Tier);
+        Assert.Equal(line, Refusals.instance!.Shown);
+    }
+
+    [Fact]
+    public void A_refused_build_says_what_it_lacks()
+    {
+        var v = Start();
+        SetWallet(1500, 0);
+        v.Give("Logs", 130);
+        v.Give("Stone", 80);
+        v.Press(Plot + "/Build");
+        v.Press(BuildButton);
+        Assert.Equal("Needs 20 more Logs", Refusals.instance!.Shown);
+        Assert.False(Croft.IsBuilt);
+    }
+
+    [Fact]
+    public void Collect_all_empties_the_croft_with_the_other_buildings()
+    {
+        var v = Start([.. Built(2, ("MiningSpeed", 5), ("maxItemAmount", 500)), ("woodcutterb", 1)]);
+        v.RunSeconds(3);
+        var (wool, honey) = (Croft.res1Amount, Croft.res2Amount);
+        Assert.True(wool > 0 && honey > 0);
+        var hut = v.Village.Buildings.Single(b => b.buildingConfig.assetName == "woodcutter");
+        var logs = hut.itemAmount;
+
+        v.Press("UI/NavBar/CollectAll");
+
+        Assert.Equal(((long)wool, (long)honey, logs), (v.Stock("Wool"), v.Stock("Honey"), v.Stock("Logs")));
+        Assert.Equal((0, 0, 0, 0L), (Croft.ItemAmount, Croft.res1Amount, Croft.res2Amount, hut.itemAmount));
+    }
+
+    [Theory]
+    [InlineData(1, "Mere Croft\n{0} / {1} Wool")]
+    [InlineData(2, "Mere Croft\n{0} / {1} Wool and Honey")]
+    public void A_built_croft_shows_its_store_under_it_and_its_name_and_store_on_hover(int tier, string tip)
+    {
+        var v = Start(Built(tier, ("MiningSpeed", 3), ("maxItemAmount", 100)));
+        var plot = v.Content.TieredPlots.Single();
+        LookAt(plot.position);
+        Assert.True(v.IsShown(Plot + "/Store"));
+        Assert.False(v.IsShown(Plot + "/Sign"));
+        var gauge = v.Get<StoreGauge>(Plot);
+        Assert.Equal((float)Croft.ItemAmount / Croft.Capacity, gauge.share, 3);
+
+        var tips = v.Village.Systems.FindPath("Tooltips")!.GetComponent<Tooltips>()!;
+        v.Host.SetPointer(v.Scene.UiEvents.ScreenPointOf(v.Object(Plot + "/Picture")), held: false);
+        v.Step();
+        v.RunSeconds(Tooltips.Delay + 0.1);
+        Assert.Equal(string.Format(CultureInfo.InvariantCulture, tip, Croft.ItemAmount.ToString("N0", CultureInfo.InvariantCulture), Croft.Capacity), tips.Shown);
+
+        Assert.True(v.Host.RunUntil(() => Croft.ItemAmount >= Croft.Capacity, 120));
+        v.Step();
+        Assert.True(v.IsShown(Plot + "/Store/Full"));
+    }
+
+    [Fact]
+    public void An_empty_croft_plot_shows_its_name_plate_and_no_store()
+    {
+        var v = Start();
+        v.Step();
+        Assert.True(v.IsShown(Plot + "/Sign"));
+        Assert.Equal("Mere Croft", v.TextAt(Plot + "/Sign/Name"));
+        Assert.False(v.IsShown(Plot + "/Store"));
+    }
+
+    private void LookAt(System.Numerics.Vector2 world)
+    {
+        var camera = CameraController.instance;
+        camera.MoveCamera(new System.Numerics.Vector3(world, 0));
+        Assert.True(_v.Host.RunUntil(() => System.Numerics.Vector2.Distance(camera.transform.localPosition, world) < 1 && !camera.cameraMove, 10));
+        _v.Step(2);
+    }
+
     [Fact]
     public void Storage_upgrades_cost_100_then_160_then_256()
     {

@@ -116,6 +116,7 @@ public sealed class VillageScene
         Buildings = BuildingsMap.Build(this, BuildPanelScript, UpgradePanelScript, heroes.Panel, HeroList);
         Iap.Buildings.AddRange(Buildings);
         TieredBuildings = TieredBuildingView.BuildAll(this, heroes.Panel);
+        Inventory.tieredBuildings.AddRange(TieredBuildings);
 
         // Crafting: the book, the recipe purchase, the factory sale and the speed upgrade wake
         // before the factories, so the factories on sale are shown before any restores its recipe.
