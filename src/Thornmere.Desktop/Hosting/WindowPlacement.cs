@@ -71,7 +71,7 @@ public sealed class WindowPlacement
         if (_path == null || !_known) return;
         try
         {
-            File.WriteAllText(_path, JsonSerializer.Serialize(_windowed with { Fullscreen = IsFullscreen }));
+            File.WriteAllText(_path, JsonSerializer.Serialize(_windowed with { Fullscreen = IsFullscreen }, WindowPlacementJson.Default.Saved));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -102,7 +102,7 @@ public sealed class WindowPlacement
         if (_path == null || !File.Exists(_path)) return null;
         try
         {
-            var saved = JsonSerializer.Deserialize<Saved>(File.ReadAllText(_path));
+            var saved = JsonSerializer.Deserialize(File.ReadAllText(_path), WindowPlacementJson.Default.Saved);
             if (saved is { Width: >= MinWidth and <= 16384, Height: >= MinHeight and <= 16384 }) return saved;
             _log("the window's place in " + _path + " is out of range: the default is used");
         }

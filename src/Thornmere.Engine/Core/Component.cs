@@ -1,5 +1,4 @@
-using System.Collections.Concurrent;
-using System.Reflection;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Thornmere.Engine;
 
@@ -7,8 +6,13 @@ namespace Thornmere.Engine;
 /// A piece of behaviour living on one scene object. The scene calls <see cref="Awake"/> once
 /// when the component wakes, <see cref="Start"/> once before its first frame update,
 /// <see cref="Update"/> once a frame while its object is active, and the pause and quit
-/// handlers when the app is paused or quits.
+/// handlers when the app is paused or quits. Every kind of component keeps, in a trimmed build
+/// too, its parameterless constructor and public fields (an object's copy makes one and fills
+/// them) and its non-public methods (the scene asks whether it has a frame update).
 /// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor
+                            | DynamicallyAccessedMemberTypes.PublicFields
+                            | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     public GameObject gameObject { get; internal set; } = null!;
@@ -20,11 +24,8 @@ public abstract class Component
     internal bool Started;
     internal bool Destroyed;
 
-    private static readonly ConcurrentDictionary<Type, bool> UpdatingTypes = new();
-
     /// <summary>Whether this kind of component has a frame update of its own; only those are walked every frame.</summary>
-    internal bool HasUpdate => UpdatingTypes.GetOrAdd(GetType(), static t =>
-        t.GetMethod(nameof(Update), BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)!.DeclaringType != typeof(Component));
+    internal bool HasUpdate => ComponentKinds.Updates(GetType());
 
     /// <summary>The routines this component runs now; null until it starts one.</summary>
     internal List<Routine>? Routines;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -8,7 +9,8 @@ namespace Thornmere.Engine;
 /// <summary>
 /// Duplicates an object with its components and children, as an editor's copy of a prefab
 /// instance would: names, tags, shown flags and transforms; every component's public fields
-/// (lists and arrays as lists of their own); the state the engine's widgets keep (a button's
+/// (lists and arrays as lists of their own: a list field is filled into the list the copy's
+/// own initializer made); the state the engine's widgets keep (a button's
 /// bound actions, a toggle's and a slider's value). A reference that points into the copied
 /// tree, in a field, a list or an action's captured variables, points to the matching part of
 /// the copy; every other reference stays as it is. The copy's components wake only once the
@@ -26,7 +28,16 @@ internal sealed class ObjectCopy
     {
         var copy = new ObjectCopy();
         var root = copy.CopyTree(original, parent);
-        foreach (var (from, to) in copy._components) copy.CopyFields(from, to);
+        try
+        {
+            foreach (var (from, to) in copy._components) copy.CopyFields(from, to);
+        }
+        catch (InvalidOperationException)
+        {
+            // A copy that cannot be made whole is not left half made in the scene.
+            original.Scene.Destroy(root);
+            throw;
+        }
         root.OnParentUi();
         foreach (var (_, to) in copy._components) original.Scene.OnComponentAdded(to);
         return root;
@@ -43,7 +54,7 @@ internal sealed class ObjectCopy
         foreach (var c in original.Components)
         {
             if (c.Destroyed) continue;
-            var made = (Component)Activator.CreateInstance(c.GetType())!;
+            var made = New(c.GetType());
             o.Attach(made);
             _map[c] = made;
             _components.Add((c, made));
@@ -53,30 +64,50 @@ internal sealed class ObjectCopy
         return o;
     }
 
+    /// <summary>A fresh component of the same kind; every component keeps its parameterless constructor (see <see cref="Component"/>).</summary>
+    private static Component New([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type) =>
+        (Component)Activator.CreateInstance(type)!;
+
+    private static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] Type type)
+    {
+        if (PublicFields.TryGetValue(type, out var known)) return known;
+        return PublicFields[type] = type.GetFields(BindingFlags.Public | BindingFlags.Instance).Where(f => !f.IsInitOnly).ToArray();
+    }
+
     private void CopyFields(Component from, Component to)
     {
-        var fields = PublicFields.GetOrAdd(from.GetType(), static t =>
-            t.GetFields(BindingFlags.Public | BindingFlags.Instance).Where(f => !f.IsInitOnly).ToArray());
-        foreach (var f in fields) f.SetValue(to, CopyValue(f.GetValue(from)));
+        foreach (var f in FieldsOf(from.GetType()))
+        {
+            var value = f.GetValue(from);
+            if (IsList(value)) FillList(f, (IList)value!, f.GetValue(to), to);
+            else f.SetValue(to, CopyValue(value));
+        }
         to.CopyFrom(from, this);
     }
 
-    /// <summary>A field's value for the copy: lists and arrays copied, references into the copied tree moved to the copy.</summary>
+    private static bool IsList(object? value) =>
+        value is IList && value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>);
+
+    /// <summary>
+    /// A list field's items go into the list the copy's own field initializer made, so that the
+    /// copy never shares the original's list and no list is made by reflection.
+    /// </summary>
+    private void FillList(FieldInfo field, IList original, object? own, Component to)
+    {
+        if (own is not IList list || own.GetType() != original.GetType() || ReferenceEquals(own, original))
+            throw new InvalidOperationException(
+                $"{to.GetType().Name}.{field.Name} cannot be copied: a list field needs an initializer that makes the component its own list (= new())");
+        list.Clear();
+        foreach (var item in original) list.Add(CopyValue(item));
+    }
+
+    /// <summary>A value for the copy: arrays copied, references into the copied tree moved to the copy.</summary>
     private object? CopyValue(object? value)
     {
-        switch (value)
-        {
-            case Array array:
-                var copied = (Array)array.Clone();
-                for (var i = 0; i < copied.Length; i++) copied.SetValue(CopyValue(array.GetValue(i)), i);
-                return copied;
-            case IList list when list.GetType().IsGenericType && list.GetType().GetGenericTypeDefinition() == typeof(List<>):
-                var made = (IList)Activator.CreateInstance(list.GetType(), list.Count)!;
-                foreach (var item in list) made.Add(CopyValue(item));
-                return made;
-            default:
-                return Moved(value);
-        }
+        if (value is not Array array) return Moved(value);
+        var copied = (Array)array.Clone();
+        for (var i = 0; i < copied.Length; i++) copied.SetValue(CopyValue(array.GetValue(i)), i);
+        return copied;
     }
 
     /// <summary>The copy's counterpart of a reference; a reference outside the copied tree is itself.</summary>
@@ -110,7 +141,12 @@ internal sealed class ObjectCopy
     /// The variables a lambda captured live in an object the compiler made; when any of them
     /// points into the copied tree, the copy's lambda gets its own such object pointing into the
     /// copy. One that points nowhere into the tree stays shared, as the variables it holds are.
+    /// These holders are compiler-made classes that no annotation can name; the published game
+    /// keeps the engine's and the game's assemblies whole (TrimmerRootAssembly in the desktop
+    /// project), so their fields and constructors are there to reflect on.
     /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Captured-variable holders of the engine and game, whose assemblies the published game keeps whole.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Captured-variable holders of the engine and game, whose assemblies the published game keeps whole.")]
     private object MovedCapture(object capture)
     {
         if (_map.TryGetValue(capture, out var done)) return done;

@@ -255,4 +255,64 @@ public class DuplicateTests
         host.Scene.Destroy(v.Mill);
         Assert.Throws<InvalidOperationException>(() => host.Scene.Instantiate(v.Mill, v.Copies));
     }
+
+    /// <summary>List fields of every kind: of values, of references into the tree, one left empty, one with no list at all.</summary>
+    private sealed class Lists : Component
+    {
+        public List<int> counts = new();
+        public List<GameObject> parts = new();
+        public List<string> empty = new();
+        public List<string>? none = null;
+    }
+
+    /// <summary>A list field that no initializer fills, given a list only after the component was made.</summary>
+    private sealed class LateList : Component
+    {
+        public List<int> counts = null!;
+    }
+
+    [Fact]
+    public void Every_list_field_of_the_copy_is_its_own_list_with_the_original_s_items()
+    {
+        Lists lists = null!;
+        GameObject root = null!;
+        using var host = new HeadlessHost(scene =>
+        {
+            root = scene.Create("Root");
+            var part = root.AddChild("Part");
+            lists = root.AddComponent<Lists>(l =>
+            {
+                l.counts.AddRange([3, 1, 2]);
+                l.parts.AddRange([part, root]);
+            });
+            return null;
+        });
+
+        var copy = host.Scene.Instantiate(root, null);
+        var copied = copy.GetComponent<Lists>()!;
+        copied.counts.Add(9);
+        copied.empty.Add("only the copy's");
+
+        Assert.Equal([3, 1, 2, 9], copied.counts);
+        Assert.Equal([3, 1, 2], lists.counts);
+        Assert.Equal([copy.FindPath("Part")!, copy], copied.parts);
+        Assert.Empty(lists.empty);
+        Assert.Null(copied.none);
+    }
+
+    [Fact]
+    public void A_list_field_without_an_initializer_is_refused_by_name_rather_than_shared()
+    {
+        GameObject root = null!;
+        using var host = new HeadlessHost(scene =>
+        {
+            root = scene.Create("Root");
+            root.AddComponent<LateList>(l => l.counts = [1, 2]);
+            return null;
+        });
+
+        var refused = Assert.Throws<InvalidOperationException>(() => host.Scene.Instantiate(root, null));
+        Assert.Contains("LateList.counts", refused.Message);
+        Assert.Equal([root], host.Scene.RootObjects.Where(o => !o.IsDestroyed));
+    }
 }
