@@ -25,6 +25,13 @@ public static class Program
             Console.WriteLine(OptionsParser.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.WriteLine("Thornmere " + DesktopAppInfo.Version);
+            return 0;
+        }
+        if (options.WriteIcons != null) return AppIcon.WriteFiles(options.WriteIcons, Console.Error);
+        if (options.InstallDesktopEntry) return DesktopEntry.Install(Console.Out, Console.Error);
         if (options.ContentFolder != null && !Directory.Exists(options.ContentFolder))
         {
             Console.Error.WriteLine("thornmere: --content: no such folder: " + options.ContentFolder);

@@ -4,8 +4,8 @@ namespace Thornmere.Desktop.Art;
 
 /// <summary>
 /// Keeps the painted sprites, each with its mipmap levels, in one file in the user's cache
-/// folder, so that a start after the first uploads them instead of painting them again. The file is named after the version
-/// of the art code (the build of this program), so any change to a drawing paints afresh; a
+/// folder, so that a start after the first uploads them instead of painting them again. The file is named after the game's
+/// version and the build of this program, so a new version, and any change to a drawing, paints afresh; a
 /// file that is missing, short, or of another layout is simply painted over. Writing goes
 /// through a temporary file and a rename, so a killed write never leaves half a cache.
 /// </summary>
@@ -21,7 +21,7 @@ public sealed class ArtCache(string folder, string version)
     {
         var folder = CacheFolder(Environment.GetEnvironmentVariable("XDG_CACHE_HOME"), Environment.GetEnvironmentVariable("HOME"));
         if (folder == null) return null;
-        return new ArtCache(folder, typeof(ArtCache).Assembly.ManifestModule.ModuleVersionId.ToString("N"));
+        return new ArtCache(folder, DesktopAppInfo.Version + "-" + DesktopAppInfo.BuildId);
     }
 
     /// <summary>The cache folder: $XDG_CACHE_HOME/Thornmere, ~/.cache/Thornmere, or the local application data folder on Windows and macOS.</summary>

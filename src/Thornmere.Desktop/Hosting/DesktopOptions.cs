@@ -38,6 +38,15 @@ public sealed record DesktopOptions
 
     public bool Help { get; init; }
 
+    /// <summary>Print the version, then quit.</summary>
+    public bool Version { get; init; }
+
+    /// <summary>Put the game in the desktop's menu (a .desktop entry and the icon in the user's folders), then quit.</summary>
+    public bool InstallDesktopEntry { get; init; }
+
+    /// <summary>Write the icon files into this folder, then quit.</summary>
+    public string? WriteIcons { get; init; }
+
     /// <summary>Writes what each frame took from the mouse and keyboard to the log (<see cref="InputLog"/>).</summary>
     public bool LogInput { get; init; }
 }

@@ -22,6 +22,9 @@ public static class OptionsParser
           --debug            show the debug money and crystal buttons
           --demo             show the widget demonstration instead of the village
           --log-input        log the mouse and keys each frame takes and the controls pressed
+          --version          print the game's version, then exit
+          --install-desktop-entry  add Thornmere to the desktop's menu of applications (Linux)
+          --write-icons DIR  write the game's icon as PNG, ICO and ICNS files into DIR
           --help             show this list
 
         exit codes: 0 ended normally, 1 a problem it names (content, window, screenshot,
@@ -40,6 +43,16 @@ public static class OptionsParser
             {
                 case "--help" or "-h":
                     options = options with { Help = true };
+                    break;
+                case "--version":
+                    options = options with { Version = true };
+                    break;
+                case "--install-desktop-entry":
+                    options = options with { InstallDesktopEntry = true };
+                    break;
+                case "--write-icons":
+                    if (!TryValue(args, ref i, out var icons, out error)) return null;
+                    options = options with { WriteIcons = icons };
                     break;
                 case "--check-content":
                     options = options with { CheckContent = true };

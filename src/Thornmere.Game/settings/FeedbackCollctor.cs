@@ -158,10 +158,12 @@ public sealed class FeedbackCollctor : Component
 
     /// <summary>
     /// A fact from the computer inside the mail's body: "%", "#" and "&amp;" are encoded, or the
-    /// address would read them as an escape, the start of a fragment or the next field.
+    /// address would read them as an escape, the start of a fragment or the next field, and so
+    /// is "+" (the version's "1.0.0+commit"), which some mail programs read as a space.
     /// </summary>
     private static string Fact(string value) =>
-        value.Replace("%", "%25", StringComparison.Ordinal).Replace("#", "%23", StringComparison.Ordinal).Replace("&", "%26", StringComparison.Ordinal);
+        value.Replace("%", "%25", StringComparison.Ordinal).Replace("#", "%23", StringComparison.Ordinal).Replace("&", "%26", StringComparison.Ordinal)
+            .Replace("+", "%2B", StringComparison.Ordinal);
 
     /// <summary>The URI parser drops whitespace at the end; encoded first, the body's empty lines stay.</summary>
     private static string KeepTrailingSpace(string address)

@@ -133,6 +133,8 @@ public class SettingsScreenTests
         Prompt + "Version:%200.1.0%20(1)%0ABuild%20GUID:%20abc123%0ADevice%20Info:%20desktop%20x64%20(Linux%206.1)%0ASystem%20Language:%20English%0A")]
     [InlineData(true, "2.0", "Linux 6.1 #1 SMP & more 100%",
         Prompt + "Version:%202.0%20(1)%0ABuild%20GUID:%20abc123%0ADevice%20Info:%20desktop%20x64%20(Linux%206.1%20%231%20SMP%20%26%20more%20100%25)%0ASystem%20Language:%20English%0A")]
+    [InlineData(true, "1.0.0+fccbb99", "Linux 6.1",
+        Prompt + "Version:%201.0.0%2Bfccbb99%20(1)%0ABuild%20GUID:%20abc123%0ADevice%20Info:%20desktop%20x64%20(Linux%206.1)%0ASystem%20Language:%20English%0A")]
     public void The_feedback_button_opens_a_mail_to_support_with_the_prompt_room_to_write_and_the_facts_asked_for(
         bool sendInfo, string version, string os, string expected)
     {
