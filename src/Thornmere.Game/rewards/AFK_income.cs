@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Thornmere.Engine;
 
 namespace Thornmere.Game;
@@ -9,6 +11,9 @@ namespace Thornmere.Game;
 /// crafted meanwhile, opens the panel that tells how long the player was away with one cell
 /// per item, and hands everything to the inventory on Get. Only a fresh start computes; coming
 /// back to a paused game does not. Pausing and quitting stamp the moment of leaving.
+/// What the panel shows is the player's from that moment: it is kept in the store, with the
+/// moment of leaving moved to now in the same write, until it is handed over, and a game that
+/// closed (or was killed) before the hand-over hands it over at its next start, once.
 /// </summary>
 /// <remarks>
 /// The stamp is kept in universal time, so a change of time zone or of daylight saving time
@@ -53,6 +58,7 @@ public class AFK_income : Component
 
     protected void EnterApplication()
     {
+        HandOverPending();
         // Missing on a first run; unreadable counts as missing, and the next pause or quit writes a good one.
         var last = SaveStore.GetStamp(RewardKeys.LastSession);
         if (last == null) return;
@@ -79,6 +85,51 @@ public class AFK_income : Component
             if (factory.currentRecipe != null) AddCraftResult(factory.currentRecipe);
         }
         SpawnCells();
+        KeepPending();
+    }
+
+    /// <summary>
+    /// Keeps the gathered list in the store until it is handed over, and counts the absence as
+    /// paid: both reach the disk in one write, so a kill at any moment leaves either the old
+    /// stamp (and the absence is counted again) or the list (and it is handed over), never both.
+    /// </summary>
+    private void KeepPending()
+    {
+        if (res.Count == 0) return;
+        var list = new JsonArray();
+        for (var i = 0; i < res.Count; i++) list.Add(new JsonArray(res[i], amount[i]));
+        SaveStore.SetString(RewardKeys.OfflinePending, list.ToJsonString());
+        Stamp();
+    }
+
+    /// <summary>Hands over a list that an earlier run showed and closed before handing over.</summary>
+    private void HandOverPending()
+    {
+        if (!SaveStore.HasKey(RewardKeys.OfflinePending)) return;
+        var text = SaveStore.GetString(RewardKeys.OfflinePending);
+        SaveStore.DeleteKey(RewardKeys.OfflinePending);
+        JsonNode? list;
+        try
+        {
+            list = JsonNode.Parse(text);
+        }
+        catch (JsonException e)
+        {
+            gameObject.Scene.Context.Log.Write("the welcome back kept from the last run could not be read: " + e.Message);
+            return;
+        }
+        if (list is not JsonArray entries) return;
+        var inventory = InventoryInteract.instance;
+        foreach (var entry in entries)
+        {
+            // Only items of the catalogue, and never a negative amount, whatever the file says.
+            if (entry is JsonArray { Count: 2 } pair && pair[0] is JsonValue name && pair[1] is JsonValue count && name.TryGetValue<string>(out var item)
+                && count.TryGetValue<long>(out var made) && made >= 0 && inventory.inventoryItems.Exists(i => i.Name == item))
+            {
+                inventory.AddItem(item, made);
+                Statistics.Made(item, made);
+            }
+        }
     }
 
     /// <summary>Each built building's output per second in play, hero included, times the counted seconds; a two-product building gives an entry for each product.</summary>
@@ -152,6 +203,7 @@ public class AFK_income : Component
         }
         res.Clear();
         amount.Clear();
+        SaveStore.DeleteKey(RewardKeys.OfflinePending);
     }
 
     /// <summary>The panel's second button: the same hand-over as Get.</summary>

@@ -6,6 +6,12 @@ public static class RewardKeys
     /// <summary>The local moment the game was last paused or left.</summary>
     public const string LastSession = "LastSession";
 
+    /// <summary>
+    /// What the welcome back showed and has not yet handed over, as a JSON list of [item name,
+    /// amount] pairs; present from the moment the panel shows it until it is handed over.
+    /// </summary>
+    public const string OfflinePending = "OfflinePending";
+
     /// <summary>A percentage on craft times in the offline count; nothing writes it, so it reads as 100.</summary>
     public const string TimerPercent = "timerPercent";
 

@@ -262,4 +262,76 @@ public sealed class OfflineIncomeTests
         Assert.Equal((logs + 2 * 7200).ToString(), d.V.Store.GetString("Logsamount"));
         Assert.Equal((ore + 3 * 7200).ToString(), d.V.Store.GetString("Iron Oreamount"));
     }
+
+    /// <summary>
+    /// Two hours away show 14,400 logs; however the run with the panel open ends, the logs are
+    /// the player's once: at Get, at another close of the panel, or at the next start when the
+    /// game closed first, and never again after that.
+    /// </summary>
+    [Theory]
+    [InlineData("get")]
+    [InlineData("escape")]
+    [InlineData("quit")]
+    [InlineData("play on, then quit")]
+    [InlineData("pause, then quit")]
+    public void What_the_welcome_back_showed_is_handed_over_once_however_the_run_ends(string end)
+    {
+        using var d = new RewardsDriver(("woodcutterb", 1), ("Logsamount", "1000"));
+        d.ComeBackAfter(TimeSpan.FromHours(2));
+        Assert.Equal(["Logs 14.40K"], d.CellTexts());
+        Assert.True(d.V.Store.HasKey(RewardKeys.OfflinePending));
+        switch (end)
+        {
+            case "get": d.V.Press(RewardsDriver.Get); break;
+            case "escape": d.V.Village.PanelSwitch.CloseAll(); d.V.Step(); break;
+            case "play on, then quit":
+                // The moment of leaving is refreshed every second meanwhile.
+                for (var i = 0; i < 20; i++) d.Wait(TimeSpan.FromSeconds(1));
+                break;
+            case "pause, then quit": d.V.Scene.Pause(true); break;
+        }
+        var handedInRun = end is "get" or "escape";
+        Assert.Equal(handedInRun ? 15400 : 1000, d.V.Stock("Logs"));
+        Assert.Equal(!handedInRun, d.V.Store.HasKey(RewardKeys.OfflinePending));
+
+        d.ComeBackAfter(10);
+        Assert.Equal(15400, d.V.Stock("Logs"));
+        Assert.False(d.V.IsShown(RewardsDriver.Offline));
+        Assert.False(d.V.Store.HasKey(RewardKeys.OfflinePending));
+        d.ComeBackAfter(10);
+        Assert.Equal(15400, d.V.Stock("Logs"));
+    }
+
+    [Fact]
+    public void A_welcome_back_left_open_is_handed_over_at_the_next_start_beside_the_next_absence()
+    {
+        using var d = new RewardsDriver(("woodcutterb", 1), ("Logsamount", "0"));
+        d.ComeBackAfter(TimeSpan.FromHours(2));
+        d.ComeBackAfter(TimeSpan.FromHours(1));
+
+        // The first two hours are the player's already; the panel shows the hour since.
+        Assert.Equal(14400, d.V.Stock("Logs"));
+        Assert.Equal("You were away for 0days 1hours 0min 0sec\nIt was collected:", d.V.TextAt(RewardsDriver.Headline));
+        Assert.Equal(["Logs 7.20K"], d.CellTexts());
+        d.V.Press(RewardsDriver.Get);
+        Assert.Equal(21600, d.V.Stock("Logs"));
+        d.ComeBackAfter(10);
+        Assert.Equal(21600, d.V.Stock("Logs"));
+    }
+
+    [Theory]
+    [InlineData("""[["Logs",500],["Clay",20]]""", 500, 20)]
+    [InlineData("""[["Logs",500],["Mithril",20],["Clay",-20]]""", 500, 0)] // no item outside the catalogue, no negative amount
+    [InlineData("""[["Logs","500"],["Clay"]]""", 0, 0)]
+    [InlineData("""{"Logs":500}""", 0, 0)]
+    [InlineData("""[["Logs",500""", 0, 0)]
+    [InlineData("", 0, 0)]
+    public void A_kept_welcome_back_is_read_as_far_as_it_makes_sense_and_then_forgotten(string kept, long logs, long clay)
+    {
+        using var d = new RewardsDriver(("Logsamount", "0"), ("Clayamount", "0"), (RewardKeys.OfflinePending, kept));
+        Assert.Equal((logs, clay), (d.V.Stock("Logs"), d.V.Stock("Clay")));
+        Assert.False(d.V.Store.HasKey(RewardKeys.OfflinePending));
+        d.V.Restart();
+        Assert.Equal((logs, clay), (d.V.Stock("Logs"), d.V.Stock("Clay")));
+    }
 }
