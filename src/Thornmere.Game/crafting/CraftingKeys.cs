@@ -18,6 +18,13 @@ public static class CraftingKeys
     /// <summary>The index of the recipe a factory is making, by the factory object's name.</summary>
     public static string CurrentRecipe(string factoryName) => "currentRecipe" + factoryName;
 
+    /// <summary>
+    /// The game seconds already done of the craft under way, by the factory object's name: a
+    /// float present from the moment the craft's components are taken until its product is
+    /// given, so a craft cut short by a quit or a kill goes on at the next start.
+    /// </summary>
+    public static string CraftUnderWay(string factoryName) => "craftUnderWay" + factoryName;
+
     /// <summary>A kind's craft speed factor as invariant text ("1.25"), by the kind ("Refinery", "Workstation").</summary>
     public static string SpeedFactor(string kind) => kind + "Upgrade";
 }

@@ -10,9 +10,11 @@ namespace Thornmere.Game;
 /// product in, for as long as the inventory holds the components. When they run out, or a
 /// recipe is chosen without them, it keeps the recipe and waits, and starts again by itself
 /// as soon as the inventory holds them (a factory that stopped for good until chosen anew lost
-/// the player's production without a word). Only the choice of recipe is kept across
-/// restarts. Its kind (<see cref="factoryType"/>: Tab2 for a refinery, Tab3 for a workstation)
-/// comes from the factory's content.
+/// the player's production without a word). The choice of recipe and the time done of the
+/// craft under way are kept across restarts: a craft cut short by a quit or a kill goes on at
+/// the next start where it stood, without taking its components again, while the time the
+/// game was closed is the offline income's to count. Its kind (<see cref="factoryType"/>: Tab2
+/// for a refinery, Tab3 for a workstation) comes from the factory's content.
 /// </summary>
 public sealed class FactoryInteract : Component
 {
@@ -41,6 +43,11 @@ public sealed class FactoryInteract : Component
 
     private Routine? _craftRoutine;
 
+    /// <summary>The whole seconds of the craft under way last kept in the store.</summary>
+    private int _keptSeconds;
+
+    private string UnderWayKey => CraftingKeys.CraftUnderWay(name);
+
     /// <summary>The factory in slot 1 to 8, or null for an empty slot or any other number.</summary>
     public static FactoryInteract? Slot(int number) => number switch
     {
@@ -67,11 +74,24 @@ public sealed class FactoryInteract : Component
     {
         EnterSlot();
         var key = CraftingKeys.CurrentRecipe(name);
-        if (!SaveStore.HasKey(key)) return;
-        var i = SaveStore.GetInt(key);
-        if (i < 0 || i >= craftRecepts.Count) return;
-        ChangeRecipe(craftRecepts[i]);
-        StartCraft();
+        var underWay = SaveStore.HasKey(UnderWayKey);
+        var i = SaveStore.HasKey(key) ? SaveStore.GetInt(key) : -1;
+        if (i < 0 || i >= craftRecepts.Count)
+        {
+            if (underWay) SaveStore.DeleteKey(UnderWayKey);
+            return;
+        }
+        if (!underWay)
+        {
+            ChangeRecipe(craftRecepts[i]);
+            StartCraft();
+            return;
+        }
+        // Its components were taken when it began; it goes on from the time it had done.
+        var done = SaveStore.GetFloat(UnderWayKey);
+        currentRecipe = craftRecepts[i];
+        view.UpdateUI(currentRecipe);
+        _craftRoutine = StartCoroutine(Craft(float.IsFinite(done) ? Math.Max(0, done) : 0));
     }
 
     /// <summary>For the control that opens this factory's recipe book, with the factory's own number.</summary>
@@ -98,6 +118,7 @@ public sealed class FactoryInteract : Component
         craftTimer = null;
         currentRecipe = itemRecipe;
         SaveStore.SetInt(CraftingKeys.CurrentRecipe(name), craftRecepts.IndexOf(itemRecipe));
+        SaveStore.DeleteKey(UnderWayKey);
     }
 
     /// <summary>Whether the factory holds a recipe but waits for its components.</summary>
@@ -152,35 +173,62 @@ public sealed class FactoryInteract : Component
         var value = craftTimer.GetTimerValue();
         view.craftTimeRemainSlider.value = value;
         ShowTime(view.timeText, value);
-        if (!craftTimer.isActive) return;
+        if (!craftTimer.isActive)
+        {
+            if (currentRecipe != null && (int)value != _keptSeconds) KeepTimeDone(value);
+            return;
+        }
         craftTimer = null;
+        SaveStore.DeleteKey(UnderWayKey);
         if (currentRecipe == null) return;
         InventoryInteract.instance.AddItem(currentRecipe.result.Name, currentRecipe.Result_amount);
         Statistics.Made(currentRecipe.result.Name, currentRecipe.Result_amount);
     }
 
-    private IEnumerator<object?> Craft()
+    /// <summary>Keeps the time done of the craft under way: every whole second, so a kill loses at most one, and exactly at a pause or a quit.</summary>
+    private void KeepTimeDone(float value)
+    {
+        _keptSeconds = (int)value;
+        SaveStore.SetFloat(UnderWayKey, value);
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused && craftTimer != null && currentRecipe != null) KeepTimeDone(craftTimer.GetTimerValue());
+    }
+
+    protected override void OnApplicationQuit() => OnApplicationPause(true);
+
+    /// <param name="resumeAt">The time done of a craft that goes on from an earlier run, whose components were taken then; negative to begin a new craft.</param>
+    private IEnumerator<object?> Craft(float resumeAt = -1)
     {
         while (true)
         {
-            if (!IsCurrentCraftAvailable())
+            if (resumeAt < 0)
             {
-                if (currentRecipe == null)
+                if (!IsCurrentCraftAvailable())
                 {
-                    view.UpdateUI(null);
-                    yield break;
+                    if (currentRecipe == null)
+                    {
+                        view.UpdateUI(null);
+                        yield break;
+                    }
+                    // Wait with the recipe shown and what it lacks, looking at the stock each frame.
+                    view.ShowWaiting(currentRecipe);
+                    while (!IsCurrentCraftAvailable()) yield return null;
+                    view.UpdateUI(currentRecipe);
                 }
-                // Wait with the recipe shown and what it lacks, looking at the stock each frame.
-                view.ShowWaiting(currentRecipe);
-                while (!IsCurrentCraftAvailable()) yield return null;
-                view.UpdateUI(currentRecipe);
+                var taken = currentRecipe!;
+                InventoryInteract.instance.AddItem(taken.components[0].Name, -taken.Component1_amount);
+                if (taken.components.Count == 2) InventoryInteract.instance.AddItem(taken.components[1].Name, -taken.Component2_amount);
             }
             var recipe = currentRecipe!;
-            InventoryInteract.instance.AddItem(recipe.components[0].Name, -recipe.Component1_amount);
-            if (recipe.components.Count == 2) InventoryInteract.instance.AddItem(recipe.components[1].Name, -recipe.Component2_amount);
             var t = CraftTime(recipe);
             craftTimer = new Timer(TimerType.Secondomer, t);
-            craftTimer.StartMotion();
+            craftTimer.StartMotion(Math.Max(0, resumeAt));
+            // Taken components and the craft they pay for reach the store in one write.
+            KeepTimeDone(Math.Max(0, resumeAt));
+            resumeAt = -1;
             view.craftTimeRemainSlider.maxValue = t;
             // The frame update ends the craft; look for the next one after a frame end that began without a clock.
             bool timerWasSet;
@@ -204,11 +252,11 @@ public sealed class FactoryInteract : Component
         };
     }
 
-    /// <summary>A kind's stored speed factor; a missing, unreadable or non-positive one counts as 1, so a craft always ends.</summary>
+    /// <summary>A kind's stored speed factor; a missing, unreadable, infinite or non-positive one counts as 1, so a craft always ends.</summary>
     private static float SpeedFactor(string key)
     {
         var text = SaveStore.GetString(key, "1");
-        return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var factor) && factor > 0 ? factor : 1;
+        return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var factor) && factor > 0 && float.IsFinite(factor) ? factor : 1;
     }
 
     private bool HasComponents(CraftItem recipe)

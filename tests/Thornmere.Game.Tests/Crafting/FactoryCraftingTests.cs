@@ -46,6 +46,8 @@ public sealed class FactoryCraftingTests
     [InlineData("0", false)]
     [InlineData("-1.50", false)]
     [InlineData("fast", false)]
+    [InlineData("Infinity", false)]
+    [InlineData("NaN", false)]
     public void A_factory_of_no_kind_and_an_unusable_factor_use_the_full_craft_time(string? factor, bool kindless)
     {
         using var d = factor == null ? new CraftingDriver() : new CraftingDriver(("RefineryUpgrade", factor));
@@ -184,19 +186,71 @@ public sealed class FactoryCraftingTests
         Assert.Equal(crafting ? 1 : 0, d.V.Stock("Cut Stone"));
     }
 
-    [Fact]
-    public void A_craft_under_way_when_the_game_closes_is_not_resumed_its_components_are_gone()
+    /// <summary>
+    /// Planks take 5 s; 3.5 s are done when the game ends. The craft goes on at the next start
+    /// from the time it had kept (all of it at a quit or a pause, the last whole second at a
+    /// kill) without taking its logs again; the time away is the offline income's alone.
+    /// </summary>
+    [Theory]
+    [InlineData("quit", 0, 3.5f, 0)]
+    [InlineData("pause, then kill", 0, 3.5f, 0)]
+    [InlineData("kill", 0, 3f, 0)]
+    [InlineData("quit", 600, 3.5f, 120)]
+    [InlineData("kill", 600, 3f, 120)]
+    public void A_craft_under_way_goes_on_after_a_restart_with_the_time_it_had_done(string end, int awaySeconds, float resumedAt, long offlinePlanks)
     {
         using var d = new CraftingDriver();
         d.V.Give("Logs", 4);
         d.Choose(1, "planks_recipe");
-        d.V.RunSeconds(4);
-        d.V.Restart();
+        d.V.RunSeconds(3.5);
+        Assert.Equal(2, d.V.Stock("Logs"));
 
-        Assert.Equal(0, d.V.Stock("Logs"));
-        Assert.Equal(0f, d.Script(1).craftTimer!.GetTimerValue());
-        d.V.RunSeconds(5.1);
-        Assert.Equal(1, d.V.Stock("Planks"));
+        using var next = end == "quit" ? null : Kill(d, pausedFirst: end.StartsWith("pause"), TimeSpan.FromSeconds(awaySeconds));
+        if (end == "quit") d.V.RestartAfter(TimeSpan.FromSeconds(awaySeconds));
+        var v = next ?? d.V;
+        var factory = v.Village.FactoryScripts.Single(f => f.factorynum == 1);
+
+        Assert.Equal(2, v.Stock("Logs"));
+        Assert.Equal("planks_recipe", factory.currentRecipe?.assetName);
+        // A kill keeps the time of the frame that passed the last whole second.
+        Assert.InRange(factory.craftTimer!.GetTimerValue(), resumedAt - 0.01f, resumedAt + 0.05f);
+        Assert.Equal(offlinePlanks, AdScript.Instance.amount.Sum());
+        if (offlinePlanks > 0) v.Press(Rewards.RewardsDriver.Get);
+        Assert.Equal(offlinePlanks, v.Stock("Planks"));
+
+        v.RunSeconds(5 - resumedAt - 0.15);
+        Assert.Equal(offlinePlanks, v.Stock("Planks"));
+        v.RunSeconds(0.2);
+        Assert.Equal(offlinePlanks + 1, v.Stock("Planks"));
+        // The next craft takes its logs as any other.
+        Assert.Equal(0, v.Stock("Logs"));
+        Assert.InRange(factory.craftTimer!.GetTimerValue(), 0, 0.2f);
+    }
+
+    /// <summary>
+    /// Leaves the running game without its quit (after a pause when asked), as a kill would, and
+    /// starts another on the same store, its moment of leaving set back by the time away. The
+    /// store holds what the game had set.
+    /// </summary>
+    private static VillageFixture Kill(CraftingDriver d, bool pausedFirst, TimeSpan away)
+    {
+        if (pausedFirst) d.V.Host.SetFocused(false);
+        d.V.Store.SetString(RewardKeys.LastSession, StoredForms.Stamp(d.V.Host.WallClock.UtcNow - away));
+        return new VillageFixture(d.V.Store);
+    }
+
+    [Fact]
+    public void A_new_choice_during_a_craft_leaves_nothing_of_the_old_one_to_go_on_with_after_a_restart()
+    {
+        using var d = new CraftingDriver();
+        d.V.Give("Logs", 2);
+        d.Choose(1, "planks_recipe");
+        d.V.RunSeconds(2);
+        d.Choose(1, "cut_stone_recipe");
+        d.V.Restart();
+        d.V.RunSeconds(10);
+        Assert.Equal(0, d.V.Stock("Planks"));
+        Assert.Null(d.Script(1).craftTimer);
     }
 
     [Fact]

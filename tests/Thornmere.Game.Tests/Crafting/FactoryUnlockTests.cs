@@ -64,7 +64,8 @@ public sealed class FactoryUnlockTests
         Assert.True(d.V.IsShown(CraftingDriver.Factory(3)));
         Assert.False(d.V.IsShown(CraftingDriver.Factory(3) + "/LockPanel"));
         Assert.Equal("2.00K", d.V.TextAt(CraftingDriver.Factory(2) + "/LockPanel/UnlockCost"));
-        Assert.Equal(0, d.V.Stock("Flour"));
+        // The bread under way goes on: its flour is not taken a second time.
+        Assert.Equal(3, d.V.Stock("Flour"));
         Assert.Same(d.Recipe("bread_recipe"), d.Script(3).currentRecipe);
     }
 

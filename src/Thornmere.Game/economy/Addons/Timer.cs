@@ -34,6 +34,15 @@ public sealed class Timer
         ResetValue();
     }
 
+    /// <summary>Starts a count-up with <paramref name="elapsed"/> seconds already done; one done by then has ended at once.</summary>
+    public void StartMotion(float elapsed)
+    {
+        StartMotion();
+        if (_type != TimerType.Secondomer || !(elapsed > 0)) return;
+        _timer = Math.Min(elapsed, _initializedValue);
+        isActive = _timer >= _initializedValue;
+    }
+
     public void StopMotion()
     {
         _timer = 0;
