@@ -121,8 +121,10 @@ public sealed class BuildingScript : Component, IHeroCarrier, IMapStore
 
         var stored = SaveStore.HasKey(HeroKey) ? SaveStore.GetString(HeroKey) : null;
         var saved = stored == null ? null : HeroScript.AllHeroes.Find(h => h.assetName == stored);
-        if (saved == null)
+        if (saved == null || HeroScript.WorksElsewhere(saved, this))
         {
+            // A hero already working an earlier building stays there: a hero works one building.
+            if (saved != null) SaveStore.DeleteKey(HeroKey);
             heroLevitate.SetActive(false);
             return;
         }
@@ -134,6 +136,8 @@ public sealed class BuildingScript : Component, IHeroCarrier, IMapStore
 
     public long StoreHeld => ItemAmount;
     public long StoreCapacity => Capacity;
+
+    public HeroConfig? WorkingHero => Hero;
 
     /// <summary>Output of one step and the capacity, with the hero's multipliers applied.</summary>
     public int Speed => Hero == null ? MiningSpeed : MiningSpeed * Hero.percentMS / 100;

@@ -24,6 +24,9 @@ public sealed class HeroScript : Component
     /// <summary>The building the list was opened for: a production building or a tiered one.</summary>
     public IHeroCarrier? caller;
 
+    /// <summary>Every building a hero can work, production and tiered ones, in the order they load.</summary>
+    public List<IHeroCarrier> carriers = new();
+
     protected override void Awake()
     {
         instance = this;
@@ -37,6 +40,14 @@ public sealed class HeroScript : Component
             if (SaveStore.HasKey(BuildingKeys.HeroAvailable(hero.assetName)) || hero.type == HeroType.None)
                 AvailableHeroes.Add(hero);
     }
+
+    /// <summary>Whether the player has the hero: free in the list, or working a building.</summary>
+    public bool IsHad(HeroConfig hero) =>
+        SaveStore.HasKey(BuildingKeys.HeroAvailable(hero.assetName)) || carriers.Exists(c => c.WorkingHero?.assetName == hero.assetName);
+
+    /// <summary>Whether the hero works a building other than <paramref name="building"/>.</summary>
+    public bool WorksElsewhere(HeroConfig hero, IHeroCarrier building) =>
+        carriers.Exists(c => c != building && c.WorkingHero?.assetName == hero.assetName);
 
     public void SpawnCells()
     {

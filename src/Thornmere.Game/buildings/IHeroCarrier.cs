@@ -4,4 +4,7 @@ namespace Thornmere.Game;
 public interface IHeroCarrier
 {
     void SetHero(HeroConfig heroConfig);
+
+    /// <summary>The hero working here, if any.</summary>
+    HeroConfig? WorkingHero { get; }
 }

@@ -68,6 +68,8 @@ public sealed class N_BuildingScript : Component, IHeroCarrier, IMapStore
         return (SaturatingMath.Percent(speed, buildingConfig.percent0), SaturatingMath.Percent(speed, 100 - buildingConfig.percent0));
     }
 
+    public HeroConfig? WorkingHero => hero;
+
     /// <summary>Whether the building stands (it was built, now or in an earlier run); its key is made once, so asking every frame makes no garbage.</summary>
     public bool IsBuilt => SaveStore.HasKey(_builtKey ??= BuildingKeys.Built(buildingConfig.tag));
 
@@ -140,8 +142,10 @@ public sealed class N_BuildingScript : Component, IHeroCarrier, IMapStore
         }
         var stored = SaveStore.GetString(k.Hero);
         var saved = HeroScript.AllHeroes.Find(h => h.assetName == stored);
-        if (saved == null)
+        if (saved == null || HeroScript.WorksElsewhere(saved, this))
         {
+            // A hero already working an earlier building stays there: a hero works one building.
+            if (saved != null) SaveStore.DeleteKey(k.Hero);
             heroLevitate.SetActive(false);
             return;
         }

@@ -225,7 +225,8 @@ public sealed class TaskManager : Component
         if (SaveStore.HasKey(TaskKeys.HeroGiven)) return;
         var miner = Miner();
         if (heroImage != null) heroImage.sprite = miner?.ico_square;
-        SaveStore.SetString("HeroAvailable" + TaskKeys.FirstHero, "y");
+        // A miner won in a chest and working a building stays there: a hero works one building.
+        if (miner == null || !HeroScript.instance.IsHad(miner)) SaveStore.SetString("HeroAvailable" + TaskKeys.FirstHero, "y");
         SaveStore.SetInt(TaskKeys.HeroGiven, 1);
         StartCoroutine(AnnounceHero());
     }

@@ -21,12 +21,12 @@ public static class ChestPrize
 
     /// <summary>
     /// The heroes of a chest's list that the player does not have: none once either chest has
-    /// given its last hero, else every hero without an availability key (an assigned hero counts as not had).
+    /// given its last hero, else every hero neither free in the list nor working a building.
     /// </summary>
     public static List<HeroConfig> HeroesToGive(List<HeroConfig> pool)
     {
         if (SaveStore.HasKey(RewardKeys.WoodenChestHeroesGone) || SaveStore.HasKey(RewardKeys.DiamondChestHeroesGone)) return new List<HeroConfig>();
-        return pool.FindAll(h => !SaveStore.HasKey(RewardKeys.HeroAvailable(h.assetName)));
+        return pool.FindAll(h => !HeroScript.instance.IsHad(h));
     }
 
     /// <summary>
@@ -36,7 +36,7 @@ public static class ChestPrize
     public static bool Roll(Odds odds, Labels labels, TutorialScript? tutorial)
     {
         // A hero the other chest has given since this list was made is no longer new.
-        odds.managers.RemoveAll(h => SaveStore.HasKey(RewardKeys.HeroAvailable(h.assetName)));
+        odds.managers.RemoveAll(HeroScript.instance.IsHad);
         var r = GameRandom.Range(0, 100);
         if (r < odds.percentRes)
         {

@@ -117,6 +117,8 @@ public sealed class VillageScene
         Iap.Buildings.AddRange(Buildings);
         TieredBuildings = TieredBuildingView.BuildAll(this, heroes.Panel);
         Inventory.tieredBuildings.AddRange(TieredBuildings);
+        HeroList.carriers.AddRange(Buildings);
+        HeroList.carriers.AddRange(TieredBuildings);
 
         // Crafting: the book, the recipe purchase, the factory sale and the speed upgrade wake
         // before the factories, so the factories on sale are shown before any restores its recipe.
