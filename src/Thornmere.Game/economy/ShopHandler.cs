@@ -40,6 +40,9 @@ public sealed class ShopHandler : Component
 
     protected override void Start() => instance = this;
 
+    /// <summary>What one of the item sells for: its price plus what price research added to it.</summary>
+    public static long UnitPrice(ItemConfig item) => (long)item.costs + SaveStore.GetInt(EconomyKeys.AdditionalCost(item.Name), 0);
+
     public void OpenShopSellWindow(ItemConfig item)
     {
         target = item;
@@ -59,8 +62,8 @@ public sealed class ShopHandler : Component
     {
         SellButton.SetActive(true);
         sellMultiplicator = CountAt(amountRegulatorSlider.value);
-        var costs = target?.costs ?? 0;
-        productAmountText.text = Wallet.Amount(sellMultiplicator) + " : " + Wallet.Amount((long)sellMultiplicator * costs) + "$";
+        var price = target == null ? 0 : UnitPrice(target);
+        productAmountText.text = Wallet.Amount(sellMultiplicator) + " : " + Wallet.Amount(price * sellMultiplicator) + "$";
     }
 
     public void SellItem()
@@ -73,8 +76,7 @@ public sealed class ShopHandler : Component
         InventoryInteract.instance.VizualizeItems("Tab1");
 
         // Formed in 64 bits: a 32-bit count times a price of two 32-bit parts always fits; the balance stops at its limit.
-        var unitPrice = (long)target.costs + SaveStore.GetInt(EconomyKeys.AdditionalCost(target.Name), 0);
-        Wallet.instance.AddWallet(Wallet.WalletType.Money, unitPrice * count);
+        Wallet.instance.AddWallet(Wallet.WalletType.Money, UnitPrice(target) * count);
 
         shopWindow.SetActive(false);
         sellSound?.Play();

@@ -24,8 +24,8 @@ public sealed class Tooltip : Component
     public static void ForItemIcon(Image icon) =>
         Add(icon.gameObject, () => Items.instance.allItems.Find(i => i.ico == icon.sprite) is { } item ? ItemTip(item) : null);
 
-    /// <summary>The tip of an item: its name, how many the inventory holds and what one sells for.</summary>
+    /// <summary>The tip of an item: its name, how many the inventory holds and what one sells for, price research included.</summary>
     public static string ItemTip(ItemConfig item) =>
         item.Name + "\nHeld: " + InventoryInteract.instance.GetItemAmount(item.Name).ToString("N0", System.Globalization.CultureInfo.CurrentCulture)
-        + " · sells for " + item.costs.ToString("N0", System.Globalization.CultureInfo.CurrentCulture) + " coins each";
+        + " · sells for " + ShopHandler.UnitPrice(item).ToString("N0", System.Globalization.CultureInfo.CurrentCulture) + " coins each";
 }

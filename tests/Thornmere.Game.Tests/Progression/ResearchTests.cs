@@ -87,11 +87,15 @@ public sealed class ResearchTests
         d.Buy("Carpenters' Guild");
         Assert.Equal((4, 5), (d.V.Store.GetInt("Planks_AdditionalCost"), d.V.Store.GetInt("Cut Stone_AdditionalCost")));
 
-        d.V.Give("Planks", 10);
+        d.V.Give("Planks", 100);
         var money = d.V.Money;
-        ShopHandler.instance.OpenShopSellWindow(d.V.Content.Items.Single(i => i.Name == "Planks"));
+        var planks = d.V.Content.Items.Single(i => i.Name == "Planks");
+        // The sell window and the item's tip say what the sale pays, the guild's share included.
+        Assert.StartsWith("Planks\nHeld: 100 · sells for 12 coins each", Tooltip.ItemTip(planks));
+        ShopHandler.instance.OpenShopSellWindow(planks);
+        Assert.Equal("100 : 1.2K$", ShopHandler.instance.productAmountText.text);
         ShopHandler.instance.SellItem();
-        Assert.Equal(money + 10 * 12, d.V.Money);
+        Assert.Equal(money + 100 * 12, d.V.Money);
     }
 
     [Fact]

@@ -41,9 +41,9 @@ public sealed class EconomyShopTests : IDisposable
 
     [Theory]
     [InlineData(0, "10 : 250$", 250)]
-    [InlineData(5, "10 : 250$", 300)]
-    [InlineData(-5, "10 : 250$", 200)]
-    public void Selling_pays_the_price_plus_any_surcharge_while_the_label_shows_the_plain_price(int surcharge, string label, long paid)
+    [InlineData(5, "10 : 300$", 300)]
+    [InlineData(-5, "10 : 200$", 200)]
+    public void Selling_pays_the_price_plus_any_surcharge_and_the_label_says_what_it_pays(int surcharge, string label, long paid)
     {
         Item("Logs").costs = 25;
         if (surcharge != 0) _v.Store.SetInt("Logs_AdditionalCost", surcharge);
