@@ -102,6 +102,18 @@ public sealed class TieredBuildingTests : IDisposable
     }
 
     [Theory]
+    [InlineData(29, 32)] // not full: one more step, which may pass the capacity
+    [InlineData(30, 30)] // exactly full: no step
+    [InlineData(31, 31)]
+    public void A_full_store_takes_no_further_step(int held, int after)
+    {
+        Start(Built(1, ("MiningSpeed", 3), ("maxItemAmount", 30), ("ItemAmount", held)));
+        _v.RunSeconds(3);
+        Assert.Equal((after, after), (Croft.ItemAmount, Croft.res1Amount));
+        Assert.Equal(after, _v.Store.GetInt("ItemAmountWool"));
+    }
+
+    [Theory]
     [InlineData(1, 0, 2)]
     [InlineData(2, 0, 2)]
     [InlineData(2, 1, 3)]

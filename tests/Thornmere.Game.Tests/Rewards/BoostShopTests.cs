@@ -107,6 +107,27 @@ public sealed class BoostShopTests
         Assert.Contains("Iron Ore " + 2 * seconds, d.Host.Log.Lines);
     }
 
+    [Theory]
+    [InlineData("time5", 2)]
+    [InlineData("time20", 3)]
+    [InlineData("time60", 4)]
+    public void A_time_bend_is_paid_with_its_own_token_and_without_one_with_its_own_price(string boost, int index)
+    {
+        using var d = new RewardsDriver(("woodcutterb", 1));
+        (Shop.IAP_crystalCost[2], Shop.IAP_crystalCost[3], Shop.IAP_crystalCost[4]) = (5, 15, 40);
+        foreach (var bend in Shop.Configs.Skip(2)) bend.amount = 1;
+        d.SetCrystals(1000);
+        d.V.Press(RewardsDriver.ShopNav);
+
+        d.V.Press(RewardsDriver.BoostBuy(boost));
+        Assert.Equal(1000, d.V.Crystals);
+        Assert.Equal(Enumerable.Range(2, 3).Select(i => i == index ? 0 : 1), Shop.Configs.Skip(2).Select(c => c.amount));
+
+        d.V.Press(RewardsDriver.BoostBuy(boost));
+        Assert.Equal(1000 - Price(index), d.V.Crystals);
+        Assert.Equal(Enumerable.Range(2, 3).Select(i => i == index ? 0 : 1), Shop.Configs.Skip(2).Select(c => c.amount));
+    }
+
     [Fact]
     public void A_time_bend_of_an_enormous_speed_stops_at_the_largest_amount()
     {

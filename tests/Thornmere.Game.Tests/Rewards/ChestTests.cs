@@ -128,10 +128,23 @@ public sealed class ChestTests(ITestOutputHelper output)
         Assert.Equal(0, d.V.Crystals);
     }
 
-    [Fact]
-    public void While_several_heroes_remain_the_last_of_the_list_is_not_drawn_and_it_comes_when_it_is_the_only_one()
+    /// <summary>Every draw at the top of its range, where a draw over the whole list would take the last hero at once.</summary>
+    private sealed class HighestDraws : IRandomSource
+    {
+        public int Range(int min, int max) => max > min ? max - 1 : min;
+
+        public float Range(float min, float max) => max;
+    }
+
+    [Theory]
+    [InlineData(0)] // the highest draws
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(2027)]
+    public void While_several_heroes_remain_the_last_of_the_list_is_not_drawn_and_it_comes_when_it_is_the_only_one(int seed)
     {
         using var d = Village();
+        d.Host.Context.Random = seed == 0 ? new HighestDraws() : new SeededRandom(seed);
         var chest = Wooden;
         chest.percentRes = 0;
         chest.percentBoost = 0;

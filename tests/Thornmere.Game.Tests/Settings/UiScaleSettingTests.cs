@@ -54,11 +54,16 @@ public sealed class UiScaleSettingTests : IDisposable
     }
 
     [Theory]
+    [InlineData(500)]
+    [InlineData(137)]
+    [InlineData(0)]
+    [InlineData(-100)]
     [InlineData("137")]
     [InlineData("big")]
-    public void A_stored_size_that_is_not_one_of_the_steps_reads_as_the_fitted_size(string stored)
+    public void A_stored_size_that_is_not_one_of_the_steps_reads_as_the_fitted_size(object stored)
     {
-        _v.Store.SetString(SettingsKeys.UiScale, stored);
+        if (stored is int size) _v.Store.SetInt(SettingsKeys.UiScale, size);
+        else _v.Store.SetString(SettingsKeys.UiScale, (string)stored);
         _v.Restart();
         _v.Step();
         Assert.Equal(1f, Screen.UserScale);

@@ -125,6 +125,21 @@ public sealed class BuildingsProductionTests
         }
     }
 
+    [Fact]
+    public void Behind_the_consent_panel_both_kinds_of_building_mine_on_real_seconds()
+    {
+        var store = VillageFixture.SeededStore([Victory, .. Built("woodcutter"), ("maxItemAmountwoodcutter", "1000"),
+            ("Croft Charterres_", 1), ("Woolb", 1), ("TierWool", 1), ("maxItemAmountWool", 1000)]);
+        using var v = new VillageFixture(store, firstStart: true);
+        var hut = v.Village.Buildings.Single(b => b.buildingConfig.assetName == "woodcutter");
+        var croft = v.Village.TieredBuildings.Single();
+        var before = (hut.itemAmount, croft.ItemAmount);
+        v.RunSeconds(3.05);
+        Assert.True(v.IsShown("Consent"));
+        Assert.Equal(0f, GameTime.timeScale);
+        Assert.Equal((before.itemAmount + 3 * 2, before.ItemAmount + 3 * 1), (hut.itemAmount, croft.ItemAmount));
+    }
+
     [Theory]
     [InlineData(32, true)] // 34 of 100 after the first step: above a third (33)
     [InlineData(31, false)] // 33 of 100: not above it
