@@ -116,7 +116,7 @@ public sealed class DesktopHost
         context.Audio = audio;
         var renderer = new SceneRenderer(fonts, new SpritePainter(art));
         var banner = new NoticeBanner(fonts) { Persistent = save.Persistent ? null : "Progress is not being saved" };
-        var input = new RaylibInput();
+        using var input = new RaylibInput();
         var cursor = new PointerCursor();
         _inputLog = _options.LogInput ? new InputLog(_log.Write) : null;
         var screen = context.Screen;
@@ -134,10 +134,10 @@ public sealed class DesktopHost
             var dt = Raylib.GetFrameTime();
             if (!(dt > 0)) dt = 1f / FramePacing.ActiveFps;
 
-            placement.Update();
+            input.Feed(context.Input);
+            placement.Update(context.Input.KeyDown(Key.F11));
             screen.Width = Math.Max(1, Raylib.GetScreenWidth());
             screen.Height = Math.Max(1, Raylib.GetScreenHeight());
-            input.Feed(context.Input);
             _inputLog?.Frame(context.Input, screen);
             var focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
             loop.SetFocused(focused);

@@ -49,10 +49,10 @@ public sealed class WindowPlacement
         Remember();
     }
 
-    /// <summary>Once a frame: F11, the minimum size, and the windowed rectangle to keep.</summary>
-    public void Update()
+    /// <summary>Once a frame: F11 (pressed this frame, as the input heard it), the minimum size, and the windowed rectangle to keep.</summary>
+    public void Update(bool fullscreenKey)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (fullscreenKey)
         {
             Raylib.ToggleBorderlessWindowed();
             Write();
