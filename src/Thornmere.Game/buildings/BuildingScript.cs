@@ -378,7 +378,7 @@ public sealed class BuildingScript : Component, IHeroCarrier, IMapStore
     /// <summary>The building's picture and its build button: opens the tier panel for this building.</summary>
     public void OpenTierPanel()
     {
-        if (CameraController.instance.cameraMove) return;
+        if (CameraController.PressWasDrag) return;
         HeroPanel.SetActive(false);
         animationScript.instance.ChangeAnim(TierPanel.name);
         TierPanel.GetComponent<TieredPanel>()!.Show(this);

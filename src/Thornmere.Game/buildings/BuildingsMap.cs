@@ -52,7 +52,7 @@ public static class BuildingsMap
         Animate(build, AnimationKind.Pulse, 1.2f, 0.12f);
         var collect = RoundButton(o, "Collect", "icon/collect", new Vector2(92, -118), 84, Palette.Card, () => script.Collect());
         Animate(collect, AnimationKind.Bob, 1.1f, 0.1f);
-        var hero = UiKit.Icon(o, "Hero", "hero/none", Center, new Vector2(-96, -92), new Vector2(70, 70));
+        var hero = UiKit.Icon(o, "Hero", "hero/none", Center, new Vector2(-56, -92), new Vector2(70, 70));
         hero.raycastTarget = false;
         Animate(hero.gameObject, AnimationKind.Bob, 1.6f, 0.06f);
 

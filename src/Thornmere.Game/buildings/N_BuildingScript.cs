@@ -239,7 +239,7 @@ public sealed class N_BuildingScript : Component, IHeroCarrier, IMapStore
     /// <summary>The plot's build button: opens the build panel, unless the press was the end of a drag.</summary>
     public void OpenBuildPanel()
     {
-        if (CameraController.cameraMove) return;
+        if (CameraController.PressWasDrag) return;
         animationScript.instance.ChangeAnim("BuildPanel");
         buildPanel.GetComponent<BuildPanel>()!.Invoke(buildingConfig, this);
     }
@@ -330,7 +330,7 @@ public sealed class N_BuildingScript : Component, IHeroCarrier, IMapStore
     /// <summary>The building's own picture: opens its upgrade panel and glides the camera to it, unless the press ended a drag.</summary>
     public void OpenUpgradePanel()
     {
-        if (CameraController.cameraMove) return;
+        if (CameraController.PressWasDrag) return;
         // A hero list left open for another building must not assign to this one.
         heroPanel.SetActive(false);
         animationScript.instance.ChangeAnim("UpgradePanel");

@@ -47,7 +47,7 @@ public sealed class FactoryUpgrade : Component
     /// <summary>Opens the panel on a kind whose upgrades are still on offer: the factory's own, else the other.</summary>
     public void Open(string kind)
     {
-        if (CameraController.Gliding) return;
+        if (CameraController.PressWasDrag) return;
         animationScript.instance.ChangeAnim(FactoryUpgradePanel.Key);
         var other = kind == Refinery ? Workstation : Refinery;
         if (KindButton(kind).activeSelf) SelectKind(kind);

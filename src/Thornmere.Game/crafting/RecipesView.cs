@@ -31,7 +31,7 @@ public sealed class RecipesView : Component
     /// </summary>
     public void Open(FactoryInteract factory)
     {
-        if (CameraController.Gliding) return;
+        if (CameraController.PressWasDrag) return;
         if (!container.activeInHierarchy) animationScript.instance.ChangeAnim(RecipeBookPanel.Key);
         factory.ChangeCaller(factory.factorynum);
         UpdateRecipes(factory.factorynum);

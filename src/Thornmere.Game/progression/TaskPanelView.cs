@@ -20,8 +20,12 @@ public static class TaskPanelView
     /// <summary>Where the title and the reward start, right of the level's picture.</summary>
     private const float Beside = 120;
 
-    /// <summary>Where the camera starts, in world units: half the panel's width to the west, so the middle of the map shows beside the panel.</summary>
-    public static readonly Vector2 MapShift = new(-210, 0);
+    /// <summary>
+    /// Where the camera starts, in world units: half the panel's width to the west, so the middle
+    /// of the map shows beside the panel, and a little to the south, so the names of the plots
+    /// along the bottom of the first view stand above the navigation bar.
+    /// </summary>
+    public static readonly Vector2 MapShift = new(-210, 40);
 
     public static TaskManager Build(VillageScene village)
     {

@@ -107,7 +107,7 @@ public static class ChestsView
     /// <summary>A press on the map that is not the end of a drag across it.</summary>
     private static Action OnMap(VillageScene village, Action press) => () =>
     {
-        if (!village.CameraController.cameraMove) press();
+        if (!CameraController.PressWasDrag) press();
     };
 
     /// <summary>An opening whose prize panel is headed with the name of the chest it came from.</summary>

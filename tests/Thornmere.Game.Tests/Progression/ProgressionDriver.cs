@@ -69,12 +69,12 @@ public sealed class ProgressionDriver : IDisposable
         Assert.True(V.IsShown(ResearchPath));
     }
 
-    /// <summary>Glides the camera to a world point and waits for it to rest, so a click there counts as a tap.</summary>
+    /// <summary>Glides the camera to a world point (or as near as the pan limits let it) and waits for it to rest, so a click there counts as a tap.</summary>
     public void LookAt(Vector2 world)
     {
         var camera = CameraController.instance;
         camera.MoveCamera(new Vector3(world, 0));
-        Assert.True(V.Host.RunUntil(() => Vector2.Distance(camera.transform.localPosition, world) < 1 && !camera.cameraMove, 10));
+        Assert.True(V.Host.RunUntil(() => Vector2.Distance(camera.transform.localPosition, camera.Clamp(world)) < 1 && !camera.cameraMove, 10));
         V.Step(2);
     }
 

@@ -72,21 +72,30 @@ public sealed class BuildingsPanelTests
         Assert.False(d.V.Village.PanelSwitch.AnyPanelOpen);
     }
 
-    [Fact]
-    public void Presses_while_the_camera_glides_open_nothing()
+    /// <summary>A click while the view glides stops the glide where it is, so the release lands on what was pressed and opens it.</summary>
+    [Theory]
+    [InlineData("quarry", "/Build", BuildPanelPath)]
+    [InlineData("woodcutter", "/Picture", UpgradePanelPath)]
+    public void A_click_while_the_camera_glides_opens_what_was_under_the_pointer(string plot, string part, string panel)
     {
         using var d = new BuildingsDriver([Victory, .. Built("woodcutter")]);
         CameraController.instance.targetX = 400;
-        d.V.Step();
+        d.V.Step(3);
         Assert.True(CameraController.instance.cameraMove);
+        var control = d.V.Object(Plot(plot) + part);
+        var point = d.V.Scene.UiEvents.ScreenPointOf(control);
+        var host = d.V.Host;
 
-        d.V.Press(Plot("quarry") + "/Build");
-        d.V.Press(Plot("woodcutter") + "/Picture");
+        host.SetPointer(point, true);
+        host.Step();
+        var held = d.V.Village.CameraObject.transform.localPosition;
+        host.Step(5);
+        Assert.Equal(held, d.V.Village.CameraObject.transform.localPosition);
+        Assert.Same(control, d.V.Scene.UiEvents.HitTest(point));
+        host.SetPointer(point, false);
+        host.Step();
 
-        Assert.False(d.V.Village.PanelSwitch.AnyPanelOpen);
-        d.SettleCamera();
-        d.V.Press(Plot("quarry") + "/Build");
-        Assert.True(d.V.IsShown(BuildPanelPath));
+        Assert.True(d.V.IsShown(panel), $"the click on {plot}{part} during the glide opened nothing");
     }
 
     [Fact]

@@ -189,14 +189,32 @@ public sealed class BuildingsUpgradeTests
         Assert.Equal(10, d.Building("woodcutter").itemAmount);
     }
 
-    [Fact]
-    public void Opening_the_upgrade_panel_glides_the_camera_to_the_building()
+    /// <summary>The camera glides to the building, or as near as the map's edge lets it: never past the edge, whatever the zoom.</summary>
+    [Theory]
+    [InlineData("quarry", 0f)]
+    [InlineData("quarry", -10_000f)]
+    [InlineData("woodcutter", 0f)]
+    [InlineData("woodcutter", 10_000f)]
+    public void Opening_the_upgrade_panel_glides_the_camera_towards_the_building_and_stays_over_the_map(string building, float wheel)
     {
-        using var d = new BuildingsDriver([Victory, .. Built("quarry")]);
-        d.OpenUpgradePanel("quarry");
-        var at = d.V.Object(Plot("quarry")).transform.position;
-        Assert.Equal((at.X, at.Y), (CameraController.instance.targetX, CameraController.instance.targetY));
+        using var d = new BuildingsDriver([Victory, .. Built(building)]);
+        d.V.Host.Context.Input.ScrollWheel = wheel;
+        d.V.Step();
+        var camera = d.V.Village.Camera;
+        var before = Vector2.Distance(d.V.Object(Plot(building)).transform.position, camera.transform.position);
+        d.OpenUpgradePanel(building);
         d.V.RunSeconds(3);
-        Assert.True(Vector2.Distance(at, d.V.Village.CameraObject.transform.localPosition) < 1);
+
+        var at = d.V.Object(Plot(building)).transform.position;
+        var centre = camera.transform.position;
+        Assert.True(Vector2.Distance(at, centre) <= before + 0.5f, $"the camera went away from the {building}");
+        var halfView = new Vector2(camera.orthographicSize * camera.Aspect, camera.orthographicSize);
+        var map = VillageScene.MapHalfSize;
+        Assert.True(MathF.Abs(centre.X) + halfView.X <= map.X + 0.5f || halfView.X >= map.X, $"the view {centre} looks past the map's side");
+        var farthest = d.V.Host.Context.Screen.Height * camera.UnitsPerPixel / 2;
+        Assert.True(MathF.Abs(centre.Y) <= map.Y - halfView.Y + farthest / 3, $"the view {centre} looks far past the map's top or bottom");
+        var screen = camera.WorldToScreenPoint(new Vector3(at, 0));
+        Assert.InRange(screen.X, 0, d.V.Host.Context.Screen.Width);
+        Assert.InRange(screen.Y, 0, d.V.Host.Context.Screen.Height);
     }
 }

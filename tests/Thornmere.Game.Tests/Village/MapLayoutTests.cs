@@ -41,6 +41,49 @@ public sealed class MapLayoutTests
         Assert.True(clashes.Count == 0, "chest controls cover name plates: " + string.Join(", ", clashes));
     }
 
+    [Fact]
+    public void No_hero_badge_covers_a_name_plate()
+    {
+        using var v = new VillageFixture();
+        v.Step();
+        var factories = v.Scene.FindPath("World/Factories")!.children;
+        foreach (var factory in factories) factory.SetActive(true);
+        var badges = v.Village.Buildings.Select(b => b.heroLevitate)
+            .Concat(v.Village.TieredBuildings.Select(b => b.heroLevitate))
+            .Select(b => (Name: b.Parent!.name, Rect: b.transform.LayoutRect))
+            .ToList();
+        v.Step();
+        var plates = factories.Select(f => (Name: f.name, Rect: f.FindChildByName("NamePlate")!.transform.LayoutRect))
+            .Concat(v.Village.Buildings.Select(b => (Name: b.gameObject.name, Rect: b.repairButtonStatic.transform.LayoutRect)))
+            .Concat(v.Village.TieredBuildings.Select(b => (Name: b.gameObject.name, Rect: b.gameObject.FindChildByName("Sign")!.transform.LayoutRect)))
+            .ToList();
+        Assert.NotEmpty(badges);
+        var clashes = badges.SelectMany(b => plates.Where(p => Overlap(b.Rect, p.Rect)).Select(p => $"{b.Name}'s hero {b.Rect} over {p.Name} {p.Rect}")).ToList();
+
+        Assert.True(clashes.Count == 0, "hero badges cover name plates: " + string.Join(", ", clashes));
+    }
+
+    /// <summary>At the first view of a village, no name the view shows in part is hidden under the navigation bar, in windows of the usual sizes.</summary>
+    [Theory]
+    [InlineData(960, 540)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_navigation_bar_hides_no_name_of_the_first_view(int width, int height)
+    {
+        using var v = new VillageFixture();
+        v.Host.Context.Screen.Width = width;
+        v.Host.Context.Screen.Height = height;
+        v.RunSeconds(3);
+        var nav = v.Scene.UiEvents.ScreenRectOf(v.Village.NavBar);
+
+        var hidden = MapView.Names(v)
+            .Select(n => (n, Rect: v.Scene.UiEvents.ScreenRectOf(n)))
+            .Where(n => n.Rect.Y < height && n.Rect.Y + n.Rect.Height > nav.Y && Overlap(n.Rect, nav))
+            .Select(n => $"{n.n.Parent!.Parent!.name} at {n.Rect}")
+            .ToList();
+        Assert.True(hidden.Count == 0, "names under the navigation bar: " + string.Join(", ", hidden));
+    }
+
     private static bool Overlap(RectF a, RectF b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 }

@@ -34,35 +34,46 @@ public sealed class PresentationCameraTests : IDisposable
         _v.Step();
     }
 
-    /// <summary>Where the map's edge meets the window's at the camera's zoom: how far the centre may go.</summary>
-    private Vector2 PanLimit
+    /// <summary>
+    /// How far the centre may go at the camera's zoom, from the window and the bars as laid out:
+    /// the map's sides meet the window's, its top the foot of the top bar, its bottom the top of
+    /// the navigation bar.
+    /// </summary>
+    private (Vector2 min, Vector2 max) PanLimits
     {
         get
         {
             var cam = _v.Village.Camera;
+            var (top, bottom) = MapView.BarsCover(_v);
             var half = new Vector2(cam.orthographicSize * cam.Aspect, cam.orthographicSize);
-            return Vector2.Max(Vector2.Zero, VillageScene.MapHalfSize - half);
+            var map = VillageScene.MapHalfSize;
+            var x = MathF.Max(0, map.X - half.X);
+            return (new Vector2(-x, -map.Y + half.Y - top * cam.UnitsPerPixel), new Vector2(x, map.Y - half.Y + bottom * cam.UnitsPerPixel));
         }
     }
 
-    /// <summary>0 where the target simply follows the finger; -1 or 1 where the map's edge stops it on that side.</summary>
+    private static float Edge(int side, float min, float max) => side < 0 ? min : max;
+
+    /// <summary>0 where the view simply follows the finger; -1 or 1 where the map's edge stops it on that side.</summary>
     [Theory]
     [InlineData(-100, 0, 0, 0)]
     [InlineData(40, 50, 0, 0)]
     [InlineData(-100_000, 0, 1, 0)]
     [InlineData(0, 100_000, 0, -1)]
     [InlineData(100_000, -100_000, -1, 1)]
-    public void A_one_finger_drag_moves_the_target_with_the_finger_and_stops_where_the_map_ends(float dx, float dy, int edgeX, int edgeY)
+    public void A_one_finger_drag_moves_the_view_with_the_finger_and_stops_where_the_map_ends(float dx, float dy, int edgeX, int edgeY)
     {
         Drag(new Vector2(dx, dy));
 
         var perPixel = _v.Village.Camera.UnitsPerPixel;
-        Assert.Equal(edgeX == 0 ? -dx * perPixel : edgeX * PanLimit.X, Cam.targetX, 2);
-        Assert.Equal(edgeY == 0 ? -dy * perPixel : edgeY * PanLimit.Y, Cam.targetY, 2);
-        Assert.True(Cam.cameraMove);
+        var (min, max) = PanLimits;
+        Assert.Equal(edgeX == 0 ? -dx * perPixel : Edge(edgeX, min.X, max.X), Cam.targetX, 2);
+        Assert.Equal(edgeY == 0 ? -dy * perPixel : Edge(edgeY, min.Y, max.Y), Cam.targetY, 2);
+        // One to one: the view is already there, not gliding after the finger.
+        Assert.Equal(new Vector2(Cam.targetX, Cam.targetY), Cam.transform.localPosition);
     }
 
-    /// <summary>Panned as far as it goes into a corner, then zoomed out about a pointer elsewhere: the view still ends at the map's edge, never past it.</summary>
+    /// <summary>Panned as far as it goes into a corner, then zoomed out about a pointer elsewhere: the map's edges stand at the window's sides and at the bars, never past them.</summary>
     [Theory]
     [InlineData(1, 1, 0)]
     [InlineData(-1, 1, -200)]
@@ -75,12 +86,44 @@ public sealed class PresentationCameraTests : IDisposable
         _v.Host.Context.Input.ScrollWheel = wheel;
         _v.RunSeconds(3);
 
-        var cam = _v.Village.Camera;
-        var view = new Vector2(cam.orthographicSize * cam.Aspect, cam.orthographicSize);
-        var p = Cam.transform.localPosition;
-        Assert.Equal(VillageScene.MapHalfSize.X, MathF.Abs(p.X) + view.X, 1);
-        Assert.Equal(VillageScene.MapHalfSize.Y, MathF.Abs(p.Y) + view.Y, 1);
-        Assert.Equal((cornerX, cornerY), (MathF.Sign(p.X), MathF.Sign(p.Y)));
+        var map = MapView.OnScreen(_v);
+        var (top, bottom) = MapView.BarsCover(_v);
+        var screen = _v.Host.Context.Screen;
+        Assert.Equal(cornerX > 0 ? screen.Width : 0, cornerX > 0 ? map.X + map.Width : map.X, 1);
+        Assert.Equal(cornerY > 0 ? screen.Height - bottom : top, cornerY > 0 ? map.Y + map.Height : map.Y, 1);
+    }
+
+    /// <summary>At any zoom and in windows of several sizes, every name on the map can be brought into view clear of the top bar and the navigation bar.</summary>
+    [Theory]
+    [InlineData(1280, 720, -100_000)]
+    [InlineData(1280, 720, 100_000)]
+    [InlineData(960, 540, -100_000)]
+    [InlineData(960, 540, 0)]
+    [InlineData(1920, 1080, -100_000)]
+    [InlineData(1920, 1080, 100_000)]
+    public void Every_name_on_the_map_can_be_panned_out_from_under_the_bars(int width, int height, float wheel)
+    {
+        _v.Host.Context.Screen.Width = width;
+        _v.Host.Context.Screen.Height = height;
+        foreach (var factory in _v.Scene.FindPath("World/Factories")!.children) factory.SetActive(true);
+        _v.Host.Context.Input.ScrollWheel = wheel;
+        _v.Step(2);
+        var names = MapView.Names(_v);
+        Assert.NotEmpty(names);
+
+        var hidden = new List<string>();
+        foreach (var name in names)
+        {
+            var rect = _v.Scene.UiEvents.ScreenRectOf(name);
+            var centre = _v.Village.Camera.ScreenToWorldPoint(new Vector3(rect.Center, 0));
+            Cam.MoveCamera(centre);
+            _v.RunSeconds(3);
+            rect = _v.Scene.UiEvents.ScreenRectOf(name);
+            var (top, bottom) = MapView.BarsCover(_v);
+            if (rect.X < -0.5f || rect.X + rect.Width > width + 0.5f || rect.Y < top - 0.5f || rect.Y + rect.Height > height - bottom + 0.5f)
+                hidden.Add($"{name.Parent!.Parent!.name}/{name.Parent.name} at {rect}");
+        }
+        Assert.True(hidden.Count == 0, "names that stay under a bar or off the window: " + string.Join(", ", hidden));
     }
 
     /// <summary>The world point under the pointer before a wheel notch is under it after, wherever the pointer is.</summary>
@@ -109,7 +152,7 @@ public sealed class PresentationCameraTests : IDisposable
         Assert.Equal(before.X, _v.Village.Camera.ScreenToWorldPoint(pointer).X, 1);
     }
 
-    /// <summary>Fully zoomed out, the whole map is in view in a window of any shape, and the map can no longer be panned.</summary>
+    /// <summary>Fully zoomed out, the whole map fits the window of any shape, and a drag moves it no further than the bars reach.</summary>
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(960, 540)]
@@ -121,18 +164,24 @@ public sealed class PresentationCameraTests : IDisposable
         _v.Host.Context.Screen.Width = width;
         _v.Host.Context.Screen.Height = height;
         _v.Host.Context.Input.ScrollWheel = -100_000;
-        _v.Step();
-        Drag(new Vector2(-500, 300));
         _v.RunSeconds(2);
 
-        var cam = _v.Village.Camera;
-        var topLeft = cam.ScreenToWorldPoint(Vector3.Zero);
-        var bottomRight = cam.ScreenToWorldPoint(new Vector3(width, height, 0));
-        var half = VillageScene.MapHalfSize;
-        Assert.True(topLeft.X <= -half.X + 0.5f && topLeft.Y <= -half.Y + 0.5f, $"view starts at {topLeft}");
-        Assert.True(bottomRight.X >= half.X - 0.5f && bottomRight.Y >= half.Y - 0.5f, $"view ends at {bottomRight}");
-        // Only as wide as it takes: one side of the map meets the window's edges.
-        Assert.True(MathF.Abs(topLeft.X + half.X) < 0.5f || MathF.Abs(topLeft.Y + half.Y) < 0.5f);
+        foreach (var drag in new[] { Vector2.Zero, new Vector2(-500, 300), new Vector2(400, -900) })
+        {
+            Drag(drag);
+            _v.RunSeconds(2);
+            var map = MapView.OnScreen(_v);
+            Assert.True(map.Width <= width + 0.5f && map.Height <= height + 0.5f, $"the map {map} is larger than the window");
+            // Only as wide as it takes: the map fills the window's width or its height.
+            Assert.True(MathF.Abs(map.Width - width) < 0.5f || MathF.Abs(map.Height - height) < 0.5f, $"the map {map} is smaller than it could be");
+            // A drag moves it no further than the bars reach; where it is shorter than the room between them, it stays in their middle.
+            var (top, bottom) = MapView.BarsCover(_v);
+            var room = height - top - bottom;
+            if (map.Height >= room)
+                Assert.True(map.Y <= top + 0.5f && map.Y + map.Height >= height - bottom - 0.5f, $"the map {map} came in past the bars");
+            else
+                Assert.Equal(top + room / 2, map.Center.Y, 1);
+        }
     }
 
     [Fact]
@@ -277,12 +326,21 @@ public sealed class PresentationCameraTests : IDisposable
         Assert.Equal(new Vector2(300, -200), Cam.transform.localPosition);
     }
 
-    [Fact]
-    public void MoveCamera_to_a_point_beyond_the_borders_is_obeyed()
+    /// <summary>A glide to a point past the map's edge (the tour's, or a building's near the edge) stops where the map's edge meets the window or a bar.</summary>
+    [Theory]
+    [InlineData(2_000, -1_500, 0)]
+    [InlineData(-2_000, 1_500, 0)]
+    [InlineData(2_000, 1_500, -10_000)]
+    [InlineData(-900, -900, 10_000)]
+    public void MoveCamera_to_a_point_beyond_the_borders_stops_at_the_map_edge(float x, float y, float wheel)
     {
-        Cam.MoveCamera(new Vector3(2_000, -1_500, 7));
+        _v.Host.Context.Input.ScrollWheel = wheel;
+        _v.Step();
+        Cam.MoveCamera(new Vector3(x, y, 7));
         _v.RunSeconds(3);
-        Assert.Equal(2_000, Cam.transform.localPosition.X, 1);
-        Assert.Equal(-1_500, Cam.transform.localPosition.Y, 1);
+
+        var (min, max) = PanLimits;
+        Assert.Equal(x < 0 ? min.X : max.X, Cam.transform.localPosition.X, 1);
+        Assert.Equal(y < 0 ? min.Y : max.Y, Cam.transform.localPosition.Y, 1);
     }
 }

@@ -94,6 +94,8 @@ public sealed class VillageScene
         BuildScreen();
         TopBar = TopBarView.Build(this, Wallet);
         BuildNavBar();
+        CameraController.topBar = TopBar;
+        CameraController.bottomBar = NavBar;
 
         // Economy: the catalogue and the stock wake before the shop, the registry of buildings before any building.
         Systems.AddChild("Items").AddComponent<Items>(c => c.allItems = new List<ItemConfig>(Content.Items));
