@@ -145,6 +145,8 @@ public sealed class VillageScene
         var shortcuts = HelpPanel.Build(this, shop.shopWindow);
         BuildPanelSwitch();
         TutorialView.RaiseGuide(this);
+        // The question before a fresh start is asked from the settings: it lies over every panel, bar and the guide.
+        resetDialog.transform.SetAsLastSibling();
         shortcuts.panelLayer = Ui.FindPath("Panels")!;
         shortcuts.panels = PanelSwitch;
         RefusalView.Build(this);
