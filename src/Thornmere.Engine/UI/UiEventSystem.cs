@@ -17,7 +17,6 @@ public sealed class UiEventSystem
     private Slider? _dragging;
     private Selectable? _overControl;
     private Slider? _overSlider;
-    private Vector2 _lastPointer = new(float.NaN);
 
     internal UiEventSystem(Scene scene) => _scene = scene;
 
@@ -30,33 +29,25 @@ public sealed class UiEventSystem
     /// <summary>True when the pointer is over an element that catches it (so a press there is not a press on the map).</summary>
     public bool PointerOverUi { get; private set; }
 
-    /// <summary>The topmost element under the pointer that catches it, as of the last time the pointer moved; null over nothing.</summary>
+    /// <summary>The topmost element under the pointer that catches it, as of this frame's start; null over nothing.</summary>
     public GameObject? PointerOver { get; private set; }
 
-    /// <summary>Set by a release: the click it made may have opened or closed something under a pointer that stays still.</summary>
-    private bool _retest;
-
     /// <summary>
-    /// Routes the frame's pointer. The hit test runs only when the pointer moved or its button
-    /// went down or up, and once more on the frame after a release; a still pointer otherwise
-    /// keeps what it was over.
+    /// Routes the frame's pointer. The hit test runs every frame: under a still pointer a panel
+    /// may open (and grow as it pops in), the view may move or zoom, a click may have opened
+    /// something, and what the pointer is over is then another thing.
     /// </summary>
     internal void Process()
     {
         var input = _scene.Context.Input;
-        if (_retest || input.PointerPosition != _lastPointer || input.PrimaryDown || input.PrimaryUp)
-        {
-            _retest = false;
-            _lastPointer = input.PointerPosition;
-            var hit = HitTest(input.PointerPosition);
-            PointerOverUi = hit != null;
-            PointerOver = hit;
-            _overControl = hit == null ? null : FindUp<Selectable>(hit);
-            _overSlider = hit == null ? null : FindUp<Slider>(hit);
-            if (_hovered != null) _hovered.IsHovered = false;
-            _hovered = _overControl is { interactable: true } ? _overControl : null;
-            if (_hovered != null) _hovered.IsHovered = true;
-        }
+        var hit = HitTest(input.PointerPosition);
+        PointerOverUi = hit != null;
+        PointerOver = hit;
+        _overControl = hit == null ? null : FindUp<Selectable>(hit);
+        _overSlider = hit == null ? null : FindUp<Slider>(hit);
+        if (_hovered != null) _hovered.IsHovered = false;
+        _hovered = _overControl is { interactable: true } ? _overControl : null;
+        if (_hovered != null) _hovered.IsHovered = true;
 
         if (input.PrimaryDown)
         {
@@ -74,7 +65,6 @@ public sealed class UiEventSystem
 
         if (input.PrimaryUp)
         {
-            _retest = true;
             var pressed = _pressed;
             if (pressed != null) pressed.IsPressed = false;
             _pressed = null;

@@ -7,7 +7,9 @@ namespace Thornmere.Game;
 /// Shows the tip of what the pointer rests on, after a short delay: a <see cref="Tooltip"/>'s
 /// text, or why a locked control cannot be pressed. The tip stands beside the pointer (below
 /// and to the right, or flipped where the window ends) and never covers it; it goes when the
-/// pointer leaves, a button goes down or the text runs dry.
+/// pointer leaves, a button goes down, the text runs dry or the view moves or zooms (what lies
+/// under a still pointer is then another thing). Only the topmost thing under the pointer
+/// speaks: nothing behind a panel.
 /// </summary>
 public sealed class Tooltips : Component
 {
@@ -23,18 +25,38 @@ public sealed class Tooltips : Component
 
     private GameObject? _source;
     private float _rested;
+    private (Vector2 position, float size) _view;
 
     /// <summary>The text of the tip on show, or null.</summary>
     public string? Shown => plate.activeSelf ? line.text : null;
 
     protected override void Awake() => plate.SetActive(false);
 
-    protected override void Update()
+    /// <summary>The tip is looked at once a frame after every component's update, so a view moved or a panel opened in this frame is taken into account before it is drawn.</summary>
+    protected override void Start() => StartCoroutine(EveryFrame());
+
+    private IEnumerator<object?> EveryFrame()
     {
-        var source = SourceOf(gameObject.Scene.UiEvents.PointerOver);
-        if (source != _source || GameInput.GetMouseButton(0))
+        while (true)
         {
-            _source = GameInput.GetMouseButton(0) ? null : source;
+            Look();
+            yield return null;
+        }
+    }
+
+    private void Look()
+    {
+        var ui = gameObject.Scene.UiEvents;
+        var camera = gameObject.Scene.MainCamera;
+        var view = camera == null ? default : (camera.transform.position, camera.orthographicSize);
+        var viewMoved = view != _view;
+        _view = view;
+        // The interface looks again at what a still pointer is over when something was shown or hidden or the view moved.
+        var source = SourceOf(ui.PointerOver);
+        var carried = viewMoved && source != null && OnMap(source);
+        if (source != _source || GameInput.GetMouseButton(0) || carried)
+        {
+            _source = GameInput.GetMouseButton(0) || carried ? null : source;
             _rested = 0;
             Hide();
         }
@@ -48,6 +70,14 @@ public sealed class Tooltips : Component
             return;
         }
         Show(text);
+    }
+
+    /// <summary>Whether the object stands on the map, seen through the camera, rather than on the screen.</summary>
+    private static bool OnMap(GameObject o)
+    {
+        for (var p = o; p != null; p = p.Parent)
+            if (p.GetComponent<Canvas>() is { } canvas) return canvas.worldSpace;
+        return false;
     }
 
     /// <summary>The nearest object, from the one under the pointer up, that has something to say.</summary>

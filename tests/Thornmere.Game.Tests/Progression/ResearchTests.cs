@@ -156,6 +156,8 @@ public sealed class ResearchTests
         // Resting on a price's picture tells which good it is and how many are held.
         d.V.Give("Clay", 12);
         d.OpenResearch();
+        // The panel pops in first; the picture is where the pointer finds it once it has opened.
+        d.V.RunSeconds(0.5);
         d.V.Host.SetPointer(d.V.Scene.UiEvents.ScreenPointOf(d.V.Object(Card("Bigger Barns") + "/Panel/Res1/Icon")), held: false);
         d.V.Step();
         d.V.RunSeconds(Tooltips.Delay + 0.2);

@@ -138,4 +138,38 @@ public sealed class PresentationTooltipTests : IDisposable
         Assert.Equal(speed, V.TextAt(BuildingsDriver.BuySpeed + "/Caption"));
         Assert.Equal(storage, V.TextAt(BuildingsDriver.BuyStorage + "/Caption"));
     }
+
+    /// <summary>With a panel open, a control behind it that has a tip says nothing, wherever the pointer rests on the panel's veil.</summary>
+    [Theory]
+    [InlineData("UI/NavBar/Inventory", "UI/NavBar/" + BoostShopPanel.NavName)]
+    [InlineData("UI/NavBar/Inventory", "UI/TopBar/Money")]
+    [InlineData("UI/NavBar/Settings", "UI/NavBar/" + BoostShopPanel.NavName)]
+    [InlineData("UI/NavBar/Settings", "World/Buildings/woodcutter/Picture")]
+    public void No_tip_comes_through_an_open_panel(string opener, string behind)
+    {
+        var point = V.Scene.UiEvents.ScreenPointOf(V.Object(behind));
+        RestAt(point, Tooltips.Delay + 0.1);
+        Assert.NotNull(Tips.Shown);
+
+        V.Press(opener);
+        RestAt(point, Tooltips.Delay + 0.1);
+        var top = V.Scene.UiEvents.HitTest(point);
+        Assert.True(Tips.Shown == null, $"the tip of {behind} showed over {top?.Path}: {Tips.Shown}");
+    }
+
+    /// <summary>A tip of something on the map goes in the frame the view zooms or pans: what it spoke of is no longer under the pointer.</summary>
+    [Theory]
+    [InlineData(40f, 0f)]
+    [InlineData(-40f, 0f)]
+    [InlineData(0f, 30f)]
+    public void A_map_tip_goes_at_once_when_the_view_zooms_or_pans(float wheel, float glide)
+    {
+        Rest(BuildingsDriver.Plot("woodcutter") + "/Picture", Tooltips.Delay + 0.1);
+        Assert.NotNull(Tips.Shown);
+
+        if (wheel != 0) V.Host.Context.Input.ScrollWheel = wheel;
+        else CameraController.instance.targetX += glide;
+        V.Step();
+        Assert.Null(Tips.Shown);
+    }
 }
