@@ -5,8 +5,11 @@ namespace Thornmere.Game;
 
 /// <summary>
 /// Answers a press that does nothing, at once: the control shakes, a soft refusal sound plays,
-/// and, where it helps, a line says why ("Needs 40 more Logs") under the top bar. A press on a
-/// control that is not pressable is answered with the line its <see cref="RefusalReason"/> gives.
+/// and, where it helps, a line says why ("Needs 40 more Logs"): under the top bar's middle,
+/// between the counters and the gift, or, where a panel's title or a control lies there, just
+/// below or above the control pressed, or along the bottom; always where it covers no title and
+/// no control. A press on a control that is not pressable is answered with the line its
+/// <see cref="RefusalReason"/> gives.
 /// </summary>
 public sealed class Refusals : Component
 {
@@ -15,8 +18,16 @@ public sealed class Refusals : Component
 
     public static Refusals? instance;
 
+    /// <summary>Where the line's top stands below the top of the screen when nothing is in the way, in interface units.</summary>
+    private const float UnderTopBar = 92;
+
+    private const float Gap = 10;
+
     public GameObject plate = null!;
     public Text line = null!;
+
+    /// <summary>The screen's interface: the titles and controls on it are what the line must not cover.</summary>
+    public GameObject screen = null!;
     public AudioSource sound = null!;
     public float lineSeconds = 2.5f;
 
@@ -69,9 +80,48 @@ public sealed class Refusals : Component
         sound.Play();
         if (why == null) return;
         line.text = why;
+        plate.transform.localPosition = PlaceFor(control);
         plate.SetActive(true);
         _lineLeft = lineSeconds;
     }
+
+    /// <summary>The first of the line's places, top left in interface units, that covers no title and no control: see the summary.</summary>
+    private Vector2 PlaceFor(GameObject control)
+    {
+        var ui = gameObject.Scene.UiEvents;
+        var info = gameObject.Scene.Context.Screen;
+        var canvas = new Vector2(info.Width, info.Height) / info.UiScale;
+        var size = plate.transform.sizeDelta;
+        var guarded = new List<RectF>();
+        Guard(screen, guarded, ui, info.UiScale);
+        var pressed = ScaledRect(ui.ScreenRectOf(control), info.UiScale);
+        guarded.Add(pressed);
+
+        float Across(float middle) => Math.Clamp(middle - size.X / 2, 0, MathF.Max(0, canvas.X - size.X));
+        Vector2[] places =
+        [
+            new(Across(canvas.X / 2), UnderTopBar),
+            new(Across(pressed.Center.X), pressed.Y + pressed.Height + Gap),
+            new(Across(pressed.Center.X), pressed.Y - Gap - size.Y),
+            new(Across(canvas.X / 2), canvas.Y - size.Y - Gap),
+        ];
+        foreach (var place in places)
+        {
+            var rect = new RectF(place, size);
+            if (place.Y >= 0 && place.Y + size.Y <= canvas.Y && !guarded.Exists(rect.Overlaps)) return place;
+        }
+        return places[0];
+    }
+
+    /// <summary>Adds the rectangles of every shown control and panel title under <paramref name="o"/>.</summary>
+    private void Guard(GameObject o, List<RectF> guarded, UiEventSystem ui, float scale)
+    {
+        if (!o.activeSelf || o == plate) return;
+        if (o.GetComponent<Selectable>() != null || (o.name == "Title" && o.GetComponent<Text>() != null)) guarded.Add(ScaledRect(ui.ScreenRectOf(o), scale));
+        foreach (var child in o.children) Guard(child, guarded, ui, scale);
+    }
+
+    private static RectF ScaledRect(RectF screenRect, float scale) => new(screenRect.Position / scale, screenRect.Size / scale);
 
     protected override void Update()
     {

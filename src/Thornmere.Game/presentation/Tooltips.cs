@@ -64,7 +64,8 @@ public sealed class Tooltips : Component
         _rested += GameTime.unscaledDeltaTime;
         if (_rested < Delay) return;
         var text = TextOf(_source);
-        if (string.IsNullOrEmpty(text))
+        // A refusal says its words once: while its line is on show, the tip does not repeat them.
+        if (string.IsNullOrEmpty(text) || text == Refusals.instance?.Shown)
         {
             Hide();
             return;

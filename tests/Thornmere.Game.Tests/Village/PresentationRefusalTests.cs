@@ -135,4 +135,98 @@ public sealed class PresentationRefusalTests : IDisposable
         Assert.False(waiting.gameObject.activeInHierarchy);
         Assert.NotNull(_d.Script(1).craftTimer);
     }
+
+    /// <summary>The refused press that is answered, for the cases below: which panel it opens and which control it presses.</summary>
+    private string RefuseIn(string where)
+    {
+        switch (where)
+        {
+            case "build":
+                _d.SetMoney(0);
+                V.Press(BuildingsDriver.Plot("woodcutter") + "/Build");
+                V.RunSeconds(0.5);
+                return BuildingsDriver.BuildPanelBody + "/Build";
+            case "upgrade":
+                _d.SetMoney(Building("woodcutter").cost_money);
+                V.Press(BuildingsDriver.Plot("woodcutter") + "/Build");
+                V.Press(BuildingsDriver.BuildPanelBody + "/Build");
+                _d.SetMoney(3);
+                Assert.True(V.Host.RunUntil(() => !CameraController.instance.cameraMove, 10));
+                V.Press(BuildingsDriver.Plot("woodcutter") + "/Picture");
+                V.RunSeconds(0.5);
+                return BuildingsDriver.BuySpeed;
+            case "storage":
+                _d.SetMoney(Building("woodcutter").cost_money);
+                V.Press(BuildingsDriver.Plot("woodcutter") + "/Build");
+                V.Press(BuildingsDriver.BuildPanelBody + "/Build");
+                _d.SetMoney(3);
+                Assert.True(V.Host.RunUntil(() => !CameraController.instance.cameraMove, 10));
+                V.Press(BuildingsDriver.Plot("woodcutter") + "/Picture");
+                V.RunSeconds(0.5);
+                return BuildingsDriver.BuyStorage;
+            case "factory speed":
+                _d.SetCrystals(2);
+                V.Press(CraftingDriver.Factory(1) + "/Speed");
+                V.RunSeconds(0.5);
+                return CraftingDriver.BuyUpgrade;
+            default:
+                _d.SetMoney(1);
+                V.RunSeconds(0.5);
+                return CraftingDriver.Factory(3) + "/LockPanel/Buy";
+        }
+    }
+
+    /// <summary>Everything shown on the screen that the line must leave readable and pressable: each control and each title.</summary>
+    private List<(string path, RectF rect)> Guarded()
+    {
+        var found = new List<(string, RectF)>();
+        void Walk(GameObject o)
+        {
+            if (!o.activeSelf || o.name is "Refusal" or "Tooltip") return;
+            if (o.GetComponent<Selectable>() != null || (o.name == "Title" && o.GetComponent<Text>() != null)) found.Add((o.Path, V.Scene.UiEvents.ScreenRectOf(o)));
+            foreach (var child in o.children) Walk(child);
+        }
+        Walk(V.Village.Ui);
+        return found;
+    }
+
+    [Theory]
+    [InlineData("build", 0.8f)]
+    [InlineData("build", 1f)]
+    [InlineData("build", 1.2f)]
+    [InlineData("upgrade", 0.8f)]
+    [InlineData("upgrade", 1.2f)]
+    [InlineData("storage", 1.2f)]
+    [InlineData("factory speed", 1f)]
+    [InlineData("factory speed", 1.2f)]
+    [InlineData("factory on sale", 1.2f)]
+    public void The_refusal_line_covers_no_title_and_no_control_at_any_interface_size(string where, float size)
+    {
+        V.Host.Context.Screen.UserScale = size;
+        V.Step();
+        var control = RefuseIn(where);
+
+        V.Host.ClickObject(control);
+        V.Step();
+
+        Assert.NotNull(Line);
+        var line = V.Scene.UiEvents.ScreenRectOf(V.Object("UI/Refusal"));
+        var screen = V.Host.Context.Screen;
+        Assert.True(line.X >= 0 && line.Y >= 0 && line.X + line.Width <= screen.Width && line.Y + line.Height <= screen.Height, $"the line {line} runs out of the window");
+        var covered = Guarded().Where(g => g.rect.Overlaps(line)).Select(g => g.path).ToList();
+        Assert.True(covered.Count == 0, $"the line {line} covers " + string.Join(", ", covered));
+    }
+
+    [Fact]
+    public void While_the_line_says_why_the_tip_of_the_refused_control_does_not_say_it_again()
+    {
+        var control = RefuseIn("upgrade");
+        V.Host.ClickObject(control);
+        V.Step();
+        Assert.NotNull(Line);
+        V.RunSeconds(Tooltips.Delay + 0.2);
+
+        Assert.NotNull(Line);
+        Assert.Null(V.Village.Systems.FindPath("Tooltips")!.GetComponent<Tooltips>()!.Shown);
+    }
 }
