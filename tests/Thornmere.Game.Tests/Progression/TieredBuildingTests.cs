@@ -250,11 +250,12 @@ public sealed class TieredBuildingTests : IDisposable
         Assert.False(v.IsShown(Plot + "/Store"));
     }
 
+    /// <summary>Glides the camera to a world point, or as near as the pan limits let it, and waits for it to rest.</summary>
     private void LookAt(System.Numerics.Vector2 world)
     {
         var camera = CameraController.instance;
         camera.MoveCamera(new System.Numerics.Vector3(world, 0));
-        Assert.True(_v.Host.RunUntil(() => System.Numerics.Vector2.Distance(camera.transform.localPosition, world) < 1 && !camera.cameraMove, 10));
+        Assert.True(_v.Host.RunUntil(() => System.Numerics.Vector2.Distance(camera.transform.localPosition, camera.Clamp(world)) < 1 && !camera.cameraMove, 10));
         _v.Step(2);
     }
 
