@@ -97,7 +97,7 @@ public class AFK_income : Component
     {
         if (res.Count == 0) return;
         var list = new JsonArray();
-        for (var i = 0; i < res.Count; i++) list.Add(new JsonArray(res[i], amount[i]));
+        for (var i = 0; i < res.Count; i++) list.Add((JsonNode)new JsonArray(res[i], amount[i]));
         SaveStore.SetString(RewardKeys.OfflinePending, list.ToJsonString());
         Stamp();
     }
