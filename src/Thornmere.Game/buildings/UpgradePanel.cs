@@ -62,9 +62,14 @@ public static class UpgradePanel
             p.MiningRate_preview = speed.Preview;
             p.Storage_preview = storage.Preview;
             p.clear_hero = "hero/none";
+            p.buyMany = BuyMany.Build(parts.Root.FindPath("Card/TitleBar")!);
         });
-        speed.Buy.gameObject.AddComponent<RefusalReason>(r => r.why = () => Refusals.ShortOf(Wallet.WalletType.Money, panel.BuildingScript.miningSpeed_upgradeCost));
-        storage.Buy.gameObject.AddComponent<RefusalReason>(r => r.why = () => Refusals.ShortOf(Wallet.WalletType.Money, panel.BuildingScript.maxItemAmount_upgradeCost));
+        panel.buyMany.changed = () =>
+        {
+            if (panel.BuildingScript != null) panel.Texts(panel.BuildingScript, panel.BuildingConfig);
+        };
+        speed.Buy.gameObject.AddComponent<RefusalReason>(r => r.why = () => Refusals.ShortOf(Wallet.WalletType.Money, panel.Plan("MiningSpeed", panel.BuildingScript, Wallet.instance.moneyAmount).price));
+        storage.Buy.gameObject.AddComponent<RefusalReason>(r => r.why = () => Refusals.ShortOf(Wallet.WalletType.Money, panel.Plan("Capacity", panel.BuildingScript, Wallet.instance.moneyAmount).price));
         Tooltip.ForItemIcon(res1Image);
         Tooltip.ForItemIcon(res1Img);
         Tooltip.ForItemIcon(res2Img);

@@ -38,6 +38,8 @@ public sealed class UpgradePanelscript : Component
     public Text MiningRate_preview = null!;
     public Text Storage_preview = null!;
     public string clear_hero = "hero/none";
+    /// <summary>How many steps a press buys.</summary>
+    public BuyMany buyMany = null!;
     public N_BuildingScript BuildingScript = null!;
     public N_BuildingConfig BuildingConfig = null!;
 
@@ -94,31 +96,68 @@ public sealed class UpgradePanelscript : Component
 
         MiningRate_u.text = "Mining Rate\nLVL " + b.miningSpeed_lvl.ToString(CultureInfo.CurrentCulture);
         TotalMiningSpeed.text = Amount(speed) + "/sec";
-        MiningRate_cost.text = Amount(b.miningSpeed_upgradeCost);
-
         Storage_u.text = "Storage\nLVL " + b.maxItemAmount_lvl.ToString(CultureInfo.CurrentCulture);
         TotalItemAmount.text = Amount(capacity);
-        Storage_cost.text = Amount(b.maxItemAmount_upgradeCost);
 
-        var nextSpeed = SaturatingMath.Add(b.miningSpeed, StepFor("MiningSpeed", b));
-        var nextCapacity = SaturatingMath.Add(b.maxItemAmount, StepFor("Capacity", b));
+        var money = Wallet.instance.moneyAmount;
+        var (speedSteps, speedPrice, nextSpeed) = Plan("MiningSpeed", b, money);
+        var (storageSteps, storagePrice, nextCapacity) = Plan("Capacity", b, money);
         if (b.hero is { } h)
         {
             nextSpeed = SaturatingMath.Percent(nextSpeed, h.percentMS);
             nextCapacity = SaturatingMath.Percent(nextCapacity, h.percentC);
         }
-        MiningRate_preview.text = Amount(speed) + " → " + Amount(nextSpeed) + "/sec";
-        Storage_preview.text = Amount(capacity) + " → " + Amount(nextCapacity);
+        MiningRate_cost.text = Amount(speedPrice);
+        Storage_cost.text = Amount(storagePrice);
+        MiningRate_preview.text = Times(speedSteps) + Amount(speed) + " → " + Amount(nextSpeed) + "/sec";
+        Storage_preview.text = Times(storageSteps) + Amount(capacity) + " → " + Amount(nextCapacity);
 
-        var money = Wallet.instance.moneyAmount;
-        MiningSpeed.interactable = money >= b.miningSpeed_upgradeCost;
-        maxItemAmount.interactable = money >= b.maxItemAmount_upgradeCost;
+        MiningSpeed.interactable = money >= speedPrice;
+        maxItemAmount.interactable = money >= storagePrice;
         MiningRate_cost.color = MiningSpeed.interactable ? Palette.Affordable : Palette.Shortfall;
         Storage_cost.color = maxItemAmount.interactable ? Palette.Affordable : Palette.Shortfall;
     }
 
-    /// <summary>Pays for and buys one step of "MiningSpeed" or "Capacity"; with too little money it only refreshes.</summary>
+    /// <summary>
+    /// Buys the chosen number of steps of "MiningSpeed" or "Capacity" (one, ten or as many as the
+    /// money pays), each paid at its own price in turn, as that many single presses would; with too
+    /// little money for all of them it buys none and only refreshes.
+    /// </summary>
     public void Upgrade(string name)
+    {
+        var (steps, price, _) = Plan(name, BuildingScript, Wallet.instance.moneyAmount);
+        if (Wallet.instance.moneyAmount >= price)
+            for (var i = 0; i < steps; i++) BuyStep(name);
+        Texts(BuildingScript, BuildingConfig);
+    }
+
+    /// <summary>
+    /// What a press buys now with <paramref name="money"/>: the steps, their total price, and the
+    /// building's own speed or capacity after them (without the hero).
+    /// </summary>
+    public (long steps, long price, long value) Plan(string name, N_BuildingScript b, long money)
+    {
+        var speed = name == "MiningSpeed";
+        var level = speed ? b.miningSpeed_lvl : b.maxItemAmount_lvl;
+        var value = speed ? b.miningSpeed : b.maxItemAmount;
+        var price = speed ? b.miningSpeed_upgradeCost : b.maxItemAmount_upgradeCost;
+        long steps = 0, total = 0;
+        while (!buyMany.Done(steps, total, price, money))
+        {
+            total = SaturatingMath.Add(total, price);
+            value = SaturatingMath.Add(value, Step(speed ? MiningRateSteps : StorageSteps, level, value));
+            price = SaturatingMath.Percent(price, b.buildingConfig.upgrade_cost_increase);
+            level = SaturatingMath.Add(level, 1);
+            steps++;
+        }
+        return (steps, total, value);
+    }
+
+    /// <summary>"x10 " before a preview of more than one step.</summary>
+    private static string Times(long steps) => steps > 1 ? "x" + steps.ToString(CultureInfo.CurrentCulture) + " " : "";
+
+    /// <summary>Pays for and buys one step of "MiningSpeed" or "Capacity" when the money is there.</summary>
+    private void BuyStep(string name)
     {
         var b = BuildingScript;
         var wallet = Wallet.instance;
@@ -137,7 +176,6 @@ public sealed class UpgradePanelscript : Component
                 Statistics.Count(LedgerKeys.UpgradesBought);
                 break;
         }
-        Texts(BuildingScript, BuildingConfig);
     }
 
     /// <summary>How much the next step of "MiningSpeed" or "Capacity" adds to the building (0 for any other name).</summary>

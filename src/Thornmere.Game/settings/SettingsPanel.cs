@@ -5,7 +5,8 @@ namespace Thornmere.Game;
 
 /// <summary>
 /// The settings screen, opened by the gear on the navigation bar: the sound and music
-/// switches, feedback, rating, "Start over" and the version; and the consent panel, which
+/// switches with their volume sliders, feedback, rating, the number notation, "Start over",
+/// the interface size and the version; and the consent panel, which
 /// lies above everything until the player agrees.
 /// </summary>
 public static class SettingsPanel
@@ -15,7 +16,11 @@ public static class SettingsPanel
 
     private const float RowHeight = 76;
     private const float RowGap = 12;
-    private const float Width = 620;
+    private const float Width = 900;
+
+    /// <summary>The left column's middle, from the body's middle: the switches, feedback, rating, "Start over" and the size; the right column holds the volumes and the notation.</summary>
+    private const float Left = -150;
+    private const float Right = 285;
 
     /// <summary>The title bar and the card's margins (see <see cref="UiKit.Card"/>), and the foot with the backups' button and the version.</summary>
     private const float Frame = 104;
@@ -38,19 +43,20 @@ public static class SettingsPanel
         var (soundToggle, soundIcon, soundText) = Switch(body, "Sound", Row(0));
         var (musicToggle, musicIcon, musicText) = Switch(body, "Music", Row(1));
 
-        var feedback = UiKit.Button(body, "Feedback", "Send feedback", new Vector2(0.5f, 0), new Vector2(-140, Row(2) + 6), new Vector2(270, 64), color: Palette.Secondary, fontSize: 22);
+        var feedback = UiKit.Button(body, "Feedback", "Send feedback", new Vector2(0.5f, 0), new Vector2(Left - 140, Row(2) + 6), new Vector2(270, 64), color: Palette.Secondary, fontSize: 22);
         ButtonIcon(feedback, "icon/feedback");
-        var rate = UiKit.Button(body, "Rate", "Rate the game", new Vector2(0.5f, 0), new Vector2(140, Row(2) + 6), new Vector2(270, 64), color: Palette.Secondary, fontSize: 22);
+        var rate = UiKit.Button(body, "Rate", "Rate the game", new Vector2(0.5f, 0), new Vector2(Left + 140, Row(2) + 6), new Vector2(270, 64), color: Palette.Secondary, fontSize: 22);
         ButtonIcon(rate, "icon/rate");
 
         // A fresh start asks first; the question lies over the map, so the settings close before it shows.
-        UiKit.Button(body, "StartOver", "Start over", new Vector2(0.5f, 0), new Vector2(-140, Row(3) + 8), new Vector2(270, 60), () =>
+        UiKit.Button(body, "StartOver", "Start over", new Vector2(0.5f, 0), new Vector2(Left - 140, Row(3) + 8), new Vector2(270, 60), () =>
         {
             village.PanelSwitch.CloseAll();
             village.Inventory.ResetAll();
         }, Palette.Danger, 22);
 
-        UiScaleRow.Build(village, body, new Vector2(140, Row(3)));
+        UiScaleRow.Build(village, body, new Vector2(Left + 140, Row(3)));
+        NotationRow.Build(village, body, new Vector2(Right, Row(2)));
         var backups = BackupsPanel.Build(village);
         UiKit.Button(body, "Backups", "Backups", new Vector2(0, 1), new Vector2(15, -2), new Vector2(270, 44), backups.Open, Palette.Secondary, 20);
         var version = UiKit.Label(body, "Version", "", new Vector2(1, 1), new Vector2(-20, -9), new Vector2(320, 30), 18, Palette.SoftInk, TextAlign.Right);
@@ -60,6 +66,8 @@ public static class SettingsPanel
             .Select(c => c.GetComponent<AudioSource>()!)
             .Where(a => a.clip != "music")
             .ToList();
+        var music = village.Systems.FindPath("Sounds/music")!.GetComponent<AudioSource>()!;
+        VolumeRow.Build(village, body, new Vector2(Right, Row(0)), new Vector2(Right, Row(1)), sounds, music);
 
         var collector = village.Systems.AddChild("Settings").AddComponent<FeedbackCollctor>(f =>
         {
@@ -77,7 +85,7 @@ public static class SettingsPanel
             f.musicOn = "icon/music_on";
             f.musicOff = "icon/music_off";
             f.sounds = sounds;
-            f.music = village.Systems.FindPath("Sounds/music")!.GetComponent<AudioSource>()!;
+            f.music = music;
             f.bundleVersionCode = settings.bundleVersionCode;
             f.sendInfo = settings.sendInfo;
             f.btnAgree = agree;
@@ -98,7 +106,7 @@ public static class SettingsPanel
     /// <summary>One switch row: the state's icon, the caption saying the state, and the switch itself.</summary>
     private static (Toggle toggle, Image icon, Text caption) Switch(GameObject body, string name, float y)
     {
-        var row = UiKit.Rect(body, name, new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(540, RowHeight));
+        var row = UiKit.Rect(body, name, new Vector2(0.5f, 0), new Vector2(Left, y), new Vector2(540, RowHeight));
         UiKit.Box(row, Palette.Slot, 18, Palette.CardOutline);
         var icon = UiKit.Icon(row, "Icon", "", new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(60, 60));
         icon.raycastTarget = false;

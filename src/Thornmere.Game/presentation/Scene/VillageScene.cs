@@ -86,7 +86,9 @@ public sealed class VillageScene
 
     private void Compose()
     {
-        // The wallet wakes first: every subsystem after it reads or pays from it.
+        // The notation wakes first, so every amount is written in it from the start; then the
+        // wallet: every subsystem after it reads or pays from it.
+        Systems.AddChild(NotationRow.Name).AddComponent<NotationSetting>();
         Wallet = Systems.AddChild("Wallet").AddComponent<Wallet>();
         BuildSounds();
         BuildCamera();

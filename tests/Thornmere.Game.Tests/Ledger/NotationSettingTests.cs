@@ -1,0 +1,59 @@
+using System.Globalization;
+
+namespace Thornmere.Game.Tests.Ledger;
+
+/// <summary>The notation setting pressed in the settings: each press the next notation, shown at once on the top bar and kept across a restart.</summary>
+public sealed class NotationSettingTests : IDisposable
+{
+    private const string Next = "UI/Panels/Settings/Card/Body/" + NotationRow.Name + "/Next";
+    private const string Money = "UI/TopBar/Money/Amount";
+
+    private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
+
+    public NotationSettingTests() => CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+
+    public void Dispose()
+    {
+        CultureInfo.CurrentCulture = _culture;
+        NumberNotation.Current = Notation.Short;
+    }
+
+    [Fact]
+    public void Each_press_steps_to_the_next_notation_the_top_bar_shows_it_at_once_and_a_restart_keeps_it()
+    {
+        using var v = new VillageFixture(VillageFixture.SeededStore((EconomyKeys.Money, "1234567")));
+        Assert.Equal("1.2M", v.TextAt(Money));
+        v.Press("UI/NavBar/Settings");
+
+        var seen = new List<(string button, string money)>();
+        for (var i = 0; i < 4; i++)
+        {
+            v.Press(Next);
+            seen.Add((v.TextAt(Next + "/Label"), v.TextAt(Money)));
+        }
+
+        Assert.Equal(new[]
+        {
+            ("Scientific: 1.50e6", "1.23e6"),
+            ("Engineering: 1.5e6", "1.2e6"),
+            ("Full: 1,500,000", "1,234,567"),
+            ("Short: 1.5M", "1.2M"),
+        }, seen);
+
+        v.Press(Next);
+        v.Press(Next);
+        v.Restart();
+        Assert.Equal((Notation.Engineering, "1.2e6"), (NumberNotation.Current, v.TextAt(Money)));
+        Assert.Equal(2, v.Store.GetInt(LedgerKeys.Notation));
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(4)]
+    [InlineData(99)]
+    public void A_stored_notation_the_game_does_not_know_reads_as_the_short_one(int stored)
+    {
+        using var v = new VillageFixture(VillageFixture.SeededStore((LedgerKeys.Notation, stored), (EconomyKeys.Money, "1234567")));
+        Assert.Equal((Notation.Short, "1.2M"), (NumberNotation.Current, v.TextAt(Money)));
+    }
+}
