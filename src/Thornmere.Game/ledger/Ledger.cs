@@ -20,6 +20,7 @@ public sealed class Ledger : Component
     public GameObject panel = null!;
     public List<GoodsRow> goods = new();
     public Text worth = null!;
+    public Text nothingListed = null!;
     public GameObject goodsPage = null!;
     public GameObject statisticsPage = null!;
     public GameObject stoppedPage = null!;
@@ -90,6 +91,7 @@ public sealed class Ledger : Component
     private void ShowGoods()
     {
         var inventory = InventoryInteract.instance;
+        var any = false;
         for (var i = 0; i < goods.Count; i++)
         {
             var item = rates.Items[i];
@@ -98,7 +100,9 @@ public sealed class Ledger : Component
             var listed = rates.Made[i] > 0 || rates.Used[i] > 0 || held > 0;
             if (row.row.activeSelf != listed) row.row.SetActive(listed);
             if (listed) row.Show(rates.Made[i], rates.Used[i], held, rates.FullIn[i]);
+            any |= listed;
         }
+        if (nothingListed.gameObject.activeSelf == any) nothingListed.gameObject.SetActive(!any);
     }
 
     private void ShowStopped(double now)

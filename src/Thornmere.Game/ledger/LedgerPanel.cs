@@ -13,14 +13,16 @@ public static class LedgerPanel
 {
     public const string Name = "Ledger";
 
-    private static readonly Vector2 Size = new(1160, 640);
-    private const float RowHeight = 26;
+    /// <summary>The card fits between the top bar and the navigation bar, its shadow too.</summary>
+    private static readonly Vector2 Size = new(1160, 520);
+    private static readonly Vector2 Offset = new(0, -29);
+    private const float RowHeight = 24;
     private const float HalfWidth = 540;
 
     /// <summary>The goods' columns: name, made, used, net, held, full in; their left edges and widths in a half of the page.</summary>
     private static readonly (string caption, float x, float width)[] Columns =
     [
-        ("Good", 0, 140), ("Made/s", 140, 70), ("Used/s", 210, 70), ("Net/s", 280, 80), ("Held", 360, 70), ("Full", 430, 110),
+        ("Good", 0, 140), ("Made/s", 140, 70), ("Used/s", 210, 70), ("Net/s", 280, 80), ("Held", 360, 70), ("Full", 444, 96),
     ];
 
     private static readonly (string caption, string key, bool time)[] Counted =
@@ -43,7 +45,7 @@ public static class LedgerPanel
     public static Ledger Build(VillageScene village)
     {
         Ledger ledger = null!;
-        var parts = UiKit.Panel(village.Ui, Name, "Ledger", Size, () => village.PanelSwitch.CloseAll(), new Vector2(0, -18));
+        var parts = UiKit.Panel(village.Ui, Name, "Ledger", Size, () => village.PanelSwitch.CloseAll(), Offset);
         var body = parts.Body;
         var width = body.transform.sizeDelta.X;
 
@@ -64,8 +66,9 @@ public static class LedgerPanel
         }
         var goodsList = Grid(goodsPage, "List", 68, 2, new Vector2(HalfWidth, RowHeight), 40);
         var goods = village.Content.Items.Select(item => GoodsLine(goodsList, item)).ToList();
+        var noGoods = UiKit.Label(goodsPage, "Nothing", "Nothing is made or held yet: build on an empty plot", new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(width, 40), 22, Palette.SoftInk);
 
-        var statisticsList = Grid(statisticsPage, "List", 4, 2, new Vector2(HalfWidth, RowHeight + 2), 40);
+        var statisticsList = Grid(statisticsPage, "List", 4, 3, new Vector2(360, RowHeight + 2), 20);
         var statistics = new List<StatisticRow>();
         foreach (var (caption, key, time) in Counted)
             statistics.Add(StatisticLine(statisticsList, caption, key, time ? Played : v => Wallet.Amount(v)));
@@ -76,7 +79,7 @@ public static class LedgerPanel
             statistics.Add(line);
         }
 
-        var stoppedList = Grid(stoppedPage, "List", 4, 1, new Vector2(width, 40), 0);
+        var stoppedList = Grid(stoppedPage, "List", 4, 2, new Vector2(HalfWidth, 40), 40);
         var stopped = new List<StoppedRow>();
         foreach (var b in village.Buildings) stopped.Add(StoppedLine(stoppedList, b.buildingConfig.tag, new StoppedRow { building = b }));
         foreach (var t in village.TieredBuildings) stopped.Add(StoppedLine(stoppedList, t.ResourceName, new StoppedRow { croft = t }));
@@ -93,6 +96,7 @@ public static class LedgerPanel
             l.panel = parts.Root;
             l.goods = goods;
             l.worth = worth;
+            l.nothingListed = noGoods;
             l.goodsPage = goodsPage;
             l.statisticsPage = statisticsPage;
             l.stoppedPage = stoppedPage;
@@ -160,8 +164,8 @@ public static class LedgerPanel
     {
         var row = list.AddChild(key);
         UiKit.Box(row, Palette.Slot, 6).raycastTarget = false;
-        UiKit.Label(row, "Caption", caption, new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(330, RowHeight), 18, Palette.Ink, TextAlign.Left);
-        var value = UiKit.Label(row, "Value", "", new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(190, RowHeight), 18, Palette.Ink, TextAlign.Right, bold: true);
+        UiKit.Label(row, "Caption", caption, new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(220, RowHeight), 17, Palette.Ink, TextAlign.Left);
+        var value = UiKit.Label(row, "Value", "", new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(120, RowHeight), 17, Palette.Ink, TextAlign.Right, bold: true);
         return new StatisticRow { row = row, value = value, key = key, form = form };
     }
 
@@ -170,8 +174,8 @@ public static class LedgerPanel
         var row = list.AddChild(name);
         UiKit.Box(row, Palette.Slot, 8).raycastTarget = false;
         line.row = row;
-        line.text = UiKit.Label(row, "Text", "", new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(940, 36), 19, Palette.Ink, TextAlign.Left);
-        UiKit.Button(row, "Open", "Open", new Vector2(1, 0.5f), new Vector2(-6, 0), new Vector2(120, 34), line.Open, Palette.Secondary, 18);
+        line.text = UiKit.Label(row, "Text", "", new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(HalfWidth - 110, 36), 17, Palette.Ink, TextAlign.Left);
+        UiKit.Button(row, "Open", "Open", new Vector2(1, 0.5f), new Vector2(-4, 0), new Vector2(88, 32), line.Open, Palette.Secondary, 17);
         row.SetActive(false);
         return line;
     }

@@ -35,6 +35,7 @@ public sealed class PresentationKeyboardTests : IDisposable
         { Engine.Key.B, "UI/NavBar/" + BoostShopPanel.NavName },
         { Engine.Key.R, "UI/NavBar/Research" },
         { Engine.Key.S, "UI/NavBar/Settings" },
+        { Engine.Key.L, "UI/NavBar/" + LedgerPanel.Name },
     };
 
     [Theory]
