@@ -32,10 +32,10 @@ public sealed class ShopHandler : Component
 
     public ItemConfig? target;
 
-    /// <summary>The count to sell. It is 32-bit, so one sale takes at most 2147483647 items.</summary>
-    public int sellMultiplicator;
+    /// <summary>The count to sell, 64-bit like the stock, so one sale can take all of it.</summary>
+    public long sellMultiplicator;
 
-    /// <summary>The most the slider offers: the stock when the window opened, at most what one sale takes.</summary>
+    /// <summary>The most the slider offers: the stock when the window opened.</summary>
     private long _offered;
 
     protected override void Start() => instance = this;
@@ -47,7 +47,7 @@ public sealed class ShopHandler : Component
     {
         target = item;
         if (item.amount <= 0) return;
-        _offered = Math.Clamp(InventoryInteract.instance.GetItemAmount(item.Name), 0, int.MaxValue);
+        _offered = Math.Max(0, InventoryInteract.instance.GetItemAmount(item.Name));
         var slider = amountRegulatorSlider;
         slider.wholeNumbers = true;
         slider.minValue = 0;
@@ -63,20 +63,20 @@ public sealed class ShopHandler : Component
         SellButton.SetActive(true);
         sellMultiplicator = CountAt(amountRegulatorSlider.value);
         var price = target == null ? 0 : UnitPrice(target);
-        productAmountText.text = Wallet.Amount(sellMultiplicator) + " : " + Wallet.Amount(price * sellMultiplicator) + "$";
+        productAmountText.text = Wallet.Amount(sellMultiplicator) + " : " + Wallet.Amount(SaturatingMath.Multiply(price, sellMultiplicator)) + "$";
     }
 
     public void SellItem()
     {
         if (target == null) return;
         // Never more than is held now, whatever the slider said when the window opened.
-        var held = Math.Clamp(InventoryInteract.instance.GetItemAmount(target.Name), 0, int.MaxValue);
-        var count = Math.Clamp(sellMultiplicator, 0, (int)held);
+        var held = Math.Max(0, InventoryInteract.instance.GetItemAmount(target.Name));
+        var count = Math.Clamp(sellMultiplicator, 0, held);
         InventoryInteract.instance.AddItem(target.Name, -count);
         InventoryInteract.instance.VizualizeItems("Tab1");
 
-        // Formed in 64 bits: a 32-bit count times a price of two 32-bit parts always fits; the balance stops at its limit.
-        Wallet.instance.AddWallet(Wallet.WalletType.Money, UnitPrice(target) * count);
+        // The pay stops at the largest balance rather than wrapping, as the balance itself does.
+        Wallet.instance.AddWallet(Wallet.WalletType.Money, SaturatingMath.Multiply(UnitPrice(target), count));
 
         shopWindow.SetActive(false);
         sellSound?.Play();
@@ -94,11 +94,12 @@ public sealed class ShopHandler : Component
     public void SetStateOfShowWindow(bool state) => shopWindow.SetActive(state);
 
     /// <summary>The count at a slider position: the position itself for small stocks, its share of the stock for large ones.</summary>
-    private int CountAt(float value)
+    private long CountAt(float value)
     {
-        if (_offered <= SliderSteps) return (int)value;
+        if (_offered <= SliderSteps) return (long)value;
         var steps = (long)Math.Clamp(value, 0, SliderSteps);
-        return (int)(_offered * steps / SliderSteps);
+        // In 128 bits: the stock times the steps passes 64 bits for stocks past 2^39.
+        return (long)((Int128)_offered * steps / SliderSteps);
     }
 
     private void BurstCoins()

@@ -191,15 +191,21 @@ public sealed class EconomyShopTests : IDisposable
         Assert.Equal(0, _v.Stock(item));
     }
 
-    [Fact]
-    public void A_stock_beyond_one_sales_limit_is_sold_up_to_the_limit_and_the_rest_stays()
+    [Theory]
+    [InlineData(4_000_000_000, "4.0B : 16.0B$", 16_000_000_200)]
+    [InlineData(4_000_000_000_000_000_000, "4000.0A : 9223.4A$", long.MaxValue)]
+    [InlineData(long.MaxValue, "9223.4A : 9223.4A$", long.MaxValue)]
+    public void A_stock_past_32_bits_is_offered_whole_and_sold_whole_and_the_pay_stops_at_the_largest_balance(long stock, string label, long money)
     {
-        _v.Give("Coal", 5_000_000_000);
+        _v.Give("Coal", stock);
         OpenSellWindow("Coal");
+        Assert.Equal(label, Label);
+        Assert.Equal(stock, ShopHandler.instance.sellMultiplicator);
+
         _v.Press(WindowBody + "/Sell");
 
-        Assert.Equal(5_000_000_000 - int.MaxValue, _v.Stock("Coal"));
-        Assert.Equal(200 + (long)int.MaxValue * 4, _v.Money);
+        Assert.Equal(0, _v.Stock("Coal"));
+        Assert.Equal(money, _v.Money);
     }
 
     [Theory]
@@ -208,6 +214,9 @@ public sealed class EconomyShopTests : IDisposable
     [InlineData(33_554_435)]
     [InlineData(123_456_789)]
     [InlineData(2_000_000_001)]
+    [InlineData(4_000_000_000)]
+    [InlineData(549_755_813_889)]
+    [InlineData(4_000_000_000_000_000_007)]
     public void The_slider_never_offers_more_than_the_stock_for_stocks_a_float_cannot_count_exactly(long stock)
     {
         _v.Give("Iron Bar", stock);
@@ -222,7 +231,7 @@ public sealed class EconomyShopTests : IDisposable
 
         _v.Press(WindowBody + "/Sell");
         Assert.Equal(0, _v.Stock("Iron Bar"));
-        Assert.Equal(200 + stock * Item("Iron Bar").costs, _v.Money);
+        Assert.Equal(SaturatingMath.Add(200, SaturatingMath.Multiply(stock, Item("Iron Bar").costs)), _v.Money);
     }
 
     [Fact]
