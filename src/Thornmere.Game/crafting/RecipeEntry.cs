@@ -4,10 +4,11 @@ using Thornmere.Engine;
 namespace Thornmere.Game;
 
 /// <summary>
-/// One entry of the recipe book: components = product with their amounts, the product's name
-/// and craft time, and the craft control. Its lock panel lies over the whole entry and catches
-/// the pointer, so the craft control of a locked recipe cannot be pressed; the lock's buy
-/// control sits on top of it.
+/// One entry of the recipe book: components = product with what is held of each component
+/// against what one craft needs, the product's name and craft time (or, where the stock cannot
+/// feed it, what is missing, the craft control greyed), and a mark on the factory's current
+/// recipe. Its lock panel lies over the whole entry and catches the pointer, so the craft
+/// control of a locked recipe cannot be pressed; the lock's buy control sits on top of it.
 /// </summary>
 public static class RecipeEntry
 {
@@ -16,7 +17,7 @@ public static class RecipeEntry
     public static Template Template() => new("Recipe", parent =>
     {
         var o = parent.AddChild("Recipe");
-        UiKit.Box(o, Palette.Card, 16, Palette.CardOutline);
+        var background = UiKit.Box(o, Palette.Card, 16, Palette.CardOutline);
         var element1 = Slot(o, "Element1", new Vector2(14, 14), out var count1);
         var element2go = UiKit.Rect(o, "Element2", Vector2.Zero, new Vector2(80, 0), new Vector2(92, 120));
         UiKit.Label(element2go, "Plus", "+", Vector2.Zero, new Vector2(4, 26), new Vector2(22, 40), 32, Palette.SoftInk, bold: true);
@@ -28,6 +29,10 @@ public static class RecipeEntry
         var clock = UiKit.Rect(o, "Time", new Vector2(1, 1), new Vector2(-16, -4), new Vector2(150, 26));
         UiKit.Icon(clock, "Clock", "icon/clock", new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(22, 22)).raycastTarget = false;
         var time = UiKit.Label(clock, "Text", "", new Vector2(0, 0.5f), new Vector2(58, 0), new Vector2(90, 26), 19, Palette.SoftInk, TextAlign.Left, true);
+        var lack = UiKit.Label(o, "Lack", "", new Vector2(1, 1), new Vector2(-8, -4), new Vector2(190, 26), 17, Palette.Danger, bold: true);
+        var current = UiKit.Rect(o, "Current", Vector2.Zero, new Vector2(6, 4), new Vector2(86, 22));
+        UiKit.Box(current, Palette.Button, 11, Palette.ButtonOutline).raycastTarget = false;
+        UiKit.Label(current, "Text", "Current", new Vector2(0.5f), Vector2.Zero, new Vector2(86, 22), 15, Palette.ButtonText, bold: true);
 
         var lockPanel = UiKit.Rect(o, "LockPanel", new Vector2(0.5f), Vector2.Zero, Size);
         lockPanel.transform.Stretch();
@@ -48,6 +53,11 @@ public static class RecipeEntry
             h.element2go = element2go;
             h.resultName = name;
             h.craftTime = time;
+            h.timeRow = clock;
+            h.lackLine = lack;
+            h.craftFill = craft.GetComponent<Image>();
+            h.currentBadge = current;
+            h.background = background;
         });
         craft.onClick.Bind(handler.StartCraft);
         buy.onClick.Bind(handler.UnlockRecipe);

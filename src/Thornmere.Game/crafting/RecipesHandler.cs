@@ -22,6 +22,26 @@ public sealed class RecipesHandler : Component
     public Text? resultName;
     public Text? craftTime;
 
+    /// <summary>The row of the craft time, and the line that stands in its place while the stock cannot feed the recipe.</summary>
+    public GameObject? timeRow;
+    public Text? lackLine;
+
+    /// <summary>The craft control's face, greyed while the stock cannot feed the recipe.</summary>
+    public Image? craftFill;
+
+    /// <summary>Shown, with the entry lit, on the recipe the factory whose book is open runs or waits for.</summary>
+    public GameObject? currentBadge;
+    public Image? background;
+
+    /// <summary>The craft control's face while the stock cannot feed the recipe: it can still be chosen, to wait for its components.</summary>
+    public static readonly Color Unfed = new(150, 140, 128);
+
+    /// <summary>The light behind the current recipe's entry.</summary>
+    public static readonly Color CurrentLight = new(226, 242, 210);
+
+    /// <summary>The stock of the components the entry shows; the labels are made again only when it changes.</summary>
+    private (long, long)? _held;
+
     protected override void Awake()
     {
         instance = this;
@@ -31,10 +51,38 @@ public sealed class RecipesHandler : Component
     protected override void Start()
     {
         if (resultName != null) resultName.text = recice.result.Name;
-        if (craftTime == null) return;
         var factory = FactoryInteract.Slot(FactoryInteract.CurrentFactory);
+        var current = factory != null && factory.currentRecipe == recice;
+        currentBadge?.SetActive(current);
+        if (background != null && current)
+        {
+            background.color = CurrentLight;
+            background.outline = Palette.Button;
+        }
+        Update();
+        if (craftTime == null) return;
         craftTime.text = FactoryInteract.TimeText(factory != null ? factory.CraftTime(recice) : recice.result.craftTime);
     }
+
+    /// <summary>Keeps what is held of each component against what a craft needs, and what is missing, current while the book is open.</summary>
+    protected override void Update()
+    {
+        if (lackLine == null || recice == null) return;
+        var inventory = InventoryInteract.instance;
+        var two = recice.components.Count == 2;
+        var held = (inventory.GetItemAmount(recice.components[0].Name), two ? inventory.GetItemAmount(recice.components[1].Name) : 0);
+        if (held == _held) return;
+        _held = held;
+        count1.text = Amount(held.Item1) + "/" + Amount(recice.Component1_amount);
+        if (two) count2.text = Amount(held.Item2) + "/" + Amount(recice.Component2_amount);
+        var lack = FactoryView.Lack(recice);
+        lackLine.text = lack ?? "";
+        lackLine.gameObject.SetActive(lack != null);
+        timeRow?.SetActive(lack == null);
+        if (craftFill != null) craftFill.color = lack == null ? Palette.Button : Unfed;
+    }
+
+    private static string Amount(long amount) => ShortAmount.ThreeInclusive(amount);
 
     /// <summary>Hands this recipe to the factory whose book is open, then closes the book.</summary>
     public void StartCraft()

@@ -121,17 +121,61 @@ public sealed class RecipeBookTests
     }
 
     [Theory]
-    [InlineData("planks_recipe", false, "2", "1")]
-    [InlineData("bricks_recipe", true, "2", "1")]
+    [InlineData("planks_recipe", false, "0/2", "1")]
+    [InlineData("bricks_recipe", true, "0/2", "1")]
     public void An_entry_shows_component_2_only_for_a_two_component_recipe(string recipe, bool two, string count1, string result)
     {
         using var d = new CraftingDriver(("bricks_reciperecipe_b", 1));
         d.OpenBook(1);
+        d.V.Step();
         var entry = CraftingDriver.Entry(recipe);
         Assert.Equal(two, d.V.IsShown(entry + "/Element2"));
         Assert.Equal(count1, d.V.TextAt(entry + "/Element1Count"));
         Assert.Equal(result, d.V.TextAt(entry + "/ResultCount"));
         Assert.Equal(d.Recipe(recipe).result.ico, d.V.Get<Image>(entry + "/Result").sprite);
+    }
+
+    [Fact]
+    public void The_book_marks_the_current_recipe_shows_held_against_needed_and_greys_craft_with_what_is_missing()
+    {
+        using var d = new CraftingDriver(("bricks_reciperecipe_b", 1));
+        d.V.Give("Logs", 5);
+        d.V.Give("Clay", 1);
+        d.Choose(1, "planks_recipe");
+        d.OpenBook(1);
+        d.V.Step();
+        string At(string recipe, string part) => CraftingDriver.Entry(recipe) + "/" + part;
+
+        Assert.Equal([true, false, false], new[] { "planks_recipe", "cut_stone_recipe", "bricks_recipe" }.Select(r => d.V.IsShown(At(r, "Current"))));
+        Assert.Equal(RecipesHandler.CurrentLight, d.V.Get<Image>(CraftingDriver.Entry("planks_recipe")).color);
+
+        // Held against needed: the planks took 2 of the 5 logs.
+        Assert.Equal(("3/2", "1/2", "0/1"), (d.V.TextAt(At("planks_recipe", "Element1Count")), d.V.TextAt(At("bricks_recipe", "Element1Count")),
+            d.V.TextAt(At("bricks_recipe", "Element2/IconCount"))));
+        Assert.Equal((Palette.Button, true, false), (d.V.Get<Image>(At("planks_recipe", "Craft")).color, d.V.IsShown(At("planks_recipe", "Time")), d.V.IsShown(At("planks_recipe", "Lack"))));
+        Assert.Equal((RecipesHandler.Unfed, false), (d.V.Get<Image>(At("bricks_recipe", "Craft")).color, d.V.IsShown(At("bricks_recipe", "Time"))));
+        Assert.Equal("Needs 1 more Clay", d.V.TextAt(At("bricks_recipe", "Lack")));
+
+        // The entry follows the stock while the book is open.
+        d.V.Give("Clay", 1);
+        d.V.Step();
+        Assert.Equal(("2/2", "Needs 1 more Coal"), (d.V.TextAt(At("bricks_recipe", "Element1Count")), d.V.TextAt(At("bricks_recipe", "Lack"))));
+        d.V.Give("Coal", 1);
+        d.V.Step();
+        Assert.Equal((Palette.Button, true, false), (d.V.Get<Image>(At("bricks_recipe", "Craft")).color, d.V.IsShown(At("bricks_recipe", "Time")), d.V.IsShown(At("bricks_recipe", "Lack"))));
+    }
+
+    [Fact]
+    public void A_greyed_recipe_can_still_be_chosen_and_the_book_marks_it_as_the_one_the_factory_waits_for()
+    {
+        using var d = new CraftingDriver();
+        d.Choose(1, "cut_stone_recipe");
+        Assert.True(d.Script(1).Waiting);
+
+        d.OpenBook(1);
+        d.V.Step();
+        Assert.True(d.V.IsShown(CraftingDriver.Entry("cut_stone_recipe") + "/Current"));
+        Assert.False(d.V.IsShown(CraftingDriver.Entry("planks_recipe") + "/Current"));
     }
 
     [Theory]
