@@ -14,6 +14,9 @@ public static class TaskKeys
     /// <summary>Present while a completed level waits to be claimed, so its reward survives a restart.</summary>
     public const string ClaimPending = "Level_claim";
 
+    /// <summary>1 while the player keeps the task panel folded away, so it stays so at the next start.</summary>
+    public const string Folded = "TaskPanelFolded";
+
     /// <summary>The first hero, given at the third level.</summary>
     public const string FirstHero = "miner";
 

@@ -96,6 +96,28 @@ public sealed class LevelTests : IDisposable
         Assert.Equal((1, 1), (v.Store.GetInt(TaskKeys.Level), Levels.Level));
     }
 
+    [Fact]
+    public void The_task_panel_comes_back_folded_or_unfolded_as_it_was_left()
+    {
+        var v = Start();
+        var fold = v.Get<TaskPanelFold>(Panel);
+        var shown = fold.transform.localPosition;
+        v.Press(Panel + "/Fold");
+        Assert.True(fold.folded);
+
+        v.Restart();
+        fold = v.Get<TaskPanelFold>(Panel);
+        Assert.True(fold.folded);
+        Assert.Equal(fold.foldedOffset, fold.transform.localPosition);
+        Assert.Equal(">", v.TextAt(Panel + "/Fold/Arrow"));
+
+        v.Press(Panel + "/Fold");
+        v.Restart();
+        fold = v.Get<TaskPanelFold>(Panel);
+        Assert.False(fold.folded);
+        Assert.Equal(shown, fold.transform.localPosition);
+    }
+
     [Theory]
     [InlineData(1, 12_100)]
     [InlineData(2, 2_800_000)]

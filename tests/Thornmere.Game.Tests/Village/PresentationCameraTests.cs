@@ -23,6 +23,27 @@ public sealed class PresentationCameraTests : IDisposable
 
     private CameraController Cam => CameraController.instance;
 
+    [Fact]
+    public void The_zoom_and_the_place_come_back_after_a_restart_without_a_glide()
+    {
+        _v.Host.SetPointer(Centre, held: false);
+        _v.Host.Context.Input.ScrollWheel = 150;
+        _v.Step();
+        _v.Host.Context.Input.ScrollWheel = 0;
+        Cam.MoveCamera(new Vector3(160, -90, 0));
+        Assert.True(_v.Host.RunUntil(() => !Cam.cameraMove, 10));
+        var (size, place) = (_v.Village.Camera.orthographicSize, Cam.transform.localPosition);
+        Assert.NotEqual(420f, size);
+
+        _v.Restart();
+        _v.Step();
+
+        Assert.Equal(size, _v.Village.Camera.orthographicSize);
+        Assert.Equal(place.X, Cam.transform.localPosition.X, 1);
+        Assert.Equal(place.Y, Cam.transform.localPosition.Y, 1);
+        Assert.False(Cam.cameraMove);
+    }
+
     /// <summary>One finger goes down at the centre, moves by <paramref name="by"/> pixels and stays down.</summary>
     private void Drag(Vector2 by, bool touch = true)
     {

@@ -200,6 +200,7 @@ public sealed class VillageScene
             c.camera = Camera;
             c.mapHalfSize = MapHalfSize;
         });
+        CameraObject.AddComponent<CameraPlace>(p => p.controller = CameraController);
     }
 
     private void BuildWorld()
