@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Thornmere.Engine;
+using Thornmere.Game;
 
 // Writes generations into save files until it is killed, reporting each one on stdout once
 // it is committed. The store tests kill this process at random moments and check that every
@@ -17,6 +18,9 @@ using Thornmere.Engine;
 //   journal  one save written the way another SQLite program might: a rollback journal, a
 //            one-page cache and a large exclusive transaction, so pages reach the file before
 //            the commit and a kill leaves a hot journal that has to be rolled back
+//   village  the real village on one save, run headless in real time (60 frames a second):
+//            reports "welcome back" and what the offline panel shows once the scene has
+//            started, then plays on until it is killed
 //   open     opens the save once, reports what it found, writes the next generation, exports
 //            the save to EXPORT-FILE when one is given, and exits (for saves this process may
 //            not write)
@@ -37,6 +41,7 @@ return (args.Length >= 3 ? args[2] : "store") switch
     "fresh" => WriteFresh(),
     "journal" => WriteJournal(),
     "open" => OpenOnce(),
+    "village" => PlayVillage(),
     var mode => Usage(mode),
 };
 
@@ -86,6 +91,23 @@ int PlayInRealTime()
     if (store is null) return 2;
     using var host = new HeadlessHost(scene => scene.Create("Player").AddComponent<RealTimePlayer>(p => p.Keys = keys), store);
     Console.WriteLine("start " + store.GetInt("n0"));
+    var clock = Stopwatch.StartNew();
+    for (var frame = 1; ; frame++)
+    {
+        host.Step();
+        while (clock.Elapsed < TimeSpan.FromSeconds(frame / 60.0)) System.Threading.Thread.Sleep(1);
+    }
+}
+
+int PlayVillage()
+{
+    var store = OpenStore(path);
+    if (store is null) return 2;
+    var content = ContentLoader.Load(new ContentFolder(ContentFolder.Locate(AppContext.BaseDirectory)!));
+    using var host = new HeadlessHost(scene => VillageScene.Build(scene, new VillageOptions(content)), store);
+    Console.WriteLine("start " + store.GetInt("n0"));
+    var shown = AdScript.Instance.res.Select((name, i) => name + " " + AdScript.Instance.amount[i].ToString(CultureInfo.InvariantCulture));
+    Console.WriteLine("welcome back " + string.Join(", ", shown));
     var clock = Stopwatch.StartNew();
     for (var frame = 1; ; frame++)
     {

@@ -227,4 +227,21 @@ public sealed class BoostShopTests
         d.V.Step(2);
         Assert.Equal(5, d.Building("woodcutter").miningSpeed);
     }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    [InlineData(-3f)]
+    public void A_stored_time_left_that_is_no_time_ends_the_boost_at_the_start_and_takes_its_raise_back(float left)
+    {
+        var store = VillageFixture.SeededStore((TaskKeys.UnlockBoostButton, 1), ("woodcutterb", 1), ("MiningSpeedwoodcutter", "7"), ("MiningBoostRaisewoodcutter", "2"));
+        store.SetFloat("MiningBoostLeft", left);
+        using var v = new VillageFixture(store);
+        v.Step(3);
+        Assert.Equal(5, v.Village.Buildings.Single(b => b.buildingConfig.assetName == "woodcutter").miningSpeed);
+        Assert.True(Shop.MSBoostButton!.GetComponent<Thornmere.Engine.Button>()!.interactable);
+        Assert.False(v.Store.HasKey("MiningBoostLeft"));
+        Assert.False(v.Store.HasKey("MiningBoostRaisewoodcutter"));
+    }
 }
