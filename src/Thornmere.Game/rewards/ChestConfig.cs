@@ -20,7 +20,10 @@ public sealed class ChestConfig : Definition
     public List<IAPConfig> boosts = new();
     public List<HeroConfig> managers = new();
 
-    /// <summary>Bounds of a prize's amount: the lower one can be drawn, the upper one only when they are equal.</summary>
+    /// <summary>
+    /// Bounds of a prize: a resource prize in whole minutes of the village's making of the good,
+    /// a boost prize in boosts. The lower one can be drawn, the upper one only when they are equal.
+    /// </summary>
     public int minResources;
     public int maxResources;
     public int minBoosts;

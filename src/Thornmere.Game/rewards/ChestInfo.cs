@@ -1,8 +1,13 @@
+using System.Globalization;
 using Thornmere.Engine;
 
 namespace Thornmere.Game;
 
-/// <summary>The chest information panel: the resources, boosts and heroes a chest can give, one picture each.</summary>
+/// <summary>
+/// The chest information panel: the resources, boosts and heroes a chest can give, one picture
+/// each. A resource prize is so many minutes of the village's making of the good: the heading
+/// tells the minutes, and each resource's tip says "about 12 minutes of Flour" and how many that is now.
+/// </summary>
 public sealed class ChestInfo : Component
 {
     public GameObject resource_holder = null!;
@@ -40,10 +45,17 @@ public sealed class ChestInfo : Component
                 if (child.GetComponent<AFK_incomeCell>() != null) gameObject.Scene.Destroy(child);
             }
         }
-        resourceText.text = "Resources (max " + Largest(minResources, maxResources) + ")";
+        var minutes = (int)Math.Round(ChestPrize.TypicalMinutes(minResources, maxResources), MidpointRounding.AwayFromZero);
+        resourceText.text = "Resources: about " + minutes.ToString(CultureInfo.CurrentCulture) + " minutes of the village's making of one";
         boostText.text = "Boosts (max " + Largest(minBoosts, maxBoosts) + ")";
         managerText.text = "Managers";
-        foreach (var item in materials) Cell(resource_holder, item.ico);
+        foreach (var item in materials)
+        {
+            var cell = Cell(resource_holder, item.ico);
+            cell.nameRes.text = ChestPrize.AboutMinutes(item, minResources, maxResources);
+            if (cell.ico.GetComponent<Tooltip>() is { } tip)
+                tip.text = _ => cell.nameRes.text + " (" + ChestPrize.Amount(item, minutes).ToString("N0", CultureInfo.CurrentCulture) + " now)\n" + Tooltip.ItemTip(item);
+        }
         foreach (var boost in boosts) Cell(boost_holder, boost.ico);
         foreach (var hero in heroes) Cell(manager_holder, hero.ico_square);
         noManagers?.SetActive(heroes.Count == 0);
@@ -52,11 +64,12 @@ public sealed class ChestInfo : Component
     /// <summary>The most a prize can be: the upper bound is drawn only when it equals the lower one.</summary>
     private static int Largest(int min, int max) => max > min ? max - 1 : min;
 
-    private void Cell(GameObject holder, string sprite)
+    private AFK_incomeCell Cell(GameObject holder, string sprite)
     {
         var cell = panelPrefab.Instantiate(holder).GetComponent<AFK_incomeCell>()!;
         cell.amount.gameObject.SetActive(false);
         cell.nameRes.gameObject.SetActive(false);
         cell.ico.sprite = sprite;
+        return cell;
     }
 }

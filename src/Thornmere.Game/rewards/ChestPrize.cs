@@ -4,14 +4,20 @@ using Thornmere.Engine;
 namespace Thornmere.Game;
 
 /// <summary>
-/// One roll of a chest, shared by both chests: a random amount of a random resource, a random
-/// number of a random boost, or a hero the player does not have yet, shown in the prize panel.
+/// One roll of a chest, shared by both chests: a random resource, a random number of a random
+/// boost, or a hero the player does not have yet, shown in the prize panel. A resource prize is
+/// a whole number of minutes of the village's own making of that good, drawn between the
+/// chest's bounds, so it is worth about the same share of the village early and late.
 /// </summary>
 public static class ChestPrize
 {
     public const string NewHero = "New Hero!";
 
-    /// <summary>What a chest can give and how likely each kind of prize is (shares out of 100; the rest is the hero share).</summary>
+    /// <summary>
+    /// What a chest can give and how likely each kind of prize is (shares out of 100; the rest is
+    /// the hero share). <c>minResources</c> and <c>maxResources</c> bound a resource prize in
+    /// minutes of making; the upper bound is drawn only when it equals the lower one.
+    /// </summary>
     public readonly record struct Odds(
         int percentRes, int percentBoost, List<ItemConfig> materials, int minResources, int maxResources,
         List<IAPConfig> boosts, int minBoosts, int maxBoosts, List<HeroConfig> managers, string heroesGoneKey);
@@ -41,7 +47,8 @@ public static class ChestPrize
         if (r < odds.percentRes)
         {
             var item = odds.materials[GameRandom.Range(0, odds.materials.Count)];
-            var n = GameRandom.Range(odds.minResources, odds.maxResources);
+            var minutes = GameRandom.Range(odds.minResources, odds.maxResources);
+            var n = Amount(item, minutes);
             InventoryInteract.instance.AddItem(item.Name, n);
             Show(labels, item.Name, item.ico, n.ToString(CultureInfo.CurrentCulture), "");
             return false;
@@ -64,6 +71,60 @@ public static class ChestPrize
         if (odds.managers.Count == 0) SaveStore.SetString(odds.heroesGoneKey, "a");
         if (!SaveStore.HasKey(TutorialKeys.VictoryAchievedHero)) (tutorial ?? TutorialScript.instance)?.Stage6();
         return true;
+    }
+
+    /// <summary>The count of a good that so many minutes of the village's making bring; at least one.</summary>
+    public static long Amount(ItemConfig item, int minutes) =>
+        Math.Max(1, (long)Math.Min(long.MaxValue / 2, Math.Round(minutes * 60 * MakingPerSecond(item))));
+
+    /// <summary>
+    /// Units of a good the village makes a second: its built buildings' rates (hero included)
+    /// by their share of it; for a good no building makes, what the village's making of its
+    /// recipe's components would yield; for one the village cannot make yet, as many as the
+    /// average built building's making sells for.
+    /// </summary>
+    public static double MakingPerSecond(ItemConfig item)
+    {
+        var made = Making(item, depth: 0);
+        if (made > 0) return made;
+        var built = IAP.instance.Buildings.Where(b => b.IsBuilt).ToList();
+        if (built.Count == 0) return 0;
+        var coins = built.Sum(b => Share(b, b.buildingConfig.production_resource0) * Price(b.buildingConfig.production_resource0)
+            + (b.buildingConfig.production_resource1 is { } second ? Share(b, second) * Price(second) : 0));
+        return coins / built.Count / Price(item);
+    }
+
+    private static double Making(ItemConfig item, int depth)
+    {
+        var made = IAP.instance.Buildings.Where(b => b.IsBuilt).Sum(b => Share(b, item));
+        if (made > 0 || depth > 3 || RecipesView.instance is not { } book) return made;
+        var recipe = book.craftResources.Concat(book.craftShopProducts).FirstOrDefault(r => r.result == item);
+        if (recipe == null) return 0;
+        var crafts = Making(recipe.components[0], depth + 1) / recipe.Component1_amount;
+        if (recipe.components.Count == 2) crafts = Math.Min(crafts, Making(recipe.components[1], depth + 1) / recipe.Component2_amount);
+        return crafts * recipe.Result_amount;
+    }
+
+    /// <summary>Units of a good one built building makes a second.</summary>
+    private static double Share(N_BuildingScript b, ItemConfig item)
+    {
+        var c = b.buildingConfig;
+        double speed = b.EffectiveMiningSpeed;
+        if (c.production_resource0 == item) return c.production_resource1 == null ? speed : speed * c.percent0 / 100;
+        return c.production_resource1 == item ? speed * (100 - c.percent0) / 100 : 0;
+    }
+
+    private static double Price(ItemConfig item) => Math.Max(1, item.costs + SaveStore.GetInt(EconomyKeys.AdditionalCost(item.Name), 0));
+
+    /// <summary>The minutes of making a resource prize brings on average, as the information panel tells it.</summary>
+    public static double TypicalMinutes(int minResources, int maxResources) =>
+        maxResources > minResources ? (minResources + maxResources - 1) / 2.0 : minResources;
+
+    /// <summary>The information panel's line for a resource: "about 12 minutes of Flour".</summary>
+    public static string AboutMinutes(ItemConfig item, int minResources, int maxResources)
+    {
+        var minutes = (int)Math.Round(TypicalMinutes(minResources, maxResources), MidpointRounding.AwayFromZero);
+        return "about " + minutes.ToString(CultureInfo.CurrentCulture) + (minutes == 1 ? " minute of " : " minutes of ") + item.Name;
     }
 
     private static void Show(Labels labels, string title, string sprite, string amount, string newHero)

@@ -28,6 +28,7 @@ public sealed class ChestScript : Component
     public List<IAPConfig> boosts = new();
     public List<HeroConfig> managersP = new();
     public List<HeroConfig> managers = new();
+    /// <summary>Bounds of a resource prize in whole minutes of the village's making of the good.</summary>
     public int minResources;
     public int maxResources;
     public int minBoosts;

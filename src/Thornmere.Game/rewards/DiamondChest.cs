@@ -14,6 +14,7 @@ public sealed class DiamondChest : Component
     public List<IAPConfig> Boosts = new();
     public List<HeroConfig> Managers = new();
     public List<HeroConfig> managers = new();
+    /// <summary>Bounds of a resource prize in whole minutes of the village's making of the good.</summary>
     public int MinResources;
     public int MaxResources;
     public int MinBoosts;

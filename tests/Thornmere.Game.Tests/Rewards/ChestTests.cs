@@ -1,4 +1,5 @@
 using Thornmere.Engine;
+using Thornmere.Game.Tests.Village;
 using Xunit.Abstractions;
 
 namespace Thornmere.Game.Tests.Rewards;
@@ -83,31 +84,72 @@ public sealed class ChestTests(ITestOutputHelper output)
         Assert.True(StoredForms.TryParseStamp(d.V.Store.GetString("ChestrewardTime"), out _));
     }
 
-    [Fact]
-    public void Resource_bounds_of_1_and_5_give_1_to_4_while_the_information_panel_tells_the_true_maximum()
+    /// <summary>The diamond chest set to give only the good named, between the bounds in minutes.</summary>
+    private static DiamondChest ResourceOnly(RewardsDriver d, string item, int minMinutes, int maxMinutes)
     {
-        using var d = Village();
         var chest = Diamond(d);
         chest.percentRes = 100;
-        chest.MinResources = 1;
-        chest.MaxResources = 5;
-        chest.Materials = [d.Item("Logs")];
+        chest.MinResources = minMinutes;
+        chest.MaxResources = maxMinutes;
+        chest.Materials = [d.Item(item)];
         d.SetCrystals(1_000_000);
+        return chest;
+    }
+
+    /// <summary>What one opening gave of a good, checked against what the prize panel shows.</summary>
+    private static long Open(RewardsDriver d, string item)
+    {
+        var before = d.V.Stock(item);
+        d.V.Press(RewardsDriver.Diamond + "/Crystals");
+        var got = d.V.Stock(item) - before;
+        Assert.Equal(got.ToString(), d.V.TextAt(RewardsDriver.PrizeBody + "/Amount"));
+        Assert.Equal(item, d.V.TextAt(RewardsDriver.PrizeBody + "/Title"));
+        return got;
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(40)]
+    [InlineData(250_000)]
+    public void A_resource_prize_is_whole_minutes_of_the_villages_making_between_the_bounds(long rate)
+    {
+        // The hut makes `rate` logs a second: bounds of 1 and 5 minutes give 1 to 4 minutes of that, never 5.
+        using var d = new RewardsDriver([.. BuildingsDriver.Built("woodcutter", ("MiningSpeed", rate))]);
+        ResourceOnly(d, "Logs", 1, 5);
         var seen = new SortedSet<long>();
-        for (var i = 0; i < 200; i++)
-        {
-            var before = d.V.Stock("Logs");
-            d.V.Press(RewardsDriver.Diamond + "/Crystals");
-            seen.Add(d.V.Stock("Logs") - before);
-            Assert.Equal((d.V.Stock("Logs") - before).ToString(), d.V.TextAt(RewardsDriver.PrizeBody + "/Amount"));
-        }
-        Assert.Equal([1, 2, 3, 4], seen);
-        Assert.Equal("Logs", d.V.TextAt(RewardsDriver.PrizeBody + "/Title"));
+        for (var i = 0; i < 200; i++) seen.Add(Open(d, "Logs"));
+        Assert.Equal(new long[] { 60 * rate, 120 * rate, 180 * rate, 240 * rate }, seen);
 
         d.V.Village.PanelSwitch.CloseAll();
         d.V.Press(RewardsDriver.Diamond + "/Info");
-        Assert.Equal("Resources (max 4)", d.V.TextAt(RewardsDriver.Info + "/Card/Body/Heading0"));
+        Assert.Equal("Resources: about 3 minutes of the village's making of one", d.V.TextAt(RewardsDriver.Info + "/Card/Body/Heading0"));
         Assert.Single(d.V.Object(RewardsDriver.Info + "/Card/Body/Row0/Cells").children);
+    }
+
+    [Fact]
+    public void The_prize_grows_with_the_rate_the_village_has_now_hero_included()
+    {
+        using var d = new RewardsDriver([.. BuildingsDriver.Built("woodcutter", ("MiningSpeed", 10))]);
+        ResourceOnly(d, "Logs", 2, 2);
+        Assert.Equal(2 * 60 * 10, Open(d, "Logs"));
+
+        var hut = d.Building("woodcutter");
+        hut.SetHero(Hero(d, "foreman"));
+        Assert.Equal(2 * 60 * hut.EffectiveMiningSpeed, Open(d, "Logs"));
+        Assert.Equal(2 * 60 * 10 * 2, Open(d, "Logs"));
+    }
+
+    [Theory]
+    [InlineData("Wheat", 3 * 60 * 60 / 100 * 20)]   // the farm's share of its rate
+    [InlineData("Wool", 3 * 60 * 40 / 100 * 20)]
+    [InlineData("Flour", 3 * 60 * 12 / 2)]        // two wheat a flour: what the wheat made would mill
+    [InlineData("Iron Ore", 3 * 60 * (20 * 2 + 12 * 2 + 8 * 4) / 2 / 5)] // no mine: the average building's making, in coins, paid in ore
+    public void A_good_is_counted_by_the_buildings_that_make_it_by_the_recipe_that_would_or_by_its_worth(string item, long expected)
+    {
+        using var d = new RewardsDriver([
+            .. BuildingsDriver.Built("woodcutter", ("MiningSpeed", 20)), .. BuildingsDriver.Built("farm", ("MiningSpeed", 20))]);
+        ResourceOnly(d, item, 3, 3);
+        Assert.Equal(expected, Open(d, item));
     }
 
     [Fact]
@@ -236,7 +278,7 @@ public sealed class ChestTests(ITestOutputHelper output)
         var body = RewardsDriver.Info + "/Card/Body";
         var wooden = d.V.Content.WoodenChest!;
         Assert.Equal("Wooden chest", d.V.TextAt(RewardsDriver.Info + "/Card/TitleBar/Title"));
-        Assert.Equal($"Resources (max {wooden.maxResources - 1})", d.V.TextAt(body + "/Heading0"));
+        Assert.Equal($"Resources: about {(wooden.minResources + wooden.maxResources - 1) / 2} minutes of the village's making of one", d.V.TextAt(body + "/Heading0"));
         Assert.Equal($"Boosts (max {wooden.maxBoosts - 1})", d.V.TextAt(body + "/Heading1"));
         Assert.Equal("Managers", d.V.TextAt(body + "/Heading2"));
         Assert.Equal(wooden.materials.Select(m => m.ico), Sprites(d, body + "/Row0/Cells"));
