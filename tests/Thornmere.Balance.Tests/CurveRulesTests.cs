@@ -15,7 +15,7 @@ public sealed class CurveRulesTests
     private static double[] Smooth() => Enumerable.Range(0, 16).Select(i => 2 * Math.Pow(1.3, i)).ToArray();
 
     [Fact]
-    public void A_smooth_rising_curve_of_six_to_ten_hours_keeps_every_rule() =>
+    public void A_smooth_rising_curve_of_six_to_eight_hours_keeps_every_rule() =>
         Assert.Equal([], CurveRules.Curve(Claims(Smooth())));
 
     public static TheoryData<string, double[], string> Broken()
@@ -31,8 +31,8 @@ public sealed class CurveRulesTests
         drop[5] = drop[4] * 0.4;
         data.Add("a level less than half the one before", drop, "level 6 takes");
         data.Add("flat", Enumerable.Repeat(2.0, 16).ToArray(), "do not take longer");
-        data.Add("too short a game", Enumerable.Range(0, 16).Select(i => 2 * Math.Pow(1.1, i)).ToArray(), "hours of play, not 6 to 10");
-        data.Add("too long a game", Enumerable.Range(0, 16).Select(i => 2 * Math.Pow(1.35, i)).ToArray(), "hours of play, not 6 to 10");
+        data.Add("too short a game", Enumerable.Range(0, 16).Select(i => 2 * Math.Pow(1.1, i)).ToArray(), "hours of play, not 6 to 8");
+        data.Add("too long a game", Enumerable.Range(0, 16).Select(i => 2 * Math.Pow(1.35, i)).ToArray(), "hours of play, not 6 to 8");
         return data;
     }
 

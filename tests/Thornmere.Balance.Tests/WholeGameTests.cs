@@ -6,22 +6,28 @@ namespace Thornmere.Balance.Tests;
 
 /// <summary>
 /// The scripted player plays the shipped content from a fresh save on the headless host,
-/// pressing only what a player can press and running the clocks fast. The seed comes from
-/// THORNMERE_TEST_SEED when it is set and is printed, so a failing run can be replayed with
-/// <c>dotnet run --project tools/Thornmere.Balance -- --seed N</c>.
+/// pressing only what a player can press and running the clocks fast. The whole game is played
+/// on seed 1 and on another seed, whose chests give other prizes; THORNMERE_TEST_SEED, when it is
+/// set, names the one seed played instead. The seed is printed, so a failing run can be replayed
+/// with <c>dotnet run --project tools/Thornmere.Balance -- --seed N</c>.
 /// </summary>
 public sealed class WholeGameTests(ITestOutputHelper output)
 {
     private static readonly string ContentPath = ContentFolder.Locate(AppContext.BaseDirectory)
         ?? throw new InvalidOperationException("no content/ folder above " + AppContext.BaseDirectory);
 
-    private static int Seed =>
-        int.TryParse(Environment.GetEnvironmentVariable("THORNMERE_TEST_SEED"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var s) ? s : 1;
+    private static int? SeedFromEnvironment =>
+        int.TryParse(Environment.GetEnvironmentVariable("THORNMERE_TEST_SEED"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var s) ? s : null;
 
-    [Fact]
-    public void The_shipped_content_can_be_played_to_the_end_in_one_sitting()
+    private static int Seed => SeedFromEnvironment ?? 1;
+
+    public static TheoryData<int> WholeGameSeeds => SeedFromEnvironment is { } s ? new TheoryData<int>(s) : new TheoryData<int>(1, 2);
+
+    [Theory]
+    [MemberData(nameof(WholeGameSeeds))]
+    public void The_shipped_content_can_be_played_to_the_end_in_one_sitting(int seed)
     {
-        var options = new BalanceOptions { Seed = Seed };
+        var options = new BalanceOptions { Seed = seed };
         output.WriteLine("seed " + options.Seed);
         using var sim = new Simulation(ContentPath, options.Seed);
         var record = BalanceRun.Play(sim, options);

@@ -9,6 +9,7 @@ public sealed record BalanceOptions
         usage: Thornmere.Balance [options]
           --content DIR     the content folder (default: the checkout's content/)
           --seed N          seed of the random source (default 1)
+          --seeds A-B       play every seed from A to B, one line per seed (with --check: exit 1 if any breaks a rule)
           --play MIN        play in sessions of MIN minutes ...
           --leave HOURS     ... and stay away HOURS hours between them (both or neither)
           --hours H         stop after H hours of play if the game is not finished (default 16)
@@ -22,6 +23,9 @@ public sealed record BalanceOptions
 
     public string? Content { get; init; }
     public int Seed { get; init; } = 1;
+
+    /// <summary>The last seed of a range given with --seeds; 0 for a single run.</summary>
+    public int LastSeed { get; init; }
     public double PlayMinutes { get; init; }
     public double LeaveHours { get; init; }
     public double MaxHours { get; init; } = 16;
@@ -53,6 +57,7 @@ public sealed record BalanceOptions
             {
                 "--content" => o with { Content = Value() },
                 "--seed" => o with { Seed = int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var s) ? s : throw new ArgumentException("--seed: not a whole number: " + args[i]) },
+                "--seeds" => Range(o, Value()),
                 "--play" => o with { PlayMinutes = Positive() },
                 "--leave" => o with { LeaveHours = Positive() },
                 "--hours" => o with { MaxHours = Positive() },
@@ -65,8 +70,24 @@ public sealed record BalanceOptions
                 _ => throw new ArgumentException("unknown option: " + name),
             };
         }
+        if (o.LastSeed != 0 && args.Contains("--seed")) throw new ArgumentException("--seed and --seeds do not go together");
+        if (o.LastSeed != 0 && o.SaveOut != null) throw new ArgumentException("--save-out and --seeds do not go together: a save is of one run");
         if ((o.PlayMinutes > 0) != (o.LeaveHours > 0)) throw new ArgumentException("--play and --leave go together");
         if (o.FrameTime > 1) throw new ArgumentException("--frame: at most 1 second, or buildings would skip mining steps");
         return o;
+    }
+
+    /// <summary>The seeds a run plays: the one seed, or each of a range.</summary>
+    public IEnumerable<int> Seeds => LastSeed == 0 ? [Seed] : Enumerable.Range(Seed, LastSeed - Seed + 1);
+
+    private static BalanceOptions Range(BalanceOptions o, string text)
+    {
+        var parts = text.Split('-');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var first)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var last)
+            && first >= 1 && first <= last)
+            return o with { Seed = first, LastSeed = last };
+        throw new ArgumentException("--seeds: not a range of seeds from low to high, such as 1-16: " + text);
     }
 }

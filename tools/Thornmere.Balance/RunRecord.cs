@@ -19,6 +19,15 @@ public sealed class RunRecord
     /// <summary>How many times the player came back to the offline income and took it.</summary>
     public int OfflineTaken { get; set; }
 
+    /// <summary>The village at each level's claim, in order.</summary>
+    public List<VillageSnapshot> Snapshots { get; } = new();
+
+    /// <summary>Seconds of play at which the first building's store would first be full when never collected.</summary>
+    public double? FirstFull { get; set; }
+
+    /// <summary>Seconds of play at which the money first reached the price of a storage upgrade of a built building.</summary>
+    public double? FirstStorageInReach { get; set; }
+
     /// <summary>Why the run stopped short, when it did.</summary>
     public string? Stuck { get; set; }
 

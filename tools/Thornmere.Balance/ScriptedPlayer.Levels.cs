@@ -20,7 +20,8 @@ public sealed partial class ScriptedPlayer
         if (!Levels.Claimable || !Pressable(Levels.LevelImage)) return;
         var reached = Levels.Level;
         _sim.Host.Press(Levels.LevelImage.Path);
-        _record.First(_sim.PlayedSeconds, _sim.ElapsedSeconds, "level", reached.ToString(CultureInfo.InvariantCulture), Money, Crystals);
+        if (_record.First(_sim.PlayedSeconds, _sim.ElapsedSeconds, "level", reached.ToString(CultureInfo.InvariantCulture), Money, Crystals))
+            _record.Snapshots.Add(VillageSnapshot.Take(_sim, _record.LevelClaims.Count, _usable));
     }
 
     /// <summary>The coins a money task of the shown level asks to hold (0 when none is open).</summary>

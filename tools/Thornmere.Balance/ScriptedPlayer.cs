@@ -23,6 +23,12 @@ public sealed partial class ScriptedPlayer
     /// <summary>Seconds of play between two rounds of selling.</summary>
     public const double SaleInterval = 60;
 
+    /// <summary>Seconds of play between two rounds of collecting from every building.</summary>
+    public const double CollectInterval = 60;
+
+    /// <summary>Seconds a store should last at its rate: two rounds of collecting, so none fills between them.</summary>
+    public const double StoreSeconds = 2 * CollectInterval;
+
     /// <summary>How many of the next unbuilt buildings the player saves goods for.</summary>
     public const int BuildingsSavedFor = 2;
 
@@ -42,6 +48,7 @@ public sealed partial class ScriptedPlayer
     private readonly Dictionary<ItemConfig, long> _buffers = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<CraftItem> _usable = new(ReferenceEqualityComparer.Instance);
     private double _lastSale = double.NegativeInfinity;
+    private double _lastCollect = double.NegativeInfinity;
     private double _lastSample = double.NegativeInfinity;
 
     public ScriptedPlayer(Simulation sim, RunRecord record)
@@ -129,8 +136,11 @@ public sealed partial class ScriptedPlayer
         V.PanelSwitch.CloseAll();
     }
 
+    /// <summary>Once a round, or at once while a level asks for goods that the stores hold, collects every store a third full.</summary>
     private void Collect()
     {
+        if (_sim.PlayedSeconds - _lastCollect < CollectInterval && !OpenTasks.Any(t => t.type == TaskType.resource)) return;
+        _lastCollect = _sim.PlayedSeconds;
         foreach (var b in V.Buildings)
             if (b.IsBuilt && b.collectButton.activeSelf) b.Collect();
         foreach (var t in V.TieredBuildings)
@@ -259,13 +269,18 @@ public sealed partial class ScriptedPlayer
     }
 
     /// <summary>
-    /// Buys mining rate, or storage where a store fills between two looks (or over the time away
-    /// between sessions), in order of the shortest payback, while buying it brings the next
-    /// purchase sooner rather than later.
+    /// Buys storage for every store that would fill before the next round but one of collecting
+    /// (or over the time away between sessions), then mining rate in order of the shortest
+    /// payback while buying it brings the next purchase sooner rather than later. A rate step
+    /// that would leave the store too small is bought together with the storage it needs.
     /// </summary>
     private void BuyUpgrades()
     {
         var panel = V.UpgradePanelScript;
+        foreach (var b in V.Buildings.Where(b => b.IsBuilt))
+        {
+            while (Lasts(b, 0) < StoreSeconds && Money >= b.maxItemAmount_upgradeCost) Buy(b, "Capacity");
+        }
         for (var round = 0; round < 8; round++)
         {
             var goal = GoalMoney();
@@ -275,27 +290,40 @@ public sealed partial class ScriptedPlayer
             {
                 if (!b.IsBuilt) continue;
                 var value = UnitValue(b.buildingConfig) * (b.hero == null ? 1 : b.hero.percentMS / 100.0);
-                // A store that fills within two looks loses what is mined beyond it: then room pays, and speed does not.
-                var full = b.EffectiveMiningSpeed * 2 * BalanceRun.LookInterval >= b.EffectiveCapacity;
-                if (!full) Consider(b, "MiningSpeed", b.miningSpeed_upgradeCost, UpgradePanelscript.StepFor("MiningSpeed", b) * value);
+                var gain = UpgradePanelscript.StepFor("MiningSpeed", b) * value;
+                var step = UpgradePanelscript.StepFor("MiningSpeed", b);
+                if (Lasts(b, step) >= StoreSeconds) Consider(b, "MiningSpeed", b.miningSpeed_upgradeCost, b.miningSpeed_upgradeCost, gain);
+                else Consider(b, "Capacity", b.maxItemAmount_upgradeCost, b.maxItemAmount_upgradeCost + b.miningSpeed_upgradeCost, gain);
                 var room = UpgradePanelscript.StepFor("Capacity", b) * (b.hero == null ? 1 : b.hero.percentC / 100.0) * UnitValue(b.buildingConfig);
-                if (full) Consider(b, "Capacity", b.maxItemAmount_upgradeCost, room / (2 * BalanceRun.LookInterval));
-                else if (AwaySeconds > 0 && b.EffectiveMiningSpeed * AwaySeconds > b.EffectiveCapacity)
-                    Consider(b, "Capacity", b.maxItemAmount_upgradeCost, room / (SessionSeconds + AwaySeconds));
+                if (AwaySeconds > 0 && b.EffectiveMiningSpeed * AwaySeconds > b.EffectiveCapacity)
+                    Consider(b, "Capacity", b.maxItemAmount_upgradeCost, b.maxItemAmount_upgradeCost, room / (SessionSeconds + AwaySeconds));
             }
             if (best is not { } pick) return;
             var waitForGoal = (goal - Money) / income;
             if (Money - pick.cost < goal && pick.payback >= waitForGoal) return;
-            panel.Invoke(pick.b, pick.b.buildingConfig);
-            panel.Upgrade(pick.name);
+            Buy(pick.b, pick.name);
 
-            void Consider(N_BuildingScript b, string name, long cost, double gain)
+            void Consider(N_BuildingScript b, string name, long cost, long whole, double gain)
             {
                 if (gain <= 0 || cost > Money) return;
-                var payback = cost / gain;
+                var payback = whole / gain;
                 if (best == null || payback < best.Value.payback) best = (b, name, cost, payback);
             }
         }
+
+        void Buy(N_BuildingScript b, string name)
+        {
+            panel.Invoke(b, b.buildingConfig);
+            panel.Upgrade(name);
+        }
+    }
+
+    /// <summary>Seconds the building's store lasts from empty, after a rate step of <paramref name="step"/> (the mining boost left out).</summary>
+    private double Lasts(N_BuildingScript b, long step)
+    {
+        var raise = V.Iap.MiningBoostLeft > 0 ? SaveStore.GetLong(RewardKeys.MiningBoostRaise(b.buildingConfig.tag)) : 0;
+        var rate = (b.miningSpeed - raise + step) * (b.hero?.percentMS ?? 100) / 100.0;
+        return rate <= 0 ? double.PositiveInfinity : b.EffectiveCapacity / rate;
     }
 
     /// <summary>Money needed for the cheapest thing still to buy: a building, the tiered building's tier, a recipe, a factory.</summary>
@@ -333,12 +361,9 @@ public sealed partial class ScriptedPlayer
     /// <summary>Money a second the built buildings' products would sell for.</summary>
     private double Income() => V.Buildings.Where(b => b.IsBuilt).Sum(b => b.EffectiveMiningSpeed * UnitValue(b.buildingConfig));
 
-    private double UnitValue(N_BuildingConfig c) => c.production_resource1 is { } second
-        ? (Price(c.production_resource0) * c.percent0 + Price(second) * (100 - c.percent0)) / 100.0
-        : Price(c.production_resource0);
+    private double UnitValue(N_BuildingConfig c) => VillageSnapshot.UnitValue(Store, c);
 
-    /// <summary>What one unit sells for in the shop now.</summary>
-    private long Price(ItemConfig item) => item.costs + Store.GetInt(EconomyKeys.AdditionalCost(item.Name), 0);
+    private long Price(ItemConfig item) => VillageSnapshot.Price(Store, item);
 
     /// <summary>
     /// Gives every idle factory the most valuable recipe it can make now, and moves a busy one to
@@ -508,7 +533,12 @@ public sealed partial class ScriptedPlayer
         var played = _sim.PlayedSeconds;
         var elapsed = _sim.ElapsedSeconds;
         foreach (var b in V.Buildings)
-            if (b.IsBuilt) _record.First(played, elapsed, "building", b.buildingConfig.assetName, Money, Crystals);
+        {
+            if (!b.IsBuilt) continue;
+            if (_record.First(played, elapsed, "building", b.buildingConfig.assetName, Money, Crystals))
+                _record.FirstFull ??= played + Lasts(b, 0);
+            if (Money >= b.maxItemAmount_upgradeCost) _record.FirstStorageInReach ??= played;
+        }
         foreach (var t in V.TieredBuildings)
             for (var tier = 1; t.IsBuilt && tier <= t.Tier; tier++)
                 _record.First(played, elapsed, "building", t.BuildingConfig.assetName + (tier == 1 ? "" : " tier " + tier), Money, Crystals);

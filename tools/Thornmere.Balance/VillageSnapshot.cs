@@ -1,0 +1,151 @@
+using Thornmere.Engine;
+using Thornmere.Game;
+
+namespace Thornmere.Balance;
+
+/// <summary>
+/// The village as it stands when a level is claimed: each building's rate and store, each
+/// factory's best output, and the coins a crystal brings through each sink the player can use.
+/// Rates leave out a running mining boost, which lasts only minutes.
+/// </summary>
+public sealed record VillageSnapshot(int Level, double Played, List<VillageSnapshot.Store> Stores, List<VillageSnapshot.Factory> Factories,
+    Dictionary<string, double> CoinsPerCrystal)
+{
+    /// <summary>Seconds a permanent rise bought with crystals (crafting speed, a croft tier) is counted for: the longest time bend.</summary>
+    public const double Horizon = 3600;
+
+    public readonly record struct Store(string Building, double Rate, double Capacity, double CoinsPerSecond)
+    {
+        /// <summary>Seconds the store takes to fill from empty.</summary>
+        public double Lasts => Rate <= 0 ? double.PositiveInfinity : Capacity / Rate;
+    }
+
+    /// <summary>A bought factory and the coins a second of the best recipe of its kind the book offers.</summary>
+    public readonly record struct Factory(string Name, string? Recipe, double CoinsPerSecond);
+
+    /// <summary>The median coins a second of the built buildings.</summary>
+    public double MedianBuilding
+    {
+        get
+        {
+            var coins = Stores.Select(s => s.CoinsPerSecond).Order().ToList();
+            if (coins.Count == 0) return 0;
+            return coins.Count % 2 == 1 ? coins[coins.Count / 2] : (coins[coins.Count / 2 - 1] + coins[coins.Count / 2]) / 2;
+        }
+    }
+
+    /// <summary>The sinks in the order of the README's table.</summary>
+    public static readonly string[] Sinks =
+    [
+        "money boost", "mining boost", "time bend 5", "time bend 20", "time bend 60",
+        "wooden chest", "diamond chest", "refinery speed", "workstation speed", "croft tier",
+    ];
+
+    public static VillageSnapshot Take(Simulation sim, int level, IReadOnlySet<CraftItem> usable)
+    {
+        var v = sim.Village;
+        var store = sim.Store;
+        var stores = new List<Store>();
+        foreach (var b in v.Buildings.Where(b => b.IsBuilt))
+        {
+            var raise = v.Iap.MiningBoostLeft > 0 ? SaveStore.GetLong(RewardKeys.MiningBoostRaise(b.buildingConfig.tag)) : 0;
+            var speed = (double)(b.miningSpeed - raise) * (b.hero?.percentMS ?? 100) / 100;
+            stores.Add(new Store(b.buildingConfig.assetName, speed, b.EffectiveCapacity, speed * UnitValue(store, b.buildingConfig)));
+        }
+
+        var factories = new List<Factory>();
+        foreach (var f in v.FactoryScripts.Where(f => Bought(sim, f)))
+        {
+            var best = usable.Where(r => r.result.type == f.factoryType)
+                .Select(r => (r, coins: Price(store, r.result) * r.Result_amount / (double)f.CraftTime(r)))
+                .OrderByDescending(x => x.coins).FirstOrDefault();
+            factories.Add(new Factory(f.name, best.r?.assetName, best.r == null ? 0 : best.coins));
+        }
+
+        var income = stores.Sum(s => s.CoinsPerSecond);
+        var crafting = v.FactoryScripts.Where(f => Bought(sim, f) && f.craftTimer != null && f.currentRecipe != null)
+            .Sum(f => Price(store, f.currentRecipe!.result) * (double)f.currentRecipe!.Result_amount / f.CraftTime(f.currentRecipe!));
+        var perCrystal = new Dictionary<string, double>();
+        var iap = v.Iap;
+        // The boost shop opens with a level; the chests and the rest are there from the start.
+        if (TaskManager.instance.BoostButton is not { } shop || shop.activeInHierarchy)
+            Boosts(iap, income, crafting, perCrystal);
+        var boostWorth = BoostWorths(iap, income, crafting);
+        var wooden = v.Scene.FindPath("World/Chests/WoodenChest")!.GetComponent<ChestScript>()!;
+        perCrystal["wooden chest"] = ChestWorth(store, wooden.percentRes, wooden.percentBoost, wooden.materials, wooden.minResources, wooden.maxResources,
+            wooden.boosts, wooden.minBoosts, wooden.maxBoosts, boostWorth) / Math.Max(1, wooden.crystalCost);
+        var diamond = v.Scene.FindPath("World/Chests/DiamondChest")!.GetComponent<DiamondChest>()!;
+        perCrystal["diamond chest"] = ChestWorth(store, diamond.percentRes, diamond.percentBoost, diamond.Materials, diamond.MinResources, diamond.MaxResources,
+            diamond.Boosts, diamond.MinBoosts, diamond.MaxBoosts, boostWorth) / Math.Max(1, diamond.crystalCost);
+
+        var speedUp = v.FactorySpeed;
+        foreach (var (kind, type, lvl, cost) in new[]
+        {
+            ("refinery speed", ItemType.Tab2, speedUp.refineryLVL, speedUp.refineryCost),
+            ("workstation speed", ItemType.Tab3, speedUp.workstationLVL, speedUp.workstationCost),
+        })
+        {
+            var output = factories.Where(f => v.FactoryScripts.Find(s => s.name == f.Name)!.factoryType == type).Sum(f => f.CoinsPerSecond);
+            if (lvl >= FactoryUpgrade.MaxLevel || output <= 0) continue;
+            // One more level adds a quarter to the factor that divides the craft time.
+            var factor = 1 + 0.25 * lvl;
+            perCrystal[kind] = output * (0.25 / factor) * Horizon / Math.Max(1, cost);
+        }
+
+        foreach (var t in v.TieredBuildings.Where(t => t.IsBuilt && t.Tier < 3))
+        {
+            var c = t.BuildingConfig;
+            // Only the second tier makes more (its second product); the third changes the picture and a level's task.
+            if (t.Tier != 1 || c.Resource1 == null || c.Tier2Crystals <= 0) continue;
+            var now = t.Speed * (double)Price(store, c.Resource);
+            var next = t.Speed * 100.0 / (100 - c.percent1) * Price(store, c.Resource) + t.Speed * 100.0 / c.percent1 * Price(store, c.Resource1);
+            perCrystal["croft tier"] = (next - now) * Horizon / c.Tier2Crystals;
+        }
+        return new VillageSnapshot(level, sim.PlayedSeconds, stores, factories, perCrystal);
+    }
+
+    /// <summary>The coins each boost brings now, by the shop's order of boosts.</summary>
+    private static Dictionary<IAPConfig, double> BoostWorths(IAP iap, double income, double crafting)
+    {
+        var worth = new Dictionary<IAPConfig, double>(ReferenceEqualityComparer.Instance);
+        foreach (var b in iap.Configs)
+        {
+            worth[b] = b.type switch
+            {
+                IAPType.Cash => 30.0 * iap.Buildings.Where(x => x.IsBuilt).Sum(x => (double)x.buildingConfig.cost_money),
+                IAPType.MiningSpeed => income * b.percent / 100 * b.time,
+                IAPType.TimeBend => (income + crafting) * b.time,
+                _ => 0,
+            };
+        }
+        return worth;
+    }
+
+    private static void Boosts(IAP iap, double income, double crafting, Dictionary<string, double> perCrystal)
+    {
+        var worth = BoostWorths(iap, income, crafting);
+        for (var i = 0; i < iap.Configs.Count && i < Sinks.Length; i++)
+            perCrystal[Sinks[i]] = worth[iap.Configs[i]] / Math.Max(1, iap.IAP_crystalCost[i]);
+    }
+
+    /// <summary>The expected coins of one opening: resource and boost prizes by their shares; a hero prize counts nothing.</summary>
+    private static double ChestWorth(MemoryStore store, int percentRes, int percentBoost, List<ItemConfig> materials, int minMinutes, int maxMinutes,
+        List<IAPConfig> boosts, int minBoosts, int maxBoosts, Dictionary<IAPConfig, double> boostWorth)
+    {
+        var minutes = ChestPrize.TypicalMinutes(minMinutes, maxMinutes);
+        var resource = materials.Average(m => minutes * 60 * ChestPrize.MakingPerSecond(m) * Price(store, m));
+        var count = maxBoosts > minBoosts ? (minBoosts + maxBoosts - 1) / 2.0 : minBoosts;
+        var boost = boosts.Average(b => boostWorth[b]) * count;
+        return (percentRes * resource + percentBoost * boost) / 100;
+    }
+
+    private static bool Bought(Simulation sim, FactoryInteract f) =>
+        sim.Content.Factories.Find(c => c.assetName == f.name) is not { cost: > 0 } || sim.Store.HasKey(CraftingKeys.FactoryBought(f.name));
+
+    public static double UnitValue(MemoryStore store, N_BuildingConfig c) => c.production_resource1 is { } second
+        ? (Price(store, c.production_resource0) * c.percent0 + Price(store, second) * (100 - c.percent0)) / 100.0
+        : Price(store, c.production_resource0);
+
+    /// <summary>What one unit sells for in the shop now.</summary>
+    public static long Price(MemoryStore store, ItemConfig item) => item.costs + store.GetInt(EconomyKeys.AdditionalCost(item.Name), 0);
+}
