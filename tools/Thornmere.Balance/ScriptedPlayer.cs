@@ -29,6 +29,9 @@ public sealed partial class ScriptedPlayer
     /// <summary>Seconds a store should last at its rate: two rounds of collecting, so none fills between them.</summary>
     public const double StoreSeconds = 2 * CollectInterval;
 
+    /// <summary>Seconds of its rate the player gives a store: a third more than it should last, so a research that raises every rate does not leave it short.</summary>
+    public const double StoreKept = StoreSeconds * 4 / 3;
+
     /// <summary>How many of the next unbuilt buildings the player saves goods for.</summary>
     public const int BuildingsSavedFor = 2;
 
@@ -279,7 +282,7 @@ public sealed partial class ScriptedPlayer
         var panel = V.UpgradePanelScript;
         foreach (var b in V.Buildings.Where(b => b.IsBuilt))
         {
-            while (Lasts(b, 0) < StoreSeconds && Money >= b.maxItemAmount_upgradeCost) Buy(b, "Capacity");
+            while (Lasts(b, 0) < StoreKept && Money >= b.maxItemAmount_upgradeCost) Buy(b, "Capacity");
         }
         for (var round = 0; round < 8; round++)
         {
@@ -292,7 +295,7 @@ public sealed partial class ScriptedPlayer
                 var value = UnitValue(b.buildingConfig) * (b.hero == null ? 1 : b.hero.percentMS / 100.0);
                 var gain = UpgradePanelscript.StepFor("MiningSpeed", b) * value;
                 var step = UpgradePanelscript.StepFor("MiningSpeed", b);
-                if (Lasts(b, step) >= StoreSeconds) Consider(b, "MiningSpeed", b.miningSpeed_upgradeCost, b.miningSpeed_upgradeCost, gain);
+                if (Lasts(b, step) >= StoreKept) Consider(b, "MiningSpeed", b.miningSpeed_upgradeCost, b.miningSpeed_upgradeCost, gain);
                 else Consider(b, "Capacity", b.maxItemAmount_upgradeCost, b.maxItemAmount_upgradeCost + b.miningSpeed_upgradeCost, gain);
                 var room = UpgradePanelscript.StepFor("Capacity", b) * (b.hero == null ? 1 : b.hero.percentC / 100.0) * UnitValue(b.buildingConfig);
                 if (AwaySeconds > 0 && b.EffectiveMiningSpeed * AwaySeconds > b.EffectiveCapacity)

@@ -68,7 +68,7 @@ public sealed record VillageSnapshot(int Level, double Played, List<VillageSnaps
         var perCrystal = new Dictionary<string, double>();
         var iap = v.Iap;
         // The boost shop opens with a level; the chests and the rest are there from the start.
-        if (TaskManager.instance.BoostButton is not { } shop || shop.activeInHierarchy)
+        if (TaskManager.instance.BoostButton is not { } shop || (shop.activeInHierarchy && shop.GetComponent<Selectable>() is not { interactable: false }))
             Boosts(iap, income, crafting, perCrystal);
         var boostWorth = BoostWorths(iap, income, crafting);
         var wooden = v.Scene.FindPath("World/Chests/WoodenChest")!.GetComponent<ChestScript>()!;

@@ -26,7 +26,7 @@ public sealed class BuildingsRestartTests
         d.V.Village.PanelSwitch.CloseAll();
 
         // Let both fill up, so the first step after the restart adds nothing and every value must match exactly.
-        d.V.RunSeconds(60);
+        d.V.RunSeconds(150);
         var before = d.V.Village.Buildings.Select(Snapshot).ToList();
         Assert.True(d.Building("woodcutter").itemAmount >= 300, "the hut is full for its hero's capacity");
         Assert.True(d.Building("farm").itemAmount >= 250, "the farm is full");

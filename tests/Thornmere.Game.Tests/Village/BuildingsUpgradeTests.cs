@@ -137,7 +137,7 @@ public sealed class BuildingsUpgradeTests
         },
         {
             "mine", [.. Built("mine", ("MiningSpeed", 7))],
-            ["Coal and Iron Mine", "Iron Ore\nCoal", "3/sec\n3/sec", "3\n3", "Mining Rate\nLVL 1", "7/sec", "48.0K", "Storage\nLVL 1", "360", "10.0K", "", "", "hero/none"]
+            ["Coal and Iron Mine", "Iron Ore\nCoal", "3/sec\n3/sec", "3\n3", "Mining Rate\nLVL 1", "7/sec", "48.0K", "Storage\nLVL 1", "750", "4.8K", "", "", "hero/none"]
         },
         {
             "woodcutter", [.. Built("woodcutter", ("MiningSpeed", 10), ("MiningSpeed_lvl", 3), ("maxItemAmount_lvl", 2)), ("HeroWoodcutter's Hut", "miner")],
