@@ -278,7 +278,8 @@ public sealed class ChestTests(ITestOutputHelper output)
         var body = RewardsDriver.Info + "/Card/Body";
         var wooden = d.V.Content.WoodenChest!;
         Assert.Equal("Wooden chest", d.V.TextAt(RewardsDriver.Info + "/Card/TitleBar/Title"));
-        Assert.Equal($"Resources: about {(wooden.minResources + wooden.maxResources - 1) / 2} minutes of the village's making of one", d.V.TextAt(body + "/Heading0"));
+        var minutes = Math.Round((wooden.minResources + wooden.maxResources - 1) / 2.0, MidpointRounding.AwayFromZero);
+        Assert.Equal($"Resources: about {minutes} minutes of the village's making of one", d.V.TextAt(body + "/Heading0"));
         Assert.Equal($"Boosts (max {wooden.maxBoosts - 1})", d.V.TextAt(body + "/Heading1"));
         Assert.Equal("Managers", d.V.TextAt(body + "/Heading2"));
         Assert.Equal(wooden.materials.Select(m => m.ico), Sprites(d, body + "/Row0/Cells"));

@@ -29,7 +29,7 @@ public sealed class RewardsContentTests
     [InlineData("\"percentRes\": 65", "\"percentRes\": 101", "WoodenChest.percentRes: is 101, must be between 0 and 100")]
     [InlineData("\"percentBoost\": 40", "\"percentBoost\": -1", "DiamondChest.percentBoost: is -1, must be between 0 and 100")]
     [InlineData("\"percentBoost\": 30", "\"percentBoost\": 40", "WoodenChest.percentBoost: percentRes + percentBoost is 105, more than 100")]
-    [InlineData("\"minResources\": 2", "\"minResources\": 90", "WoodenChest.minResources: is 90, more than maxResources (9)")]
+    [InlineData("\"minResources\": 1, \"maxResources\": 5", "\"minResources\": 90, \"maxResources\": 5", "WoodenChest.minResources: is 90, more than maxResources (5)")]
     [InlineData("\"minBoosts\": 1, \"maxBoosts\": 4", "\"minBoosts\": 5, \"maxBoosts\": 4", "DiamondChest.minBoosts: is 5, more than maxBoosts (4)")]
     [InlineData("\"crystalCost\": 40", "\"crystalCost\": -5", "DiamondChest.crystalCost: is -5, must be between 0 and")]
     [InlineData("\"showSec\": 300", "\"showSec\": 0", "OfflineIncome.showSec: is 0, must be between 1 and")]

@@ -1,0 +1,155 @@
+#!/usr/bin/env python3
+"""Tunes the amounts the levels' tasks ask for, so that the levels' times follow a smooth curve.
+
+Each round plays every seed with the balance simulator, takes the median time of each level over
+the seeds, and scales the amounts of that level's resource and money tasks towards the time the
+curve gives it: the first level about two minutes, each later one a fixed step longer, the whole
+game about seven hours. A level whose median is twice its target has its amounts nearly halved; the
+round whose seeds break the fewest time rules is kept. Buildings, research and rewards stay as
+they are: only levels.json changes.
+
+    python3 tools/tune-levels.py --content content --rounds 6 --seeds 1-16
+"""
+import argparse
+import json
+import math
+import os
+import re
+import shutil
+import statistics
+import subprocess
+import sys
+import tempfile
+from concurrent.futures import ThreadPoolExecutor
+
+HERE = os.path.dirname(os.path.abspath(__file__))
+PROJECT = os.path.join(HERE, "Thornmere.Balance")
+FIRST_MINUTES = 2.0
+TARGET_HOURS = 7.0
+LEVELS = 16
+
+
+def step_for(first, hours, levels):
+    """The growth from one level to the next that makes `levels` levels from `first` minutes last `hours`."""
+    lo, hi = 1.0001, 2.0
+    for _ in range(60):
+        mid = (lo + hi) / 2
+        total = first * (mid ** levels - 1) / (mid - 1)
+        lo, hi = (mid, hi) if total < hours * 60 else (lo, mid)
+    return (lo + hi) / 2
+
+
+def play(content, seeds, out, parallel):
+    """Runs the simulator on every seed (a few at a time) and returns the level times in minutes per seed."""
+    first, last = seeds
+    chunks = [(s, min(last, s + parallel_step(first, last, parallel) - 1)) for s in range(first, last + 1, parallel_step(first, last, parallel))]
+
+    def run(chunk):
+        return subprocess.run(
+            ["dotnet", "run", "-c", "Release", "--no-build", "--project", PROJECT, "--",
+             "--content", content, "--seeds", f"{chunk[0]}-{chunk[1]}", "--out", out],
+            capture_output=True, text=True, check=False).stdout
+
+    with ThreadPoolExecutor(len(chunks)) as pool:
+        list(pool.map(run, chunks))
+    times = {}
+    for seed in range(first, last + 1):
+        claims = []
+        with open(os.path.join(out, f"run-seed{seed}.csv"), encoding="utf-8") as f:
+            next(f)
+            for line in f:
+                parts = line.rstrip("\n").split(",")
+                if parts[2] == "level":
+                    claims.append(float(parts[0]))
+        times[seed] = [(b - a) / 60 for a, b in zip([0.0] + claims, claims)]
+    return times
+
+
+def parallel_step(first, last, parallel):
+    return max(1, math.ceil((last - first + 1) / parallel))
+
+
+def broken(times):
+    """The time rules each seed breaks: a level outside half to twice the one before, the first outside 1 to 4 minutes, the game outside 6 to 8 hours."""
+    count = 0
+    for t in times.values():
+        if len(t) < LEVELS:
+            count += 10
+            continue
+        count += not (1 <= t[0] <= 4)
+        count += sum(1 for a, b in zip(t, t[1:]) if b < a / 2 or b > a * 2)
+        count += not (6 <= sum(t) / 60 <= 8)
+    return count
+
+
+def round_amount(value):
+    """Two significant figures, so the task reads as a round number."""
+    if value < 10:
+        return max(1, round(value))
+    digits = int(math.floor(math.log10(value))) - 1
+    return int(round(value / 10 ** digits) * 10 ** digits)
+
+
+def rescale(levels, medians, step):
+    # The first level stays as the guided tour and its tests know it.
+    for i, level in enumerate(levels[:LEVELS]):
+        if i == 0:
+            continue
+        target = FIRST_MINUTES * step ** i
+        factor = min(2.0, max(0.5, (target / max(medians[i], 0.05)) ** 0.8))
+        for task in level.get("tasks", []):
+            if task["type"] not in ("resource", "money"):
+                continue
+            old = task["max"]
+            new = round_amount(old * factor)
+            task["max"] = new
+            # The quest's text names the amount: write the new one in its place.
+            task["quest"] = re.sub(r"\d[\d,]*", f"{new:,}", task["quest"], count=1)
+
+
+def write(levels, path):
+    with open(path, "w", encoding="utf-8") as f:
+        f.write("[\n" + ",\n".join("  " + json.dumps(level, ensure_ascii=False) for level in levels) + "\n]\n")
+
+
+def main():
+    parser = argparse.ArgumentParser(description=__doc__.splitlines()[0])
+    parser.add_argument("--content", default=os.path.join(HERE, "..", "content"), help="the content folder whose levels.json is tuned in place")
+    parser.add_argument("--rounds", type=int, default=6)
+    parser.add_argument("--seeds", default="1-16")
+    parser.add_argument("--parallel", type=int, default=4, help="simulator runs at once")
+    args = parser.parse_args()
+    seeds = tuple(int(s) for s in args.seeds.split("-"))
+    subprocess.run(["dotnet", "build", "-c", "Release", PROJECT], capture_output=True, check=True)
+
+    path = os.path.join(args.content, "levels.json")
+    with open(path, encoding="utf-8") as f:
+        levels = json.load(f)
+    step = step_for(FIRST_MINUTES, TARGET_HOURS, LEVELS)
+    work = tempfile.mkdtemp(prefix="thornmere-tune-")
+    try:
+        shutil.copytree(args.content, os.path.join(work, "content"))
+        trial = os.path.join(work, "content")
+        best = None
+        for r in range(args.rounds + 1):
+            write(levels, os.path.join(trial, "levels.json"))
+            times = play(trial, seeds, os.path.join(work, "out"), args.parallel)
+            score = broken(times)
+            medians = [statistics.median(t[i] for t in times.values() if len(t) > i) for i in range(LEVELS)]
+            hours = sorted(sum(t) / 60 for t in times.values())
+            print(f"round {r}: {score} time rules broken; whole game {hours[0]:.2f} to {hours[-1]:.2f} h; median minutes "
+                  + " ".join(f"{m:.1f}" for m in medians), flush=True)
+            if best is None or score < best[0]:
+                best = (score, json.loads(json.dumps(levels)))
+            if score == 0 or r == args.rounds:
+                break
+            rescale(levels, medians, step)
+        write(best[1], path)
+        print(f"kept the levels with {best[0]} time rules broken in {path}")
+    finally:
+        shutil.rmtree(work, ignore_errors=True)
+    return 0
+
+
+if __name__ == "__main__":
+    sys.exit(main())
