@@ -96,7 +96,7 @@ def rescale(levels, medians, step):
         if i == 0:
             continue
         target = FIRST_MINUTES * step ** i
-        factor = min(2.0, max(0.5, (target / max(medians[i], 0.05)) ** 0.8))
+        factor = min(1.4, max(0.7, (target / max(medians[i], 0.05)) ** 0.5))
         for task in level.get("tasks", []):
             if task["type"] not in ("resource", "money"):
                 continue

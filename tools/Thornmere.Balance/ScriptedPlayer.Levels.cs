@@ -9,6 +9,9 @@ public sealed partial class ScriptedPlayer
 {
     private static TaskManager Levels => TaskManager.instance;
 
+    /// <summary>Seconds of its buildings' making beyond which a good the player lacks is worth raising their rate for.</summary>
+    public const double TaskRateSeconds = 300;
+
     /// <summary>The shown level's tasks that are not met yet.</summary>
     private IEnumerable<TaskConfig> OpenTasks => Levels.Finished || Levels.Claimable
         ? []
@@ -43,9 +46,30 @@ public sealed partial class ScriptedPlayer
         Want(project.resources[1], project.res1_amount);
     }
 
-    /// <summary>Raises the storage a storage task asks for, as soon as it can be paid.</summary>
+    /// <summary>
+    /// Raises the storage a storage task asks for, as soon as it can be paid; and while the
+    /// player lacks more of a good it keeps (for a task, a building, research) than its buildings
+    /// make in <see cref="TaskRateSeconds"/>, raises their rate (with the storage it needs)
+    /// rather than saving for the next purchase.
+    /// </summary>
     private void UpgradeForTasks()
     {
+        foreach (var (good, wanted) in _keep)
+        {
+            foreach (var b in V.Buildings.Where(b => b.IsBuilt && (b.buildingConfig.production_resource0 == good || b.buildingConfig.production_resource1 == good)))
+            {
+                var share = b.buildingConfig.production_resource1 == null ? 1 : (b.buildingConfig.production_resource0 == good ? b.buildingConfig.percent0 : 100 - b.buildingConfig.percent0) / 100.0;
+                for (var step = 0; step < 4; step++)
+                {
+                    var shortfall = wanted - Stock(good) - b.itemAmount * share;
+                    if (shortfall <= b.EffectiveMiningSpeed * share * TaskRateSeconds) break;
+                    var name = Lasts(b, UpgradePanelscript.StepFor("MiningSpeed", b)) >= StoreKept ? "MiningSpeed" : "Capacity";
+                    if (Money < (name == "MiningSpeed" ? b.miningSpeed_upgradeCost : b.maxItemAmount_upgradeCost)) break;
+                    V.UpgradePanelScript.Invoke(b, b.buildingConfig);
+                    V.UpgradePanelScript.Upgrade(name);
+                }
+            }
+        }
         foreach (var t in OpenTasks)
         {
             if (t.type != TaskType.buildingUpgrade || t.building == null) continue;
@@ -59,7 +83,7 @@ public sealed partial class ScriptedPlayer
     /// <summary>
     /// Opens the research panel and presses each card whose price is held: a project a task asks
     /// for at once, any other when paying for it leaves what the player keeps for its buildings
-    /// and tasks.
+    /// and tasks; one that raises every rate once the stores have room for the higher rates.
     /// </summary>
     private void DoResearch()
     {
@@ -75,7 +99,12 @@ public sealed partial class ScriptedPlayer
         if (due.Count == 0) return;
         _sim.Host.Press(nav.Path);
         foreach (var card in due)
+        {
+            // A project that raises every rate waits until every store can be raised to keep pace with it.
+            var c = card.GetComponent<Research>()!.ResearchConfig;
+            if (c.ResearchType == ResearchType.Boost_Mining && !KeepStores(c.percent / 100.0)) continue;
             if (Pressable(card)) _sim.Host.Press(card.Path);
+        }
         V.PanelSwitch.CloseAll();
 
         bool Affords(ItemConfig item, long price, bool isAsked) =>

@@ -29,8 +29,8 @@ public sealed partial class ScriptedPlayer
     /// <summary>Seconds a store should last at its rate: two rounds of collecting, so none fills between them.</summary>
     public const double StoreSeconds = 2 * CollectInterval;
 
-    /// <summary>Seconds of its rate the player gives a store: a third more than it should last, so a research that raises every rate does not leave it short.</summary>
-    public const double StoreKept = StoreSeconds * 4 / 3;
+    /// <summary>Seconds of its rate the player gives a store: a tenth more than it should last.</summary>
+    public const double StoreKept = StoreSeconds * 11 / 10;
 
     /// <summary>How many of the next unbuilt buildings the player saves goods for.</summary>
     public const int BuildingsSavedFor = 2;
@@ -85,6 +85,7 @@ public sealed partial class ScriptedPlayer
         FindUsableRecipes();
         TakeGift();
         Collect();
+        KeepStores();
         UseBoosts();
         AssignHeroes();
         ComputeKeep();
@@ -93,6 +94,7 @@ public sealed partial class ScriptedPlayer
         BuildBuildings();
         BuildTiered();
         DoResearch();
+        KeepStores();
         BuyRecipes();
         BuyFactories();
         SpendCrystals();
@@ -215,7 +217,7 @@ public sealed partial class ScriptedPlayer
         foreach (var list in new[] { V.RecipeBook.craftResources, V.RecipeBook.craftShopProducts })
         {
             var next = list.Find(r => !RecipeUsable(r));
-            if (next == null || !Feedable(next)) continue;
+            if (next == null || !OpensToFeedable(list, next)) continue;
             if (Money < V.RecipeBook.PriceOf(next)) continue;
             RecipesUnlock.instance.UnlockRecipe(next);
             FindUsableRecipes();
@@ -280,10 +282,7 @@ public sealed partial class ScriptedPlayer
     private void BuyUpgrades()
     {
         var panel = V.UpgradePanelScript;
-        foreach (var b in V.Buildings.Where(b => b.IsBuilt))
-        {
-            while (Lasts(b, 0) < StoreKept && Money >= b.maxItemAmount_upgradeCost) Buy(b, "Capacity");
-        }
+        KeepStores();
         for (var round = 0; round < 8; round++)
         {
             var goal = GoalMoney();
@@ -321,6 +320,26 @@ public sealed partial class ScriptedPlayer
         }
     }
 
+    /// <summary>
+    /// Buys storage for every store that would fill before the next collect but one, before
+    /// anything else is paid for; with <paramref name="rise"/>, for the rates that much higher
+    /// (a research about to raise every rate). True when every store then lasts.
+    /// </summary>
+    private bool KeepStores(double rise = 0)
+    {
+        var kept = true;
+        foreach (var b in V.Buildings.Where(b => b.IsBuilt))
+        {
+            while (Lasts(b, 0) / (1 + rise) < StoreKept && Money >= b.maxItemAmount_upgradeCost)
+            {
+                V.UpgradePanelScript.Invoke(b, b.buildingConfig);
+                V.UpgradePanelScript.Upgrade("Capacity");
+            }
+            kept &= Lasts(b, 0) / (1 + rise) >= StoreKept;
+        }
+        return kept;
+    }
+
     /// <summary>Seconds the building's store lasts from empty, after a rate step of <paramref name="step"/> (the mining boost left out).</summary>
     private double Lasts(N_BuildingScript b, long step)
     {
@@ -343,7 +362,7 @@ public sealed partial class ScriptedPlayer
         foreach (var list in new[] { V.RecipeBook.craftResources, V.RecipeBook.craftShopProducts })
         {
             var next = list.Find(r => !RecipeUsable(r));
-            if (next != null && Feedable(next)) goals.Add(V.RecipeBook.PriceOf(next));
+            if (next != null && OpensToFeedable(list, next)) goals.Add(V.RecipeBook.PriceOf(next));
         }
         var sale = V.Scene.FindPath("Systems/Crafting/FactoryUnlock")!.GetComponent<FactoryUnlock>()!;
         for (var n = 0; n < sale.Factories.Count; n++)
@@ -582,6 +601,9 @@ public sealed partial class ScriptedPlayer
             }
         }
     }
+
+    /// <summary>Whether buying the next recipe of a list leads to one the village can feed: it, or one after it (the book opens in list order).</summary>
+    private bool OpensToFeedable(List<CraftItem> list, CraftItem next) => list.Skip(list.IndexOf(next)).Any(Feedable);
 
     /// <summary>Whether the village can make the recipe's components: each comes from a built building or a usable recipe.</summary>
     private bool Feedable(CraftItem r) => r.components.TrueForAll(Made);
