@@ -26,17 +26,21 @@ public sealed class ChestInfo : Component
     public void WoodenChestInfo()
     {
         var c = ChestScript;
-        Fill(c.materials, c.minResources, c.maxResources, c.boosts, c.minBoosts, c.maxBoosts, c.managers);
+        Fill(c.percentRes, c.percentBoost, c.materials, c.minResources, c.maxResources, c.boosts, c.minBoosts, c.maxBoosts, c.managers);
     }
 
     public void DiamondChestInfo()
     {
         var c = DiamondChest;
-        Fill(c.Materials, c.MinResources, c.MaxResources, c.Boosts, c.MinBoosts, c.MaxBoosts, c.managers);
+        Fill(c.percentRes, c.percentBoost, c.Materials, c.MinResources, c.MaxResources, c.Boosts, c.MinBoosts, c.MaxBoosts, c.managers);
     }
 
-    private void Fill(List<ItemConfig> materials, int minResources, int maxResources, List<IAPConfig> boosts, int minBoosts, int maxBoosts,
-        List<HeroConfig> heroes)
+    /// <summary>
+    /// Fills the three rows under headings with the odds of each kind of prize: a roll that lands
+    /// in the heroes' share when no hero is left gives a boost, so the boosts' odds take that share.
+    /// </summary>
+    private void Fill(int percentRes, int percentBoost, List<ItemConfig> materials, int minResources, int maxResources,
+        List<IAPConfig> boosts, int minBoosts, int maxBoosts, List<HeroConfig> heroes)
     {
         foreach (var holder in new[] { resource_holder, boost_holder, manager_holder })
         {
@@ -46,9 +50,10 @@ public sealed class ChestInfo : Component
             }
         }
         var minutes = (int)Math.Round(ChestPrize.TypicalMinutes(minResources, maxResources), MidpointRounding.AwayFromZero);
-        resourceText.text = "Resources: about " + minutes.ToString(CultureInfo.CurrentCulture) + " minutes of the village's making of one";
-        boostText.text = "Boosts (max " + Largest(minBoosts, maxBoosts) + ")";
-        managerText.text = "Managers";
+        var heroShare = heroes.Count == 0 ? 0 : Math.Max(0, 100 - percentRes - percentBoost);
+        resourceText.text = "Resources, " + Percent(percentRes) + ": about " + minutes.ToString(CultureInfo.CurrentCulture) + " minutes of the village's making of one";
+        boostText.text = "Boosts, " + Percent(100 - percentRes - heroShare) + ": up to " + Largest(minBoosts, maxBoosts).ToString(CultureInfo.CurrentCulture);
+        managerText.text = "Managers, " + Percent(heroShare);
         foreach (var item in materials)
         {
             var cell = Cell(resource_holder, item.ico);
@@ -60,6 +65,8 @@ public sealed class ChestInfo : Component
         foreach (var hero in heroes) Cell(manager_holder, hero.ico_square);
         noManagers?.SetActive(heroes.Count == 0);
     }
+
+    private static string Percent(int share) => share.ToString(CultureInfo.CurrentCulture) + " %";
 
     /// <summary>The most a prize can be: the upper bound is drawn only when it equals the lower one.</summary>
     private static int Largest(int min, int max) => max > min ? max - 1 : min;

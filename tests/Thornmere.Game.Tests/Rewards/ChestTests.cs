@@ -122,7 +122,7 @@ public sealed class ChestTests(ITestOutputHelper output)
 
         d.V.Village.PanelSwitch.CloseAll();
         d.V.Press(RewardsDriver.Diamond + "/Info");
-        Assert.Equal("Resources: about 3 minutes of the village's making of one", d.V.TextAt(RewardsDriver.Info + "/Card/Body/Heading0"));
+        Assert.Equal("Resources, 100 %: about 3 minutes of the village's making of one", d.V.TextAt(RewardsDriver.Info + "/Card/Body/Heading0"));
         Assert.Single(d.V.Object(RewardsDriver.Info + "/Card/Body/Row0/Cells").children);
     }
 
@@ -271,6 +271,24 @@ public sealed class ChestTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void With_no_hero_left_the_boosts_take_the_heroes_odds_and_each_resource_tells_its_minutes_and_what_they_bring_now()
+    {
+        using var d = new RewardsDriver([("asdas", "a"), .. BuildingsDriver.Built("woodcutter", ("MiningSpeed", 10))]);
+        d.V.Press(RewardsDriver.Wooden + "/Info");
+        var body = RewardsDriver.Info + "/Card/Body";
+        var wooden = d.V.Content.WoodenChest!;
+        Assert.Equal($"Boosts, {100 - wooden.percentRes} %: up to {wooden.maxBoosts - 1}", d.V.TextAt(body + "/Heading1"));
+        Assert.Equal("Managers, 0 %", d.V.TextAt(body + "/Heading2"));
+        Assert.True(d.V.IsShown(body + "/Row2/NoManagers"));
+
+        // The wooden chest gives 1 to 4 minutes: about 3 of the hut's 10 logs a second.
+        var logs = d.V.Object(body + "/Row0/Cells").children.Single(c => c.GetComponent<AFK_incomeCell>()!.ico.sprite == "item/logs");
+        var icon = logs.GetComponent<AFK_incomeCell>()!.ico.gameObject;
+        var tip = icon.GetComponent<Tooltip>()!.text(icon)!;
+        Assert.StartsWith("about 3 minutes of Logs (1,800 now)\nLogs\n", tip, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_information_panel_lists_what_each_chest_can_give()
     {
         using var d = Village(("HeroAvailableminer", "y"));
@@ -279,9 +297,10 @@ public sealed class ChestTests(ITestOutputHelper output)
         var wooden = d.V.Content.WoodenChest!;
         Assert.Equal("Wooden chest", d.V.TextAt(RewardsDriver.Info + "/Card/TitleBar/Title"));
         var minutes = Math.Round((wooden.minResources + wooden.maxResources - 1) / 2.0, MidpointRounding.AwayFromZero);
-        Assert.Equal($"Resources: about {minutes} minutes of the village's making of one", d.V.TextAt(body + "/Heading0"));
-        Assert.Equal($"Boosts (max {wooden.maxBoosts - 1})", d.V.TextAt(body + "/Heading1"));
-        Assert.Equal("Managers", d.V.TextAt(body + "/Heading2"));
+        var heroes = 100 - wooden.percentRes - wooden.percentBoost;
+        Assert.Equal($"Resources, {wooden.percentRes} %: about {minutes} minutes of the village's making of one", d.V.TextAt(body + "/Heading0"));
+        Assert.Equal($"Boosts, {wooden.percentBoost} %: up to {wooden.maxBoosts - 1}", d.V.TextAt(body + "/Heading1"));
+        Assert.Equal($"Managers, {heroes} %", d.V.TextAt(body + "/Heading2"));
         Assert.Equal(wooden.materials.Select(m => m.ico), Sprites(d, body + "/Row0/Cells"));
         Assert.Equal(wooden.boosts.Select(b => b.ico), Sprites(d, body + "/Row1/Cells"));
         // The miner is had already.

@@ -26,15 +26,15 @@ public sealed class RewardsContentTests
     }
 
     [Theory]
-    [InlineData("\"percentRes\": 65", "\"percentRes\": 101", "WoodenChest.percentRes: is 101, must be between 0 and 100")]
-    [InlineData("\"percentBoost\": 40", "\"percentBoost\": -1", "DiamondChest.percentBoost: is -1, must be between 0 and 100")]
-    [InlineData("\"percentBoost\": 30", "\"percentBoost\": 40", "WoodenChest.percentBoost: percentRes + percentBoost is 105, more than 100")]
+    [InlineData("\"percentRes\": 60", "\"percentRes\": 101", "WoodenChest.percentRes: is 101, must be between 0 and 100")]
+    [InlineData("\"percentBoost\": 35", "\"percentBoost\": -1", "DiamondChest.percentBoost: is -1, must be between 0 and 100")]
+    [InlineData("\"percentBoost\": 30", "\"percentBoost\": 45", "WoodenChest.percentBoost: percentRes + percentBoost is 105, more than 100")]
     [InlineData("\"minResources\": 1, \"maxResources\": 5", "\"minResources\": 90, \"maxResources\": 5", "WoodenChest.minResources: is 90, more than maxResources (5)")]
     [InlineData("\"minBoosts\": 1, \"maxBoosts\": 4", "\"minBoosts\": 5, \"maxBoosts\": 4", "DiamondChest.minBoosts: is 5, more than maxBoosts (4)")]
     [InlineData("\"crystalCost\": 40", "\"crystalCost\": -5", "DiamondChest.crystalCost: is -5, must be between 0 and")]
     [InlineData("\"showSec\": 300", "\"showSec\": 0", "OfflineIncome.showSec: is 0, must be between 1 and")]
     [InlineData("\"crystalReward\": 5", "\"crystalReward\": 0", "CrystalGift.crystalReward: is 0, must be between 1 and")]
-    [InlineData("\"boosts\": [\"cash\",", "\"boosts\": [\"gold\",", "WoodenChest.boosts: refers to 'gold', which does not exist")]
+    [InlineData("\"boosts\": [\"mining_speed\",", "\"boosts\": [\"gold\",", "WoodenChest.boosts: refers to 'gold', which does not exist")]
     [InlineData("\"materials\": [\"planks\",", "\"materials\": [\"plank\",", "DiamondChest.materials: refers to 'plank', which does not exist")]
     [InlineData("\"x\": 590", "\"x\": 400", "WoodenChest.x: stands on the site of 'woodcutter'")]
     public void A_bad_value_is_refused_naming_file_asset_and_field(string find, string replace, string expected)
