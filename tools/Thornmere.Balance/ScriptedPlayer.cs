@@ -323,7 +323,7 @@ public sealed partial class ScriptedPlayer
     /// <summary>
     /// Buys storage for every store that would fill before the next collect but one, before
     /// anything else is paid for; with <paramref name="rise"/>, for the rates that much higher
-    /// (a research about to raise every rate). True when every store then lasts.
+    /// (a research about to raise every rate). True when every store then lasts the two minutes it must.
     /// </summary>
     private bool KeepStores(double rise = 0)
     {
@@ -335,7 +335,7 @@ public sealed partial class ScriptedPlayer
                 V.UpgradePanelScript.Invoke(b, b.buildingConfig);
                 V.UpgradePanelScript.Upgrade("Capacity");
             }
-            kept &= Lasts(b, 0) / (1 + rise) >= StoreKept;
+            kept &= Lasts(b, 0) / (1 + rise) >= StoreSeconds;
         }
         return kept;
     }
