@@ -19,7 +19,7 @@ namespace Thornmere.Speed;
 /// </summary>
 public static class WindowRun
 {
-    private static readonly int[] Villages = [SpeedVillage.Shipped, 100, 1000];
+    public static readonly int[] Villages = [SpeedVillage.Shipped, 100, 1000];
 
     public static void Run(List<string> before, int runs, int frames, int? only)
     {
@@ -70,7 +70,7 @@ public static class WindowRun
     }
 
     /// <summary>A content folder and a save for a village of <paramref name="buildings"/> standing buildings.</summary>
-    private static string Prepare(string folder, string root, int buildings)
+    public static string Prepare(string folder, string root, int buildings)
     {
         var content = Path.Combine(folder, "content");
         Directory.CreateDirectory(content);
@@ -134,96 +134,25 @@ public static class WindowRun
 
     private static Measure Start(string root, string folder, string work, string label, int frames)
     {
-        var program = Path.Combine(root, "src/Thornmere.Desktop/bin/Release/net10.0/Thornmere.Desktop.dll");
-        if (!File.Exists(program)) throw new InvalidOperationException(program + " is missing: build that checkout with dotnet build -c Release");
-        var info = new ProcessStartInfo("dotnet")
-        {
-            ArgumentList = { program, "--content", Path.Combine(folder, "content"), "--save", Path.Combine(folder, "thornmere.db"), "--frames", frames.ToString(CultureInfo.InvariantCulture), "--seed", "1" },
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
+        var info = new ProcessStartInfo("dotnet") { ArgumentList = { Game(root) } };
+        foreach (var arg in GameArguments(folder, frames)) info.ArgumentList.Add(arg);
         info.Environment["XDG_CACHE_HOME"] = Path.Combine(work, "cache-" + label.Replace(' ', '-'));
         info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-
-        var clock = Stopwatch.StartNew();
-        double opened = double.NaN, quit = double.NaN;
-        var said = new List<string>();
-        using var process = Process.Start(info)!;
-        process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, e) =>
-        {
-            if (e.Data == null) return;
-            lock (said) said.Add(e.Data);
-            if (double.IsNaN(opened) && e.Data.Contains(" window open", StringComparison.Ordinal)) opened = clock.Elapsed.TotalSeconds;
-            if (e.Data.Contains(" quit after", StringComparison.Ordinal)) quit = clock.Elapsed.TotalSeconds;
-        };
-        process.BeginErrorReadLine();
-        process.BeginOutputReadLine();
-
-        double startMiB = double.NaN, peakMiB = 0;
-        Sample? first = null, last = null;
-        while (!process.HasExited)
-        {
-            var sample = Sample.Of(process.Id);
-            if (sample != null)
-            {
-                peakMiB = Math.Max(peakMiB, sample.ResidentMiB);
-                if (!double.IsNaN(opened) && first == null)
-                {
-                    first = sample;
-                    startMiB = sample.ResidentMiB;
-                }
-                if (first != null && double.IsNaN(quit)) last = sample with { At = clock.Elapsed.TotalSeconds };
-            }
-            System.Threading.Thread.Sleep(50);
-        }
-        process.WaitForExit();
-        if (process.ExitCode != 0 || double.IsNaN(opened) || double.IsNaN(quit) || first == null || last == null)
-            throw new InvalidOperationException($"the {label} run in {folder} failed (exit code {process.ExitCode}):\n" + string.Join("\n", said.TakeLast(10)));
-
-        var wall = last.At - opened;
-        var busiest = last.Threads.MaxBy(t => t.Value - first.Threads.GetValueOrDefault(t.Key));
-        return new Measure(opened, (frames - 1) / (quit - opened), startMiB, peakMiB,
-            (last.CpuSeconds - first.CpuSeconds) / wall,
-            busiest.Key.name, (busiest.Value - first.Threads.GetValueOrDefault(busiest.Key)) / wall);
+        var run = WatchedRun.Of(info, " quit after");
+        return new Measure(run.OpenSeconds, (frames - 1) / (run.EndSeconds - run.OpenSeconds), run.StartMiB, run.PeakMiB, run.CoresBusy, run.BusiestThread, run.BusiestShare);
     }
 
-    /// <summary>What /proc tells of a process at one moment: its resident memory and the processor time of it and of each thread.</summary>
-    private sealed record Sample(double ResidentMiB, double CpuSeconds, Dictionary<(int id, string name), double> Threads, double At)
+    /// <summary>The game's program in a checkout built with <c>dotnet build -c Release</c>.</summary>
+    public static string Game(string root)
     {
-        private static readonly double Tick = 100.0;
-
-        public static Sample? Of(int pid)
-        {
-            try
-            {
-                var status = File.ReadAllLines($"/proc/{pid}/status");
-                var rss = status.First(l => l.StartsWith("VmRSS:", StringComparison.Ordinal));
-                var kib = double.Parse(rss.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture);
-                var threads = new Dictionary<(int, string), double>();
-                foreach (var task in Directory.GetDirectories($"/proc/{pid}/task"))
-                {
-                    var (name, cpu) = Cpu(File.ReadAllText(Path.Combine(task, "stat")));
-                    threads[(int.Parse(Path.GetFileName(task), CultureInfo.InvariantCulture), name)] = cpu;
-                }
-                return new Sample(kib / 1024, Cpu(File.ReadAllText($"/proc/{pid}/stat")).cpu, threads, 0);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
-            {
-                return null;
-            }
-        }
-
-        /// <summary>The name and the user plus system time of a stat line ("pid (name) state ... utime stime ...").</summary>
-        private static (string name, double cpu) Cpu(string stat)
-        {
-            var open = stat.IndexOf('(');
-            var close = stat.LastIndexOf(')');
-            var fields = stat[(close + 2)..].Split(' ');
-            return (stat[(open + 1)..close], (double.Parse(fields[11], CultureInfo.InvariantCulture) + double.Parse(fields[12], CultureInfo.InvariantCulture)) / Tick);
-        }
+        var program = Path.Combine(root, "src/Thornmere.Desktop/bin/Release/net10.0/Thornmere.Desktop.dll");
+        if (!File.Exists(program)) throw new InvalidOperationException(program + " is missing: build that checkout with dotnet build -c Release");
+        return program;
     }
+
+    /// <summary>The game's options for a prepared village folder: its content, its save, the frames and a fixed seed.</summary>
+    public static string[] GameArguments(string folder, int frames) =>
+        ["--content", Path.Combine(folder, "content"), "--save", Path.Combine(folder, "thornmere.db"), "--frames", frames.ToString(CultureInfo.InvariantCulture), "--seed", "1"];
 
     private static void Report(Dictionary<(string, int), List<Measure>> results, int[] villages, List<string> labels, int runs, int frames)
     {
@@ -243,9 +172,12 @@ public static class WindowRun
         }
     }
 
-    private static string Spread(List<Measure> values, Func<Measure, double> of, string format)
+    private static string Spread(List<Measure> values, Func<Measure, double> of, string format) => Spread(values.Select(of), format);
+
+    /// <summary>"min / median / max" of the values.</summary>
+    public static string Spread(IEnumerable<double> values, string format)
     {
-        var sorted = values.Select(of).Order().ToList();
+        var sorted = values.Order().ToList();
         var median = sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
         return string.Join(" / ", new[] { sorted[0], median, sorted[^1] }.Select(v => v.ToString(format, CultureInfo.InvariantCulture)));
     }

@@ -24,6 +24,9 @@ public sealed class ProgramTests
     [InlineData("--restore-backup newest", "--restore-backup")]
     [InlineData("--export-save", "--export-save")]
     [InlineData("--import-save --debug", "--import-save")]
+    [InlineData("--fps", "--fps")]
+    [InlineData("--fps -1", "--fps")]
+    [InlineData("--fps fast", "--fps")]
     public void A_bad_option_is_named_on_stderr_with_the_usage_and_exit_code_2(string args, string named)
     {
         using var game = GameProcess.Start(args.Split(' '));
@@ -41,13 +44,24 @@ public sealed class ProgramTests
         Assert.Equal((frames, seed, debug), (options!.Frames, options.Seed, options.Debug));
     }
 
+    [Theory]
+    [InlineData("--frames 5", null)]
+    [InlineData("--fps 0", 0)]
+    [InlineData("--fps 144 --frames 5", 144)]
+    public void The_frame_cap_is_read(string args, int? fps)
+    {
+        var options = OptionsParser.Parse(args.Split(' '), out var error);
+        Assert.Null(error);
+        Assert.Equal(fps, options!.Fps);
+    }
+
     [Fact]
     public void Help_lists_every_option()
     {
         using var game = GameProcess.Start("--help");
         Assert.Equal(0, game.WaitForExit(Limit));
         foreach (var option in new[] { "--save", "--content", "--frames", "--screenshot", "--seed", "--check-content", "--debug", "--help",
-                     "--demo", "--log-input", "--list-backups", "--restore-backup", "--export-save", "--import-save" })
+                     "--demo", "--log-input", "--fps", "--list-backups", "--restore-backup", "--export-save", "--import-save" })
             Assert.Contains(option, game.Output);
     }
 

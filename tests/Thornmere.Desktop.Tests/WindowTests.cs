@@ -212,4 +212,33 @@ public sealed class WindowTests
         Assert.Equal("this is not a database, only a file with the right name", File.ReadAllText(kept[0]));
         Assert.True(File.Exists(save));
     }
+
+    [WindowTheory]
+    [InlineData("20", "20 frames a second at most")]
+    [InlineData("0", "no frame cap")]
+    public void A_run_of_frames_ends_with_its_frame_rate_and_what_its_last_frame_drew(string fps, string cap)
+    {
+        using var temp = new TempFolder();
+        SeededSave.Write(temp.File("save.db"), SeededSave.PastFirstStart());
+        using var game = GameProcess.StartWindowed("--frames", "41", "--fps", fps, "--save", temp.File("save.db"));
+
+        Assert.True(game.WaitForExit(Limit) == 0, game.Output);
+        Assert.Contains(DesktopHost.WindowOpenLog + " 1280x720, " + cap, game.Output);
+        var rate = LineAfter(game.Output, DesktopHost.FrameRateLog);
+        var words = rate.Split(' ');
+        Assert.Equal("40", words[0]);
+        var seconds = double.Parse(words[3], System.Globalization.CultureInfo.InvariantCulture);
+        var perSecond = double.Parse(words[8], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(40 / seconds, perSecond, 0.1 + perSecond * 0.01);
+        // A cap holds the rate down (the frames a second over the run, give or take the clock's grain).
+        if (fps == "20") Assert.InRange(perSecond, 1, 22);
+        Assert.Contains("B allocated a frame", rate);
+        Assert.Matches(@"^[1-9]\d* sprites over [1-9]\d* pixels, [1-9]\d* shapes, [1-9]\d* text lines of [1-9]\d* letters$", LineAfter(game.Output, DesktopHost.DrawnLog));
+    }
+
+    private static string LineAfter(string output, string marker)
+    {
+        var line = output.Split('\n').Last(l => l.Contains(marker, StringComparison.Ordinal)).TrimEnd('\r');
+        return line[(line.IndexOf(marker, StringComparison.Ordinal) + marker.Length)..];
+    }
 }

@@ -30,6 +30,12 @@ public sealed class DesktopHost
     /// <summary>Logged once the scene has heard the quit and the store has written.</summary>
     public const string QuitLog = "quit after";
 
+    /// <summary>Logged at the end of a --frames run: "N frames in S s after the first, F a second, B B allocated a frame".</summary>
+    public const string FrameRateLog = "frame rate: ";
+
+    /// <summary>Logged at the end of a --frames run: what the last frame drew (<see cref="DrawTally"/>).</summary>
+    public const string DrawnLog = "drawn in the last frame: ";
+
     private readonly DesktopOptions _options;
     private readonly Action<Scene> _build;
     private readonly DesktopLog _log;
@@ -69,7 +75,8 @@ public sealed class DesktopHost
 
         using var signals = new SignalWatch(() => _stopSignal = true, () => _running);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        // Without a cap the window also draws past the display's refresh.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (_options.Fps == 0 ? 0 : ConfigFlags.VSyncHint));
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -96,7 +103,7 @@ public sealed class DesktopHost
         placement.Restore();
         WindowIcon.Set();
         Raylib.SetExitKey(KeyboardKey.Null);
-        var frames = new FramePacing(_log.Write);
+        var frames = new FramePacing(_log.Write, _options.Fps ?? FramePacing.ActiveFps);
         frames.Update(active: true, 0);
 
         using var fonts = new FontSet(_log.Write);
@@ -128,6 +135,7 @@ public sealed class DesktopHost
         var frame = 0;
         var quitting = false;
         var exitCode = 0;
+        var rate = new FrameRate(_options.Frames);
         while (true)
         {
             var last = quitting || frame + 1 >= (_options.Frames ?? int.MaxValue);
@@ -157,11 +165,17 @@ public sealed class DesktopHost
             scene.Errors.Clear();
             var over = cursor.Update(loop.Scene);
             _inputLog?.Over(over, loop.Scene.MainCamera);
-            if (frame == 0) _log.Write($"{WindowOpenLog} {screen.Width}x{screen.Height}, {FramePacing.ActiveFps} frames a second at most");
+            if (frame == 0) _log.Write($"{WindowOpenLog} {screen.Width}x{screen.Height}, " + (frames.Cap == 0 ? "no frame cap" : $"{frames.Cap} frames a second at most"));
             frame++;
+            rate.Drawn(frame);
 
             if (last) break;
             if (Raylib.WindowShouldClose() || _stopSignal) quitting = true;
+        }
+        if (_options.Frames != null)
+        {
+            _log.Write(FrameRateLog + rate);
+            _log.Write(DrawnLog + renderer.Tally);
         }
         loop.Quit();
         placement.Write();

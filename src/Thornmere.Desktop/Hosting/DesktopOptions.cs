@@ -12,6 +12,9 @@ public sealed record DesktopOptions
     /// <summary>Run this many frames, then quit; null runs until the window closes.</summary>
     public int? Frames { get; init; }
 
+    /// <summary>The most frames a second the focused window draws (0: as many as it can); null is the usual 60.</summary>
+    public int? Fps { get; init; }
+
     /// <summary>Write the last frame as a PNG here before quitting.</summary>
     public string? ScreenshotPath { get; init; }
 

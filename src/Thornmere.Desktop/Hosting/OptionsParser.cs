@@ -12,6 +12,7 @@ public static class OptionsParser
           --save PATH        where the save file lives (default: the player's data folder)
           --content DIR      the content folder (default: content/ beside the program or above it)
           --frames N         run N frames, then exit
+          --fps N            draw at most N frames a second (default 60; 0 lifts the cap)
           --screenshot FILE  write a PNG of the last frame before exiting
           --seed N           seed of the random source
           --list-backups     list the save's backups (newest first), then exit
@@ -102,6 +103,10 @@ public static class OptionsParser
                     if (!TryNumber(args, ref i, 1, out var frames, out error)) return null;
                     options = options with { Frames = frames };
                     break;
+                case "--fps":
+                    if (!TryNumber(args, ref i, 0, out var fps, out error)) return null;
+                    options = options with { Fps = fps };
+                    break;
                 case "--seed":
                     if (!TryNumber(args, ref i, int.MinValue, out var seed, out error)) return null;
                     options = options with { Seed = seed };
@@ -135,7 +140,7 @@ public static class OptionsParser
         if (!TryValue(args, ref i, out var text, out error)) return false;
         if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) || value < min)
         {
-            error = option + " needs " + (min > 0 ? "a whole number of at least " + min : "a whole number") + ", not '" + text + "'";
+            error = option + " needs " + (min >= 0 ? "a whole number of at least " + min : "a whole number") + ", not '" + text + "'";
             return false;
         }
         return true;

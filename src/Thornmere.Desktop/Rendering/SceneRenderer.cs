@@ -33,11 +33,17 @@ public sealed class SceneRenderer(FontSet fonts, SpritePainter sprites)
     private readonly List<(GameObject obj, Canvas canvas, int index)> _canvases = new();
     private readonly List<ParticleEffect> _worldEffects = new();
     private RectF _visible;
+    private float _pixelsPerUnit;
+    private DrawTally _tally;
+
+    /// <summary>What the last frame drew.</summary>
+    public DrawTally Tally => _tally;
 
     public void Draw(Scene scene)
     {
         var screen = scene.Context.Screen;
         var camera = scene.MainCamera;
+        _tally = default;
         Raylib.ClearBackground(Tint.Of(camera?.backgroundColor ?? Backdrop));
 
         _canvases.Clear();
@@ -52,6 +58,7 @@ public sealed class SceneRenderer(FontSet fonts, SpritePainter sprites)
         {
             Raylib.BeginMode2D(WorldView(camera, screen));
             _visible = VisibleWorld(camera, screen);
+            _pixelsPerUnit = 1f / camera.UnitsPerPixel;
             foreach (var (obj, canvas, _) in _canvases)
                 if (canvas.worldSpace) DrawNode(obj, 1f);
             foreach (var effect in _worldEffects) DrawParticles(effect, effect.transform.position, 1f);
@@ -60,6 +67,7 @@ public sealed class SceneRenderer(FontSet fonts, SpritePainter sprites)
 
         Raylib.BeginMode2D(new Camera2D(Vector2.Zero, Vector2.Zero, 0, screen.UiScale));
         _visible = new RectF(Vector2.Zero, new Vector2(screen.Width, screen.Height) / screen.UiScale);
+        _pixelsPerUnit = screen.UiScale;
         foreach (var (obj, canvas, _) in _canvases)
             if (!canvas.worldSpace) DrawNode(obj, 1f);
         Raylib.EndMode2D();
@@ -112,7 +120,7 @@ public sealed class SceneRenderer(FontSet fonts, SpritePainter sprites)
             var overlay = o.GetComponent<DimOverlay>();
             if (overlay != null) DrawOverlay(overlay, rect, alpha);
             var text = o.GetComponent<Text>();
-            if (text != null) _text.Draw(text.text, rect, text.fontSize * scale, text.bold, text.alignment, Tint.Of(text.color, alpha));
+            if (text != null) _text.Draw(text.text, rect, text.fontSize * scale, text.bold, text.alignment, Tint.Of(text.color, alpha), ref _tally);
             var effect = o.GetComponent<ParticleEffect>();
             if (effect != null) DrawParticles(effect, t.position, alpha);
         }
@@ -133,9 +141,10 @@ public sealed class SceneRenderer(FontSet fonts, SpritePainter sprites)
         {
             // A white picture cannot get lighter: a picture button also grows a little under the pointer.
             if (button is { interactable: true, IsHovered: true }) r = Grow(r, button.IsPressed ? 0.97f : 1.06f);
-            sprites.Draw(image.sprite, r, color, alpha, image.preserveAspect);
+            Count(sprites.Draw(image.sprite, r, color, alpha, image.preserveAspect));
             return;
         }
+        _tally.Shapes += image.outline.a == 0 ? 1 : 2;
 
         var radius = image.cornerRadius * scale;
         var roundness = Roundness(r, radius);
@@ -149,12 +158,13 @@ public sealed class SceneRenderer(FontSet fonts, SpritePainter sprites)
         else Raylib.DrawRectangleRoundedLinesEx(edge, Roundness(edge, radius - thickness / 2), Segments(radius), thickness, Tint.Of(outline, alpha));
     }
 
-    private static void DrawSlider(Slider slider, RectF rect, float alpha)
+    private void DrawSlider(Slider slider, RectF rect, float alpha)
     {
         if (rect.Width <= 0 || rect.Height <= 0) return;
         var barHeight = rect.Height * 0.4f;
         var bar = new Rectangle(rect.X, rect.Y + (rect.Height - barHeight) / 2, rect.Width, barHeight);
         var t = Math.Clamp(slider.normalizedValue, 0, 1);
+        _tally.Shapes += slider.showHandle ? 4 : 2;
         var fillColor = slider.interactable || !slider.showHandle ? slider.fillColor : Tint.Disabled(slider.fillColor);
         Raylib.DrawRectangleRounded(bar, 1f, 12, Tint.Of(slider.backgroundColor, alpha));
         if (t > 0) Raylib.DrawRectangleRounded(bar with { Width = MathF.Max(barHeight, bar.Width * t) }, 1f, 12, Tint.Of(fillColor, alpha));
@@ -166,11 +176,12 @@ public sealed class SceneRenderer(FontSet fonts, SpritePainter sprites)
     }
 
     /// <summary>A toggle without pictures of its own: a rounded track, green when on, with its knob at the end of its state.</summary>
-    private static void DrawSwitch(Toggle toggle, RectF rect, float alpha)
+    private void DrawSwitch(Toggle toggle, RectF rect, float alpha)
     {
         if (rect.Width <= 0 || rect.Height <= 0) return;
         var height = MathF.Min(rect.Height, rect.Width / 1.8f);
         var track = new Rectangle(rect.X + (rect.Width - height * 1.8f) / 2, rect.Y + (rect.Height - height) / 2, height * 1.8f, height);
+        _tally.Shapes += 2;
         var fill = Tint.ForButton(toggle.isOn ? SwitchOn : SwitchOff, toggle);
         Raylib.DrawRectangleRounded(track, 1f, 16, Tint.Of(fill, alpha));
         var radius = height / 2;
@@ -198,6 +209,7 @@ public sealed class SceneRenderer(FontSet fonts, SpritePainter sprites)
         }
         var color = Tint.Of(overlay.color, alpha);
         foreach (var p in pieces) Raylib.DrawRectangleRec(ToRectangle(p), color);
+        _tally.Shapes += pieces.Count;
         foreach (var (hole, radius) in holes) DarkenCorners(hole, radius, rect, color);
     }
 
@@ -290,10 +302,25 @@ public sealed class SceneRenderer(FontSet fonts, SpritePainter sprites)
             var size = effect.size * (1 - 0.3f * life);
             var center = origin + p.Offset;
             if (effect.particleSprite != null)
-                sprites.Draw(effect.particleSprite, new Rectangle(center.X - size / 2, center.Y - size / 2, size, size), Color.White, a, true);
+            {
+                Count(sprites.Draw(effect.particleSprite, new Rectangle(center.X - size / 2, center.Y - size / 2, size, size), Color.White, a, true));
+            }
             else
+            {
                 Raylib.DrawCircleV(center, size / 2, Tint.Of(ParticleFallback, a));
+                _tally.Shapes++;
+            }
         }
+    }
+
+    /// <summary>Counts a drawn picture and the window pixels it covers.</summary>
+    private void Count(Rectangle? drawn)
+    {
+        if (drawn is not Rectangle r) return;
+        _tally.Sprites++;
+        var width = MathF.Min(r.X + r.Width, _visible.X + _visible.Width) - MathF.Max(r.X, _visible.X);
+        var height = MathF.Min(r.Y + r.Height, _visible.Y + _visible.Height) - MathF.Max(r.Y, _visible.Y);
+        if (width > 0 && height > 0) _tally.SpritePixels += width * height * _pixelsPerUnit * _pixelsPerUnit;
     }
 
     private static Rectangle ToRectangle(RectF r) => new(r.X, r.Y, r.Width, r.Height);

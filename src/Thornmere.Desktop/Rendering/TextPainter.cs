@@ -17,6 +17,13 @@ public sealed class TextPainter(FontSet fonts)
 
     public void Draw(string text, RectF rect, float size, bool bold, TextAlign align, RColor color)
     {
+        var uncounted = default(DrawTally);
+        Draw(text, rect, size, bold, align, color, ref uncounted);
+    }
+
+    /// <summary>Draws the text and adds its lines and letters to <paramref name="tally"/>.</summary>
+    public void Draw(string text, RectF rect, float size, bool bold, TextAlign align, RColor color, ref DrawTally tally)
+    {
         if (text.Length == 0 || size <= 0 || color.A == 0) return;
         Wrap(text, rect.Width, size, bold);
         // A word that cannot be broken (an amount like "24.0K/2.1K") is drawn smaller rather than past its rectangle.
@@ -38,6 +45,8 @@ public sealed class TextPainter(FontSet fonts)
                 _ => rect.X + (rect.Width - width) / 2,
             };
             fonts.Draw(line, new Vector2(x, y), size, bold, color);
+            tally.TextLines++;
+            tally.Letters += line.Length;
             y += lineHeight;
         }
     }
