@@ -24,30 +24,33 @@ public sealed class ArtBook : IDisposable
     public IReadOnlyCollection<string> Ids => _textures.Keys;
 
     /// <summary>
-    /// Uploads every sprite, from the cache when it holds this build's pictures, otherwise
-    /// painted on all cores (and then cached); needs an open window. Tells whether it painted.
+    /// Uploads every sprite, streamed from the cache a sprite at a time when it holds this
+    /// build's pictures, otherwise painted on all cores (and then cached with
+    /// <paramref name="glyphs"/>, the codepoints the fonts load); needs an open window. Tells
+    /// whether it painted.
     /// </summary>
-    public static ArtBook Load(ArtCache? cache, out bool painted)
+    public static ArtBook Load(ArtCache? cache, out bool painted, IReadOnlyCollection<int>? glyphs = null)
     {
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("ArtBook.Load needs an open window: textures can be made only after InitWindow.");
         var ids = ArtCatalog.Ids;
-        var pictures = cache?.TryRead(ids);
-        painted = pictures == null;
-        if (pictures == null)
-        {
-            pictures = Paint(ids);
-            cache?.TryWrite(pictures);
-        }
         var textures = new Dictionary<string, Texture2D>(StringComparer.Ordinal);
-        foreach (var (id, picture) in pictures) textures[id] = Upload(picture);
+        painted = cache == null || !cache.TryStream(ids, (id, width, height, levels, pixels) => textures[id] = Upload(width, height, levels, pixels));
+        if (painted)
+        {
+            // A cache that broke off part way: what it gave is dropped and the art painted whole.
+            foreach (var texture in textures.Values) Raylib.UnloadTexture(texture);
+            textures.Clear();
+            var pictures = Paint(ids);
+            cache?.TryWrite(pictures, glyphs ?? []);
+            foreach (var (id, picture) in pictures) textures[id] = Upload(picture.Width, picture.Height, picture.Levels, picture.Pixels);
+            // The pictures now live on the GPU: hand their memory (and the painting canvases') back.
+            pictures.Clear();
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
         var fallback = ArtCatalog.RenderFallback();
-        var book = new ArtBook(textures, Upload(new ArtPicture(fallback.Width, fallback.Height, fallback.ToRgba())));
-        // The pictures now live on the GPU: hand their memory (and the painting canvases') back.
-        pictures.Clear();
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        return book;
+        return new ArtBook(textures, Upload(fallback.Width, fallback.Height, 1, fallback.ToRgba()));
     }
 
     /// <summary>
@@ -80,23 +83,23 @@ public sealed class ArtBook : IDisposable
         Raylib.UnloadTexture(Fallback);
     }
 
-    private static unsafe Texture2D Upload(ArtPicture picture)
+    private static unsafe Texture2D Upload(int width, int height, int levels, ReadOnlySpan<byte> pixels)
     {
         Texture2D texture;
-        fixed (byte* data = picture.Pixels)
+        fixed (byte* data = pixels)
         {
             var image = new Image
             {
                 Data = data,
-                Width = picture.Width,
-                Height = picture.Height,
-                Mipmaps = picture.Levels,
+                Width = width,
+                Height = height,
+                Mipmaps = levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
         // Sprites are drawn much smaller than painted (a 256 building at 64 px), so mipmaps keep them smooth.
-        if (picture.Levels == 1) Raylib.GenTextureMipmaps(ref texture);
+        if (levels == 1) Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;

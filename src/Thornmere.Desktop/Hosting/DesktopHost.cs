@@ -106,10 +106,11 @@ public sealed class DesktopHost
         var frames = new FramePacing(_log.Write, _options.Fps ?? FramePacing.ActiveFps);
         frames.Update(active: true, 0);
 
-        using var fonts = new FontSet(_log.Write);
+        var cache = ArtCache.ForThisBuild();
+        using var fonts = new FontSet(_log.Write, cache?.TryReadGlyphs());
         DrawLoading(fonts);
         var painting = Stopwatch.StartNew();
-        using var art = ArtBook.Load(ArtCache.ForThisBuild(), out var painted);
+        using var art = ArtBook.Load(cache, out var painted, fonts.Loaded);
         _log.Write($"art: {art.Ids.Count} sprites {(painted ? "painted" : "read from the cache")} in {painting.Elapsed.TotalSeconds.ToString("0.00", CultureInfo.InvariantCulture)} s");
         if (pacing != null && pacing.PlaysToNobody())
         {

@@ -24,9 +24,11 @@ public sealed class FontSet : IDisposable
     private readonly bool _ownsRegular;
     private readonly bool _ownsBold;
 
-    public FontSet(Action<string> log)
+    /// <param name="codepoints">The codepoints to load, kept from an earlier start; null gathers them afresh.</param>
+    public FontSet(Action<string> log, int[]? codepoints = null)
     {
-        var codepoints = Codepoints();
+        codepoints ??= Codepoints();
+        Loaded = codepoints;
         var fontconfig = new FontLocator();
         var regularPath = fontconfig.Find("sans-serif");
         var boldPath = fontconfig.Find("sans-serif:bold");
@@ -42,12 +44,16 @@ public sealed class FontSet : IDisposable
         Glyphs = IsBuiltIn ? BuiltInGlyphs() : Covered(fontconfig, codepoints, regularPath!, _ownsBold ? boldPath : null);
     }
 
+    /// <summary>The codepoints asked of the font files, to keep for the next start.</summary>
+    public IReadOnlyCollection<int> Loaded { get; }
+
     /// <summary>True when only Raylib's built-in font was found.</summary>
     public bool IsBuiltIn { get; }
 
     /// <summary>What both fonts can draw.</summary>
     public GlyphSet Glyphs { get; }
 
+    /// <summary>Every codepoint the game may show: gathering the number signs asks every culture, so a start takes them from the art cache instead.</summary>
     public static int[] Codepoints()
     {
         var list = new List<int>();

@@ -32,6 +32,9 @@ public sealed class SceneRenderer(FontSet fonts, SpritePainter sprites)
     private readonly TextPainter _text = new(fonts);
     private readonly List<(GameObject obj, Canvas canvas, int index)> _canvases = new();
     private readonly List<ParticleEffect> _worldEffects = new();
+    private readonly List<(RectF hole, float radius)> _holes = new();
+    private List<RectF> _pieces = new();
+    private List<RectF> _cut = new();
     private RectF _visible;
     private float _pixelsPerUnit;
     private DrawTally _tally;
@@ -48,11 +51,9 @@ public sealed class SceneRenderer(FontSet fonts, SpritePainter sprites)
 
         _canvases.Clear();
         _worldEffects.Clear();
-        foreach (var root in scene.RootObjects) Collect(root);
-        _canvases.Sort((a, b) =>
-            a.canvas.worldSpace != b.canvas.worldSpace ? (a.canvas.worldSpace ? -1 : 1)
-            : a.canvas.sortingOrder != b.canvas.sortingOrder ? a.canvas.sortingOrder.CompareTo(b.canvas.sortingOrder)
-            : a.index.CompareTo(b.index));
+        var roots = scene.RootObjects;
+        for (var i = 0; i < roots.Count; i++) Collect(roots[i]);
+        _canvases.Sort(CanvasOrder);
 
         if (camera != null && camera.gameObject.activeInHierarchy)
         {
@@ -71,7 +72,14 @@ public sealed class SceneRenderer(FontSet fonts, SpritePainter sprites)
         foreach (var (obj, canvas, _) in _canvases)
             if (!canvas.worldSpace) DrawNode(obj, 1f);
         Raylib.EndMode2D();
+        _text.EndFrame();
     }
+
+    /// <summary>World canvases first, then by sorting order, then in scene order.</summary>
+    private static readonly Comparison<(GameObject obj, Canvas canvas, int index)> CanvasOrder = static (a, b) =>
+        a.canvas.worldSpace != b.canvas.worldSpace ? (a.canvas.worldSpace ? -1 : 1)
+        : a.canvas.sortingOrder != b.canvas.sortingOrder ? a.canvas.sortingOrder.CompareTo(b.canvas.sortingOrder)
+        : a.index.CompareTo(b.index);
 
     /// <summary>The part of the world the camera shows, widened a little so a label's overhang or a hovered button's growth at the edge still draws.</summary>
     private static RectF VisibleWorld(Camera camera, ScreenInfo screen)
@@ -98,7 +106,8 @@ public sealed class SceneRenderer(FontSet fonts, SpritePainter sprites)
         }
         var effect = o.GetComponent<ParticleEffect>();
         if (effect != null) _worldEffects.Add(effect);
-        foreach (var child in o.children) Collect(child);
+        var children = o.children;
+        for (var i = 0; i < children.Count; i++) Collect(children[i]);
     }
 
     private void DrawNode(GameObject o, float alpha)
@@ -194,23 +203,27 @@ public sealed class SceneRenderer(FontSet fonts, SpritePainter sprites)
     {
         var scene = overlay.gameObject.Scene;
         var scale = scene.Context.Screen.UiScale;
-        var pieces = new List<RectF> { rect };
-        var holes = new List<(RectF hole, float radius)>();
+        _pieces.Clear();
+        _pieces.Add(rect);
+        _holes.Clear();
         if (!IsOnWorldCanvas(overlay.gameObject))
         {
-            foreach (var target in overlay.passThrough)
+            for (var t = 0; t < overlay.passThrough.Count; t++)
             {
+                var target = overlay.passThrough[t];
                 if (target == null || !target.activeInHierarchy || !target.IsUi) continue;
                 var seen = scene.UiEvents.ScreenRectOf(target);
                 var hole = new RectF(seen.Position / scale - new Vector2(HolePadding), seen.Size / scale + new Vector2(2 * HolePadding));
-                pieces = pieces.SelectMany(p => Cut(p, hole)).ToList();
-                holes.Add((hole, HoleRadius(target, seen.Width / scale)));
+                _cut.Clear();
+                foreach (var p in _pieces) Cut(p, hole, _cut);
+                (_pieces, _cut) = (_cut, _pieces);
+                _holes.Add((hole, HoleRadius(target, seen.Width / scale)));
             }
         }
         var color = Tint.Of(overlay.color, alpha);
-        foreach (var p in pieces) Raylib.DrawRectangleRec(ToRectangle(p), color);
-        _tally.Shapes += pieces.Count;
-        foreach (var (hole, radius) in holes) DarkenCorners(hole, radius, rect, color);
+        foreach (var p in _pieces) Raylib.DrawRectangleRec(ToRectangle(p), color);
+        _tally.Shapes += _pieces.Count;
+        foreach (var (hole, radius) in _holes) DarkenCorners(hole, radius, rect, color);
     }
 
     /// <summary>
@@ -225,6 +238,9 @@ public sealed class SceneRenderer(FontSet fonts, SpritePainter sprites)
         return image.cornerRadius * MathF.Abs(target.transform.LossyScale.Y) * shownWidth / width + HolePadding;
     }
 
+    /// <summary>From each corner of a window (top left, top right, bottom right, bottom left) the way inwards.</summary>
+    private static readonly Vector2[] CornerSigns = [new(1, 1), new(-1, 1), new(-1, -1), new(1, -1)];
+
     /// <summary>Darkens the corners of a clear window outside its rounded edge, where they lie on the overlay.</summary>
     private static void DarkenCorners(RectF hole, float radius, RectF overlay, Raylib_cs.Color color)
     {
@@ -236,12 +252,10 @@ public sealed class SceneRenderer(FontSet fonts, SpritePainter sprites)
         var right = hole.X + hole.Width;
         var bottom = hole.Y + hole.Height;
         // Each corner: the outer point, the middle of the arc and the way from one side to the other.
-        foreach (var (corner, sign) in new[]
-                 {
-                     (new Vector2(left, top), new Vector2(1, 1)), (new Vector2(right, top), new Vector2(-1, 1)),
-                     (new Vector2(right, bottom), new Vector2(-1, -1)), (new Vector2(left, bottom), new Vector2(1, -1)),
-                 })
+        for (var c = 0; c < 4; c++)
         {
+            var sign = CornerSigns[c];
+            var corner = new Vector2(sign.X > 0 ? left : right, sign.Y > 0 ? top : bottom);
             var square = new RectF(new Vector2(MathF.Min(corner.X, corner.X + sign.X * radius), MathF.Min(corner.Y, corner.Y + sign.Y * radius)), new Vector2(radius));
             if (!Contains(overlay, square)) continue;
             var middle = corner + sign * radius;
@@ -273,8 +287,8 @@ public sealed class SceneRenderer(FontSet fonts, SpritePainter sprites)
         return o.GetComponent<Canvas>() is { worldSpace: true };
     }
 
-    /// <summary>The parts of <paramref name="r"/> outside <paramref name="hole"/>: up to four rectangles.</summary>
-    private static IEnumerable<RectF> Cut(RectF r, RectF hole)
+    /// <summary>Adds the parts of <paramref name="r"/> outside <paramref name="hole"/> to <paramref name="parts"/>: up to four rectangles.</summary>
+    private static void Cut(RectF r, RectF hole, List<RectF> parts)
     {
         var left = MathF.Max(r.X, hole.X);
         var top = MathF.Max(r.Y, hole.Y);
@@ -282,13 +296,13 @@ public sealed class SceneRenderer(FontSet fonts, SpritePainter sprites)
         var bottom = MathF.Min(r.Y + r.Height, hole.Y + hole.Height);
         if (left >= right || top >= bottom)
         {
-            yield return r;
-            yield break;
+            parts.Add(r);
+            return;
         }
-        if (top > r.Y) yield return new RectF(r.Position, new Vector2(r.Width, top - r.Y));
-        if (bottom < r.Y + r.Height) yield return new RectF(new Vector2(r.X, bottom), new Vector2(r.Width, r.Y + r.Height - bottom));
-        if (left > r.X) yield return new RectF(new Vector2(r.X, top), new Vector2(left - r.X, bottom - top));
-        if (right < r.X + r.Width) yield return new RectF(new Vector2(right, top), new Vector2(r.X + r.Width - right, bottom - top));
+        if (top > r.Y) parts.Add(new RectF(r.Position, new Vector2(r.Width, top - r.Y)));
+        if (bottom < r.Y + r.Height) parts.Add(new RectF(new Vector2(r.X, bottom), new Vector2(r.Width, r.Y + r.Height - bottom)));
+        if (left > r.X) parts.Add(new RectF(new Vector2(r.X, top), new Vector2(left - r.X, bottom - top)));
+        if (right < r.X + r.Width) parts.Add(new RectF(new Vector2(right, top), new Vector2(r.X + r.Width - right, bottom - top)));
     }
 
     private void DrawParticles(ParticleEffect effect, Vector2 origin, float alpha)

@@ -8,12 +8,29 @@ namespace Thornmere.Desktop;
 /// Lays a label's text into its rectangle: lines broken at its line breaks and, where a line is
 /// wider than the rectangle, between words (a word wider than the rectangle shrinks the text to
 /// fit); each line aligned left, centred or right; the block centred from top to bottom.
+/// A label drawn again with the same text, width, size and weight reuses its laid-out lines, so
+/// a frame whose texts did not change lays out (and allocates) nothing; layouts not drawn for a
+/// while are let go.
 /// </summary>
 public sealed class TextPainter(FontSet fonts)
 {
     private const float LineHeight = 1.15f;
 
+    /// <summary>Frames after which the layouts not drawn since are let go.</summary>
+    private const int KeepFrames = 120;
+
+    /// <summary>Layouts kept at most before the older ones are let go (for painters whose frames are not counted).</summary>
+    private const int MaxLayouts = 4096;
+
     private readonly List<string> _lines = new();
+    private Dictionary<LayoutKey, Layout> _current = new();
+    private Dictionary<LayoutKey, Layout> _previous = new();
+    private int _frames;
+
+    private readonly record struct LayoutKey(string Text, float Width, float Size, bool Bold);
+
+    /// <summary>The lines a text is drawn in, each with its width, and the size it is drawn at.</summary>
+    private sealed record Layout(string[] Lines, float[] Widths, float Size);
 
     public void Draw(string text, RectF rect, float size, bool bold, TextAlign align, RColor color)
     {
@@ -25,30 +42,62 @@ public sealed class TextPainter(FontSet fonts)
     public void Draw(string text, RectF rect, float size, bool bold, TextAlign align, RColor color, ref DrawTally tally)
     {
         if (text.Length == 0 || size <= 0 || color.A == 0) return;
-        Wrap(text, rect.Width, size, bold);
-        // A word that cannot be broken (an amount like "24.0K/2.1K") is drawn smaller rather than past its rectangle.
-        var widest = Widest(size, bold);
-        if (rect.Width > 0 && widest > rect.Width)
+        var layout = LayOut(text, rect.Width, size, bold);
+        var lineHeight = layout.Size * LineHeight;
+        var y = rect.Y + (rect.Height - lineHeight * layout.Lines.Length) / 2 + (lineHeight - layout.Size) / 2;
+        for (var i = 0; i < layout.Lines.Length; i++)
         {
-            size *= rect.Width / widest;
-            Wrap(text, rect.Width, size, bold);
-        }
-        var lineHeight = size * LineHeight;
-        var y = rect.Y + (rect.Height - lineHeight * _lines.Count) / 2 + (lineHeight - size) / 2;
-        foreach (var line in _lines)
-        {
-            var width = fonts.Measure(line, size, bold).X;
+            var line = layout.Lines[i];
+            var width = layout.Widths[i];
             var x = align switch
             {
                 TextAlign.Left => rect.X,
                 TextAlign.Right => rect.X + rect.Width - width,
                 _ => rect.X + (rect.Width - width) / 2,
             };
-            fonts.Draw(line, new Vector2(x, y), size, bold, color);
+            fonts.Draw(line, new Vector2(x, y), layout.Size, bold, color);
             tally.TextLines++;
             tally.Letters += line.Length;
             y += lineHeight;
         }
+    }
+
+    /// <summary>Once a frame, after its texts are drawn: now and then lets go of the layouts not drawn for a while.</summary>
+    public void EndFrame()
+    {
+        if (++_frames < KeepFrames) return;
+        Age();
+    }
+
+    private void Age()
+    {
+        _frames = 0;
+        (_previous, _current) = (_current, _previous);
+        _current.Clear();
+    }
+
+    private Layout LayOut(string text, float width, float size, bool bold)
+    {
+        var key = new LayoutKey(text, width, size, bold);
+        if (_current.TryGetValue(key, out var layout)) return layout;
+        if (!_previous.Remove(key, out layout))
+        {
+            Wrap(text, width, size, bold);
+            // A word that cannot be broken (an amount like "24.0K/2.1K") is drawn smaller rather than past its rectangle.
+            var widest = Widest(size, bold);
+            if (width > 0 && widest > width)
+            {
+                size *= width / widest;
+                Wrap(text, width, size, bold);
+            }
+            var lines = _lines.ToArray();
+            var widths = new float[lines.Length];
+            for (var i = 0; i < lines.Length; i++) widths[i] = fonts.Measure(lines[i], size, bold).X;
+            layout = new Layout(lines, widths, size);
+        }
+        if (_current.Count >= MaxLayouts) Age();
+        _current[key] = layout;
+        return layout;
     }
 
     private float Widest(float size, bool bold)

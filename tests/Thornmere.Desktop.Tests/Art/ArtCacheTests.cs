@@ -12,12 +12,51 @@ public sealed class ArtCacheTests
         ["item/stone"] = ArtPicture.WithMipmaps(2, 2, [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16]),
     };
 
+    private static readonly int[] Glyphs = [32, 65, 0x066B, 0x1F600];
+
+    [Fact]
+    public void The_glyphs_kept_with_the_art_are_read_back_and_none_without_a_cache()
+    {
+        using var folder = new TempFolder();
+        var cache = new ArtCache(folder.Path, "v1");
+        Assert.Null(cache.TryReadGlyphs());
+        Assert.True(cache.TryWrite(Pictures(), Glyphs));
+
+        Assert.Equal(Glyphs, cache.TryReadGlyphs());
+        Assert.Null(new ArtCache(folder.Path, "v2").TryReadGlyphs());
+        Assert.True(cache.TryWrite(Pictures(), []));
+        Assert.Null(cache.TryReadGlyphs());
+    }
+
+    [Fact]
+    public void The_pictures_are_streamed_one_at_a_time_through_one_buffer_and_a_damaged_end_says_so()
+    {
+        using var folder = new TempFolder();
+        var cache = new ArtCache(folder.Path, "v1");
+        var pictures = Pictures();
+        cache.TryWrite(pictures, Glyphs);
+        var seen = new List<string>();
+
+        Assert.True(cache.TryStream(pictures.Keys, (id, width, height, levels, pixels) =>
+        {
+            Assert.Equal((pictures[id].Width, pictures[id].Height, pictures[id].Levels), (width, height, levels));
+            Assert.Equal(pictures[id].Pixels, pixels.ToArray());
+            seen.Add(id);
+        }));
+        Assert.Equal(pictures.Keys.Order(), seen.Order());
+
+        File.WriteAllBytes(cache.Path, File.ReadAllBytes(cache.Path)[..^3]);
+        seen.Clear();
+        Assert.False(cache.TryStream(pictures.Keys, (id, _, _, _, _) => seen.Add(id)));
+        Assert.Equal(2, seen.Count);
+    }
+
     [Fact]
     public void What_one_start_writes_the_next_reads_back_byte_for_byte()
     {
         using var folder = new TempFolder();
         var pictures = Pictures();
-        Assert.True(new ArtCache(folder.Path, "v1").TryWrite(pictures));
+        Assert.True(new ArtCache(folder.Path, "v1").TryWrite(pictures, Glyphs));
 
         var read = new ArtCache(folder.Path, "v1").TryRead(pictures.Keys);
 
@@ -34,11 +73,11 @@ public sealed class ArtCacheTests
     {
         using var folder = new TempFolder();
         var old = new ArtCache(folder.Path, "v1");
-        old.TryWrite(Pictures());
+        old.TryWrite(Pictures(), Glyphs);
         var next = new ArtCache(folder.Path, "v2");
 
         Assert.Null(next.TryRead(Pictures().Keys));
-        Assert.True(next.TryWrite(Pictures()));
+        Assert.True(next.TryWrite(Pictures(), Glyphs));
         Assert.False(File.Exists(old.Path));
         Assert.NotNull(next.TryRead(Pictures().Keys));
     }
@@ -49,6 +88,8 @@ public sealed class ArtCacheTests
         { "empty", _ => [] },
         { "trailing bytes", bytes => [.. bytes, 0] },
         { "another layout", bytes => { var b = (byte[])bytes.Clone(); b[1] ^= 0x20; return b; } },
+        { "the previous layout", bytes => { var b = (byte[])bytes.Clone(); b[15] = (byte)'2'; return b; } },
+        { "a codepoint past Unicode", bytes => { var b = (byte[])bytes.Clone(); b[16 + 4 + 3] = 0x7f; return b; } },
         { "a huge side", bytes => { var b = (byte[])bytes.Clone(); b[^30] = 0x7f; return b; } },
         { "more levels than the size has", bytes => { var b = (byte[])bytes.Clone(); b[^24] = 3; return b; } },
     };
@@ -59,7 +100,7 @@ public sealed class ArtCacheTests
     {
         using var folder = new TempFolder();
         var cache = new ArtCache(folder.Path, "v1");
-        cache.TryWrite(Pictures());
+        cache.TryWrite(Pictures(), Glyphs);
         File.WriteAllBytes(cache.Path, spoil(File.ReadAllBytes(cache.Path)));
 
         Assert.True(cache.TryRead(Pictures().Keys) == null, damage + " was read as a cache");
@@ -70,7 +111,7 @@ public sealed class ArtCacheTests
     {
         using var folder = new TempFolder();
         var cache = new ArtCache(folder.Path, "v1");
-        cache.TryWrite(Pictures());
+        cache.TryWrite(Pictures(), Glyphs);
 
         Assert.Null(cache.TryRead(["item/logs", "item/stone", "item/clay"]));
     }
