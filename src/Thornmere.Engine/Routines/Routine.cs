@@ -20,6 +20,9 @@ public sealed class Routine
     internal long ResumeFrame;
     internal Routine? Awaited;
 
+    /// <summary>When it was started among its scene's routines: routines due in one frame resume in this order.</summary>
+    internal long Order;
+
     /// <summary>True until the routine has run to its end or was stopped.</summary>
     public bool IsRunning { get; internal set; } = true;
 }

@@ -266,4 +266,72 @@ public class RoutineTests
         Assert.Equal([0L, 1L, 2L], steps["right"]);
         Assert.Equal([0L, 1L, 2L, 3L], steps["second"]);
     }
+
+    /// <summary>Writes its name into the shared list at each step, waiting as given.</summary>
+    private static IEnumerator<object?> Named(List<string> order, string name, Func<object?> wait)
+    {
+        while (true)
+        {
+            order.Add(name);
+            yield return wait();
+        }
+    }
+
+    [Fact]
+    public void Routines_due_in_one_frame_resume_in_the_order_they_were_started_whatever_they_wait_on()
+    {
+        var (host, runner) = Make();
+        using var _ = host;
+        var order = new List<string>();
+        // Each wakes at frame 60 (one second of 1/60 s frames, game or real, or every frame); the later started ones wake earlier in their queues' order.
+        runner.Run(Named(order, "a: 1 s game", () => new WaitSeconds(1)));
+        runner.Run(Named(order, "b: frame", () => null));
+        runner.Run(Named(order, "c: 1 s real", () => new WaitRealSeconds(1)));
+        runner.Run(Named(order, "d: 0.999 s game", () => new WaitSeconds(0.999f)));
+        host.Step(59);
+        order.Clear();
+
+        host.Step();
+
+        Assert.Equal(["a: 1 s game", "b: frame", "c: 1 s real", "d: 0.999 s game"], order);
+    }
+
+    [Fact]
+    public void A_routine_stopped_by_one_resumed_before_it_in_the_same_frame_does_not_step()
+    {
+        var (host, runner) = Make();
+        using var _ = host;
+        var steps = new List<long>();
+        Routine? later = null;
+        IEnumerator<object?> Stopper()
+        {
+            yield return new WaitSeconds(1);
+            runner.StopCoroutine(later);
+        }
+        runner.Run(Stopper());
+        later = runner.Run(Counting(steps, () => new WaitSeconds(1)));
+
+        host.Step(120);
+
+        Assert.Equal([0L], steps);
+        Assert.False(later!.IsRunning);
+    }
+
+    [Fact]
+    public void Thousands_of_routines_asleep_and_stopped_leave_the_rest_on_time()
+    {
+        var (host, runner) = Make();
+        using var _ = host;
+        var sleepers = new List<Routine?>();
+        for (var i = 0; i < 5000; i++) sleepers.Add(runner.Run(Counting(new List<long>(), () => new WaitSeconds(3600))));
+        var steps = new List<long>();
+        runner.Run(Counting(steps, () => new WaitSeconds(0.5f)));
+        host.Step();
+        foreach (var r in sleepers) runner.StopCoroutine(r);
+
+        host.Step(60);
+
+        Assert.Equal([0L, 30L, 60L], steps);
+        Assert.Equal(1, host.Scene.Routines.Count);
+    }
 }
