@@ -49,4 +49,65 @@ public sealed class ArtBookWindowTests
             Raylib.CloseWindow();
         }
     }
+
+    [WindowFact]
+    public void The_art_streamed_from_the_cache_is_pixel_for_pixel_the_art_painted_with_the_glyphs_kept_beside_it()
+    {
+        GameProcess.RequireDisplay();
+        using var folder = new TempFolder();
+        var cache = new ArtCache(folder.Path, "v1");
+        int[] glyphs = [32, 65, 0x066B];
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(320, 200, "Thornmere art test");
+        try
+        {
+            Assert.True(Raylib.IsWindowReady(), "raylib could not open a window on " + Environment.GetEnvironmentVariable("DISPLAY"));
+            Dictionary<string, uint> painted;
+            using (var book = ArtBook.Load(cache, out var paintedNow, glyphs))
+            {
+                Assert.True(paintedNow);
+                painted = Fingerprints(book);
+            }
+            Assert.Equal(glyphs, cache.TryReadGlyphs());
+            using (var book = ArtBook.Load(cache, out var paintedAgain, glyphs))
+            {
+                Assert.False(paintedAgain);
+                Assert.Equal(painted, Fingerprints(book));
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>Each texture's size and every pixel of it as the GPU holds it, folded into one number per sprite.</summary>
+    private static Dictionary<string, uint> Fingerprints(ArtBook book)
+    {
+        var prints = new Dictionary<string, uint>(StringComparer.Ordinal);
+        foreach (var id in book.Ids)
+        {
+            var image = Raylib.LoadImageFromTexture(book.Get(id));
+            try
+            {
+                var hash = 2166136261u;
+                void Fold(uint value) => hash = (hash ^ value) * 16777619u;
+                Fold((uint)image.Width);
+                Fold((uint)image.Height);
+                for (var y = 0; y < image.Height; y++)
+                    for (var x = 0; x < image.Width; x++)
+                    {
+                        var c = Raylib.GetImageColor(image, x, y);
+                        Fold((uint)(c.R | c.G << 8 | c.B << 16 | c.A << 24));
+                    }
+                prints[id] = hash;
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
+        return prints;
+    }
 }
