@@ -14,7 +14,7 @@ public sealed class GameProcess : IDisposable
     private readonly Process _process;
     private readonly List<string> _lines = new();
 
-    private GameProcess(IEnumerable<string> args, bool withoutDisplay = false)
+    private GameProcess(IEnumerable<string> args, bool withoutDisplay = false, IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo(DotnetHost)
         {
@@ -30,6 +30,7 @@ public sealed class GameProcess : IDisposable
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
         }
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         _process = new Process { StartInfo = start };
         _process.OutputDataReceived += (_, e) => Add(e.Data);
         _process.ErrorDataReceived += (_, e) => Add(e.Data);
@@ -50,6 +51,10 @@ public sealed class GameProcess : IDisposable
 
     /// <summary>Starts the game as on a machine without a display, where it has no window to show.</summary>
     public static GameProcess StartWithoutDisplay(params string[] args) => new(args, withoutDisplay: true);
+
+    /// <summary>Starts the game without a display and with these environment variables set (a home, a data folder).</summary>
+    public static GameProcess StartWithEnvironment(IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        new(args, withoutDisplay: true, environment);
 
     /// <summary>
     /// Starts the game in a window on the X display, a virtual one if need be; fails plainly when

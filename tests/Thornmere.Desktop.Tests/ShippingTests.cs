@@ -97,4 +97,22 @@ public sealed class ShippingTests
     [InlineData("relative", "also/relative", null, null)]
     public void The_entry_and_its_icon_go_into_the_user_s_data_folder(string? xdg, string? home, string? applications, string? icons) =>
         Assert.Equal(applications == null ? null : (applications, icons!), DesktopEntry.Folders(xdg, home));
+
+    [Fact]
+    public void The_desktop_entry_and_its_icon_are_installed_in_the_data_folder_and_start_the_game_s_launcher()
+    {
+        using var folder = new TempFolder();
+        var data = folder.File("data");
+        // Started as "dotnet Thornmere.Desktop.dll": the entry must name the launcher beside it, not the dotnet host.
+        using var game = GameProcess.StartWithEnvironment(new Dictionary<string, string> { ["XDG_DATA_HOME"] = data, ["HOME"] = folder.Path },
+            "--install-desktop-entry");
+        Assert.True(game.WaitForExit(Limit) == 0, game.Output);
+
+        var launcher = Path.Combine(Path.GetDirectoryName(GameProcess.ProgramPath)!, "Thornmere.Desktop");
+        Assert.True(File.Exists(launcher), "the build has no launcher at " + launcher);
+        var entry = File.ReadAllText(Path.Combine(data, "applications", DesktopEntry.FileName));
+        Assert.Equal(DesktopEntry.Text(launcher), entry);
+        var icon = File.ReadAllBytes(Path.Combine(data, "icons/hicolor/256x256/apps", AppIcon.PngName));
+        Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], icon[..4]);
+    }
 }

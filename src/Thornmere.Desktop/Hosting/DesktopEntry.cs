@@ -55,6 +55,18 @@ public static class DesktopEntry
         return (Path.Combine(root, "applications"), Path.Combine(root, "icons", "hicolor", "256x256", "apps"));
     }
 
+    /// <summary>
+    /// The program the entry starts: the game's own launcher in its folder, which is the running
+    /// program itself unless the game was started through the dotnet host ("dotnet
+    /// Thornmere.Desktop.dll"), whose path would start no game; the running program where the
+    /// folder has no launcher.
+    /// </summary>
+    public static string? Program(string baseDirectory, string? processPath)
+    {
+        var launcher = Path.Combine(baseDirectory, "Thornmere.Desktop");
+        return File.Exists(launcher) ? launcher : processPath;
+    }
+
     /// <summary>Writes the entry and the icon for the running program; 0 when done, 1 when it cannot be.</summary>
     public static int Install(TextWriter output, TextWriter error)
     {
@@ -64,7 +76,7 @@ public static class DesktopEntry
             return 1;
         }
         var folders = Folders(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetEnvironmentVariable("HOME"));
-        var program = Environment.ProcessPath;
+        var program = Program(AppContext.BaseDirectory, Environment.ProcessPath);
         if (folders is not var (applications, icons) || program == null)
         {
             error.WriteLine("thornmere: --install-desktop-entry: neither XDG_DATA_HOME nor HOME names an absolute folder");
