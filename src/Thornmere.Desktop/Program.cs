@@ -51,7 +51,7 @@ public static class Program
         if (saveLock is { HeldElsewhere: true })
             return SaveInUseNotice.Show(saveLock.SavePath!, options, log.Write, window: !saveCommand);
 
-        if (saveCommand && SaveCommands.Run(options, new SystemWallClock(), Console.Out, Console.Error) is { } saveExit)
+        if (saveCommand && SaveCommands.Run(options, new SystemWallClock(), Console.Out, Console.Error, saveLock?.File) is { } saveExit)
             return saveExit;
 
         var contentFolder = options.ContentFolder ?? ContentFolder.Locate(AppContext.BaseDirectory);
@@ -80,6 +80,6 @@ public static class Program
             build = scene => VillageScene.Build(scene, village);
         }
 
-        return new DesktopHost(options, build, log).Run();
+        return new DesktopHost(options, build, log, saveLock?.File).Run();
     }
 }

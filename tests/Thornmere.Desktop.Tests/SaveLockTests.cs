@@ -54,6 +54,46 @@ public sealed class SaveLockTests
         Assert.Equal("4321", after.GetString("moneyAmount"));
     }
 
+    /// <summary>Another name of the same save file meets the same lock: the second game is turned away with nothing of the save touched.</summary>
+    [WindowTheory]
+    [InlineData("a hard link")]
+    [InlineData("a symbolically linked folder")]
+    public void A_second_game_on_another_name_of_the_same_save_is_turned_away(string how)
+    {
+        using var temp = new TempFolder();
+        var save = temp.File("game/save.db");
+        Directory.CreateDirectory(temp.File("game"));
+        Seed(save, "4321");
+        string other;
+        if (how == "a hard link")
+        {
+            Directory.CreateDirectory(temp.File("elsewhere"));
+            other = temp.File("elsewhere/copy.db");
+            using var ln = System.Diagnostics.Process.Start("ln", [save, other]);
+            ln.WaitForExit();
+        }
+        else
+        {
+            Directory.CreateSymbolicLink(temp.File("linked"), temp.File("game"));
+            other = temp.File("linked/save.db");
+        }
+        using var first = GameProcess.StartWindowed("--save", save);
+        Assert.True(first.WaitForLine(DesktopHost.WindowOpenLog, Limit), first.Output);
+
+        using (var second = GameProcess.StartWithoutDisplay("--save", other))
+        {
+            Assert.Equal(Program.SaveInUse, second.WaitForExit(Limit));
+            Assert.Contains(SaveInUseNotice.Headline, second.Output);
+        }
+
+        Assert.False(first.HasExited, "the first game ended:\n" + first.Output);
+        first.Terminate();
+        Assert.True(first.WaitForExit(Limit) == 0, first.Output);
+        using var after = SqliteStore.Open(save, new ManualWallClock());
+        Assert.Null(after.OpenProblem);
+        Assert.Equal("4321", after.GetString("moneyAmount"));
+    }
+
     [WindowFact]
     public void After_the_first_game_is_killed_outright_a_new_start_on_its_save_runs_normally()
     {

@@ -39,23 +39,25 @@ public sealed class DesktopHost
     private readonly DesktopOptions _options;
     private readonly Action<Scene> _build;
     private readonly DesktopLog _log;
+    private readonly SaveFileLock? _saveLock;
     private volatile bool _stopSignal;
 
     /// <summary>True once the frames run, which hear a stop signal and quit cleanly.</summary>
     private volatile bool _running;
     private InputLog? _inputLog;
 
-    public DesktopHost(DesktopOptions options, Action<Scene> build, DesktopLog log)
+    public DesktopHost(DesktopOptions options, Action<Scene> build, DesktopLog log, SaveFileLock? saveLock = null)
     {
         _options = options;
         _build = build;
         _log = log;
+        _saveLock = saveLock;
     }
 
     public int Run()
     {
         var clock = new SystemWallClock();
-        var save = OpenedSave.Open(_options.SavePath, clock);
+        var save = OpenedSave.Open(_options.SavePath, clock, _saveLock);
         if (save.Folder != null) _log.OpenFile(save.Folder);
         var context = new EngineContext(save.Store, clock, new SeededRandom(_options.Seed ?? Random.Shared.Next()))
         {

@@ -13,11 +13,11 @@ public sealed record OpenedSave(IKeyValueStore Store, string? Folder, string? Pr
     public bool Persistent => Folder != null && Store is not SqliteStore { ReadOnly: true };
 
     /// <summary>Opens the save file (the player's data folder unless a path is given), or an in-memory store when it cannot be written.</summary>
-    public static OpenedSave Open(string? requestedPath, IWallClock clock)
+    public static OpenedSave Open(string? requestedPath, IWallClock clock, SaveFileLock? saveLock)
     {
         try
         {
-            var store = SqliteStore.Open(requestedPath ?? DefaultSavePath.Get(), clock);
+            var store = SqliteStore.Open(requestedPath ?? DefaultSavePath.Get(), clock, saveLock);
             return new OpenedSave(store, Path.GetDirectoryName(store.Path), store.OpenProblem);
         }
         catch (Exception e) when (e is StoreException or IOException or UnauthorizedAccessException)

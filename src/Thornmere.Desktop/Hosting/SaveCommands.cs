@@ -14,12 +14,12 @@ public static class SaveCommands
         options.ListBackups || options.RestoreBackup != null || options.ExportSave != null || options.ImportSave != null;
 
     /// <summary>Runs the command the options ask for; null when the game should start next, otherwise the exit code.</summary>
-    public static int? Run(DesktopOptions options, IWallClock clock, TextWriter output, TextWriter error)
+    public static int? Run(DesktopOptions options, IWallClock clock, TextWriter output, TextWriter error, SaveFileLock? saveLock = null)
     {
         SqliteStore store;
         try
         {
-            store = SqliteStore.Open(options.SavePath ?? DefaultSavePath.Get(), clock);
+            store = SqliteStore.Open(options.SavePath ?? DefaultSavePath.Get(), clock, saveLock);
         }
         catch (StoreException e)
         {

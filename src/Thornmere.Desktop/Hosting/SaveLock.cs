@@ -3,37 +3,27 @@ using Thornmere.Engine;
 namespace Thornmere.Desktop;
 
 /// <summary>
-/// One game per save: an exclusive lock on "SAVE.lock" beside the save file, held for as long
-/// as the game runs. The operating system drops the lock when the process ends, however it
-/// ends, so a killed game leaves no stale lock behind. The empty lock file itself stays: taking
-/// it away could let two games lock two different files of the same name.
+/// One game per save: the lock on the save file itself (see <see cref="SaveFileLock"/>), taken
+/// before anything touches the save or the files beside it and held until the game's last
+/// write. A game that cannot take it at all plays the save read-only and says so.
 /// </summary>
 public sealed class SaveLock : IDisposable
 {
-    public const string Suffix = ".lock";
+    private SaveLock(SaveFileLock? file) => File = file;
 
-    private readonly FileStream? _file;
+    /// <summary>The lock on the save; null when there is no folder for a save (the store tells why).</summary>
+    public SaveFileLock? File { get; }
 
-    private SaveLock(string? savePath, FileStream? file, bool heldElsewhere)
-    {
-        SavePath = savePath;
-        _file = file;
-        HeldElsewhere = heldElsewhere;
-    }
-
-    /// <summary>The full path of the save, or null when there is no folder for one (the store tells why).</summary>
-    public string? SavePath { get; }
+    /// <summary>The full path of the save, or null when there is no folder for one.</summary>
+    public string? SavePath => File?.SavePath;
 
     /// <summary>True when another running game holds this save; this one must leave it alone.</summary>
-    public bool HeldElsewhere { get; }
-
-    /// <summary>True when this game holds the save.</summary>
-    public bool Held => _file != null;
+    public bool HeldElsewhere => File is { HeldElsewhere: true };
 
     /// <summary>
-    /// Locks the save at <paramref name="requestedPath"/> (the player's data folder when null).
-    /// When the lock cannot be made at all (a folder that cannot be written, a file system
-    /// without locks) the game runs without one and the log says so.
+    /// Locks the save at <paramref name="requestedPath"/> (the player's data folder when null),
+    /// by whatever name it is given: a link to it or to its folder, or a hard link, meets the
+    /// same lock. A lock that cannot be taken at all is logged.
     /// </summary>
     public static SaveLock Take(string? requestedPath, Action<string> log)
     {
@@ -44,28 +34,14 @@ public sealed class SaveLock : IDisposable
         }
         catch (StoreException)
         {
-            return new SaveLock(null, null, heldElsewhere: false);
+            return new SaveLock(null);
         }
-
-        var lockPath = savePath + Suffix;
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(lockPath)!);
-            var file = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            return new SaveLock(savePath, file, heldElsewhere: false);
-        }
-        catch (IOException e) when (IsHeldElsewhere(e))
-        {
-            return new SaveLock(savePath, null, heldElsewhere: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            log($"the save {savePath} could not be locked ({e.Message}); nothing stops a second copy of the game from writing to it");
-            return new SaveLock(savePath, null, heldElsewhere: false);
-        }
+        var file = SaveFileLock.Take(savePath);
+        if (file.Failure != null) log($"the save {savePath} could not be locked ({file.Failure}); it is played read-only");
+        return new SaveLock(file);
     }
 
-    /// <summary>The full path, through a symbolic link to the save, so both names lock the same file.</summary>
+    /// <summary>The full path, through a symbolic link to the save, to the file itself.</summary>
     private static string Resolve(string path)
     {
         var full = Path.GetFullPath(path);
@@ -79,12 +55,5 @@ public sealed class SaveLock : IDisposable
         }
     }
 
-    /// <summary>
-    /// Another process holds the lock: a sharing or lock violation on Windows, the lock call's
-    /// "would block" elsewhere (11 on Linux, 35 on macOS and the BSDs).
-    /// </summary>
-    private static bool IsHeldElsewhere(IOException e) =>
-        OperatingSystem.IsWindows() ? (e.HResult & 0xFFFF) is 32 or 33 : e.HResult == (OperatingSystem.IsLinux() ? 11 : 35);
-
-    public void Dispose() => _file?.Dispose();
+    public void Dispose() => File?.Dispose();
 }

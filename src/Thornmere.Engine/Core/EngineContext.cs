@@ -84,6 +84,7 @@ public sealed class EngineContext
             Log.Write("save failed: " + e.Message);
             Notices.Show("Your progress could not be saved: " + e.Message);
         }
+        if (Store is SqliteStore save && save.TakeNote() is { } note) Log.Write(note);
     }
 
     /// <summary>

@@ -75,6 +75,12 @@ public sealed class EntryTable
     /// <summary>Marks a key as changed again, with the value it holds now, for a write that failed.</summary>
     public void MarkChanged(string key) => _changed[key] = _entries.TryGetValue(key, out var value) ? value : null;
 
+    /// <summary>Marks every entry as changed, for a write into a new, empty file.</summary>
+    public void MarkAllChanged()
+    {
+        foreach (var (key, value) in _entries) _changed[key] = value;
+    }
+
     /// <summary>Marks the disk as to be emptied before the next write, for a write that failed.</summary>
     public void MarkCleared() => ClearedSinceWrite = true;
 

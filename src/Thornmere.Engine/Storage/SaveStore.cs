@@ -61,6 +61,12 @@ public static class SaveStore
     /// <summary>The most backups of a save kept at once: the newest few, one an hour for the last hours of the day, one a day for the last week.</summary>
     public const int KeptBackups = SaveBackups.Most;
 
+    /// <summary>
+    /// The newest backup when the store found no save but backups of one, once: the game offers
+    /// it at its first start and not again. Null otherwise.
+    /// </summary>
+    public static SaveBackup? TakeUnsavedBackup() => Store is SqliteStore save ? save.TakeUnsavedBackup() : null;
+
     /// <summary>The backups of the save, newest first (number 1); none when the store keeps no file or may not write one.</summary>
     public static IReadOnlyList<SaveBackup> Backups() => Store is SqliteStore { ReadOnly: false } save ? save.Backups() : [];
 

@@ -27,6 +27,7 @@ internal static class SqliteSaveFiles
 
     public static bool Exists(string path) => File.Exists(path);
 
+
     public static bool IsFolder(string path) => Directory.Exists(path);
 
     /// <summary>Whether this process may write the file (opened for writing and closed untouched).</summary>
@@ -35,6 +36,11 @@ internal static class SqliteSaveFiles
         try
         {
             using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite);
+            return true;
+        }
+        catch (IOException e) when (SaveFileLock.IsHeldElsewhere(e))
+        {
+            // It opened for writing; only the lock this game holds on the save turned it away.
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -46,8 +52,8 @@ internal static class SqliteSaveFiles
     /// <summary>Whether SQLite's log or journal lies beside the file, holding work a reader must see.</summary>
     public static bool HasLog(string path) => File.Exists(path + "-wal") || File.Exists(path + "-journal");
 
-    /// <summary>True when SQLite's side files are there without their database: replayed into a new one they would wreck it.</summary>
-    public static bool HasOrphanedCompanions(string path) => !File.Exists(path) && Companions.Any(s => File.Exists(path + s));
+    /// <summary>True when SQLite's side files are there; without their database, replayed into a new one they would wreck it.</summary>
+    public static bool HasOrphanedCompanions(string path) => Companions.Any(s => File.Exists(path + s));
 
     /// <summary>
     /// Moves the file and its companions to "NAME.damaged-STAMP" (the companions keep their

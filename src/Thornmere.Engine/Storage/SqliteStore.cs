@@ -36,8 +36,17 @@ public sealed class SqliteStore : TableStore
         ) WITHOUT ROWID;
         """;
 
-    /// <summary>Null when the save cannot be written.</summary>
-    private readonly SqliteSaveWriter? _writer;
+    /// <summary>Null when the save cannot be written; replaced when the file vanished and is written again.</summary>
+    private SqliteSaveWriter? _writer;
+
+    /// <summary>The lock on the save file, when the host holds one; it follows a new file at the path.</summary>
+    private readonly SaveFileLock? _lock;
+
+    /// <summary>True from finding the save file gone until a new one is made at its path; the changes wait for it.</summary>
+    private bool _gone;
+
+    /// <summary>What the store did of its own accord that the log should tell (a vanished file written again), until taken.</summary>
+    private string? _note;
 
     /// <summary>The changes taken for the write under way (or the last one); one write runs at a time, so one holder serves them all.</summary>
     private readonly PendingChanges _pending = new();
@@ -51,13 +60,14 @@ public sealed class SqliteStore : TableStore
     /// <summary>Waits up to <paramref name="limit"/> for the write on the worker thread to be over, for tests; false when it is not.</summary>
     internal bool WaitForBackgroundWrite(TimeSpan limit) => _background is not { Running: true } || _background.Wait(limit);
 
-    private SqliteStore(string path, EntryTable table, SqliteConnection? connection, string? openProblem, IReadOnlyList<string> unreadable)
+    private SqliteStore(string path, EntryTable table, SqliteConnection? connection, string? openProblem, IReadOnlyList<string> unreadable, SaveFileLock? saveLock)
         : base(table)
     {
         Path = path;
         UnreadableKeys = unreadable;
+        _lock = saveLock;
         _writer = connection is null ? null : new SqliteSaveWriter(connection);
-        if (_writer is { } writer) _background = new BackgroundWrite(() => WritePending(writer));
+        if (_writer is not null) _background = new BackgroundWrite(() => WritePending(_writer!));
         OpenProblem = openProblem;
     }
 
@@ -66,6 +76,20 @@ public sealed class SqliteStore : TableStore
 
     /// <summary>When the file found at open could not be read: what happened and where the old file went, for the player.</summary>
     public string? OpenProblem { get; }
+
+    /// <summary>
+    /// The newest backup when no save was found at the path but backups lie beside it (the save
+    /// deleted or moved away): the game offers to restore it rather than silently starting over them.
+    /// </summary>
+    public SaveBackup? UnsavedBackup { get; private set; }
+
+    /// <summary>The <see cref="UnsavedBackup"/>, once: it is offered at the first start only.</summary>
+    public SaveBackup? TakeUnsavedBackup()
+    {
+        var backup = UnsavedBackup;
+        UnsavedBackup = null;
+        return backup;
+    }
 
     /// <summary>What the player is told when some entries of the save could not be read.</summary>
     public const string UnreadableProblem = "Part of your save could not be read and was reset to its starting value.";
@@ -77,10 +101,10 @@ public sealed class SqliteStore : TableStore
     /// True when the save was read but its file or folder cannot be written: the game plays on
     /// from it, changes are kept in memory only, and <see cref="OpenProblem"/> says so.
     /// </summary>
-    public bool ReadOnly => _writer is null;
+    public bool ReadOnly => _writer is null && !_gone;
 
     /// <summary>A read-only save has nothing to write: its changes live in memory only. A write under way in the background counts until it is collected.</summary>
-    public override bool HasChanges => _writer is not null && (base.HasChanges || WriteUnderWay);
+    public override bool HasChanges => !ReadOnly && (base.HasChanges || WriteUnderWay);
 
     /// <summary>How many flushes committed a transaction.</summary>
     public int Writes { get; private set; }
@@ -93,29 +117,33 @@ public sealed class SqliteStore : TableStore
     /// stamps the name of a damaged file moved aside. A save that reads but cannot be written
     /// (a read-only file or folder) opens <see cref="ReadOnly"/>.
     /// </summary>
-    public static SqliteStore Open(string path, IWallClock clock)
+    public static SqliteStore Open(string path, IWallClock clock, SaveFileLock? saveLock = null)
     {
         path = System.IO.Path.GetFullPath(path);
         var folder = System.IO.Path.GetDirectoryName(path);
         if (folder is null || SqliteSaveFiles.IsFolder(path))
             throw new StoreException($"The save path {path} names a folder; the save needs the path of a file.");
+        if (saveLock is { Held: false })
+            return OpenUnlocked(path, saveLock.Failure ?? "it is locked");
 
         string? problem = null;
         IReadOnlyList<string> unreadable = [];
         var table = new EntryTable();
-        var existed = SqliteSaveFiles.Exists(path);
+        // An empty file the lock made is no save: only a file that was there holds one (an empty
+        // file with a log beside it is a new save whose first write the log holds).
+        var existed = SqliteSaveFiles.Exists(path) && saveLock is not { MadeFile: true };
         if (existed)
         {
             table = SqliteSaveReader.Read(path, out var damage, out var readOnly, out unreadable);
             if (damage is not null)
             {
-                var movedTo = SqliteSaveFiles.MoveAside(path, clock.Now);
+                var movedTo = MoveAside(path, clock, saveLock);
                 problem = $"Your saved game could not be read ({damage}), so a new game was started. The old save file was kept as {movedTo}.";
                 existed = false;
             }
             else if (readOnly)
             {
-                return new SqliteStore(path, table, null, ReadOnlyProblem(path), unreadable);
+                return new SqliteStore(path, table, null, ReadOnlyProblem(path), unreadable, saveLock);
             }
             else if (unreadable.Count > 0)
             {
@@ -129,35 +157,70 @@ public sealed class SqliteStore : TableStore
             SqliteSaveFiles.EnsureFolder(folder);
             if (SqliteSaveFiles.HasOrphanedCompanions(path))
             {
-                var movedTo = SqliteSaveFiles.MoveAside(path, clock.Now);
+                var movedTo = MoveAside(path, clock, saveLock);
                 problem = $"Your saved game could not be read (its journal was there without the save file), so a new game was started. The journal was kept as {movedTo}.";
             }
         }
 
-        var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadWriteCreate));
+        SqliteConnection connection;
         try
         {
-            connection.Open();
-            Prepare(connection);
+            connection = OpenForWriting(path);
         }
         catch (SqliteException e) when (existed && e.SqliteErrorCode is SqliteReadOnly or SqliteCannotOpen or SqlitePermission)
         {
-            connection.Dispose();
-            return new SqliteStore(path, table, null, ReadOnlyProblem(path), unreadable);
+            return new SqliteStore(path, table, null, ReadOnlyProblem(path), unreadable, saveLock);
         }
         catch (SqliteException e)
         {
-            connection.Dispose();
             throw new StoreException($"The save file {path} cannot be opened for writing (is the folder {folder} writable?): {e.Message}", e);
         }
         // SQLite opens a file it may not write read-only without an error.
         if (existed && SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
         {
             connection.Dispose();
-            return new SqliteStore(path, table, null, ReadOnlyProblem(path), unreadable);
+            return new SqliteStore(path, table, null, ReadOnlyProblem(path), unreadable, saveLock);
         }
         SaveBackups.CleanUp(path);
-        return new SqliteStore(path, table, connection, problem, unreadable);
+        var store = new SqliteStore(path, table, connection, problem, unreadable, saveLock);
+        if (!existed && store.Backups() is [var newest, ..]) store.UnsavedBackup = newest;
+        return store;
+    }
+
+    /// <summary>A connection that writes the file, set up for it (made when there is none); the connection is closed again when that fails.</summary>
+    private static SqliteConnection OpenForWriting(string path)
+    {
+        var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadWriteCreate));
+        try
+        {
+            connection.Open();
+            Prepare(connection);
+            return connection;
+        }
+        catch (SqliteException)
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Moves the unreadable file aside and locks the new one that takes its place.</summary>
+    private static string MoveAside(string path, IWallClock clock, SaveFileLock? saveLock)
+    {
+        var movedTo = SqliteSaveFiles.MoveAside(path, clock.Now);
+        saveLock?.Follow();
+        return movedTo;
+    }
+
+    /// <summary>
+    /// A save this game could not lock: it may be another's (one the lock cannot see), so it is
+    /// read as it stands, never written, moved or cleaned; a save that cannot be read gives an empty village.
+    /// </summary>
+    private static SqliteStore OpenUnlocked(string path, string reason)
+    {
+        var table = SqliteSaveFiles.Exists(path) ? SqliteSaveReader.Read(path, out _, out _, out _) : new EntryTable();
+        return new SqliteStore(path, table, null,
+            $"Your saved game {path} could not be locked ({reason}), so another copy of the game could be using it: you can play on, but nothing new will be kept.", [], null);
     }
 
     private static string ReadOnlyProblem(string path) =>
@@ -198,7 +261,7 @@ public sealed class SqliteStore : TableStore
     /// </summary>
     public override void Flush()
     {
-        if (_writer is null) return;
+        if (ReadOnly) return;
         try
         {
             CollectBackgroundWrite(wait: true);
@@ -207,12 +270,13 @@ public sealed class SqliteStore : TableStore
         {
             // Its changes are pending again: the write below carries them, or fails and says why.
         }
+        WriteAgainIfGone();
         if (!Table.HasChanges) return;
         _pending.Take(Table);
         int rows;
         try
         {
-            rows = WritePending(_writer);
+            rows = WritePending(_writer!);
         }
         catch (SqliteException e)
         {
@@ -231,13 +295,63 @@ public sealed class SqliteStore : TableStore
     /// </summary>
     public override bool BeginFlush()
     {
-        if (_writer is null) return true;
+        if (ReadOnly) return true;
         CollectBackgroundWrite(wait: false);
         if (WriteUnderWay) return false;
+        WriteAgainIfGone();
         if (!Table.HasChanges) return true;
         _pending.Take(Table);
         _background!.Start();
         return true;
+    }
+
+    /// <summary>
+    /// A save file deleted or moved away while the game runs would take every later write into
+    /// a file nobody will open again: before a write (no write under way), a save no longer at
+    /// its path is made there afresh, whole, and locked, and the log says so. A new file that
+    /// cannot be made fails the write, which is told and tried again.
+    /// </summary>
+    private void WriteAgainIfGone()
+    {
+        if (!_gone)
+        {
+            if (SqliteSaveFiles.Exists(Path)) return;
+            // The old connection goes first: its log is finished into the file it had (a moved
+            // save is whole where it went), and closing it takes its side files away, so that
+            // the new file never shares them.
+            try
+            {
+                Execute(_writer!.Connection, "PRAGMA wal_checkpoint(TRUNCATE)");
+            }
+            catch (SqliteException)
+            {
+                // A file that cannot take its log keeps what it had; the new one gets everything.
+            }
+            _writer!.Dispose();
+            _writer = null;
+            _gone = true;
+            Table.MarkAllChanged();
+        }
+        SqliteSaveFiles.EnsureFolder(System.IO.Path.GetDirectoryName(Path)!);
+        try
+        {
+            _writer = new SqliteSaveWriter(OpenForWriting(Path));
+        }
+        catch (SqliteException e)
+        {
+            throw new StoreException($"The save file {Path} was gone and could not be made again: {e.Message}", e);
+        }
+        _gone = false;
+        _lock?.Follow();
+        _note = $"the save file {Path} was gone (deleted or moved away); it is written again there, whole";
+    }
+
+    /// <summary>What the store did of its own accord since last asked, for the log; null when nothing.</summary>
+    internal string? TakeNote()
+    {
+        var note = _note;
+        _note = null;
+        return note;
     }
 
     /// <summary>Collects the background write when it is over (or, with <paramref name="wait"/>, once it is): counts it, or puts its changes back and throws.</summary>

@@ -84,7 +84,7 @@ public sealed class IAP : Component
         Done();
     }
 
-    /// <summary>Raises every standing building's mining speed by half for <paramref name="time"/> seconds of game time.</summary>
+    /// <summary>Raises every standing building's mining speed by the boost's share for <paramref name="time"/> seconds of game time.</summary>
     public void BoostMiningSpeed(float time)
     {
         if (!Pay(MiningSpeedIndex)) return;
@@ -184,7 +184,7 @@ public sealed class IAP : Component
     }
 
     /// <summary>
-    /// Raises every standing building by half its speed and keeps each raise in the store, so a
+    /// Raises every standing building by the boost's share of its speed and keeps each raise in the store, so a
     /// boost cut short by quitting is finished, and the raise taken back, at the next start.
     /// </summary>
     private List<(N_BuildingScript building, long raise)> RaiseBuildings()
@@ -194,7 +194,7 @@ public sealed class IAP : Component
         {
             var tag = building.buildingConfig.tag;
             if (!SaveStore.HasKey(RewardKeys.Built(tag))) continue;
-            var raise = building.miningSpeed / 2;
+            var raise = SaturatingMath.Percent(building.miningSpeed, Configs[MiningSpeedIndex].percent);
             building.miningSpeed = SaturatingMath.Add(building.miningSpeed, raise);
             SaveStore.SetLong(RewardKeys.MiningBoostRaise(tag), raise);
             raised.Add((building, raise));

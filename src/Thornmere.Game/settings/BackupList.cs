@@ -28,7 +28,27 @@ public sealed class BackupList : Component
 
     private SaveBackup? _asked;
 
+    /// <summary>The backup to offer at the first frame, when the start found no save but backups.</summary>
+    private SaveBackup? _offer;
+
     protected override void Awake() => instance = this;
+
+    /// <summary>
+    /// A start that found no save but backups of one (the save deleted or moved away) asks,
+    /// once the start's own panels have settled, whether to restore the newest before the
+    /// player plays over them; no keeps the new village.
+    /// </summary>
+    protected override void Start() => _offer = SaveStore.TakeUnsavedBackup();
+
+    protected override void Update()
+    {
+        if (_offer is not { } newest) return;
+        _offer = null;
+        Open();
+        _asked = newest;
+        question.text = $"No saved village was found, but backups of one were.\nRestore the newest, from\n{Time(newest)}?";
+        confirmDialog.SetActive(true);
+    }
 
     /// <summary>Reads the backups afresh and opens the panel with them.</summary>
     public void Open()

@@ -174,4 +174,30 @@ public sealed class BackupsPanelTests : IDisposable
         v.Restart();
         Assert.Equal(money, v.Money);
     }
+
+    /// <summary>The save deleted, its backups left: the next start asks about the newest before anything is played over it.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_start_without_its_save_but_with_backups_offers_the_newest_once(bool restore)
+    {
+        WithBackups().Dispose();
+        _v = null;
+        File.Delete(SavePath);
+
+        var v = _v = new VillageFixture(SqliteStore.Open(SavePath, new ManualWallClock()));
+        v.Step();
+
+        Assert.True(v.IsShown(Confirm), $"panel {v.IsShown(Panel)} dialog {v.Object(Confirm).activeSelf} question '{v.TextAt(Question)}'");
+        Assert.Equal("No saved village was found, but backups of one were.\nRestore the newest, from\n01.01.2026 12:20:00?", v.TextAt(Question));
+        v.Press(Confirm + "/Card/Body/" + (restore ? "Yes" : "No"));
+        v.Step(3);
+
+        Assert.False(v.IsShown(Confirm));
+        Assert.Equal(restore ? Wallet.StartMoney + 4000 : Wallet.StartMoney, v.Money);
+        v.Restart();
+        v.Step(3);
+        Assert.False(v.IsShown(Confirm));
+        Assert.Equal(restore ? Wallet.StartMoney + 4000 : Wallet.StartMoney, v.Money);
+    }
 }

@@ -8,6 +8,12 @@ public static class BoostsReader
 {
     public const string FileName = "boosts.json";
 
+    /// <summary>The mining boost's raise when the file gives none: half as fast again.</summary>
+    public const int DefaultRaise = 50;
+
+    /// <summary>The largest raise of the mining boost, in per cent of each building's speed.</summary>
+    public const int MaxRaise = 1000;
+
     /// <summary>The shop's five places: what kind of boost each holds and, for a time bend, its seconds.</summary>
     public static readonly (IAPType type, float time)[] ShopOrder =
     {
@@ -28,10 +34,12 @@ public static class BoostsReader
                 ico = entry.Sprite("ico"),
                 description = entry.Text("description"),
                 type = entry.Enum<IAPType>("type"),
-                time = entry.Float("time", 0, min: 0),
-                percent = entry.Int("percent", 0, min: 0),
+                time = entry.Float("time", 0, min: 0, max: ContentEntry.MaxSeconds),
             };
-            var price = entry.Int("crystalCost", min: 0);
+            // Only the mining boost raises by a share; on any other boost a share would be read by nothing.
+            if (boost.type == IAPType.MiningSpeed) boost.percent = entry.Int("percent", DefaultRaise, min: 1, max: MaxRaise);
+            else if (entry.Has("percent")) entry.Problem("percent", $"only a {IAPType.MiningSpeed} boost raises by a share; a {boost.type} boost has none");
+            var price = entry.Int("crystalCost", min: 0, max: ContentEntry.MaxCount);
             var place = content.Boosts.Count;
             if (place >= ShopOrder.Length)
                 entry.Problem("asset", $"the shop has {ShopOrder.Length} boosts; this one is one too many");

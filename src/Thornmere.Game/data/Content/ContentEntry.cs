@@ -16,6 +16,15 @@ public sealed class ContentEntry
     /// <summary>The longest description, in characters.</summary>
     public const int TextLength = 400;
 
+    /// <summary>The longest wait or duration in seconds a definition may give (a week): longer ones are typing errors, and time sums with them stay far from the clock's limits.</summary>
+    public const int MaxSeconds = 7 * 24 * 3600;
+
+    /// <summary>The longest wait in minutes a definition may give: a week, as <see cref="MaxSeconds"/>.</summary>
+    public const int MaxMinutes = MaxSeconds / 60;
+
+    /// <summary>The largest price or count a definition may give; amounts made from it stay far from the 64-bit limit.</summary>
+    public const int MaxCount = 1_000_000_000;
+
     private readonly ContentLoad _load;
     private readonly string _file;
     private readonly JsonElement _element;

@@ -20,8 +20,8 @@ public static class ItemsReader
                 Name = entry.String("Name"),
                 ico = entry.Sprite("ico"),
                 type = entry.Enum<ItemType>("type"),
-                costs = entry.Int("costs", min: 0),
-                craftTime = entry.Float("craftTime"),
+                costs = entry.Int("costs", min: 0, max: ContentEntry.MaxCount),
+                craftTime = entry.Float("craftTime", max: ContentEntry.MaxSeconds),
             };
             if (item.Name.Length > 0 && !names.Add(item.Name))
                 entry.Problem("Name", $"'{item.Name}' is the name of another item; an item's name is its identity in the inventory and must be unique");

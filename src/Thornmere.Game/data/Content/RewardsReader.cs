@@ -29,17 +29,17 @@ public static class RewardsReader
                     content.OfflineIncome = new OfflineIncomeConfig
                     {
                         assetName = entry.Asset,
-                        maxSec = entry.Int("maxSec", min: 0),
-                        maxSecCrafting = entry.Int("maxSecCrafting", min: 0),
-                        showSec = entry.Int("showSec", min: 1),
+                        maxSec = entry.Int("maxSec", min: 0, max: ContentEntry.MaxSeconds),
+                        maxSecCrafting = entry.Int("maxSecCrafting", min: 0, max: ContentEntry.MaxSeconds),
+                        showSec = entry.Int("showSec", min: 1, max: ContentEntry.MaxSeconds),
                     };
                     break;
                 case GiftAsset:
                     content.Gift = new GiftConfig
                     {
                         assetName = entry.Asset,
-                        minutesOffset = entry.Float("minutesOffset", min: 1f / 60),
-                        crystalReward = entry.Int("crystalReward", min: 1),
+                        minutesOffset = entry.Float("minutesOffset", min: 1f / 60, max: ContentEntry.MaxMinutes),
+                        crystalReward = entry.Int("crystalReward", min: 1, max: ContentEntry.MaxCount),
                     };
                     break;
                 case WoodenChestAsset:
@@ -72,18 +72,18 @@ public static class RewardsReader
         {
             assetName = entry.Asset,
             position = new Vector2(entry.Float("x", min: -half.X, max: half.X), entry.Float("y", min: -half.Y, max: half.Y)),
-            minutesOffset = free ? entry.Float("minutesOffset", min: 1f / 60) : 0,
+            minutesOffset = free ? entry.Float("minutesOffset", min: 1f / 60, max: ContentEntry.MaxMinutes) : 0,
             percentRes = entry.Int("percentRes", min: 0, max: 100),
             percentBoost = entry.Int("percentBoost", min: 0, max: 100),
             percentManager = entry.Int("percentManager", min: 0, max: 100),
-            crystalCost = entry.Int("crystalCost", min: 0),
+            crystalCost = entry.Int("crystalCost", min: 0, max: ContentEntry.MaxCount),
             materials = entry.Refs("materials", content.Item, min: 1),
             boosts = entry.Refs("boosts", name => content.Boosts.Find(b => b.assetName == name), min: 1),
             managers = entry.Refs("managers", name => content.Heroes.Find(h => h.assetName == name && h.type == HeroType.Hero)),
-            minResources = entry.Int("minResources", min: 1),
-            maxResources = entry.Int("maxResources", min: 1),
-            minBoosts = entry.Int("minBoosts", min: 1),
-            maxBoosts = entry.Int("maxBoosts", min: 1),
+            minResources = entry.Int("minResources", min: 1, max: ContentEntry.MaxCount),
+            maxResources = entry.Int("maxResources", min: 1, max: ContentEntry.MaxCount),
+            minBoosts = entry.Int("minBoosts", min: 1, max: ContentEntry.MaxCount),
+            maxBoosts = entry.Int("maxBoosts", min: 1, max: ContentEntry.MaxCount),
         };
         if (chest.percentRes + chest.percentBoost > 100)
             entry.Problem("percentBoost", $"percentRes + percentBoost is {chest.percentRes + chest.percentBoost}, more than 100");
