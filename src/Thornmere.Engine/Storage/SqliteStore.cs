@@ -124,7 +124,11 @@ public sealed class SqliteStore : TableStore
         if (folder is null || SqliteSaveFiles.IsFolder(path))
             throw new StoreException($"The save path {path} names a folder; the save needs the path of a file.");
         if (saveLock is { Held: false })
+        {
+            // A folder that cannot be made is the reason, and is told as such.
+            SqliteSaveFiles.EnsureFolder(folder);
             return OpenUnlocked(path, saveLock.Failure ?? "it is locked");
+        }
 
         string? problem = null;
         IReadOnlyList<string> unreadable = [];

@@ -101,7 +101,7 @@ public sealed class SaveFileLockTests : IDisposable
     }
 
     [Fact]
-    public void A_save_whose_lock_cannot_be_taken_is_played_read_only_and_the_player_is_told_why()
+    public void A_lock_that_cannot_be_made_says_why_and_the_store_names_the_folder_it_cannot_make()
     {
         File.WriteAllText(Path.Combine(_folder.Path, "blocked"), "a file where the save's folder should be");
         var save = Path.Combine(_folder.Path, "blocked", "thornmere.db");
@@ -109,10 +109,8 @@ public sealed class SaveFileLockTests : IDisposable
         Assert.Equal((false, false), (held.Held, held.HeldElsewhere));
         Assert.NotNull(held.Failure);
 
-        using var store = SqliteStore.Open(save, new ManualWallClock(), held);
+        var error = Assert.Throws<StoreException>(() => SqliteStore.Open(save, new ManualWallClock(), held));
 
-        Assert.True(store.ReadOnly);
-        Assert.Contains("could not be locked", store.OpenProblem);
-        Assert.Contains("nothing new will be kept", store.OpenProblem);
+        Assert.Contains(Path.Combine(_folder.Path, "blocked"), error.Message);
     }
 }

@@ -39,7 +39,7 @@ public static class BoostsReader
             // Only the mining boost raises by a share; on any other boost a share would be read by nothing.
             if (boost.type == IAPType.MiningSpeed) boost.percent = entry.Int("percent", DefaultRaise, min: 1, max: MaxRaise);
             else if (entry.Has("percent")) entry.Problem("percent", $"only a {IAPType.MiningSpeed} boost raises by a share; a {boost.type} boost has none");
-            var price = entry.Int("crystalCost", min: 0, max: ContentEntry.MaxCount);
+            var price = entry.Int("crystalCost", min: 0);
             var place = content.Boosts.Count;
             if (place >= ShopOrder.Length)
                 entry.Problem("asset", $"the shop has {ShopOrder.Length} boosts; this one is one too many");

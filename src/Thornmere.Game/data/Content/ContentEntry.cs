@@ -22,8 +22,8 @@ public sealed class ContentEntry
     /// <summary>The longest wait in minutes a definition may give: a week, as <see cref="MaxSeconds"/>.</summary>
     public const int MaxMinutes = MaxSeconds / 60;
 
-    /// <summary>The largest price or count a definition may give; amounts made from it stay far from the 64-bit limit.</summary>
-    public const int MaxCount = 1_000_000_000;
+    /// <summary>The largest amount a 64-bit field (a building's price) may give, unless its reader allows less.</summary>
+    public const long MaxAmount = 1_000_000_000_000_000;
 
     private readonly ContentLoad _load;
     private readonly string _file;
@@ -84,7 +84,7 @@ public sealed class ContentEntry
     /// <summary>A sound id; the lint checks it against the host's sounds once everything is read.</summary>
     public string Sound(string field, bool required = true, string fallback = "") => Use(_load.Sounds, field, String(field, required, fallback));
 
-    public long Long(string field, long? fallback = null, long min = long.MinValue, long max = long.MaxValue)
+    public long Long(string field, long? fallback = null, long min = long.MinValue, long max = MaxAmount)
     {
         if (!Field(field, out var v))
         {

@@ -20,7 +20,7 @@ public static class ItemsReader
                 Name = entry.String("Name"),
                 ico = entry.Sprite("ico"),
                 type = entry.Enum<ItemType>("type"),
-                costs = entry.Int("costs", min: 0, max: ContentEntry.MaxCount),
+                costs = entry.Int("costs", min: 0),
                 craftTime = entry.Float("craftTime", max: ContentEntry.MaxSeconds),
             };
             if (item.Name.Length > 0 && !names.Add(item.Name))

@@ -39,7 +39,7 @@ public static class RewardsReader
                     {
                         assetName = entry.Asset,
                         minutesOffset = entry.Float("minutesOffset", min: 1f / 60, max: ContentEntry.MaxMinutes),
-                        crystalReward = entry.Int("crystalReward", min: 1, max: ContentEntry.MaxCount),
+                        crystalReward = entry.Int("crystalReward", min: 1),
                     };
                     break;
                 case WoodenChestAsset:
@@ -76,14 +76,14 @@ public static class RewardsReader
             percentRes = entry.Int("percentRes", min: 0, max: 100),
             percentBoost = entry.Int("percentBoost", min: 0, max: 100),
             percentManager = entry.Int("percentManager", min: 0, max: 100),
-            crystalCost = entry.Int("crystalCost", min: 0, max: ContentEntry.MaxCount),
+            crystalCost = entry.Int("crystalCost", min: 0),
             materials = entry.Refs("materials", content.Item, min: 1),
             boosts = entry.Refs("boosts", name => content.Boosts.Find(b => b.assetName == name), min: 1),
             managers = entry.Refs("managers", name => content.Heroes.Find(h => h.assetName == name && h.type == HeroType.Hero)),
-            minResources = entry.Int("minResources", min: 1, max: ContentEntry.MaxCount),
-            maxResources = entry.Int("maxResources", min: 1, max: ContentEntry.MaxCount),
-            minBoosts = entry.Int("minBoosts", min: 1, max: ContentEntry.MaxCount),
-            maxBoosts = entry.Int("maxBoosts", min: 1, max: ContentEntry.MaxCount),
+            minResources = entry.Int("minResources", min: 1),
+            maxResources = entry.Int("maxResources", min: 1),
+            minBoosts = entry.Int("minBoosts", min: 1),
+            maxBoosts = entry.Int("maxBoosts", min: 1),
         };
         if (chest.percentRes + chest.percentBoost > 100)
             entry.Problem("percentBoost", $"percentRes + percentBoost is {chest.percentRes + chest.percentBoost}, more than 100");
