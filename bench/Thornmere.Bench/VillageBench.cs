@@ -10,7 +10,8 @@ namespace Thornmere.Bench;
 /// its floating label and its save. Half are built when the village starts and half one frame
 /// after another, so their steps fall in fifty different frames of every second (the first late one
 /// is built before the first frame, together with the early half).
-/// Measured: one frame, and one second (60 frames, each building mining once). Before the
+/// Measured: one frame, and one second (60 frames, each building mining once), with the
+/// ledger closed and open. Before the
 /// timing, the setup checks that the buildings' saves reach the store's writes about once a
 /// second, never more often and never later, and prints the counts.
 /// </summary>
@@ -26,11 +27,16 @@ public class VillageBench
     [Params(0, Count)]
     public int Built;
 
+    /// <summary>Whether the ledger's panel is open, keeping its goods page current, while the frames are timed.</summary>
+    [Params(false, true)]
+    public bool LedgerOpen;
+
     [GlobalSetup]
     public void Setup()
     {
         CheckWritesOncePerInterval(10);
         _host = StartVillage(Built, out _);
+        if (LedgerOpen) _host.Press("UI/NavBar/" + LedgerPanel.Name);
         _host.RunSeconds(5);
     }
 

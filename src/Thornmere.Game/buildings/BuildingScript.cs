@@ -321,7 +321,7 @@ public sealed class BuildingScript : Component, IHeroCarrier, IMapStore
     }
 
     /// <summary>A price times 160 / 100, truncated; it stops at the largest 32-bit price instead of wrapping.</summary>
-    private static int NextPrice(int price) => (int)Math.Min(int.MaxValue, (long)price * 160 / 100);
+    public static int NextPrice(int price) => (int)Math.Min(int.MaxValue, (long)price * 160 / 100);
 
     /// <summary>
     /// What must be held to raise the building to the next tier, and what the raise takes:

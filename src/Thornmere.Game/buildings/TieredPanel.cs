@@ -50,6 +50,9 @@ public sealed class TieredPanel : Component
 
     public BuildingScript? building;
 
+    /// <summary>How many steps a press of an upgrade buys.</summary>
+    public BuyMany buyMany = null!;
+
     public void Show(BuildingScript shown)
     {
         building = shown;
@@ -80,16 +83,38 @@ public sealed class TieredPanel : Component
 
     public void OpenHeroes() => building?.OpenHeroPanel();
 
-    /// <summary>Pays for one step of "MiningSpeed" or "Capacity"; does nothing when the money is short.</summary>
+    /// <summary>
+    /// Buys the chosen number of steps of "MiningSpeed" or "Capacity" (one, ten or as many as the
+    /// money pays), each paid at its own price in turn as single presses would; does nothing when
+    /// the money is short of all of them.
+    /// </summary>
     public void Upgrade(string name)
     {
         if (building is not { } b) return;
-        var price = name == "MiningSpeed" ? b.u_miningSpeed_cost : b.u_capacity_cost;
-        if (Wallet.instance.moneyAmount < price) return;
-        Wallet.instance.AddWallet(Wallet.WalletType.Money, -price);
-        b.Upgrade(name, name == "MiningSpeed" ? SpeedStep : CapacityStep);
-        Statistics.Count(LedgerKeys.UpgradesBought);
+        var (steps, total) = Plan(name, b, Wallet.instance.moneyAmount);
+        if (Wallet.instance.moneyAmount < total) return;
+        for (var i = 0; i < steps; i++)
+        {
+            var price = name == "MiningSpeed" ? b.u_miningSpeed_cost : b.u_capacity_cost;
+            Wallet.instance.AddWallet(Wallet.WalletType.Money, -price);
+            b.Upgrade(name, name == "MiningSpeed" ? SpeedStep : CapacityStep);
+            Statistics.Count(LedgerKeys.UpgradesBought);
+        }
         Refresh();
+    }
+
+    /// <summary>What a press buys now with <paramref name="money"/>: the steps and their total price.</summary>
+    public (long steps, long total) Plan(string name, BuildingScript b, long money)
+    {
+        long price = name == "MiningSpeed" ? b.u_miningSpeed_cost : b.u_capacity_cost;
+        long steps = 0, total = 0;
+        while (!buyMany.Done(steps, total, price, money))
+        {
+            total = SaturatingMath.Add(total, price);
+            price = BuildingScript.NextPrice((int)price);
+            steps++;
+        }
+        return (steps, total);
     }
 
     private void Refresh()
@@ -115,19 +140,21 @@ public sealed class TieredPanel : Component
 
         BuildSection.SetActive(!built);
         UpgradeSection.SetActive(built);
+        var money = Wallet.instance.moneyAmount;
         if (!built)
         {
-            var money = Wallet.instance.moneyAmount;
             Price(BuildMoney, money, c.MoneyCost);
             ItemPrice(BuildRes1Ico, BuildRes1, c.Res1Cost, c.Res1AmountCost);
             ItemPrice(BuildRes2Ico, BuildRes2, c.Res2Cost, c.Res2AmountCost);
             return;
         }
 
-        SpeedLevel.text = "Output  lvl " + b.MiningSpeed_lvl.ToString(CultureInfo.CurrentCulture);
-        Price(SpeedCost, Wallet.instance.moneyAmount, b.u_miningSpeed_cost);
-        CapacityLevel.text = "Storage  lvl " + b.maxItemAmount_lvl.ToString(CultureInfo.CurrentCulture);
-        Price(CapacityCost, Wallet.instance.moneyAmount, b.u_capacity_cost);
+        var (speedSteps, speedTotal) = Plan("MiningSpeed", b, money);
+        var (capacitySteps, capacityTotal) = Plan("Capacity", b, money);
+        SpeedLevel.text = "Output  lvl " + Levels(b.MiningSpeed_lvl, speedSteps);
+        Price(SpeedCost, money, speedTotal);
+        CapacityLevel.text = "Storage  lvl " + Levels(b.maxItemAmount_lvl, capacitySteps);
+        Price(CapacityCost, money, capacityTotal);
 
         var next = b.NextTier;
         TierPrices.SetActive(next != null);
@@ -146,6 +173,10 @@ public sealed class TieredPanel : Component
         ItemPrice(TierRes0Ico, TierRes0, p.item0, p.HeldAmount0);
         ItemPrice(TierRes1Ico, TierRes1, p.item1, p.HeldAmount1);
     }
+
+    /// <summary>"3", or with more than one step bought at a press the level it reaches: "3 → 13".</summary>
+    private static string Levels(int level, long steps) =>
+        level.ToString(CultureInfo.CurrentCulture) + (steps > 1 ? " → " + (level + steps).ToString(CultureInfo.CurrentCulture) : "");
 
     private static void ItemPrice(Image icon, Text label, ItemConfig? item, long amount)
     {

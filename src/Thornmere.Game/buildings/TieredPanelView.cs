@@ -97,6 +97,7 @@ public static class TieredPanelView
             p.TierButton = tierButton.gameObject;
             p.BuildButton = buildButton.gameObject;
         });
+        panel.buyMany = BuyMany.Build(root.FindPath("Card/TitleBar")!);
         village.AddPanel(root);
         return panel;
     }

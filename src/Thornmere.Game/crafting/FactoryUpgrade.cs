@@ -35,8 +35,11 @@ public sealed class FactoryUpgrade : Component
     /// <summary>The kind the panel shows and sells.</summary>
     public string selectedKind = Refinery;
 
-    /// <summary>The price of the selected kind's next upgrade.</summary>
-    public int SelectedCost => Cost(selectedKind);
+    /// <summary>How many upgrades a press buys.</summary>
+    public BuyMany buyMany = null!;
+
+    /// <summary>What a press on the selected kind costs now: the next upgrade's price, or the total of the chosen many.</summary>
+    public long SelectedCost => Plan(selectedKind, Wallet.instance.crystalAmount).total;
 
     protected override void Start()
     {
@@ -78,14 +81,42 @@ public sealed class FactoryUpgrade : Component
         var button = upgradeButton.GetComponent<Button>()!;
         button.onClick.RemoveAllListeners();
         button.onClick.AddListener(() => Upgrade(factoryType));
-        ShowCost(Cost(factoryType));
+        ShowCost(factoryType);
     }
 
-    /// <summary>Buys the kind's next upgrade when the player has its price in crystals; any other text than the two kinds buys nothing.</summary>
+    /// <summary>
+    /// Buys the chosen number of the kind's upgrades (one, ten or as many as the crystals pay, never
+    /// past the last on offer), each at its own price in turn as single presses would; with too few
+    /// crystals for all of them it buys none. Any other text than the two kinds buys nothing.
+    /// </summary>
     public void Upgrade(string kind)
     {
+        if (kind is not (Refinery or Workstation)) return;
+        var (steps, total) = Plan(kind, Wallet.instance.crystalAmount);
+        if (Wallet.instance.crystalAmount < total) return;
+        for (var i = 0; i < steps; i++) BuyOne(kind);
+    }
+
+    /// <summary>What a press on the kind buys with <paramref name="crystals"/>: the upgrades (none once all are bought) and their total.</summary>
+    public (long steps, long total) Plan(string kind, long crystals)
+    {
+        var left = MaxLevel - Level(kind);
+        long price = Cost(kind);
+        long steps = 0, total = 0;
+        while (steps < left && !buyMany.Done(steps, total, price, crystals))
+        {
+            total += price;
+            price += 20;
+            steps++;
+        }
+        return (steps, total);
+    }
+
+    /// <summary>Buys the kind's next upgrade when the player has its price in crystals.</summary>
+    private void BuyOne(string kind)
+    {
         var cost = Cost(kind);
-        if (kind is not (Refinery or Workstation) || Wallet.instance.crystalAmount < cost) return;
+        if (Level(kind) >= MaxLevel || Wallet.instance.crystalAmount < cost) return;
         Wallet.instance.AddWallet(Wallet.WalletType.Crystals, -cost);
         Statistics.Count(LedgerKeys.UpgradesBought);
         if (kind == Refinery)
@@ -102,7 +133,7 @@ public sealed class FactoryUpgrade : Component
         Texts(kind);
         Save();
         HideFinished();
-        ShowCost(Cost(kind));
+        ShowCost(kind);
         // The kind just bought its last upgrade: its offer ends at once, not only at the next
         // selection, so the buy control cannot sell an eleventh one.
         if (Level(kind) >= MaxLevel) EndOffer();
@@ -114,8 +145,18 @@ public sealed class FactoryUpgrade : Component
 
     private GameObject KindButton(string kind) => kind == Refinery ? refineryButton : workstationButton;
 
-    /// <summary>The buy control shows the price of the next upgrade; after a purchase that is the new, higher one.</summary>
-    private void ShowCost(int cost) => upgradeButton.FindPath("costText")!.GetComponent<Text>()!.text = cost.ToString(CultureInfo.CurrentCulture);
+    /// <summary>
+    /// The buy control shows what a press costs (after a purchase the new, higher price) and, for
+    /// more than one upgrade at a press, how many: "Upgrade x3".
+    /// </summary>
+    public void ShowCost(string kind)
+    {
+        var (steps, total) = Plan(kind, Wallet.instance.crystalAmount);
+        upgradeButton.FindPath("costText")!.GetComponent<Text>()!.text = total.ToString(CultureInfo.CurrentCulture);
+        upgradeButton.FindPath("Caption")!.GetComponent<Text>()!.text = steps > 1 ? "Upgrade x" + steps.ToString(CultureInfo.CurrentCulture) : "Upgrade";
+        if (steps > 1) speed.text = "Speed: " + Factor(Level(kind), CultureInfo.CurrentCulture) + " → " + Factor(Level(kind) + (int)steps, CultureInfo.CurrentCulture);
+        else Texts(kind);
+    }
 
     private void Texts(string kind)
     {

@@ -57,6 +57,8 @@ public static class FactoryUpgradePanel
             t.currency = Wallet.WalletType.Crystals;
             t.price = () => factorySpeed.SelectedCost;
         });
+        factorySpeed.buyMany = BuyMany.Build(parts.Root.FindPath("Card/TitleBar")!);
+        factorySpeed.buyMany.changed = () => factorySpeed.ShowCost(factorySpeed.selectedKind);
         refineryButton.onClick.Bind(() => factorySpeed.SelectKind(FactoryUpgrade.Refinery));
         workstationButton.onClick.Bind(() => factorySpeed.SelectKind(FactoryUpgrade.Workstation));
         village.AddPanel(parts.Root);

@@ -8,17 +8,17 @@ public static class TopBarView
 {
     public static GameObject Build(VillageScene village, Wallet wallet)
     {
-        var bar = UiKit.Rect(village.Ui, "TopBar", new Vector2(0, 0), new Vector2(16, 14), new Vector2(820, 56));
+        var bar = UiKit.Rect(village.Ui, "TopBar", new Vector2(0, 0), new Vector2(16, 14), new Vector2(860, 56));
         // The wallet shows its balances when it wakes, so its labels are given before the scene begins.
-        wallet.moneyAmountText = UiKit.Pill(bar, "Money", "icon/money", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(330, 56));
-        wallet.crystalAmountText = UiKit.Pill(bar, "Crystals", "icon/crystal", new Vector2(0, 0.5f), new Vector2(346, 0), new Vector2(170, 56));
+        wallet.moneyAmountText = UiKit.Pill(bar, "Money", "icon/money", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(300, 56));
+        wallet.crystalAmountText = UiKit.Pill(bar, "Crystals", "icon/crystal", new Vector2(0, 0.5f), new Vector2(316, 0), new Vector2(170, 56));
         Tooltip.Add(bar.FindPath("Money")!, () => "Coins: " + wallet.moneyAmount.ToString("N0", System.Globalization.CultureInfo.CurrentCulture)
             + "\nEarned by selling goods\nPays for buildings and upgrades");
         Tooltip.Add(bar.FindPath("Crystals")!, () => "Crystals: " + wallet.crystalAmount.ToString("N0", System.Globalization.CultureInfo.CurrentCulture)
             + "\nFrom levels, chests and the gift\nBuy boosts and faster crafting");
         if (!village.Options.Debug) return bar;
-        UiKit.Button(bar, "DebugMoney", "+1000", new Vector2(0, 0.5f), new Vector2(532, 0), new Vector2(110, 44), wallet.DebugMoney, Palette.Secondary, 20);
-        UiKit.Button(bar, "DebugCrystals", "+50", new Vector2(0, 0.5f), new Vector2(652, 0), new Vector2(90, 44), wallet.DebugCrystals, Palette.Secondary, 20);
+        UiKit.Button(bar, "DebugMoney", "+1000", new Vector2(0, 0.5f), new Vector2(648, 0), new Vector2(110, 44), wallet.DebugMoney, Palette.Secondary, 20);
+        UiKit.Button(bar, "DebugCrystals", "+50", new Vector2(0, 0.5f), new Vector2(768, 0), new Vector2(90, 44), wallet.DebugCrystals, Palette.Secondary, 20);
         return bar;
     }
 }

@@ -110,7 +110,7 @@ public sealed class Ledger : Component
         var count = 0;
         foreach (var row in stopped)
         {
-            var shown = row.Show(now);
+            var shown = row.Show(now, stoppedPage.activeSelf);
             if (row.row.activeSelf != shown) row.row.SetActive(shown);
             if (shown) count++;
         }

@@ -86,7 +86,7 @@ public static class LedgerPanel
         foreach (var f in village.FactoryScripts) stopped.Add(StoppedLine(stoppedList, f.name, new StoppedRow { factory = f }));
         var nothing = UiKit.Label(stoppedPage, "Nothing", "Every building has room and every factory is at work", new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(width, 40), 22, Palette.SoftInk);
 
-        var topBarRate = UiKit.Label(village.TopBar.FindPath("Money")!, "Rate", "", new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(120, 40), 20, Palette.TitleText, TextAlign.Right, bold: true);
+        var topBarRate = UiKit.Label(village.TopBar.FindPath("Money")!, "Rate", "", new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(110, 40), 20, Palette.TitleText, TextAlign.Right, bold: true);
         Tooltip.Add(topBarRate.gameObject, () => "The village makes " + topBarRate.text + " in coins at shop prices\nA full store counts as stopped\nThe ledger tells it all");
 
         ledger = village.Systems.AddChild("Ledger").AddComponent<Ledger>(l =>

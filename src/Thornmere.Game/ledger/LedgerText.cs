@@ -14,6 +14,10 @@ public static class LedgerText
         return Wallet.Amount(perSecond);
     }
 
+    /// <summary>A count of units in full with the player's group sign ("3,540") in the short notation, else in the notation chosen.</summary>
+    public static string Units(long units) =>
+        NumberNotation.Current == Notation.Short ? units.ToString("N0", CultureInfo.CurrentCulture) : Wallet.Amount(units);
+
     /// <summary>The top bar's worth a second, "+1.2K/s".</summary>
     public static string PerSecond(double perSecond) => (perSecond >= 0 ? "+" : "") + Rate(perSecond) + "/s";
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Thornmere.Engine;
 
 namespace Thornmere.Game;
@@ -22,10 +21,10 @@ public sealed class StoppedRow
     private ItemConfig? _shownMissing;
     private int _shownNotation = -1;
 
-    /// <summary>Brings the line up to date; false when the thing is not stopped.</summary>
-    public bool Show(double now)
+    /// <summary>Whether the thing is stopped; with <paramref name="write"/> (its page on show) the line's text is brought up to date too.</summary>
+    public bool Show(double now, bool write)
     {
-        if (factory != null) return ShowFactory();
+        if (factory != null) return ShowFactory(write);
         StoreWatch watch;
         bool full;
         string name;
@@ -43,6 +42,7 @@ public sealed class StoppedRow
         }
         // Only a standing building's steps tell of a full store.
         if (!full || double.IsNaN(watch.FullSince)) return false;
+        if (!write) return true;
         var minutes = (long)((now - watch.FullSince) / 60);
         var notation = (int)NumberNotation.Current;
         if (minutes == _shownMinutes && watch.NotMined == _shownNotMined && notation == _shownNotation) return true;
@@ -59,23 +59,21 @@ public sealed class StoppedRow
         if (building != null)
         {
             var c = building.buildingConfig;
-            if (c.production_resource1 is not { } second) return Units(units) + " " + c.production_resource0.Name;
+            if (c.production_resource1 is not { } second) return LedgerText.Units(units) + " " + c.production_resource0.Name;
             var first = SaturatingMath.Percent(units, c.percent0);
-            return Units(first) + " " + c.production_resource0.Name + ", " + Units(units - first) + " " + second.Name;
+            return LedgerText.Units(first) + " " + c.production_resource0.Name + ", " + LedgerText.Units(units - first) + " " + second.Name;
         }
         var config = croft!.BuildingConfig;
-        if (croft.Tier < 2 || config.Resource1 is not { } other) return Units(units) + " " + config.Resource.Name;
+        if (croft.Tier < 2 || config.Resource1 is not { } other) return LedgerText.Units(units) + " " + config.Resource.Name;
         var share = units * (100 - config.percent1) / 100;
-        return Units(share) + " " + config.Resource.Name + ", " + Units(units - share) + " " + other.Name;
+        return LedgerText.Units(share) + " " + config.Resource.Name + ", " + LedgerText.Units(units - share) + " " + other.Name;
     }
 
-    private static string Units(long units) =>
-        NumberNotation.Current == Notation.Short ? units.ToString("N0", CultureInfo.CurrentCulture) : Wallet.Amount(units);
-
-    private bool ShowFactory()
+    private bool ShowFactory(bool write)
     {
         var state = FactoryStates.Of(factory!);
         if (state is FactoryState.NotOwned or FactoryState.Crafting) return false;
+        if (!write) return true;
         var missing = state == FactoryState.Waiting ? FactoryStates.Missing(factory!) : null;
         if (state == _shownState && missing == _shownMissing) return true;
         _shownState = state;

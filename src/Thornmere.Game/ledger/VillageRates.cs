@@ -64,18 +64,11 @@ public sealed class VillageRates
             var config = b.buildingConfig;
             var capacity = b.EffectiveCapacity;
             if (b.itemAmount >= capacity) continue;
-            var speed = b.EffectiveMiningSpeed;
-            if (config.production_resource1 is { } second)
-            {
-                var first = SaturatingMath.Percent(speed, config.percent0);
-                var rest = SaturatingMath.Percent(speed, 100 - config.percent0);
-                Add(config.production_resource0, first, capacity - b.itemAmount, first + rest, b.storeWatch, now);
-                Add(second, rest, capacity - b.itemAmount, first + rest, b.storeWatch, now);
-            }
-            else
-            {
-                Add(config.production_resource0, speed, capacity - b.itemAmount, speed, b.storeWatch, now);
-            }
+            // The same shares the mining step adds, so a rate here is what the store then gains.
+            var (first, rest) = b.MinedPerSecond();
+            var room = capacity - b.itemAmount;
+            Add(config.production_resource0, first, room, first + rest, b.storeWatch, now);
+            if (config.production_resource1 is { } second) Add(second, rest, room, first + rest, b.storeWatch, now);
         }
         foreach (var t in _tiered)
         {

@@ -76,6 +76,20 @@ public static class BoostShopPanel
         });
     }
 
+    /// <summary>The running mining boost's time left on the top bar, after the crystals; hidden while none runs.</summary>
+    public static void TopBarTimer(VillageScene village)
+    {
+        var label = UiKit.Pill(village.TopBar, "MiningBoost", "boost/mining", new Vector2(0, 0.5f), new Vector2(502, 0), new Vector2(130, 56));
+        var pill = label.gameObject.Parent!;
+        pill.SetActive(false);
+        Tooltip.Add(pill, () => "A mining boost runs: every building mines half as fast again for " + label.text + " more");
+        village.TopBar.AddComponent<MiningBoostBadge>(b =>
+        {
+            b.badge = pill;
+            b.label = label;
+        });
+    }
+
     private static GameObject Card(GameObject body, IAP shop, int index, Action buy, out GameObject buyButton)
     {
         var config = shop.Configs[index];

@@ -12,6 +12,9 @@ public sealed class IAP : Component
 {
     private static readonly WaitSeconds OneSecond = new(1);
 
+    /// <summary>What the last time bend handed over, by good, for its message.</summary>
+    private readonly List<(string item, long amount)> _given = new();
+
     public const int CashIndex = 0;
     public const int MiningSpeedIndex = 1;
 
@@ -109,8 +112,9 @@ public sealed class IAP : Component
             return;
         }
         if (!Pay(index)) return;
-        Texts(key);
+        _given.Clear();
         TimeBendForeach(time);
+        Texts(key);
         Done();
     }
 
@@ -132,15 +136,31 @@ public sealed class IAP : Component
             var result = factory.currentRecipe!.result;
             inventory.AddItem(result.Name, (int)(time / result.craftTime));
             Statistics.Made(result.Name, (int)(time / result.craftTime));
+            Given(result.Name, (int)(time / result.craftTime));
         }
 
         void Give(ItemConfig product, long made)
         {
             inventory.AddItem(product.Name, made);
             Statistics.Made(product.Name, made);
+            Given(product.Name, made);
             log.Write(product.Name + " " + made.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
     }
+
+    /// <summary>Adds to what the time bend being bought gave, one entry a good in the order given.</summary>
+    private void Given(string item, long amount)
+    {
+        if (amount <= 0) return;
+        var i = _given.FindIndex(g => g.item == item);
+        if (i < 0) _given.Add((item, amount));
+        else _given[i] = (item, SaturatingMath.Add(_given[i].amount, amount));
+    }
+
+    /// <summary>"+9,600 Logs, +3,200 Stone", or that nothing was made.</summary>
+    private string GivenText() => _given.Count == 0
+        ? "nothing, as nothing is made yet"
+        : string.Join(", ", _given.Select(g => "+" + LedgerText.Units(g.amount) + " " + g.item));
 
     /// <summary>
     /// Pays for the boost at a position: with an owned one if there is any, else with its price in
@@ -272,9 +292,9 @@ public sealed class IAP : Component
         {
             "cash" => "You have received " + Wallet.Amount(Boost) + " coins",
             "ms" => "Productivity of all buildings increases by 50% for 5 mins",
-            "time5" => "You have received all the resources in 5 minutes",
-            "time20" => "You have received all the resources in 20 minutes",
-            _ => "You have received all the resources in 60 minutes",
+            "time5" => "5 minutes of work: " + GivenText(),
+            "time20" => "20 minutes of work: " + GivenText(),
+            _ => "60 minutes of work: " + GivenText(),
         };
         _Text.gameObject.GetComponent<SimpleAnimation>()?.Play();
     }

@@ -2,16 +2,26 @@ using Thornmere.Engine;
 
 namespace Thornmere.Game;
 
-/// <summary>The time the running mining boost has left, on a badge over the boost's picture in the shop; hidden while none runs.</summary>
+/// <summary>
+/// The time the running mining boost has left, on a badge (over the boost's picture in the
+/// shop, and on the top bar); hidden while none runs. The text changes once a second, so a
+/// running boost makes no string in the frames between.
+/// </summary>
 public sealed class MiningBoostBadge : Component
 {
     public GameObject badge = null!;
     public Text label = null!;
 
+    private long _shownSeconds = -1;
+
     protected override void Update()
     {
         var left = IAP.instance.MiningBoostLeft;
-        badge.SetActive(left > 0);
-        if (left > 0) label.text = TimeSpan.FromSeconds(Math.Ceiling(left)).ToString(@"mm\:ss", System.Globalization.CultureInfo.InvariantCulture);
+        if (badge.activeSelf != left > 0) badge.SetActive(left > 0);
+        if (left <= 0) return;
+        var seconds = (long)Math.Ceiling(left);
+        if (seconds == _shownSeconds) return;
+        _shownSeconds = seconds;
+        label.text = TimeSpan.FromSeconds(seconds).ToString(@"mm\:ss", System.Globalization.CultureInfo.InvariantCulture);
     }
 }

@@ -15,6 +15,7 @@ public static class RewardsScene
         shop.IAP_crystalCost = new List<int>(content.BoostPrices);
         shop.Factories = new List<FactoryInteract>(village.FactoryScripts);
         BoostShopPanel.Build(village, shop);
+        BoostShopPanel.TopBarTimer(village);
 
         var gift = village.Scene.Create("Rewards").AddComponent<AdScript>();
         OfflinePanel.Build(village, gift, content.OfflineIncome!);

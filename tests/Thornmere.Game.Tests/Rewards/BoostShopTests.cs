@@ -87,11 +87,14 @@ public sealed class BoostShopTests
     }
 
     [Theory]
-    [InlineData(300, "time5", "You have received all the resources in 5 minutes")]
-    [InlineData(1200, "time20", "You have received all the resources in 20 minutes")]
-    [InlineData(3600, "time60", "You have received all the resources in 60 minutes")]
-    public void A_time_bend_hands_over_each_products_share_of_the_speed_and_one_product_per_craft_time(int seconds, string boost, string message)
+    [InlineData(300, "time5", "5 minutes")]
+    [InlineData(1200, "time20", "20 minutes")]
+    [InlineData(3600, "time60", "60 minutes")]
+    public void A_time_bend_hands_over_each_products_share_of_the_speed_and_one_product_per_craft_time(int seconds, string boost, string length)
     {
+        // The message names what the bend gave, good by good.
+        var message = string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            "{0} of work: +{1:N0} Iron Ore, +{1:N0} Coal, +{2:N0} Planks", length, 2 * seconds, seconds / 7);
         using var d = new RewardsDriver(("mineb", 1), ("MiningSpeedmine", "4"),
             ("Logsamount", "100000"), ("planks_reciperecipe_b", 1), ("currentRecipeFactory1", 0));
         d.Item("Planks").craftTime = 7;
