@@ -183,8 +183,11 @@ public class AFK_income : Component
         }
     }
 
-    /// <summary>An amount with two decimals, shortened by K, M or B above a thousand: 500.00, 1.00K, 1000.00K, 2.50B.</summary>
-    public static string CellAmount(long a) => a switch
+    /// <summary>
+    /// An amount with two decimals, shortened by K, M or B above a thousand: 500.00, 1.00K,
+    /// 1000.00K, 2.50B; in another notation than the short one, written in that notation.
+    /// </summary>
+    public static string CellAmount(long a) => NumberNotation.Current != Notation.Short ? NumberNotation.Format(a, NumberNotation.Current) : a switch
     {
         <= 1000 => a.ToString("F2", CultureInfo.CurrentCulture),
         <= 1000000 => (a / 1000.0).ToString("F2", CultureInfo.CurrentCulture) + "K",

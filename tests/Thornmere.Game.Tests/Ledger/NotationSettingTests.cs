@@ -56,4 +56,14 @@ public sealed class NotationSettingTests : IDisposable
         using var v = new VillageFixture(VillageFixture.SeededStore((LedgerKeys.Notation, stored), (EconomyKeys.Money, "1234567")));
         Assert.Equal((Notation.Short, "1.2M"), (NumberNotation.Current, v.TextAt(Money)));
     }
+
+    [Theory]
+    [InlineData(Notation.Short, "12.50K")]
+    [InlineData(Notation.Scientific, "1.25e4")]
+    [InlineData(Notation.Full, "12,500")]
+    public void The_welcome_back_writes_what_was_made_in_the_notation(Notation notation, string shown)
+    {
+        NumberNotation.Current = notation;
+        Assert.Equal(shown, AFK_income.CellAmount(12_500));
+    }
 }
