@@ -70,7 +70,7 @@ public sealed class InventoryInteract : Component
             cell.inventoryItemIco.sprite = item.ico;
             cell.itemAmountText.text = Amount(stock);
             cell.itemNameText.text = item.Name;
-            cell.itemCostText.text = Amount(item.costs);
+            cell.itemCostText.text = Amount(ShopHandler.UnitPrice(item));
         }
     }
 

@@ -90,7 +90,11 @@ public sealed class ResearchTests
         d.V.Give("Planks", 100);
         var money = d.V.Money;
         var planks = d.V.Content.Items.Single(i => i.Name == "Planks");
-        // The sell window and the item's tip say what the sale pays, the guild's share included.
+        // The inventory's cell, the item's tip and the sell window say what the sale pays, the guild's share included.
+        d.V.Press("UI/NavBar/Inventory");
+        d.V.Press(Village.EconomyInventoryTests.Tabs + "/" + planks.type);
+        d.V.Step();
+        Assert.Equal("12", d.V.Get<InventoryCell>(Village.EconomyInventoryTests.Grid + "/Planks").itemCostText.text);
         Assert.StartsWith("Planks\nHeld: 100 · sells for 12 coins each", Tooltip.ItemTip(planks));
         ShopHandler.instance.OpenShopSellWindow(planks);
         Assert.Equal("100 : 1.2K$", ShopHandler.instance.productAmountText.text);
