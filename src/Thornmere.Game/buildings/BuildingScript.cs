@@ -151,6 +151,14 @@ public sealed class BuildingScript : Component, IHeroCarrier, IMapStore
 
     private static int Gain(int speed, int share) => speed * 100 / share;
 
+    /// <summary>
+    /// What one mining step adds of each product, hero included: the first, and from tier 2 the
+    /// second (0 below). The offline count and the time bends pay this per second, as they pay
+    /// the other buildings, so a second away is worth a second here.
+    /// </summary>
+    public (long first, long second) MinedPerSecond() =>
+        MakesSecond ? (Gain(Speed, 100 - BuildingConfig.percent1), Gain(Speed, BuildingConfig.percent1)) : (Speed, 0);
+
     public void Save()
     {
         var k = _keys;

@@ -29,6 +29,9 @@ public class AFK_income : Component
     public int showSec;
     private DateTime Now;
     public List<N_BuildingScript> buildings = new();
+
+    /// <summary>The tiered buildings, counted like <see cref="buildings"/>.</summary>
+    public List<BuildingScript> tieredBuildings = new();
     public List<FactoryInteract> factories = new();
     public List<string> res = new();
     public List<long> amount = new();
@@ -132,7 +135,7 @@ public class AFK_income : Component
         }
     }
 
-    /// <summary>Each built building's output per second in play, hero included, times the counted seconds; a two-product building gives an entry for each product.</summary>
+    /// <summary>Each built building's output per second in play, hero included, times the counted seconds, the tiered ones too; a two-product building gives an entry for each product.</summary>
     private void AddBuildingsResources()
     {
         foreach (var building in buildings)
@@ -142,6 +145,13 @@ public class AFK_income : Component
             var (first, second) = building.MinedPerSecond();
             Append(config.production_resource0.Name, SaturatingMath.Multiply(first, seconds));
             if (config.production_resource1 != null) Append(config.production_resource1.Name, SaturatingMath.Multiply(second, seconds));
+        }
+        foreach (var building in tieredBuildings)
+        {
+            if (!building.IsBuilt) continue;
+            var (first, second) = building.MinedPerSecond();
+            Append(building.BuildingConfig.Resource.Name, SaturatingMath.Multiply(first, seconds));
+            if (second > 0) Append(building.BuildingConfig.Resource1!.Name, SaturatingMath.Multiply(second, seconds));
         }
     }
 

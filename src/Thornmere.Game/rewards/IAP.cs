@@ -21,6 +21,9 @@ public sealed class IAP : Component
     public static IAP instance = null!;
 
     public List<N_BuildingScript> Buildings = new();
+
+    /// <summary>The tiered buildings, which the time bends pay beside <see cref="Buildings"/>.</summary>
+    public List<BuildingScript> TieredBuildings = new();
     public List<FactoryInteract> Factories = new();
     public List<IAPText> IAP_texts = new();
 
@@ -129,6 +132,13 @@ public sealed class IAP : Component
             var (first, second) = building.MinedPerSecond();
             Give(config.production_resource0, SaturatingMath.Multiply(first, time));
             if (config.production_resource1 != null) Give(config.production_resource1, SaturatingMath.Multiply(second, time));
+        }
+        foreach (var building in TieredBuildings)
+        {
+            if (!building.IsBuilt) continue;
+            var (first, second) = building.MinedPerSecond();
+            Give(building.BuildingConfig.Resource, SaturatingMath.Multiply(first, time));
+            if (second > 0) Give(building.BuildingConfig.Resource1!, SaturatingMath.Multiply(second, time));
         }
         foreach (var factory in Factories)
         {

@@ -57,6 +57,7 @@ public static class OfflinePanel
         afk.maxSecCrafting = settings.maxSecCrafting;
         afk.showSec = settings.showSec;
         afk.buildings = new List<N_BuildingScript>(village.Buildings);
+        afk.tieredBuildings = new List<BuildingScript>(village.TieredBuildings);
         afk.factories = new List<FactoryInteract>(village.FactoryScripts);
         afk.AFKPanel = panel;
         afk.cellsGrid = grid;

@@ -91,6 +91,35 @@ public sealed class OfflineIncomeTests
         Assert.Equal(perSecond.Take(products.Length).Select(p => p * 300), products.Select((p, i) => d.V.Stock(p) - stocks[i]));
     }
 
+    [Theory]
+    [InlineData(1, 4, null)]
+    [InlineData(2, 4, null)]
+    [InlineData(3, 7, "farmer")]
+    public void The_croft_is_counted_like_the_other_buildings_a_second_away_or_bent_worth_a_second_in_play(int tier, int speed, string? hero)
+    {
+        using var d = new RewardsDriver(("Croft Charterres_", 1), ("Woolb", 1), ("TierWool", tier), ("MiningSpeedWool", speed), ("maxItemAmountWool", 1_000_000));
+        var croft = d.V.Village.TieredBuildings.Single();
+        if (hero != null) croft.SetHero(HeroScript.instance.AllHeroes.Single(h => h.assetName == hero));
+        string[] products = tier >= 2 ? ["Wool", "Honey"] : ["Wool"];
+
+        var before = (croft.res1Amount, croft.res2Amount);
+        d.V.RunSeconds(10.05);
+        long[] perSecond = [(croft.res1Amount - before.Item1) / 10, (croft.res2Amount - before.Item2) / 10];
+        Assert.True(perSecond[0] > 0);
+        Assert.Equal(tier >= 2, perSecond[1] > 0);
+
+        d.ComeBackAfter(1000);
+        Assert.Equal(products, AdScript.Instance.res);
+        Assert.Equal(perSecond.Take(products.Length).Select(p => p * 1000), AdScript.Instance.amount);
+        d.V.Press(RewardsDriver.Get);
+
+        d.SetCrystals(1000);
+        var stocks = products.Select(d.V.Stock).ToArray();
+        d.V.Press(RewardsDriver.ShopNav);
+        d.V.Press(RewardsDriver.BoostBuy("time5"));
+        Assert.Equal(perSecond.Take(products.Length).Select(p => p * 300), products.Select((p, i) => d.V.Stock(p) - stocks[i]));
+    }
+
     [Fact]
     public void Buildings_not_built_add_nothing_and_two_of_one_product_give_two_cells_that_a_factory_adds_to_first()
     {

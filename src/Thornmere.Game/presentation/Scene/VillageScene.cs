@@ -123,6 +123,7 @@ public sealed class VillageScene
         Inventory.tieredBuildings.AddRange(TieredBuildings);
         HeroList.carriers.AddRange(Buildings);
         HeroList.carriers.AddRange(TieredBuildings);
+        Iap.TieredBuildings.AddRange(TieredBuildings);
 
         // Crafting: the book, the recipe purchase, the factory sale and the speed upgrade wake
         // before the factories, so the factories on sale are shown before any restores its recipe.
