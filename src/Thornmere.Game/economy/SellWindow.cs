@@ -10,9 +10,10 @@ public static class SellWindow
     {
         var window = UiKit.Backdrop(inventoryPanel, "SellWindow");
         var body = UiKit.Card(window, "Sell", new Vector2(560, 350), () => ShopHandler.instance.CancelSellItem(), out var title, InventoryPanel.Offset);
-        var icon = UiKit.Icon(body, "Icon", "", new Vector2(0.5f, 0), new Vector2(-125, 4), new Vector2(64, 64));
+        // The icon stands left of the count's whole box, so the longest count ("9223.4A : 9223.4A$") stays clear of it.
+        var icon = UiKit.Icon(body, "Icon", "", new Vector2(0.5f, 0), new Vector2(-198, 4), new Vector2(64, 64));
         icon.raycastTarget = false;
-        var amount = UiKit.Label(body, "ProductAmount", "", new Vector2(0.5f, 0), new Vector2(30, 12), new Vector2(380, 48), 34, Palette.Ink, bold: true);
+        var amount = UiKit.Label(body, "ProductAmount", "", new Vector2(0.5f, 0), new Vector2(36, 12), new Vector2(396, 48), 34, Palette.Ink, bold: true);
         var sliderObject = UiKit.Rect(body, "Slider", new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(460, 36));
         var slider = sliderObject.AddComponent<Slider>(s => s.wholeNumbers = true);
         var sell = UiKit.Button(body, "Sell", "Sell", new Vector2(0.5f, 1), new Vector2(110, -6), new Vector2(190, 58));
