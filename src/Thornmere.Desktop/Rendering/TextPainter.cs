@@ -7,8 +7,9 @@ namespace Thornmere.Desktop;
 /// <summary>
 /// Lays a label's text into its rectangle: lines broken at its line breaks and, where a line is
 /// wider than the rectangle, between words (a word wider than the rectangle shrinks the text to
-/// fit); each line aligned left, centred or right; the block centred from top to bottom.
-/// A label drawn again with the same text, width, size and weight reuses its laid-out lines, so
+/// fit, and so do more lines than the rectangle is high); each line aligned left, centred or
+/// right; the block centred from top to bottom. A label drawn again with the same text,
+/// rectangle size, text size and weight reuses its laid-out lines, so
 /// a frame whose texts did not change lays out (and allocates) nothing; layouts not drawn for a
 /// while are let go.
 /// </summary>
@@ -27,7 +28,7 @@ public sealed class TextPainter(FontSet fonts)
     private Dictionary<LayoutKey, Layout> _previous = new();
     private int _frames;
 
-    private readonly record struct LayoutKey(string Text, float Width, float Size, bool Bold);
+    private readonly record struct LayoutKey(string Text, float Width, float Height, float Size, bool Bold);
 
     /// <summary>The lines a text is drawn in, each with its width, and the size it is drawn at.</summary>
     private sealed record Layout(string[] Lines, float[] Widths, float Size);
@@ -42,7 +43,7 @@ public sealed class TextPainter(FontSet fonts)
     public void Draw(string text, RectF rect, float size, bool bold, TextAlign align, RColor color, ref DrawTally tally)
     {
         if (text.Length == 0 || size <= 0 || color.A == 0) return;
-        var layout = LayOut(text, rect.Width, size, bold);
+        var layout = LayOut(text, rect.Width, rect.Height, size, bold);
         var lineHeight = layout.Size * LineHeight;
         var y = rect.Y + (rect.Height - lineHeight * layout.Lines.Length) / 2 + (lineHeight - layout.Size) / 2;
         for (var i = 0; i < layout.Lines.Length; i++)
@@ -76,9 +77,9 @@ public sealed class TextPainter(FontSet fonts)
         _current.Clear();
     }
 
-    private Layout LayOut(string text, float width, float size, bool bold)
+    private Layout LayOut(string text, float width, float height, float size, bool bold)
     {
-        var key = new LayoutKey(text, width, size, bold);
+        var key = new LayoutKey(text, width, height, size, bold);
         if (_current.TryGetValue(key, out var layout)) return layout;
         if (!_previous.Remove(key, out layout))
         {
@@ -88,6 +89,14 @@ public sealed class TextPainter(FontSet fonts)
             if (width > 0 && widest > width)
             {
                 size *= width / widest;
+                Wrap(text, width, size, bold);
+            }
+            // Text broken onto more lines than its rectangle holds (an upgrade's "268.6K → 335.7K/sec"
+            // over its price) is drawn smaller until its lines fit, down to half its size.
+            var least = size / 2;
+            while (height > 0 && _lines.Count > 1 && _lines.Count * size * LineHeight > height && size > least)
+            {
+                size *= 0.9f;
                 Wrap(text, width, size, bold);
             }
             var lines = _lines.ToArray();
