@@ -12,6 +12,7 @@ public sealed class ProgressionWindowTests
     private const string LevelImage = "UI/" + TaskPanelView.Name + "/LevelImage";
     private const string ResearchNav = "UI/NavBar/" + ResearchPanel.NavName;
     private const string CharterCard = "UI/Panels/" + ResearchPanel.Key + "/Card/Body/Cards/Croft Charter";
+    private const string SpendYes = "UI/" + SpendQuestionView.Name + "/Card/Body/Yes";
 
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);
 
@@ -72,8 +73,8 @@ public sealed class ProgressionWindowTests
     }
 
     /// <summary>
-    /// Where the hut's plot, the build panel's button, the level picture, the research button and
-    /// the charter's card lie in a 1280 x 720 window: the same village laid out on the headless
+    /// Where the hut's plot, the build panel's button, the level picture, the research button,
+    /// the charter's card and the question's Yes lie in a 1280 x 720 window: the same village laid out on the headless
     /// host from the same save, each press given time to settle.
     /// </summary>
     private static List<(Vector2 point, string path)> ClickPoints(GameContent content, (string key, object value)[] entries)
@@ -83,7 +84,8 @@ public sealed class ProgressionWindowTests
         host.RunSeconds(0.8);
         var points = new List<(Vector2, string)>();
         // The build panel opens; the build is checked by the task row within a second; the claim shows the next level; the research panel opens.
-        foreach (var (path, seconds) in new[] { (Plot, 1.2), (BuildButton, 2.5), (LevelImage, 1.5), (ResearchNav, 1.5), (CharterCard, 1.0) })
+        // The research asks before it takes the goods: Yes.
+        foreach (var (path, seconds) in new[] { (Plot, 1.2), (BuildButton, 2.5), (LevelImage, 1.5), (ResearchNav, 1.5), (CharterCard, 1.0), (SpendYes, 1.0) })
         {
             points.Add((ClickPoint.Of(host, path), path));
             host.Press(path);

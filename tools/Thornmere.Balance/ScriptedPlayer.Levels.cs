@@ -103,7 +103,9 @@ public sealed partial class ScriptedPlayer
             // A project that raises every rate waits until every store can be raised to keep pace with it.
             var c = card.GetComponent<Research>()!.ResearchConfig;
             if (c.ResearchType == ResearchType.Boost_Mining && !KeepStores(c.percent / 100.0)) continue;
-            if (Pressable(card)) _sim.Host.Press(card.Path);
+            if (!Pressable(card)) continue;
+            _sim.Host.Press(card.Path);
+            SayYesToTheSpend();
         }
         V.PanelSwitch.CloseAll();
 

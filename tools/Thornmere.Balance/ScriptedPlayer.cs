@@ -131,7 +131,14 @@ public sealed partial class ScriptedPlayer
         var button = V.Scene.FindPath(path)?.GetComponent<Selectable>();
         if (button == null || !button.gameObject.activeInHierarchy || !button.interactable) return false;
         _sim.Host.Press(path);
+        SayYesToTheSpend();
         return true;
+    }
+
+    /// <summary>The player means the spend they pressed for: the question before it, when asked, is answered Yes.</summary>
+    private void SayYesToTheSpend()
+    {
+        if (SpendQuestion.instance is { IsOpen: true }) _sim.Host.Press("UI/" + SpendQuestionView.Name + "/Card/Body/Yes");
     }
 
     private void TakeGift()

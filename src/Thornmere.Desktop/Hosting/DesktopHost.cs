@@ -44,6 +44,7 @@ public sealed class DesktopHost
 
     /// <summary>True once the frames run, which hear a stop signal and quit cleanly.</summary>
     private volatile bool _running;
+    private readonly ProcessUrlOpener _links;
     private InputLog? _inputLog;
 
     public DesktopHost(DesktopOptions options, Action<Scene> build, DesktopLog log, SaveFileLock? saveLock = null)
@@ -52,6 +53,21 @@ public sealed class DesktopHost
         _build = build;
         _log = log;
         _saveLock = saveLock;
+        _links = new ProcessUrlOpener(log);
+    }
+
+    /// <summary>The text the player reads when an address could not be opened; the address itself is on the clipboard.</summary>
+    public static string CannotOpen(Uri address) =>
+        "No web browser opened " + address.AbsoluteUri + ". The address is copied: paste it into your browser.";
+
+    /// <summary>Tells the player of each address that could not be opened and puts the last on the clipboard.</summary>
+    private void TellFailedLinks(PlayerNotices notices)
+    {
+        foreach (var address in _links.TakeFailed())
+        {
+            Raylib.SetClipboardText(address.AbsoluteUri);
+            notices.Show(CannotOpen(address));
+        }
     }
 
     public int Run()
@@ -62,7 +78,7 @@ public sealed class DesktopHost
         var context = new EngineContext(save.Store, clock, new SeededRandom(_options.Seed ?? Random.Shared.Next()))
         {
             Log = _log,
-            UrlOpener = new ProcessUrlOpener(_log),
+            UrlOpener = _links,
             App = DesktopAppInfo.Read(),
             Analytics = save.Folder != null ? new FileAnalytics(Path.Combine(save.Folder, "analytics.jsonl"), _log) : new MemoryAnalytics(),
         };
@@ -155,6 +171,7 @@ public sealed class DesktopHost
             frames.Update(focused, Raylib.GetFrameTime());
 
             audio.Update();
+            TellFailedLinks(context.Notices);
             Raylib.BeginDrawing();
             var scene = loop.Scene;
             loop.Step(dt, () =>

@@ -59,6 +59,8 @@ public static class FactoriesMap
         });
         building.onClick.Bind(() => book.Open(factory));
         bookButton.onClick.Bind(() => book.Open(factory));
+        // The card over the factory ("Choose a recipe") opens the book as the factory does.
+        view.gameObject.AddComponent<Button>().onClick.Bind(() => book.Open(factory));
         speedButton.onClick.Bind(() => speed.Open(refinery ? FactoryUpgrade.Refinery : FactoryUpgrade.Workstation));
         return (factory, buy);
     }

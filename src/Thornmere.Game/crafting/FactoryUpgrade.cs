@@ -80,7 +80,13 @@ public sealed class FactoryUpgrade : Component
         upgradeButton.SetActive(true);
         var button = upgradeButton.GetComponent<Button>()!;
         button.onClick.RemoveAllListeners();
-        button.onClick.AddListener(() => Upgrade(factoryType));
+        button.onClick.AddListener(() =>
+        {
+            var (steps, total) = Plan(factoryType, Wallet.instance.crystalAmount);
+            SpendQuestion.Ask("factory speed", steps > 0 && Wallet.instance.crystalAmount >= total,
+                "Speed up every " + factoryType + (steps > 1 ? " " + steps + " times" : "") + " for " + total + " crystals?",
+                "Each " + factoryType + " crafts faster from its next craft on; the crystals do not come back.", () => Upgrade(factoryType));
+        });
         ShowCost(factoryType);
     }
 

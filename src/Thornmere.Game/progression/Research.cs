@@ -40,7 +40,10 @@ public sealed class Research : Component
         res1_ico.sprite = ResearchConfig.resources[1].ico;
     }
 
-    /// <summary>Each price as held / price, white when held and red when short.</summary>
+    /// <summary>A short price's red, light enough to read on the card's dark price plate (better than 4.5 : 1).</summary>
+    public static readonly Color ShortPrice = new(255, 176, 166);
+
+    /// <summary>Each price as held / price, white when held and a light red when short.</summary>
     public void AmountTexts()
     {
         Price(res0_amount, ResearchConfig.resources[0], ResearchConfig.res0_amount);
@@ -51,7 +54,30 @@ public sealed class Research : Component
     {
         var held = InventoryInteract.instance.GetItemAmount(item.Name);
         label.text = Amount(held) + "/" + Amount(price);
-        label.color = held >= price ? Color.White : new Color(255, 0, 0);
+        label.color = held >= price ? Color.White : ShortPrice;
+    }
+
+    /// <summary>What the project still lacks ("Needs 590 more Planks"), or null when both prices are held.</summary>
+    public string? Lacking() =>
+        Refusals.ShortOf(ResearchConfig.resources[0], ResearchConfig.res0_amount) ?? Refusals.ShortOf(ResearchConfig.resources[1], ResearchConfig.res1_amount);
+
+    /// <summary>
+    /// The card's "Research" button (and the card itself): a project the player cannot pay for
+    /// is refused as a building is, with what it lacks; one they can is asked about before its
+    /// goods are taken, then bought.
+    /// </summary>
+    public void Press(GameObject pressed)
+    {
+        if (SaveStore.HasKey(Key)) return;
+        if (Lacking() is { } why)
+        {
+            Refusals.Tell(pressed, why);
+            return;
+        }
+        var c = ResearchConfig;
+        SpendQuestion.Ask("research", true,
+            "Research " + c.Title + " for " + Amount(c.res0_amount) + " " + c.resources[0].Name + " and " + Amount(c.res1_amount) + " " + c.resources[1].Name + "?",
+            c.Description + "\nThe goods are used up.", Res);
     }
 
     /// <summary>The card's button: buys the project when both prices are held.</summary>
@@ -114,6 +140,7 @@ public sealed class Research : Component
         var button = GetComponent<Button>();
         if (button != null) button.interactable = false;
         gameObject.FindPath("Panel")?.SetActive(false);
+        gameObject.FindPath("Research")?.SetActive(false);
         main_ico.sprite = ResearchManager.instance.galochka;
     }
 

@@ -81,7 +81,7 @@ public static class ResearchPanel
         card.AddComponent<Button>();
         var ico = UiKit.Icon(card, "Icon", config.ico, new Vector2(0, 0), new Vector2(10, 10), new Vector2(72, 72));
         ico.raycastTarget = false;
-        var title = UiKit.Label(card, "Title", "", new Vector2(0, 0), new Vector2(88, 12), new Vector2(CardSize.X - 96, 66), 22, Palette.Ink, TextAlign.Left, bold: true);
+        var title = UiKit.Label(card, "Title", "", new Vector2(0, 0), new Vector2(88, 50), new Vector2(CardSize.X - 96, 34), 20, Palette.Ink, TextAlign.Left, bold: true);
         var description = UiKit.Label(card, "Description", "", new Vector2(0.5f, 0), new Vector2(0, 86), new Vector2(CardSize.X - 20, 74), 16, Palette.SoftInk);
 
         var panel = UiKit.Rect(card, "Panel", new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(CardSize.X - 16, 72));
@@ -103,7 +103,9 @@ public static class ResearchPanel
             r.Sparks = sparks;
             r.ResearchConfig = config;
         });
-        card.GetComponent<Button>()!.onClick.Bind(research.Res);
+        card.GetComponent<Button>()!.onClick.Bind(() => research.Press(card));
+        var button = UiKit.Button(card, "Research", "Research", new Vector2(1, 0), new Vector2(-10, 12), new Vector2(112, 34), color: Palette.Button, fontSize: 18);
+        button.onClick.Bind(() => research.Press(button.gameObject));
         return card;
     }
 

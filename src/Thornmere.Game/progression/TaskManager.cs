@@ -181,7 +181,7 @@ public sealed class TaskManager : Component
                 break;
             case 3:
                 SetTasks(Tasks_lvl4);
-                if (!SaveStore.HasKey(SettingsKeys.DoNotOpenAgain) && RatePanel != null) OpenWhenFree(RatePanelKey);
+                if (!SaveStore.HasKey(SettingsKeys.DoNotOpenAgain) && RatePanel != null) StartCoroutine(InviteToRate());
                 SaveStore.SetInt(TaskKeys.UnlockBoostButton, 1);
                 UnlockButtons(BoostButton, true);
                 break;
@@ -319,6 +319,25 @@ public sealed class TaskManager : Component
     {
         while (animationScript.instance.AnyPanelOpen) yield return null;
         animationScript.instance.ChangeAnim(key);
+    }
+
+    /// <summary>How long the player plays on after the claim that earns the rating invitation before it opens, in real seconds.</summary>
+    public const float RateAfterSeconds = 60;
+
+    /// <summary>How long no panel must have been open before the invitation opens, in real seconds: it never follows a closing at once.</summary>
+    private const float RateWhenFreeFor = 2;
+
+    /// <summary>The rating invitation opens once the claim's celebration and the boost shop's opening are long over and the player has played on a while, when no panel is open.</summary>
+    private IEnumerator<object?> InviteToRate()
+    {
+        yield return new WaitRealSeconds(RateAfterSeconds);
+        var free = 0f;
+        while (free < RateWhenFreeFor)
+        {
+            free = animationScript.instance.AnyPanelOpen ? 0 : free + GameTime.unscaledDeltaTime;
+            yield return null;
+        }
+        animationScript.instance.ChangeAnim(RatePanelKey);
     }
 
     /// <summary>The boost shop's position that claiming a level credits, by the level reached: the mining boost, then the two time bends.</summary>

@@ -25,6 +25,20 @@ public static class ChestPrize
     /// <summary>Where the prize shows: the prize panel with its picture and labels.</summary>
     public readonly record struct Labels(GameObject panel, Image reward, Text title, Text amount, Text newHero);
 
+    /// <summary>What a chest may bring, one line a kind, for its buttons' tips and the question before opening it: the chance of each kind (a roll in the heroes' share with no hero left gives a boost) and how much it brings.</summary>
+    public static string[] OddsLines(int percentRes, int percentBoost, int minResources, int maxResources, int minBoosts, int maxBoosts, int heroesLeft)
+    {
+        var heroes = heroesLeft > 0 ? Math.Max(0, 100 - percentRes - percentBoost) : 0;
+        var minutes = (int)Math.Round(TypicalMinutes(minResources, maxResources), MidpointRounding.AwayFromZero);
+        var most = maxBoosts > minBoosts ? maxBoosts - 1 : minBoosts;
+        return
+        [
+            percentRes.ToString(CultureInfo.CurrentCulture) + " %: about " + minutes.ToString(CultureInfo.CurrentCulture) + " minutes of the village's making of one good",
+            (100 - percentRes - heroes).ToString(CultureInfo.CurrentCulture) + " %: up to " + most.ToString(CultureInfo.CurrentCulture) + " of one boost",
+            heroes.ToString(CultureInfo.CurrentCulture) + " %: a new hero",
+        ];
+    }
+
     /// <summary>
     /// The heroes of a chest's list that the player does not have: none once either chest has
     /// given its last hero, else every hero neither free in the list nor working a building.

@@ -19,10 +19,11 @@ public sealed class CraftingDriver : IDisposable
     private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
 
     /// <param name="seed">Entries written into the store before the village starts: integers as integer entries, the rest as texts.</param>
+    /// <remarks>The player has asked not to be asked again before buying factory speed for crystals.</remarks>
     public CraftingDriver(params (string key, object value)[] seed)
     {
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        V = new VillageFixture(VillageFixture.SeededStore(seed));
+        V = new VillageFixture(VillageFixture.SeededStore([(SpendQuestion.DontAskKey("factory speed"), 1), .. seed]));
     }
 
     public VillageFixture V { get; }
@@ -52,6 +53,16 @@ public sealed class CraftingDriver : IDisposable
     public List<(string recipe, string price)> Locked() => V.Object(BookList).children
         .Where(c => !c.IsDestroyed && c.FindPath("LockPanel")!.activeSelf)
         .Select(c => (c.name, c.FindPath("LockPanel/UnlockCost")!.GetComponent<Text>()!.text)).ToList();
+
+    /// <summary>Brings a factory into the middle of the view (as near as the map's edge lets it) and waits for the camera to rest, so a click on it lands.</summary>
+    public static void LookAtFactory(CraftingDriver d, int factory)
+    {
+        var camera = CameraController.instance;
+        var at = d.V.Object(Factory(factory)).transform.position;
+        camera.MoveCamera(new System.Numerics.Vector3(at, 0));
+        Assert.True(d.V.Host.RunUntil(() => !camera.cameraMove && System.Numerics.Vector2.Distance(camera.transform.localPosition, camera.Clamp(at)) < 1, 10));
+        d.V.Step(2);
+    }
 
     public void OpenBook(int factory) => V.Press(Factory(factory) + "/RecipeBook");
 

@@ -5,6 +5,21 @@ namespace Thornmere.Game.Tests.Crafting;
 /// <summary>The recipe book: which recipes it lists, buying them in order, and handing a choice to the factory.</summary>
 public sealed class RecipeBookTests
 {
+    /// <summary>The card over a factory ("Choose a recipe") is pressed where the player clicks it, and opens the book as the factory does.</summary>
+    [Theory]
+    [InlineData(1, "Refinery recipes")]
+    [InlineData(3, "Workstation recipes")]
+    public void A_click_on_the_card_over_a_factory_opens_its_recipe_book(int factory, string title)
+    {
+        using var d = new CraftingDriver(("Factory3_b", 1));
+        CraftingDriver.LookAtFactory(d, factory);
+
+        d.V.Host.ClickObject(CraftingDriver.Factory(factory) + "/Display/Hint");
+
+        Assert.True(d.V.IsShown(CraftingDriver.Book));
+        Assert.Equal(title, d.V.TextAt(CraftingDriver.Book + "/Card/TitleBar/Title"));
+    }
+
     [Theory]
     [InlineData(1, "planks_recipe,cut_stone_recipe,bricks_recipe", "bricks_recipe", "300")]
     [InlineData(3, "bread_recipe,sweater_recipe", "sweater_recipe", "500")]

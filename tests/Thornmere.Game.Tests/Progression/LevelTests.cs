@@ -269,13 +269,14 @@ public sealed class LevelTests : IDisposable
         var v = Start([.. AtLevelWithTasksMet(content, 3), (TaskKeys.UnlockResearchButton, 1), (TaskKeys.HeroGiven, 1)]);
         v.Press(Picture);
         v.Step();
-        Assert.True(v.IsShown(Rate));
         Assert.True(v.Get<Button>(BoostNav).interactable);
         Assert.Equal(1, v.Store.GetInt(TaskKeys.UnlockBoostButton));
+        v.RunSeconds(TaskManager.RateAfterSeconds + 3);
+        Assert.True(v.IsShown(Rate));
 
         v.Village.PanelSwitch.CloseAll();
         v.Restart();
-        v.Step();
+        v.RunSeconds(TaskManager.RateAfterSeconds + 3);
         Assert.True(v.IsShown(Rate), "not answered yet: asked again");
 
         v.Press(Rate + "/Card/Body/No");
@@ -284,6 +285,27 @@ public sealed class LevelTests : IDisposable
         v.Restart();
         v.Step(5);
         Assert.False(v.IsShown(Rate));
+    }
+
+    /// <summary>The invitation waits for the claim's celebration, a minute of play and a moment with no panel open: it never lands on another panel.</summary>
+    [Fact]
+    public void The_rating_invitation_waits_a_minute_of_play_and_for_no_panel_to_be_open()
+    {
+        var content = ContentLoader.Load(new ContentFolder(ContentFolder.Locate(AppContext.BaseDirectory)!));
+        var v = Start([.. AtLevelWithTasksMet(content, 3), (TaskKeys.UnlockResearchButton, 1), (TaskKeys.HeroGiven, 1)]);
+        v.Press(Picture);
+        v.RunSeconds(TaskManager.RateAfterSeconds - 5);
+        Assert.False(v.IsShown(Rate), "the invitation came before the player had played on for a minute");
+
+        v.Press("UI/NavBar/Inventory");
+        v.RunSeconds(20);
+        Assert.False(v.IsShown(Rate), "the invitation pushed the open inventory away");
+        Assert.True(v.IsShown("UI/Panels/Inventory"));
+        v.Village.PanelSwitch.CloseAll();
+        v.RunSeconds(0.5);
+        Assert.False(v.IsShown(Rate), "the invitation followed the closing at once");
+        v.RunSeconds(3);
+        Assert.True(v.IsShown(Rate));
     }
 
     [Fact]

@@ -18,11 +18,12 @@ public sealed class ProgressionDriver : IDisposable
 
     private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
 
-    /// <param name="seed">Entries written into the store before the village starts; the player is past the tour and has the research button.</param>
+    /// <param name="seed">Entries written into the store before the village starts; the player is past the tour, has the research button and asked not to be asked before a project takes its goods.</param>
     public ProgressionDriver(params (string key, object value)[] seed)
     {
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        V = new VillageFixture(VillageFixture.SeededStore([(TutorialKeys.VictoryAchieved, 1), (TaskKeys.UnlockResearchButton, 1), .. seed]));
+        V = new VillageFixture(VillageFixture.SeededStore([
+            (TutorialKeys.VictoryAchieved, 1), (TaskKeys.UnlockResearchButton, 1), (SpendQuestion.DontAskKey("research"), 1), .. seed]));
     }
 
     public VillageFixture V { get; }

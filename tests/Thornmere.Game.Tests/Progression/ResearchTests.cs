@@ -7,7 +7,66 @@ namespace Thornmere.Game.Tests.Progression;
 public sealed class ResearchTests
 {
     private static readonly Color White = new(255, 255, 255);
-    private static readonly Color Red = new(255, 0, 0);
+    private static readonly Color Red = Research.ShortPrice;
+
+    /// <summary>A project the player cannot pay for is refused as a building is: a shake, the sound and a line with what it lacks; nothing is taken.</summary>
+    [Theory]
+    [InlineData("Research", -590, 0, "Needs 590 more Logs")]
+    [InlineData("Research", 0, -1, "Needs 1 more Stone")]
+    [InlineData("", -1, -1, "Needs 1 more Logs")]
+    public void A_research_the_player_cannot_pay_for_shakes_sounds_and_says_what_it_lacks(string part, int short0, int short1, string line)
+    {
+        using var d = new ProgressionDriver();
+        var p = d.Project("Croft Charter");
+        d.V.Give("Logs", p.res0_amount + short0);
+        d.V.Give("Stone", p.res1_amount + short1);
+        d.OpenResearch();
+        d.V.RunSeconds(0.5);
+        var control = part.Length > 0 ? Card("Croft Charter") + "/" + part : Card("Croft Charter");
+        ((SilentAudio)d.V.Host.Context.Audio).Played.Clear();
+
+        d.V.Host.ClickObject(control);
+        d.V.Step();
+
+        Assert.Equal(line, Refusals.instance!.Shown);
+        Assert.Contains("refuse", ((SilentAudio)d.V.Host.Context.Audio).Played);
+        Assert.NotEqual(0f, d.V.Object(control).transform.animOffset.X);
+        Assert.Equal((p.res0_amount + short0, p.res1_amount + short1), (d.V.Stock("Logs"), d.V.Stock("Stone")));
+    }
+
+    [Fact]
+    public void A_research_the_player_can_pay_for_asks_before_it_takes_the_goods()
+    {
+        using var d = new ProgressionDriver((SpendQuestion.DontAskKey("research"), 0));
+        var p = d.Project("Croft Charter");
+        d.V.Give("Logs", p.res0_amount);
+        d.V.Give("Stone", p.res1_amount);
+        d.OpenResearch();
+        d.V.Press(Card("Croft Charter") + "/Research");
+
+        Assert.True(d.V.IsShown("UI/" + SpendQuestionView.Name));
+        Assert.Equal("Research Croft Charter for " + Research.Amount(p.res0_amount) + " Logs and " + Research.Amount(p.res1_amount) + " Stone?",
+            d.V.TextAt("UI/" + SpendQuestionView.Name + "/Card/Body/Question"));
+        Assert.Equal((p.res0_amount, p.res1_amount), (d.V.Stock("Logs"), d.V.Stock("Stone")));
+        d.V.Press("UI/" + SpendQuestionView.Name + "/Card/Body/Yes");
+        Assert.Equal((0L, 0L), (d.V.Stock("Logs"), d.V.Stock("Stone")));
+        Assert.True(d.V.Store.HasKey(ResearchKeys.Done("Croft Charter")));
+        Assert.False(d.V.IsShown(Card("Croft Charter") + "/Research"));
+    }
+
+    /// <summary>A short price reads on the card's dark price plate at 4.5 : 1 or better, as a held one does.</summary>
+    [Fact]
+    public void Research_prices_read_on_their_plate()
+    {
+        static double Luminance(Color c)
+        {
+            static double Channel(byte v) => v / 255.0 <= 0.03928 ? v / 255.0 / 12.92 : Math.Pow((v / 255.0 + 0.055) / 1.055, 2.4);
+            return 0.2126 * Channel(c.r) + 0.7152 * Channel(c.g) + 0.0722 * Channel(c.b);
+        }
+        var plate = Luminance(Palette.Bar);
+        foreach (var ink in new[] { Research.ShortPrice, White })
+            Assert.True((Luminance(ink) + 0.05) / (plate + 0.05) >= 4.5, $"{ink} on the plate {Palette.Bar}: {(Luminance(ink) + 0.05) / (plate + 0.05):F2} : 1");
+    }
 
     [Theory]
     [InlineData(0, 0, true)]

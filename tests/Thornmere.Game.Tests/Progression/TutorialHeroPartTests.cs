@@ -205,6 +205,7 @@ public class TutorialHeroPartTests
         d.V.RunSeconds(3);
 
         d.V.Press(Rewards.RewardsDriver.Wooden + "/Crystals");
+        d.V.Press("UI/" + SpendQuestionView.Name + "/Card/Body/Yes");
         d.V.Step();
 
         // The prize panel tells of the new hero first; the tour starts once it is closed.

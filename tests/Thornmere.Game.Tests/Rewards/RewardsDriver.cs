@@ -29,11 +29,12 @@ public sealed class RewardsDriver : IDisposable
     private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
 
     /// <param name="seed">Entries written into the store before the village starts: integers as integer entries, the rest as texts.</param>
-    /// <remarks>The player has passed the level that opens the boost shop.</remarks>
+    /// <remarks>The player has passed the level that opens the boost shop, and has asked not to be asked again before opening a chest for crystals.</remarks>
     public RewardsDriver(params (string key, object value)[] seed)
     {
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        V = new VillageFixture(VillageFixture.SeededStore([(TaskKeys.UnlockBoostButton, 1), .. seed]));
+        V = new VillageFixture(VillageFixture.SeededStore([
+            (TaskKeys.UnlockBoostButton, 1), (SpendQuestion.DontAskKey("wooden chest"), 1), (SpendQuestion.DontAskKey("diamond chest"), 1), .. seed]));
     }
 
     public VillageFixture V { get; }

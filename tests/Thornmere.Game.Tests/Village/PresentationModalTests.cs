@@ -8,7 +8,7 @@ public sealed class PresentationModalTests
     private const string Fold = "UI/" + TaskPanelView.Name + "/Fold";
     private const string TaskRow = "UI/" + TaskPanelView.Name + "/Tasks";
 
-    public static TheoryData<string> Modals => new() { "consent", "gift", "start over" };
+    public static TheoryData<string> Modals => new() { "consent", "gift", "start over", "a spend" };
 
     /// <summary>The village with the modal open, and the object that is its root.</summary>
     private static (VillageFixture v, GameObject modal) Open(string modal)
@@ -28,6 +28,15 @@ public sealed class PresentationModalTests
                 v.Press("UI/GiftButton");
                 v.Step(2);
                 return (v, v.Object("UI/Panels/" + GiftView.Key));
+            }
+            case "a spend":
+            {
+                var v = new VillageFixture();
+                v.Step(2);
+                Wallet.instance.crystalAmount = 100;
+                v.Press("World/Chests/DiamondChest/Crystals");
+                v.Step(2);
+                return (v, v.Object("UI/" + SpendQuestionView.Name));
             }
             default:
             {

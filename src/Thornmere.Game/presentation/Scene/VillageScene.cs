@@ -150,6 +150,7 @@ public sealed class VillageScene
         TutorialView.RaiseGuide(this);
         // The question before a fresh start is asked from the settings: it lies over every panel, bar and the guide.
         resetDialog.transform.SetAsLastSibling();
+        SpendQuestionView.Build(this);
         shortcuts.panelLayer = Ui.FindPath("Panels")!;
         shortcuts.panels = PanelSwitch;
         RefusalView.Build(this);
