@@ -105,20 +105,35 @@ public sealed class Refusals : Component
             new(Across(pressed.Center.X), pressed.Y - Gap - size.Y),
             new(Across(canvas.X / 2), canvas.Y - size.Y - Gap),
         ];
+        // Inside the window, the place that covers the fewest titles and controls; the first of equals.
+        var best = places[0];
+        var fewest = int.MaxValue;
         foreach (var place in places)
         {
             var rect = new RectF(place, size);
-            if (place.Y >= 0 && place.Y + size.Y <= canvas.Y && !guarded.Exists(rect.Overlaps)) return place;
+            if (place.Y < 0 || place.Y + size.Y > canvas.Y) continue;
+            var covered = guarded.Count(rect.Overlaps);
+            if (covered >= fewest) continue;
+            (best, fewest) = (place, covered);
+            if (covered == 0) break;
         }
-        return places[0];
+        return best;
     }
 
-    /// <summary>Adds the rectangles of every shown control and panel title under <paramref name="o"/>.</summary>
-    private void Guard(GameObject o, List<RectF> guarded, UiEventSystem ui, float scale)
+    /// <summary>
+    /// Adds the rectangles of every shown control and title under <paramref name="o"/>, and
+    /// whether there was any; a control that holds others (a research card with its button and
+    /// title) is guarded by those, so the line may stand over the rest of it.
+    /// </summary>
+    private bool Guard(GameObject o, List<RectF> guarded, UiEventSystem ui, float scale)
     {
-        if (!o.activeSelf || o == plate) return;
-        if (o.GetComponent<Selectable>() != null || (o.name == "Title" && o.GetComponent<Text>() != null)) guarded.Add(ScaledRect(ui.ScreenRectOf(o), scale));
-        foreach (var child in o.children) Guard(child, guarded, ui, scale);
+        if (!o.activeSelf || o == plate) return false;
+        var inside = false;
+        foreach (var child in o.children) inside |= Guard(child, guarded, ui, scale);
+        if (inside) return true;
+        if (o.GetComponent<Selectable>() == null && !(o.name == "Title" && o.GetComponent<Text>() != null)) return false;
+        guarded.Add(ScaledRect(ui.ScreenRectOf(o), scale));
+        return true;
     }
 
     private static RectF ScaledRect(RectF screenRect, float scale) => new(screenRect.Position / scale, screenRect.Size / scale);

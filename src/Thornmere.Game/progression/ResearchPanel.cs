@@ -81,8 +81,9 @@ public static class ResearchPanel
         card.AddComponent<Button>();
         var ico = UiKit.Icon(card, "Icon", config.ico, new Vector2(0, 0), new Vector2(10, 10), new Vector2(72, 72));
         ico.raycastTarget = false;
-        var title = UiKit.Label(card, "Title", "", new Vector2(0, 0), new Vector2(88, 50), new Vector2(CardSize.X - 96, 34), 20, Palette.Ink, TextAlign.Left, bold: true);
-        var description = UiKit.Label(card, "Description", "", new Vector2(0.5f, 0), new Vector2(0, 86), new Vector2(CardSize.X - 20, 74), 16, Palette.SoftInk);
+        // The title stands under the Research button, on one line or two.
+        var title = UiKit.Label(card, "Title", "", new Vector2(0, 0), new Vector2(88, 46), new Vector2(CardSize.X - 96, 44), 19, Palette.Ink, TextAlign.Left, bold: true);
+        var description = UiKit.Label(card, "Description", "", new Vector2(0.5f, 0), new Vector2(0, 92), new Vector2(CardSize.X - 20, 70), 16, Palette.SoftInk);
 
         var panel = UiKit.Rect(card, "Panel", new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(CardSize.X - 16, 72));
         UiKit.Box(panel, Palette.Bar, 14).raycastTarget = false;
@@ -112,9 +113,10 @@ public static class ResearchPanel
     private static (Image icon, Text amount) PriceRow(GameObject panel, string name, int index)
     {
         var row = UiKit.Rect(panel, name, new Vector2(0, 0.5f), new Vector2(8 + index * 120, 0), new Vector2(116, 60));
-        var icon = UiKit.Icon(row, "Icon", "", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(34, 34));
+        var icon = UiKit.Icon(row, "Icon", "", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(28, 28));
         Tooltip.ForItemIcon(icon);
-        var amount = UiKit.Label(row, "Amount", "", new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(82, 40), 17, Color.White, TextAlign.Left, bold: true);
+        // Room for "24.0K/2.1K" beside the picture.
+        var amount = UiKit.Label(row, "Amount", "", new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(86, 40), 16, Color.White, TextAlign.Left, bold: true);
         return (icon, amount);
     }
 
