@@ -57,6 +57,7 @@ public sealed class StatisticsTests : IDisposable
             {
                 v.Press("UI/NavBar/Research");
                 v.Press("UI/Panels/ResearchPanel/Card/Body/Cards/Croft Charter");
+                v.Press("UI/" + SpendQuestionView.Name + "/Card/Body/Yes");
             },
             [(LedgerKeys.ResearchDone, 1)]),
         ["a level claimed"] = (
@@ -77,7 +78,11 @@ public sealed class StatisticsTests : IDisposable
             [(LedgerKeys.BoostsUsed, 1), (LedgerKeys.CrystalsSpent, 5)]),
         ["a chest opened"] = (
             [(EconomyKeys.Crystals, "500")],
-            v => v.Press("World/Chests/DiamondChest/Crystals"),
+            v =>
+            {
+                v.Press("World/Chests/DiamondChest/Crystals");
+                v.Press("UI/" + SpendQuestionView.Name + "/Card/Body/Yes");
+            },
             [(LedgerKeys.ChestsOpened, 1)]),
         // Ten steps fill the store, so the restart mines nothing more.
         ["goods mined"] = (
