@@ -44,4 +44,15 @@ public sealed class StoreAndCraftRulesTests
         var problems = CurveRules.CrystalsWorthAlike([Snapshot([], perCrystal: perCrystal)]);
         Assert.Equal(problem == null ? [] : [problem], problems);
     }
+
+    [Theory]
+    [InlineData(50.0, 40.0, null)]
+    [InlineData(50.0, 50.0, null)]
+    [InlineData(50.0, 62.0, "the first storage upgrade is out of reach until 0:01:02, after the first store is full at 0:00:50")]
+    [InlineData(50.0, null, "the first storage upgrade is out of reach until the end, after the first store is full at 0:00:50")]
+    public void The_first_storage_upgrade_must_be_in_reach_before_the_first_store_is_full(double full, double? inReach, string? problem)
+    {
+        var record = new RunRecord { FirstFull = full, FirstStorageInReach = inReach };
+        Assert.Equal(problem == null ? [] : [problem], CurveRules.FirstStorageInReach(record));
+    }
 }

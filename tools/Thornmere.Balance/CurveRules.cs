@@ -54,6 +54,14 @@ public static class CurveRules
         problems.AddRange(StoresKeepPace(record.Snapshots));
         problems.AddRange(CraftingPays(record.Snapshots));
         problems.AddRange(CrystalsWorthAlike(record.Snapshots));
+        problems.AddRange(FirstStorageInReach(record));
+        return problems;
+    }
+
+    /// <summary>The first storage upgrade can be paid for before the first store, never collected, would be full.</summary>
+    public static List<string> FirstStorageInReach(RunRecord record)
+    {
+        var problems = new List<string>();
         if (record.FirstFull is { } full && (record.FirstStorageInReach ?? double.PositiveInfinity) > full)
             problems.Add("the first storage upgrade is out of reach until " + Clock(record.FirstStorageInReach) + ", after the first store is full at " + Clock(full));
         return problems;
