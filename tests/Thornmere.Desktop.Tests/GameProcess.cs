@@ -66,6 +66,13 @@ public sealed class GameProcess : IDisposable
         return new GameProcess(["--log-input", .. args]);
     }
 
+    /// <summary>Starts the game in a window, as <see cref="StartWindowed"/> does, with these environment variables set.</summary>
+    public static GameProcess StartWindowedWithEnvironment(IReadOnlyDictionary<string, string> environment, params string[] args)
+    {
+        RequireDisplay();
+        return new GameProcess(["--log-input", .. args], environment: environment);
+    }
+
     public static void RequireDisplay() => VirtualScreen.Ensure();
 
     public bool HasExited => _process.HasExited;
