@@ -8,6 +8,11 @@ if (rest is ["--window", .. var options])
     WindowRun.Run(before, Option(options, "--runs", 5), Option(options, "--frames", 600), Array.IndexOf(options, "--buildings") >= 0 ? Option(options, "--buildings", 0) : null);
     return;
 }
+if (rest is ["--shots", .. var shotOptions])
+{
+    ShotCompare.Run(before, Option(shotOptions, "--frames", 120));
+    return;
+}
 if (rest is ["--limit", .. var limitOptions])
 {
     LimitRun.Run(Option(limitOptions, "--runs", 5), Option(limitOptions, "--frames", 300), Array.IndexOf(limitOptions, "--buildings") >= 0 ? Option(limitOptions, "--buildings", 0) : null);

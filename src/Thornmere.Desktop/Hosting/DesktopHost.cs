@@ -155,6 +155,13 @@ public sealed class DesktopHost
         var quitting = false;
         var exitCode = 0;
         var rate = new FrameRate(_options.Frames);
+        // Made once: a delegate made in the loop would be a new closure every frame.
+        Action draw = () =>
+        {
+            renderer.Draw(loop.Scene);
+            banner.Update(context.Notices, context.Clock.UnscaledDeltaTime);
+            banner.Draw(screen);
+        };
         while (true)
         {
             var last = quitting || frame + 1 >= (_options.Frames ?? int.MaxValue);
@@ -174,12 +181,7 @@ public sealed class DesktopHost
             TellFailedLinks(context.Notices);
             Raylib.BeginDrawing();
             var scene = loop.Scene;
-            loop.Step(dt, () =>
-            {
-                renderer.Draw(scene);
-                banner.Update(context.Notices, context.Clock.UnscaledDeltaTime);
-                banner.Draw(screen);
-            });
+            loop.Step(dt, draw);
             if (last && _options.ScreenshotPath != null && !SaveScreenshot(_options.ScreenshotPath)) exitCode = 1;
             Raylib.EndDrawing();
             scene.Errors.Clear();

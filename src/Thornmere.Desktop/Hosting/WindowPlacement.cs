@@ -93,7 +93,10 @@ public sealed class WindowPlacement
     {
         if (IsFullscreen || Raylib.IsWindowMinimized()) return;
         var p = Raylib.GetWindowPosition();
-        _windowed = new Saved((int)p.X, (int)p.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+        var (x, y, width, height) = ((int)p.X, (int)p.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // Asked every frame: a new record only when the window moved or changed size.
+        if (_known && _windowed is { Fullscreen: false } w && (w.X, w.Y, w.Width, w.Height) == (x, y, width, height)) return;
+        _windowed = new Saved(x, y, width, height, false);
         _known = true;
     }
 

@@ -8,8 +8,9 @@ namespace Thornmere.Desktop;
 /// Lays a label's text into its rectangle: lines broken at its line breaks and, where a line is
 /// wider than the rectangle, between words (a word wider than the rectangle shrinks the text to
 /// fit, and so do more lines than the rectangle is high); each line aligned left, centred or
-/// right; the block centred from top to bottom. A label drawn again with the same text,
-/// rectangle size, text size and weight reuses its laid-out lines, so
+/// right; the block centred from top to bottom. A label drawn again with the same text, weight
+/// and rectangle for its text size reuses its laid-out lines (text widths grow in step with the
+/// size, so a label that only grows or shrinks, as an animated one does, keeps its layout), and
 /// a frame whose texts did not change lays out (and allocates) nothing; layouts not drawn for a
 /// while are let go.
 /// </summary>
@@ -28,10 +29,10 @@ public sealed class TextPainter(FontSet fonts)
     private Dictionary<LayoutKey, Layout> _previous = new();
     private int _frames;
 
-    private readonly record struct LayoutKey(string Text, float Width, float Height, float Size, bool Bold);
+    private readonly record struct LayoutKey(string Text, float WidthPerSize, float HeightPerSize, bool Bold);
 
-    /// <summary>The lines a text is drawn in, each with its width, and the size it is drawn at.</summary>
-    private sealed record Layout(string[] Lines, float[] Widths, float Size);
+    /// <summary>The lines a text is drawn in, each with its width at size 1, and the share of the asked size it is drawn at.</summary>
+    private sealed record Layout(string[] Lines, float[] UnitWidths, float Shrink);
 
     public void Draw(string text, RectF rect, float size, bool bold, TextAlign align, RColor color)
     {
@@ -44,19 +45,20 @@ public sealed class TextPainter(FontSet fonts)
     {
         if (text.Length == 0 || size <= 0 || color.A == 0) return;
         var layout = LayOut(text, rect.Width, rect.Height, size, bold);
-        var lineHeight = layout.Size * LineHeight;
-        var y = rect.Y + (rect.Height - lineHeight * layout.Lines.Length) / 2 + (lineHeight - layout.Size) / 2;
+        size *= layout.Shrink;
+        var lineHeight = size * LineHeight;
+        var y = rect.Y + (rect.Height - lineHeight * layout.Lines.Length) / 2 + (lineHeight - size) / 2;
         for (var i = 0; i < layout.Lines.Length; i++)
         {
             var line = layout.Lines[i];
-            var width = layout.Widths[i];
+            var width = layout.UnitWidths[i] * size;
             var x = align switch
             {
                 TextAlign.Left => rect.X,
                 TextAlign.Right => rect.X + rect.Width - width,
                 _ => rect.X + (rect.Width - width) / 2,
             };
-            fonts.Draw(line, new Vector2(x, y), layout.Size, bold, color);
+            fonts.Draw(line, new Vector2(x, y), size, bold, color);
             tally.TextLines++;
             tally.Letters += line.Length;
             y += lineHeight;
@@ -79,10 +81,11 @@ public sealed class TextPainter(FontSet fonts)
 
     private Layout LayOut(string text, float width, float height, float size, bool bold)
     {
-        var key = new LayoutKey(text, width, height, size, bold);
+        var key = new LayoutKey(text, MathF.Max(0, width) / size, MathF.Max(0, height) / size, bold);
         if (_current.TryGetValue(key, out var layout)) return layout;
         if (!_previous.Remove(key, out layout))
         {
+            var asked = size;
             Wrap(text, width, size, bold);
             // A word that cannot be broken (an amount like "24.0K/2.1K") is drawn smaller rather than past its rectangle.
             var widest = Widest(size, bold);
@@ -101,8 +104,8 @@ public sealed class TextPainter(FontSet fonts)
             }
             var lines = _lines.ToArray();
             var widths = new float[lines.Length];
-            for (var i = 0; i < lines.Length; i++) widths[i] = fonts.Measure(lines[i], size, bold).X;
-            layout = new Layout(lines, widths, size);
+            for (var i = 0; i < lines.Length; i++) widths[i] = fonts.Measure(lines[i], size, bold).X / size;
+            layout = new Layout(lines, widths, size / asked);
         }
         if (_current.Count >= MaxLayouts) Age();
         _current[key] = layout;
