@@ -19,7 +19,9 @@ internal sealed class RoutineScheduler(FrameClock clock)
     private List<Routine> _endOfFrame = new();
     private List<Routine> _awaiting = new();
     private List<Routine> _spare = new();
-    private readonly List<Routine> _due = new();
+    private List<Routine> _due = new();
+    private List<Routine> _merged = new();
+    private readonly List<Routine> _woken = new();
     private long _started;
     private int _count;
     private int _stoppedInQueues;
@@ -64,14 +66,21 @@ internal sealed class RoutineScheduler(FrameClock clock)
     public void ResumeDue(Action<Exception> report)
     {
         _due.Clear();
+        _woken.Clear();
         TakeFrameWaiters();
         TakeWoken(_gameTime, clock.Time);
         TakeWoken(_realTime, clock.RealTime);
         // Those waiting for a routine are checked at their turn, since one resumed before them may end the one they wait for.
         (_awaiting, _spare) = (_spare, _awaiting);
         _awaiting.Clear();
-        _due.AddRange(_spare);
+        _woken.AddRange(_spare);
         _spare.Clear();
+        InStartOrder(_due);
+        if (_woken.Count > 0)
+        {
+            InStartOrder(_woken);
+            MergeWoken();
+        }
         Resume(report);
         if (_stoppedInQueues > _gameTime.Count + _realTime.Count - _stoppedInQueues) DropStopped();
     }
@@ -83,14 +92,43 @@ internal sealed class RoutineScheduler(FrameClock clock)
         (_endOfFrame, _spare) = (_spare, _endOfFrame);
         _due.AddRange(_spare);
         _spare.Clear();
+        InStartOrder(_due);
         Resume(report);
     }
 
-    /// <summary>Steps each gathered routine that still runs and is due at its turn, in the order they were started.</summary>
+    /// <summary>
+    /// Puts routines in the order they were started. The frame's waiters come in that order
+    /// already, but for the few started since, so the list is checked first and sorted only
+    /// when it must be.
+    /// </summary>
+    private static void InStartOrder(List<Routine> routines)
+    {
+        for (var i = 1; i < routines.Count; i++)
+        {
+            if (routines[i - 1].Order <= routines[i].Order) continue;
+            // A cached comparison: sorting through an IComparer would make a delegate at every sort.
+            routines.Sort(ByStart);
+            return;
+        }
+    }
+
+    /// <summary>Merges the routines woken from the queues into the due list, both in start order.</summary>
+    private void MergeWoken()
+    {
+        _merged.Clear();
+        int a = 0, b = 0;
+        while (a < _due.Count || b < _woken.Count)
+        {
+            if (b == _woken.Count || (a < _due.Count && _due[a].Order < _woken[b].Order)) _merged.Add(_due[a++]);
+            else _merged.Add(_woken[b++]);
+        }
+        (_due, _merged) = (_merged, _due);
+        _woken.Clear();
+    }
+
+    /// <summary>Steps each gathered routine (in the order they were started) that still runs and is due at its turn.</summary>
     private void Resume(Action<Exception> report)
     {
-        // A cached comparison: sorting through an IComparer would make a delegate at every sort.
-        if (_due.Count > 1) _due.Sort(ByStart);
         for (var i = 0; i < _due.Count; i++)
         {
             var r = _due[i];
@@ -124,7 +162,7 @@ internal sealed class RoutineScheduler(FrameClock clock)
         while (queue.TryPeek(out var r, out var until) && now + FrameClock.Epsilon >= until)
         {
             queue.Dequeue();
-            if (r.IsRunning) _due.Add(r);
+            if (r.IsRunning) _woken.Add(r);
             else _stoppedInQueues--;
         }
     }
