@@ -1,4 +1,3 @@
-using System.Globalization;
 using Thornmere.Engine;
 
 namespace Thornmere.Game;
@@ -10,10 +9,8 @@ namespace Thornmere.Game;
 /// each tier has its own picture. Every number is saved as an integer entry under a key that
 /// ends with the first product's name.
 /// </summary>
-public sealed class BuildingScript : Component, IHeroCarrier, IMapStore
+public sealed class BuildingScript : MiningBuilding
 {
-    private static readonly WaitRealSeconds OneSecond = new(1);
-
     public GameObject UpgradePanel = null!;
     public GameObject TierPanel = null!;
     public GameObject HeroPanel = null!;
@@ -52,21 +49,13 @@ public sealed class BuildingScript : Component, IHeroCarrier, IMapStore
 
     private Routine? _mining;
 
-    /// <summary>What the mining steps tell of the store: when it filled and what it has not mined since.</summary>
-    public readonly StoreWatch storeWatch = new();
-
     private bool TwoProducts => Resource1Name != null;
     private bool MakesSecond => TwoProducts && Tier is 2 or 3;
-    private string HeroKey => _keys.Hero;
 
     // The keys of the building's state, made once: its save every second builds no strings.
     private BuildingKeys _keys = null!;
     private string _tierKey = "";
     private string _builtKey = "";
-
-    private GameObject? _minedLabel;
-    private bool _minedLabelHero;
-    private int? _minedLabelGain;
 
     protected override void Awake()
     {
@@ -119,25 +108,23 @@ public sealed class BuildingScript : Component, IHeroCarrier, IMapStore
             RepairButtonStatic.SetActive(true);
         }
 
-        var stored = SaveStore.HasKey(HeroKey) ? SaveStore.GetString(HeroKey) : null;
-        var saved = stored == null ? null : HeroScript.AllHeroes.Find(h => h.assetName == stored);
-        if (saved == null || HeroScript.WorksElsewhere(saved, this))
-        {
-            // A hero already working an earlier building stays there: a hero works one building.
-            if (saved != null) SaveStore.DeleteKey(HeroKey);
-            heroLevitate.SetActive(false);
-            return;
-        }
-        SetHero(saved);
-        ShowBadge(saved);
+        RestoreHero(HeroScript);
     }
 
-    public bool IsBuilt => SaveStore.HasKey(_builtKey);
+    public override bool IsBuilt => SaveStore.HasKey(_builtKey);
 
-    public long StoreHeld => ItemAmount;
-    public long StoreCapacity => Capacity;
+    public override long StoreHeld => ItemAmount;
+    public override long StoreCapacity => Capacity;
 
-    public HeroConfig? WorkingHero => Hero;
+    protected override HeroConfig? AssignedHero { get => Hero; set => Hero = value; }
+    protected override string HeroKey => _keys.Hero;
+    protected override GameObject HeroBadge => heroLevitate;
+    protected override string BadgeIcon(HeroConfig hero) => hero.ico;
+
+    protected override GameObject CollectButtonObject => CollectButton;
+    protected override long StepShown => StepGain;
+    protected override Template MinedLabelTemplate => Hero != null ? NumbersGreen : Numbers;
+    protected override GameObject MinedLabelParent => NumbersParent;
 
     /// <summary>Output of one step and the capacity, with the hero's multipliers applied.</summary>
     public int Speed => Hero == null ? MiningSpeed : MiningSpeed * Hero.percentMS / 100;
@@ -159,7 +146,7 @@ public sealed class BuildingScript : Component, IHeroCarrier, IMapStore
     public (long first, long second) MinedPerSecond() =>
         MakesSecond ? (Gain(Speed, 100 - BuildingConfig.percent1), Gain(Speed, BuildingConfig.percent1)) : (Speed, 0);
 
-    public void Save()
+    public override void Save()
     {
         var k = _keys;
         SaveStore.SetInt(_tierKey, Tier);
@@ -177,70 +164,24 @@ public sealed class BuildingScript : Component, IHeroCarrier, IMapStore
         }
     }
 
-    /// <summary>The timed mining routine: one step now, then one every real second while the building is shown.</summary>
-    public IEnumerator<object?> Mining()
-    {
-        while (true)
-        {
-            MiningStep();
-            yield return OneSecond;
-        }
-    }
-
-    private void MiningStep()
+    protected override void AddStep()
     {
         var speed = Speed;
-        var capacity = Capacity;
-        var mined = ItemAmount < capacity;
-        if (mined)
+        if (MakesSecond)
         {
-            if (MakesSecond)
-            {
-                // Each product receives the speed divided by its share, so both grow faster than the speed.
-                res2Amount += Gain(speed, BuildingConfig.percent1);
-                res1Amount += Gain(speed, 100 - BuildingConfig.percent1);
-                Statistics.Made(ResourceName, Gain(speed, 100 - BuildingConfig.percent1));
-                Statistics.Made(Resource1Name!, Gain(speed, BuildingConfig.percent1));
-                ItemAmount = res1Amount + res2Amount;
-            }
-            else
-            {
-                res1Amount += speed;
-                ItemAmount = res1Amount;
-                Statistics.Made(ResourceName, speed);
-            }
-            ShowCollectButton(ItemAmount > capacity / 3);
-            ShowMinedLabel(StepGain);
+            // Each product receives the speed divided by its share, so both grow faster than the speed.
+            res2Amount += Gain(speed, BuildingConfig.percent1);
+            res1Amount += Gain(speed, 100 - BuildingConfig.percent1);
+            Statistics.Made(ResourceName, Gain(speed, 100 - BuildingConfig.percent1));
+            Statistics.Made(Resource1Name!, Gain(speed, BuildingConfig.percent1));
+            ItemAmount = res1Amount + res2Amount;
         }
         else
         {
-            _minedLabel?.SetActive(false);
+            res1Amount += speed;
+            ItemAmount = res1Amount;
+            Statistics.Made(ResourceName, speed);
         }
-        storeWatch.Step(gameObject.Scene.Context.Clock.RealTime, mined ? 0 : StepGain, ItemAmount >= capacity);
-        Save();
-    }
-
-    /// <summary>
-    /// The floating +N of a step: one label, made once and played again at every step (it rises
-    /// and fades out within the second); made afresh from the other template when a hero comes or goes.
-    /// </summary>
-    private void ShowMinedLabel(int gain)
-    {
-        var hero = Hero != null;
-        if (_minedLabel == null || _minedLabel.IsDestroyed || _minedLabelHero != hero)
-        {
-            gameObject.Scene.Destroy(_minedLabel);
-            _minedLabel = (hero ? NumbersGreen : Numbers).Instantiate(NumbersParent);
-            _minedLabelHero = hero;
-            _minedLabelGain = null;
-        }
-        if (_minedLabelGain != gain)
-        {
-            _minedLabel.GetComponent<Text>()!.text = "+" + gain.ToString(CultureInfo.CurrentCulture);
-            _minedLabelGain = gain;
-        }
-        _minedLabel.SetActive(true);
-        _minedLabel.GetComponent<SimpleAnimation>()?.Play();
     }
 
     /// <summary>Whether the money and both build items are held.</summary>
@@ -279,28 +220,15 @@ public sealed class BuildingScript : Component, IHeroCarrier, IMapStore
         inventory.AddItem(ResourceName, res1Amount);
         ItemAmount = 0;
         res1Amount = 0;
-        MakeEffect(BuildingConfig.Resource.ico);
+        MakeEffect(Particles, BuildingsParent, BuildingConfig.Resource.ico);
         if (MakesSecond)
         {
             inventory.AddItem(Resource1Name!, res2Amount);
             res2Amount = 0;
-            MakeEffect(BuildingConfig.Resource1!.ico);
+            MakeEffect(Particles, BuildingsParent, BuildingConfig.Resource1!.ico);
         }
         CollectButton.SetActive(false);
         collectSound?.Play();
-    }
-
-    private void MakeEffect(string icon)
-    {
-        var effectObject = Particles.Instantiate(BuildingsParent);
-        // The new object has not been laid out yet, so place it by its offset from its anchor in the parent.
-        var t = effectObject.transform;
-        var parentRect = BuildingsParent.transform.LayoutRect;
-        t.localPosition = CollectButton.transform.position - (parentRect.Position + parentRect.Size * t.anchorMin);
-        t.depth = -0.2f;
-        var effect = effectObject.GetComponent<ParticleEffect>()!;
-        effect.particleSprite = icon;
-        gameObject.Scene.Destroy(effectObject, effect.duration + effect.startLifetimeMultiplier);
     }
 
     /// <summary>Raises speed or capacity by <paramref name="a"/>; the plain names also raise the level and the next price by 160 %.</summary>
@@ -404,36 +332,6 @@ public sealed class BuildingScript : Component, IHeroCarrier, IMapStore
         HeroScript.SpawnCells();
     }
 
-    /// <summary>Releases the current hero to the list, then assigns the new one (or none, for the removal entry).</summary>
-    public void SetHero(HeroConfig heroConfig)
-    {
-        if (Hero != null)
-        {
-            SaveStore.SetString("HeroAvailable" + Hero.assetName, "y");
-            SaveStore.DeleteKey(HeroKey);
-            Hero = null;
-        }
-
-        if (heroConfig.type != HeroType.Hero)
-        {
-            heroLevitate.SetActive(false);
-            SaveStore.DeleteKey(HeroKey);
-            return;
-        }
-        ShowBadge(heroConfig);
-        Hero = heroConfig;
-        SaveStore.SetString(HeroKey, heroConfig.assetName);
-        SaveStore.DeleteKey("HeroAvailable" + heroConfig.assetName);
-    }
-
-    private void ShowBadge(HeroConfig shown)
-    {
-        heroLevitate.SetActive(true);
-        var badge = heroLevitate.GetComponent<Image>() ?? heroLevitate.GetComponentInChildren<Image>();
-        if (badge != null) badge.sprite = shown.ico;
-        heroLevitate.GetComponent<SimpleAnimation>()?.Play();
-    }
-
     /// <summary>The picture of the current tier; any other tier leaves the picture as it is.</summary>
     public string? TierPicture => Tier switch
     {
@@ -448,9 +346,4 @@ public sealed class BuildingScript : Component, IHeroCarrier, IMapStore
         if (TierPicture is { } sprite) OpenPanelButton.GetComponent<Image>()!.sprite = sprite;
     }
 
-    private void ShowCollectButton(bool lit)
-    {
-        CollectButton.SetActive(lit);
-        if (lit) CollectButton.GetComponent<SimpleAnimation>()?.Play();
-    }
 }

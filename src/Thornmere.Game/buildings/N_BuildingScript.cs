@@ -1,4 +1,3 @@
-using System.Globalization;
 using Thornmere.Engine;
 
 namespace Thornmere.Game;
@@ -9,7 +8,7 @@ namespace Thornmere.Game;
 /// shows a floating +N, lights its collect button above a third of its capacity, and writes
 /// its whole state to the store (asking for a disk write) every step.
 /// </summary>
-public sealed class N_BuildingScript : Component, IHeroCarrier, IMapStore
+public sealed class N_BuildingScript : MiningBuilding
 {
     /// <summary>What a newly built building holds while the guided tour has not finished.</summary>
     public const long TutorialStartAmount = 55;
@@ -53,9 +52,6 @@ public sealed class N_BuildingScript : Component, IHeroCarrier, IMapStore
     /// <summary>The capacity with the hero's multiplier applied.</summary>
     public long EffectiveCapacity => hero == null ? maxItemAmount : SaturatingMath.Percent(maxItemAmount, hero.percentC);
 
-    /// <summary>What the mining steps tell of the store: when it filled and what it has not mined since.</summary>
-    public readonly StoreWatch storeWatch = new();
-
     /// <summary>
     /// What one mining step adds of each product: the hero-scaled speed, split by the shares
     /// (each share truncated); the second product is 0 for a one-product building. The offline
@@ -68,22 +64,27 @@ public sealed class N_BuildingScript : Component, IHeroCarrier, IMapStore
         return (SaturatingMath.Percent(speed, buildingConfig.percent0), SaturatingMath.Percent(speed, 100 - buildingConfig.percent0));
     }
 
-    public HeroConfig? WorkingHero => hero;
 
     /// <summary>Whether the building stands (it was built, now or in an earlier run); its key is made once, so asking every frame makes no garbage.</summary>
-    public bool IsBuilt => SaveStore.HasKey(_builtKey ??= BuildingKeys.Built(buildingConfig.tag));
+    public override bool IsBuilt => SaveStore.HasKey(_builtKey ??= BuildingKeys.Built(buildingConfig.tag));
 
     private string? _builtKey;
 
-    public long StoreHeld => itemAmount;
-    public long StoreCapacity => EffectiveCapacity;
+    public override long StoreHeld => itemAmount;
+    public override long StoreCapacity => EffectiveCapacity;
 
-    private static readonly WaitRealSeconds OneSecond = new(1);
+    protected override GameObject CollectButtonObject => collectButton;
+    protected override long StepShown => EffectiveMiningSpeed;
+    protected override Template MinedLabelTemplate => numbersPrefab;
+    protected override GameObject MinedLabelParent => numbersParent;
+    protected override Color? MinedLabelColor => hero != null ? Palette.Hero : null;
+    protected override HeroConfig? AssignedHero { get => hero; set => hero = value; }
+    protected override string HeroKey => Keys.Hero;
+    protected override GameObject HeroBadge => heroLevitate;
+    protected override string BadgeIcon(HeroConfig hero) => hero.ico_square;
+    protected override void HeroChanged() => upgradePanel.GetComponent<UpgradePanelscript>()!.Texts(this, buildingConfig);
 
     private BuildingKeys? _keys;
-    private GameObject? _minedLabel;
-    private Color _minedLabelColor;
-    private long? _minedLabelSpeed;
 
     private bool TwoProducts => buildingConfig.production_resource1 != null;
 
@@ -135,91 +136,30 @@ public sealed class N_BuildingScript : Component, IHeroCarrier, IMapStore
             repairButtonStatic.SetActive(true);
         }
 
-        if (!SaveStore.HasKey(k.Hero))
-        {
-            heroLevitate.SetActive(false);
-            return;
-        }
-        var stored = SaveStore.GetString(k.Hero);
-        var saved = HeroScript.AllHeroes.Find(h => h.assetName == stored);
-        if (saved == null || HeroScript.WorksElsewhere(saved, this))
-        {
-            // A hero already working an earlier building stays there: a hero works one building.
-            if (saved != null) SaveStore.DeleteKey(k.Hero);
-            heroLevitate.SetActive(false);
-            return;
-        }
-        SetHero(saved);
-        ShowBadge(saved);
+        RestoreHero(HeroScript);
     }
 
-    /// <summary>The timed mining routine: one step now, then one every real second while the building is shown.</summary>
-    public IEnumerator<object?> Mining()
+    protected override void AddStep()
     {
-        while (true)
+        var (first, second) = MinedPerSecond();
+        resource0_amount = SaturatingMath.Add(resource0_amount, first);
+        if (TwoProducts)
         {
-            MiningStep();
-            yield return OneSecond;
-        }
-    }
-
-    private void MiningStep()
-    {
-        var speed = EffectiveMiningSpeed;
-        var capacity = EffectiveCapacity;
-        var mined = itemAmount < capacity;
-        if (mined)
-        {
-            var (first, second) = MinedPerSecond();
-            resource0_amount = SaturatingMath.Add(resource0_amount, first);
-            if (TwoProducts)
-            {
-                resource1_amount = SaturatingMath.Add(resource1_amount, second);
-                Statistics.Made(buildingConfig.production_resource0.Name, first);
-                Statistics.Made(buildingConfig.production_resource1!.Name, second);
-                itemAmount = SaturatingMath.Add(resource0_amount, resource1_amount);
-            }
-            else
-            {
-                itemAmount = resource0_amount;
-                Statistics.Made(buildingConfig.production_resource0.Name, speed);
-            }
-
-            if (upgradePanel.tag == tag) upgradePanel.GetComponent<UpgradePanelscript>()!.Texts(this, buildingConfig);
-            ShowCollectButton(itemAmount > capacity / 3);
-            ShowMinedLabel(speed);
+            resource1_amount = SaturatingMath.Add(resource1_amount, second);
+            Statistics.Made(buildingConfig.production_resource0.Name, first);
+            Statistics.Made(buildingConfig.production_resource1!.Name, second);
+            itemAmount = SaturatingMath.Add(resource0_amount, resource1_amount);
         }
         else
         {
-            _minedLabel?.SetActive(false);
+            itemAmount = resource0_amount;
+            Statistics.Made(buildingConfig.production_resource0.Name, EffectiveMiningSpeed);
         }
-
-        storeWatch.Step(gameObject.Scene.Context.Clock.RealTime, mined ? 0 : speed, itemAmount >= capacity);
-        Save();
-    }
-
-    /// <summary>The floating +N of a step: one label per building, made once and played again at every step (it rises and fades out within the second).</summary>
-    private void ShowMinedLabel(long speed)
-    {
-        if (_minedLabel == null || _minedLabel.IsDestroyed)
-        {
-            _minedLabel = numbersPrefab.Instantiate(numbersParent);
-            _minedLabelColor = _minedLabel.GetComponent<Text>()!.color;
-            _minedLabelSpeed = null;
-        }
-        var text = _minedLabel.GetComponent<Text>()!;
-        if (_minedLabelSpeed != speed)
-        {
-            text.text = "+" + speed.ToString(CultureInfo.CurrentCulture);
-            _minedLabelSpeed = speed;
-        }
-        text.color = hero != null ? Palette.Hero : _minedLabelColor;
-        _minedLabel.SetActive(true);
-        _minedLabel.GetComponent<SimpleAnimation>()?.Play();
+        if (upgradePanel.tag == tag) upgradePanel.GetComponent<UpgradePanelscript>()!.Texts(this, buildingConfig);
     }
 
     /// <summary>Writes the building's whole state to the store and asks for a disk write.</summary>
-    public void Save()
+    public override void Save()
     {
         var k = Keys;
         SaveStore.SetLong(k.MiningSpeed, miningSpeed);
@@ -280,26 +220,12 @@ public sealed class N_BuildingScript : Component, IHeroCarrier, IMapStore
 
         if (part == null || part.IsDestroyed)
         {
-            part = MakeEffect(buildingConfig.production_resource0.ico);
+            part = MakeEffect(particles, buildngsParent, buildingConfig.production_resource0.ico);
             if (buildingConfig.production_resource1 is { } product && (part1 == null || part1.IsDestroyed))
-                part1 = MakeEffect(product.ico);
+                part1 = MakeEffect(particles, buildngsParent, product.ico);
         }
         collectButton.SetActive(false);
         collectSound?.Play();
-    }
-
-    private GameObject MakeEffect(string icon)
-    {
-        var effectObject = particles.Instantiate(buildngsParent);
-        // The new object has not been laid out yet, so place it by its offset from its anchor in the parent.
-        var t = effectObject.transform;
-        var parentRect = buildngsParent.transform.LayoutRect;
-        t.localPosition = collectButton.transform.position - (parentRect.Position + parentRect.Size * t.anchorMin);
-        t.depth = -0.2f;
-        var effect = effectObject.GetComponent<ParticleEffect>()!;
-        effect.particleSprite = icon;
-        gameObject.Scene.Destroy(effectObject, effect.duration + effect.startLifetimeMultiplier);
-        return effectObject;
     }
 
     /// <summary>Raises speed or capacity by <paramref name="a"/>; the plain names also raise the level and the next price.</summary>
@@ -348,45 +274,5 @@ public sealed class N_BuildingScript : Component, IHeroCarrier, IMapStore
         heroPanel.SetActive(true);
         HeroScript.instance.caller = this;
         HeroScript.instance.SpawnCells();
-    }
-
-    /// <summary>Releases the current hero to the list, then assigns the new one (or none, for the removal entry).</summary>
-    public void SetHero(HeroConfig heroConfig)
-    {
-        if (hero != null)
-        {
-            SaveStore.SetString(BuildingKeys.HeroAvailable(hero.assetName), "y");
-            SaveStore.DeleteKey(Keys.Hero);
-            hero = null;
-        }
-
-        if (heroConfig.type != HeroType.Hero)
-        {
-            heroLevitate.SetActive(false);
-            SaveStore.DeleteKey(Keys.Hero);
-        }
-        else
-        {
-            ShowBadge(heroConfig);
-            hero = heroConfig;
-            SaveStore.SetString(Keys.Hero, heroConfig.assetName);
-            SaveStore.DeleteKey(BuildingKeys.HeroAvailable(heroConfig.assetName));
-        }
-
-        upgradePanel.GetComponent<UpgradePanelscript>()!.Texts(this, buildingConfig);
-    }
-
-    private void ShowBadge(HeroConfig shown)
-    {
-        heroLevitate.SetActive(true);
-        var badge = heroLevitate.GetComponentInChildren<Image>();
-        if (badge != null) badge.sprite = shown.ico_square;
-        heroLevitate.GetComponent<SimpleAnimation>()?.Play();
-    }
-
-    private void ShowCollectButton(bool lit)
-    {
-        collectButton.SetActive(lit);
-        if (lit) collectButton.GetComponent<SimpleAnimation>()?.Play();
     }
 }
