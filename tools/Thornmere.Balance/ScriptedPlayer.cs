@@ -262,9 +262,9 @@ public sealed partial class ScriptedPlayer
         if (speed.workstationLVL < FactoryUpgrade.MaxLevel) options.Add((speed.workstationCost, () => speed.Upgrade(FactoryUpgrade.Workstation)));
         var diamond = V.Scene.FindPath("World/Chests/DiamondChest")!.GetComponent<DiamondChest>()!;
         var spare = Crystals - reserve;
-        if (spare < diamond.crystalCost && options.TrueForAll(o => spare < o.cost)) return;
-        (long cost, Action buy)? chest = ChestPrize.HeroesToGive(diamond.Managers).Count > 0
-            ? (diamond.crystalCost, () =>
+        if (spare < diamond.Chest.crystalCost && options.TrueForAll(o => spare < o.cost)) return;
+        (long cost, Action buy)? chest = ChestPrize.HeroesToGive(diamond.Chest.managers).Count > 0
+            ? (diamond.Chest.crystalCost, () =>
             {
                 if (!Press(DiamondCrystals)) return;
                 Had("chest", DiamondChestName);

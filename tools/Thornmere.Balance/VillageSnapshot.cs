@@ -72,11 +72,9 @@ public sealed record VillageSnapshot(int Level, double Played, List<VillageSnaps
             Boosts(iap, income, crafting, perCrystal);
         var boostWorth = BoostWorths(iap, income, crafting);
         var wooden = v.Scene.FindPath("World/Chests/WoodenChest")!.GetComponent<ChestScript>()!;
-        perCrystal["wooden chest"] = ChestWorth(store, wooden.percentRes, wooden.percentBoost, wooden.materials, wooden.minResources, wooden.maxResources,
-            wooden.boosts, wooden.minBoosts, wooden.maxBoosts, boostWorth) / Math.Max(1, wooden.crystalCost);
+        perCrystal["wooden chest"] = ChestWorth(store, wooden.Chest, boostWorth) / Math.Max(1, wooden.Chest.crystalCost);
         var diamond = v.Scene.FindPath("World/Chests/DiamondChest")!.GetComponent<DiamondChest>()!;
-        perCrystal["diamond chest"] = ChestWorth(store, diamond.percentRes, diamond.percentBoost, diamond.Materials, diamond.MinResources, diamond.MaxResources,
-            diamond.Boosts, diamond.MinBoosts, diamond.MaxBoosts, boostWorth) / Math.Max(1, diamond.crystalCost);
+        perCrystal["diamond chest"] = ChestWorth(store, diamond.Chest, boostWorth) / Math.Max(1, diamond.Chest.crystalCost);
 
         var speedUp = v.FactorySpeed;
         foreach (var (kind, type, lvl, cost) in new[]
@@ -129,14 +127,13 @@ public sealed record VillageSnapshot(int Level, double Played, List<VillageSnaps
     }
 
     /// <summary>The expected coins of one opening: resource and boost prizes by their shares; a hero prize counts nothing.</summary>
-    private static double ChestWorth(MemoryStore store, int percentRes, int percentBoost, List<ItemConfig> materials, int minMinutes, int maxMinutes,
-        List<IAPConfig> boosts, int minBoosts, int maxBoosts, Dictionary<IAPConfig, double> boostWorth)
+    private static double ChestWorth(MemoryStore store, ChestConfig chest, Dictionary<IAPConfig, double> boostWorth)
     {
-        var minutes = ChestPrize.TypicalMinutes(minMinutes, maxMinutes);
-        var resource = materials.Average(m => minutes * 60 * ChestPrize.MakingPerSecond(m) * Price(store, m));
-        var count = maxBoosts > minBoosts ? (minBoosts + maxBoosts - 1) / 2.0 : minBoosts;
-        var boost = boosts.Average(b => boostWorth[b]) * count;
-        return (percentRes * resource + percentBoost * boost) / 100;
+        var minutes = ChestPrize.TypicalMinutes(chest.minResources, chest.maxResources);
+        var resource = chest.materials.Average(m => minutes * 60 * ChestPrize.MakingPerSecond(m) * Price(store, m));
+        var count = chest.maxBoosts > chest.minBoosts ? (chest.minBoosts + chest.maxBoosts - 1) / 2.0 : chest.minBoosts;
+        var boost = chest.boosts.Average(b => boostWorth[b]) * count;
+        return (chest.percentRes * resource + chest.percentBoost * boost) / 100;
     }
 
     private static bool Bought(Simulation sim, FactoryInteract f) =>

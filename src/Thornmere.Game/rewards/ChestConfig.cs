@@ -28,4 +28,14 @@ public sealed class ChestConfig : Definition
     public int maxResources;
     public int minBoosts;
     public int maxBoosts;
+
+    /// <summary>A copy for the chest on the map: its lists are its own, so what the chest changes while it plays leaves the content as it was read.</summary>
+    public ChestConfig Copy()
+    {
+        var copy = (ChestConfig)MemberwiseClone();
+        copy.materials = new List<ItemConfig>(materials);
+        copy.boosts = new List<IAPConfig>(boosts);
+        copy.managers = new List<HeroConfig>(managers);
+        return copy;
+    }
 }

@@ -23,24 +23,15 @@ public sealed class ChestInfo : Component
     /// <summary>The heroes' row's line for a chest with no new hero left to give; shown instead of an empty row.</summary>
     public GameObject? noManagers;
 
-    public void WoodenChestInfo()
-    {
-        var c = ChestScript;
-        Fill(c.percentRes, c.percentBoost, c.materials, c.minResources, c.maxResources, c.boosts, c.minBoosts, c.maxBoosts, c.managers);
-    }
+    public void WoodenChestInfo() => Fill(ChestScript.Chest, ChestScript.managers);
 
-    public void DiamondChestInfo()
-    {
-        var c = DiamondChest;
-        Fill(c.percentRes, c.percentBoost, c.Materials, c.MinResources, c.MaxResources, c.Boosts, c.MinBoosts, c.MaxBoosts, c.managers);
-    }
+    public void DiamondChestInfo() => Fill(DiamondChest.Chest, DiamondChest.managers);
 
     /// <summary>
     /// Fills the three rows under headings with the odds of each kind of prize: a roll that lands
     /// in the heroes' share when no hero is left gives a boost, so the boosts' odds take that share.
     /// </summary>
-    private void Fill(int percentRes, int percentBoost, List<ItemConfig> materials, int minResources, int maxResources,
-        List<IAPConfig> boosts, int minBoosts, int maxBoosts, List<HeroConfig> heroes)
+    private void Fill(ChestConfig chest, List<HeroConfig> heroes)
     {
         foreach (var holder in new[] { resource_holder, boost_holder, manager_holder })
         {
@@ -49,19 +40,19 @@ public sealed class ChestInfo : Component
                 if (child.GetComponent<AFK_incomeCell>() != null) gameObject.Scene.Destroy(child);
             }
         }
-        var minutes = (int)Math.Round(ChestPrize.TypicalMinutes(minResources, maxResources), MidpointRounding.AwayFromZero);
-        var heroShare = heroes.Count == 0 ? 0 : Math.Max(0, 100 - percentRes - percentBoost);
-        resourceText.text = "Resources, " + Percent(percentRes) + ": about " + minutes.ToString(CultureInfo.CurrentCulture) + " minutes of the village's making of one";
-        boostText.text = "Boosts, " + Percent(100 - percentRes - heroShare) + ": up to " + Largest(minBoosts, maxBoosts).ToString(CultureInfo.CurrentCulture);
+        var minutes = (int)Math.Round(ChestPrize.TypicalMinutes(chest.minResources, chest.maxResources), MidpointRounding.AwayFromZero);
+        var heroShare = heroes.Count == 0 ? 0 : Math.Max(0, 100 - chest.percentRes - chest.percentBoost);
+        resourceText.text = "Resources, " + Percent(chest.percentRes) + ": about " + minutes.ToString(CultureInfo.CurrentCulture) + " minutes of the village's making of one";
+        boostText.text = "Boosts, " + Percent(100 - chest.percentRes - heroShare) + ": up to " + Largest(chest.minBoosts, chest.maxBoosts).ToString(CultureInfo.CurrentCulture);
         managerText.text = "Managers, " + Percent(heroShare);
-        foreach (var item in materials)
+        foreach (var item in chest.materials)
         {
             var cell = Cell(resource_holder, item.ico);
-            cell.nameRes.text = ChestPrize.AboutMinutes(item, minResources, maxResources);
+            cell.nameRes.text = ChestPrize.AboutMinutes(item, chest.minResources, chest.maxResources);
             if (cell.ico.GetComponent<Tooltip>() is { } tip)
                 tip.text = _ => cell.nameRes.text + " (" + ChestPrize.Amount(item, minutes).ToString("N0", CultureInfo.CurrentCulture) + " now)\n" + Tooltip.ItemTip(item);
         }
-        foreach (var boost in boosts) Cell(boost_holder, boost.ico);
+        foreach (var boost in chest.boosts) Cell(boost_holder, boost.ico);
         foreach (var hero in heroes) Cell(manager_holder, hero.ico_square);
         noManagers?.SetActive(heroes.Count == 0);
     }

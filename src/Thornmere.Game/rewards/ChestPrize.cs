@@ -20,7 +20,12 @@ public static class ChestPrize
     /// </summary>
     public readonly record struct Odds(
         int percentRes, int percentBoost, List<ItemConfig> materials, int minResources, int maxResources,
-        List<IAPConfig> boosts, int minBoosts, int maxBoosts, List<HeroConfig> managers, string heroesGoneKey);
+        List<IAPConfig> boosts, int minBoosts, int maxBoosts, List<HeroConfig> managers, string heroesGoneKey)
+    {
+        /// <summary>A chest's odds, with the heroes it still has to give and the key that marks them all given.</summary>
+        public static Odds Of(ChestConfig c, List<HeroConfig> managers, string heroesGoneKey) =>
+            new(c.percentRes, c.percentBoost, c.materials, c.minResources, c.maxResources, c.boosts, c.minBoosts, c.maxBoosts, managers, heroesGoneKey);
+    }
 
     /// <summary>Where the prize shows: the prize panel with its picture and labels.</summary>
     public readonly record struct Labels(GameObject panel, Image reward, Text title, Text amount, Text newHero);

@@ -19,21 +19,11 @@ public sealed class ChestScript : Component
     public const string OpenCaption = "Open";
     public const float FirstWaitMinutes = 0.5f;
 
-    public float minutesOffset;
-    public int percentRes;
-    public int percentBoost;
-    public int percentManager;
-    public int crystalCost;
-    public List<ItemConfig> materials = new();
-    public List<IAPConfig> boosts = new();
-    public List<HeroConfig> managersP = new();
+    /// <summary>What the chest costs, waits and gives.</summary>
+    public ChestConfig Chest = null!;
+
+    /// <summary>The heroes of the chest's list still to give.</summary>
     public List<HeroConfig> managers = new();
-    /// <summary>Bounds of a resource prize in whole minutes of the village's making of the good.</summary>
-    public int minResources;
-    public int maxResources;
-    public int minBoosts;
-    public int maxBoosts;
-    public int maxTimer;
     public GameObject chestPanel = null!;
     public Button adButton = null!;
     public GameObject crystalsButton = null!;
@@ -54,10 +44,10 @@ public sealed class ChestScript : Component
 
     protected override void Start()
     {
-        managers = ChestPrize.HeroesToGive(managersP);
-        if (managers.Count == 0) percentBoost += percentManager;
+        managers = ChestPrize.HeroesToGive(Chest.managers);
+        if (managers.Count == 0) Chest.percentBoost += Chest.percentManager;
         adButton.interactable = false;
-        crystalAmount.text = crystalCost.ToString(CultureInfo.CurrentCulture);
+        crystalAmount.text = Chest.crystalCost.ToString(CultureInfo.CurrentCulture);
         if (!SaveStore.HasKey(RewardKeys.ChestRewardTime)) SaveStore.SetStamp(RewardKeys.ChestRewardTime, UtcNow.AddMinutes(FirstWaitMinutes));
         StartCoroutine(Timer());
     }
@@ -105,19 +95,18 @@ public sealed class ChestScript : Component
     /// <summary>Opens the chest at once for its price in crystals; does nothing when they are short.</summary>
     public void Crystals()
     {
-        if (Wallet.instance.GetWallet(Wallet.WalletType.Crystals) < crystalCost) return;
-        Wallet.instance.AddWallet(Wallet.WalletType.Crystals, -crystalCost);
+        if (Wallet.instance.GetWallet(Wallet.WalletType.Crystals) < Chest.crystalCost) return;
+        Wallet.instance.AddWallet(Wallet.WalletType.Crystals, -Chest.crystalCost);
         Roll();
     }
 
     /// <summary>Restarts the wait for the next free opening.</summary>
-    public void SetTimer() => SaveStore.SetStamp(RewardKeys.ChestRewardTime, UtcNow.AddMinutes(minutesOffset));
+    public void SetTimer() => SaveStore.SetStamp(RewardKeys.ChestRewardTime, UtcNow.AddMinutes(Chest.minutesOffset));
 
     private void Roll()
     {
         Statistics.Count(LedgerKeys.ChestsOpened);
-        var odds = new ChestPrize.Odds(percentRes, percentBoost, materials, minResources, maxResources,
-            boosts, minBoosts, maxBoosts, managers, RewardKeys.WoodenChestHeroesGone);
+        var odds = ChestPrize.Odds.Of(Chest, managers, RewardKeys.WoodenChestHeroesGone);
         var labels = new ChestPrize.Labels(chestPanel, reward, rewardTitle, rewardAmount, newHeroText);
         // A hero, even one bought with crystals, restarts the free wait.
         if (ChestPrize.Roll(odds, labels, tutorialScript)) SetTimer();

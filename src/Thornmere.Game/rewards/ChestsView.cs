@@ -35,18 +35,7 @@ public static class ChestsView
         var woodenCrystals = CrystalButton(woodenRoot, 170, wooden.crystalCost, out var woodenCost);
         var chest = woodenRoot.AddComponent<ChestScript>(c =>
         {
-            c.minutesOffset = wooden.minutesOffset;
-            c.percentRes = wooden.percentRes;
-            c.percentBoost = wooden.percentBoost;
-            c.percentManager = wooden.percentManager;
-            c.crystalCost = wooden.crystalCost;
-            c.materials = new List<ItemConfig>(wooden.materials);
-            c.boosts = new List<IAPConfig>(wooden.boosts);
-            c.managersP = new List<HeroConfig>(wooden.managers);
-            c.minResources = wooden.minResources;
-            c.maxResources = wooden.maxResources;
-            c.minBoosts = wooden.minBoosts;
-            c.maxBoosts = wooden.maxBoosts;
+            c.Chest = wooden.Copy();
             c.chestPanel = prize.Root;
             c.adButton = open;
             c.crystalsButton = woodenCrystals.gameObject;
@@ -70,17 +59,7 @@ public static class ChestsView
         var diamondCrystals = CrystalButton(diamondRoot, 126, diamond.crystalCost, out var diamondCost);
         var gem = diamondRoot.AddComponent<DiamondChest>(c =>
         {
-            c.percentRes = diamond.percentRes;
-            c.percentBoost = diamond.percentBoost;
-            c.percentManager = diamond.percentManager;
-            c.crystalCost = diamond.crystalCost;
-            c.Materials = new List<ItemConfig>(diamond.materials);
-            c.Boosts = new List<IAPConfig>(diamond.boosts);
-            c.Managers = new List<HeroConfig>(diamond.managers);
-            c.MinResources = diamond.minResources;
-            c.MaxResources = diamond.maxResources;
-            c.MinBoosts = diamond.minBoosts;
-            c.MaxBoosts = diamond.maxBoosts;
+            c.Chest = diamond.Copy();
             c.ChestPanel = prize.Root;
             c.CrystalsButton = diamondCrystals.gameObject;
             c.reward = prize.Reward;

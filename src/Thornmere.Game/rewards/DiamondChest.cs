@@ -6,19 +6,11 @@ namespace Thornmere.Game;
 /// <summary>The diamond chest: no wait, it opens only for crystals; its roll gives more and better prizes than the wooden chest's.</summary>
 public sealed class DiamondChest : Component
 {
-    public int percentRes;
-    public int percentBoost;
-    public int percentManager;
-    public int crystalCost;
-    public List<ItemConfig> Materials = new();
-    public List<IAPConfig> Boosts = new();
-    public List<HeroConfig> Managers = new();
+    /// <summary>What the chest costs and gives.</summary>
+    public ChestConfig Chest = null!;
+
+    /// <summary>The heroes of the chest's list still to give.</summary>
     public List<HeroConfig> managers = new();
-    /// <summary>Bounds of a resource prize in whole minutes of the village's making of the good.</summary>
-    public int MinResources;
-    public int MaxResources;
-    public int MinBoosts;
-    public int MaxBoosts;
     public GameObject ChestPanel = null!;
     public GameObject CrystalsButton = null!;
     public Image reward = null!;
@@ -31,24 +23,23 @@ public sealed class DiamondChest : Component
 
     protected override void Start()
     {
-        managers = ChestPrize.HeroesToGive(Managers);
-        if (managers.Count == 0) percentBoost += percentManager;
-        crystalAmount.text = crystalCost.ToString(CultureInfo.CurrentCulture);
+        managers = ChestPrize.HeroesToGive(Chest.managers);
+        if (managers.Count == 0) Chest.percentBoost += Chest.percentManager;
+        crystalAmount.text = Chest.crystalCost.ToString(CultureInfo.CurrentCulture);
     }
 
     /// <summary>Opens the chest for its price in crystals; does nothing when they are short.</summary>
     public void Crystals()
     {
-        if (Wallet.instance.GetWallet(Wallet.WalletType.Crystals) < crystalCost) return;
-        Wallet.instance.AddWallet(Wallet.WalletType.Crystals, -crystalCost);
+        if (Wallet.instance.GetWallet(Wallet.WalletType.Crystals) < Chest.crystalCost) return;
+        Wallet.instance.AddWallet(Wallet.WalletType.Crystals, -Chest.crystalCost);
         Roll();
     }
 
     private void Roll()
     {
         Statistics.Count(LedgerKeys.ChestsOpened);
-        var odds = new ChestPrize.Odds(percentRes, percentBoost, Materials, MinResources, MaxResources,
-            Boosts, MinBoosts, MaxBoosts, managers, RewardKeys.DiamondChestHeroesGone);
+        var odds = ChestPrize.Odds.Of(Chest, managers, RewardKeys.DiamondChestHeroesGone);
         ChestPrize.Roll(odds, new ChestPrize.Labels(ChestPanel, reward, RewardTitle, RewardAmount, NewHeroText), TutorialScript);
     }
 }

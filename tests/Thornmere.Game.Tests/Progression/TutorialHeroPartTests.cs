@@ -197,8 +197,8 @@ public class TutorialHeroPartTests
     {
         using var d = HutBuilt();
         var chest = d.V.Get<ChestScript>(Rewards.RewardsDriver.Wooden);
-        chest.percentRes = 0;
-        chest.percentBoost = 0;
+        chest.Chest.percentRes = 0;
+        chest.Chest.percentBoost = 0;
         chest.managers = [d.V.Content.Heroes.Single(h => h.assetName == "miner")];
         Wallet.instance.crystalAmount = 1000;
         Wallet.instance.RefreshWalletText();

@@ -44,9 +44,9 @@ public sealed class ChestTests(ITestOutputHelper output)
         Assert.Equal(crystals, d.V.Crystals);
         Assert.False(d.V.Get<Button>(OpenButton).interactable);
         Assert.True(StoredForms.TryParseStamp(d.V.Store.GetString("ChestrewardTime"), out var next));
-        Assert.Equal(d.UtcNow.AddMinutes(Wooden.minutesOffset), next);
+        Assert.Equal(d.UtcNow.AddMinutes(Wooden.Chest.minutesOffset), next);
         d.Wait(TimeSpan.FromSeconds(1));
-        Assert.Equal(TimeSpan.FromMinutes(Wooden.minutesOffset - 1f / 60).ToString(@"mm\:ss"), d.V.TextAt(Countdown));
+        Assert.Equal(TimeSpan.FromMinutes(Wooden.Chest.minutesOffset - 1f / 60).ToString(@"mm\:ss"), d.V.TextAt(Countdown));
     }
 
     [Fact]
@@ -88,10 +88,10 @@ public sealed class ChestTests(ITestOutputHelper output)
     private static DiamondChest ResourceOnly(RewardsDriver d, string item, int minMinutes, int maxMinutes)
     {
         var chest = Diamond(d);
-        chest.percentRes = 100;
-        chest.MinResources = minMinutes;
-        chest.MaxResources = maxMinutes;
-        chest.Materials = [d.Item(item)];
+        chest.Chest.percentRes = 100;
+        chest.Chest.minResources = minMinutes;
+        chest.Chest.maxResources = maxMinutes;
+        chest.Chest.materials = [d.Item(item)];
         d.SetCrystals(1_000_000);
         return chest;
     }
@@ -157,12 +157,12 @@ public sealed class ChestTests(ITestOutputHelper output)
     {
         using var d = Village();
         var chest = Diamond(d);
-        chest.percentRes = 0;
-        chest.percentBoost = 100;
-        chest.Boosts = [IAP.instance.Configs[3]];
-        chest.MinBoosts = 2;
-        chest.MaxBoosts = 2;
-        d.SetCrystals(chest.crystalCost);
+        chest.Chest.percentRes = 0;
+        chest.Chest.percentBoost = 100;
+        chest.Chest.boosts = [IAP.instance.Configs[3]];
+        chest.Chest.minBoosts = 2;
+        chest.Chest.maxBoosts = 2;
+        d.SetCrystals(chest.Chest.crystalCost);
         d.V.Press(RewardsDriver.Diamond + "/Crystals");
         Assert.Equal(2, IAP.instance.Configs[3].amount);
         Assert.Equal(2, d.V.Store.GetInt("IAP_amount" + IAP.instance.Configs[3].Name));
@@ -188,8 +188,8 @@ public sealed class ChestTests(ITestOutputHelper output)
         using var d = Village();
         d.Host.Context.Random = seed == 0 ? new HighestDraws() : new SeededRandom(seed);
         var chest = Wooden;
-        chest.percentRes = 0;
-        chest.percentBoost = 0;
+        chest.Chest.percentRes = 0;
+        chest.Chest.percentBoost = 0;
         chest.managers = [Hero(d, "miner"), Hero(d, "lumberjack"), Hero(d, "farmer")];
         d.SetCrystals(1000);
         var won = new List<string>();
@@ -205,7 +205,7 @@ public sealed class ChestTests(ITestOutputHelper output)
         Assert.Equal("a", d.V.Store.GetString("asdas"));
         // A hero bought with crystals also restarts the free wait.
         Assert.True(StoredForms.TryParseStamp(d.V.Store.GetString("ChestrewardTime"), out var next));
-        Assert.Equal(d.UtcNow.AddMinutes(chest.minutesOffset), next);
+        Assert.Equal(d.UtcNow.AddMinutes(chest.Chest.minutesOffset), next);
     }
 
     [Fact]
@@ -221,15 +221,28 @@ public sealed class ChestTests(ITestOutputHelper output)
         Assert.Empty(Sprites(d, RewardsDriver.Info + "/Card/Body/Row2/Cells"));
         Assert.Equal(ChestsView.NoNewHero, d.V.TextAt(RewardsDriver.Info + "/Card/Body/Row2/NoManagers"));
         d.V.Village.PanelSwitch.CloseAll();
-        chest.percentRes = 0;
-        chest.percentBoost = 0;
-        d.SetCrystals(chest.crystalCost);
+        chest.Chest.percentRes = 0;
+        chest.Chest.percentBoost = 0;
+        d.SetCrystals(chest.Chest.crystalCost);
         var owned = IAP.instance.Configs.Sum(c => c.amount);
         d.V.Press(RewardsDriver.Diamond + "/Crystals");
         Assert.Equal(0, d.V.Crystals);
         Assert.True(d.V.IsShown(RewardsDriver.Prize));
-        Assert.InRange(IAP.instance.Configs.Sum(c => c.amount) - owned, chest.MinBoosts, Math.Max(chest.MinBoosts, chest.MaxBoosts - 1));
+        Assert.InRange(IAP.instance.Configs.Sum(c => c.amount) - owned, chest.Chest.minBoosts, Math.Max(chest.Chest.minBoosts, chest.Chest.maxBoosts - 1));
         Assert.Equal("", d.V.TextAt(RewardsDriver.PrizeBody + "/NewHero"));
+    }
+
+    [Fact]
+    public void With_no_hero_left_each_chest_adds_the_hero_share_to_its_boosts_while_the_content_as_read_keeps_its_own_shares()
+    {
+        (string, object)[] everyHero;
+        using (var first = new VillageFixture())
+            everyHero = first.Content.Heroes.Where(h => h.type == HeroType.Hero).Select(h => ("HeroAvailable" + h.assetName, (object)"y")).ToArray();
+        using var d = Village(everyHero);
+        var (wooden, diamond) = (d.V.Content.WoodenChest!, d.V.Content.DiamondChest!);
+        Assert.All([wooden, diamond], c => Assert.True(c.percentManager > 0));
+        Assert.Equal(wooden.percentBoost + wooden.percentManager, Wooden.Chest.percentBoost);
+        Assert.Equal(diamond.percentBoost + diamond.percentManager, Diamond(d).Chest.percentBoost);
     }
 
     [Fact]
@@ -237,12 +250,12 @@ public sealed class ChestTests(ITestOutputHelper output)
     {
         using var d = Village();
         Wooden.managers = [Hero(d, "miner")];
-        Wooden.percentRes = 0;
-        Wooden.percentBoost = 0;
+        Wooden.Chest.percentRes = 0;
+        Wooden.Chest.percentBoost = 0;
         var diamond = Diamond(d);
         diamond.managers = [Hero(d, "miner"), Hero(d, "fisher")];
-        diamond.percentRes = 0;
-        diamond.percentBoost = 0;
+        diamond.Chest.percentRes = 0;
+        diamond.Chest.percentBoost = 0;
         d.SetCrystals(1000);
         d.V.Press(RewardsDriver.Diamond + "/Crystals");
         Assert.Equal("y", d.V.Store.GetString("HeroAvailableminer"));
@@ -261,7 +274,7 @@ public sealed class ChestTests(ITestOutputHelper output)
     public void Crystals_exactly_the_price_open_a_chest_and_one_short_open_nothing(string chest, string name, int extra, int shortBy)
     {
         using var d = Village();
-        var price = chest == RewardsDriver.Diamond ? Diamond(d).crystalCost : Wooden.crystalCost;
+        var price = chest == RewardsDriver.Diamond ? Diamond(d).Chest.crystalCost : Wooden.Chest.crystalCost;
         d.SetCrystals(price + extra - shortBy);
         d.V.Press(chest + "/Crystals");
         var opened = shortBy == 0;

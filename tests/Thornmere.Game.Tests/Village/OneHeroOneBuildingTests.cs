@@ -27,8 +27,8 @@ public sealed class OneHeroOneBuildingTests
         d.V.Village.PanelSwitch.CloseAll();
 
         // Every roll a hero while one is left: the other five come, then boosts, never the miner.
-        if (chest == RewardsDriver.Wooden) (d.V.Get<ChestScript>(chest).percentRes, d.V.Get<ChestScript>(chest).percentBoost) = (0, 0);
-        else (d.V.Get<DiamondChest>(chest).percentRes, d.V.Get<DiamondChest>(chest).percentBoost) = (0, 0);
+        if (chest == RewardsDriver.Wooden) (d.V.Get<ChestScript>(chest).Chest.percentRes, d.V.Get<ChestScript>(chest).Chest.percentBoost) = (0, 0);
+        else (d.V.Get<DiamondChest>(chest).Chest.percentRes, d.V.Get<DiamondChest>(chest).Chest.percentBoost) = (0, 0);
         d.SetCrystals(10000);
         for (var i = 0; i < 7; i++) d.V.Press(chest + "/Crystals");
         Assert.False(d.V.Store.HasKey("HeroAvailableminer"));
@@ -43,8 +43,8 @@ public sealed class OneHeroOneBuildingTests
         var miner = d.V.Content.Heroes.Single(h => h.assetName == "miner");
         var diamond = d.V.Get<DiamondChest>(RewardsDriver.Diamond);
         var wooden = d.V.Get<ChestScript>(RewardsDriver.Wooden);
-        (diamond.managers, diamond.percentRes, diamond.percentBoost) = ([miner], 0, 0);
-        (wooden.managers, wooden.percentRes, wooden.percentBoost) = ([miner], 0, 0);
+        (diamond.managers, diamond.Chest.percentRes, diamond.Chest.percentBoost) = ([miner], 0, 0);
+        (wooden.managers, wooden.Chest.percentRes, wooden.Chest.percentBoost) = ([miner], 0, 0);
         d.SetCrystals(1000);
         d.V.Press(RewardsDriver.Diamond + "/Crystals");
         d.Building("woodcutter").SetHero(miner);
