@@ -31,11 +31,12 @@ public static class ChestPrize
     public readonly record struct Labels(GameObject panel, Image reward, Text title, Text amount, Text newHero);
 
     /// <summary>What a chest may bring, one line a kind, for its buttons' tips and the question before opening it: the chance of each kind (a roll in the heroes' share with no hero left gives a boost) and how much it brings.</summary>
-    public static string[] OddsLines(int percentRes, int percentBoost, int minResources, int maxResources, int minBoosts, int maxBoosts, int heroesLeft)
+    public static string[] OddsLines(ChestConfig chest, int heroesLeft)
     {
-        var heroes = heroesLeft > 0 ? Math.Max(0, 100 - percentRes - percentBoost) : 0;
-        var minutes = (int)Math.Round(TypicalMinutes(minResources, maxResources), MidpointRounding.AwayFromZero);
-        var most = maxBoosts > minBoosts ? maxBoosts - 1 : minBoosts;
+        var percentRes = chest.percentRes;
+        var heroes = heroesLeft > 0 ? Math.Max(0, 100 - percentRes - chest.percentBoost) : 0;
+        var minutes = (int)Math.Round(TypicalMinutes(chest.minResources, chest.maxResources), MidpointRounding.AwayFromZero);
+        var most = chest.maxBoosts > chest.minBoosts ? chest.maxBoosts - 1 : chest.minBoosts;
         return
         [
             percentRes.ToString(CultureInfo.CurrentCulture) + " %: about " + minutes.ToString(CultureInfo.CurrentCulture) + " minutes of the village's making of one good",

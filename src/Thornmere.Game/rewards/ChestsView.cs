@@ -48,11 +48,11 @@ public static class ChestsView
             c.tutorialScript = tutorial;
         });
         open.onClick.Bind(OnMap(village, Named(prize, "Wooden chest", chest.WatchAd)));
-        string WoodenOdds() => string.Join("\n", ChestPrize.OddsLines(chest.percentRes, chest.percentBoost, chest.minResources, chest.maxResources, chest.minBoosts, chest.maxBoosts, chest.managers.Count));
-        woodenCrystals.onClick.Bind(OnMap(village, () => SpendQuestion.Ask("wooden chest", Wallet.instance.crystalAmount >= chest.crystalCost,
-            "Open the wooden chest now for " + chest.crystalCost + " crystals?", "It may bring:\n" + WoodenOdds(), Named(prize, "Wooden chest", chest.Crystals))));
+        string WoodenOdds() => string.Join("\n", ChestPrize.OddsLines(chest.Chest, chest.managers.Count));
+        woodenCrystals.onClick.Bind(OnMap(village, () => SpendQuestion.Ask("wooden chest", Wallet.instance.crystalAmount >= chest.Chest.crystalCost,
+            "Open the wooden chest now for " + chest.Chest.crystalCost + " crystals?", "It may bring:\n" + WoodenOdds(), Named(prize, "Wooden chest", chest.Crystals))));
         Tooltip.Add(open.gameObject, () => "Wooden chest, free when the wait is over\n" + WoodenOdds());
-        Tooltip.Add(woodenCrystals.gameObject, () => "Open now for " + chest.crystalCost + " crystals\n" + WoodenOdds());
+        Tooltip.Add(woodenCrystals.gameObject, () => "Open now for " + chest.Chest.crystalCost + " crystals\n" + WoodenOdds());
 
         var diamond = content.DiamondChest!;
         var diamondRoot = ChestRoot(layer, "DiamondChest", "chest/diamond", "Diamond chest", diamond.position, 152, out var diamondInfo);
@@ -70,10 +70,10 @@ public static class ChestsView
             c.TutorialScript = tutorial;
             c.HeroScript = village.HeroList;
         });
-        string DiamondOdds() => string.Join("\n", ChestPrize.OddsLines(gem.percentRes, gem.percentBoost, gem.MinResources, gem.MaxResources, gem.MinBoosts, gem.MaxBoosts, gem.managers.Count));
-        diamondCrystals.onClick.Bind(OnMap(village, () => SpendQuestion.Ask("diamond chest", Wallet.instance.crystalAmount >= gem.crystalCost,
-            "Open the diamond chest for " + gem.crystalCost + " crystals?", "It may bring:\n" + DiamondOdds(), Named(prize, "Diamond chest", gem.Crystals))));
-        Tooltip.Add(diamondCrystals.gameObject, () => "Open for " + gem.crystalCost + " crystals\n" + DiamondOdds());
+        string DiamondOdds() => string.Join("\n", ChestPrize.OddsLines(gem.Chest, gem.managers.Count));
+        diamondCrystals.onClick.Bind(OnMap(village, () => SpendQuestion.Ask("diamond chest", Wallet.instance.crystalAmount >= gem.Chest.crystalCost,
+            "Open the diamond chest for " + gem.Chest.crystalCost + " crystals?", "It may bring:\n" + DiamondOdds(), Named(prize, "Diamond chest", gem.Crystals))));
+        Tooltip.Add(diamondCrystals.gameObject, () => "Open for " + gem.Chest.crystalCost + " crystals\n" + DiamondOdds());
 
         var info = InfoPanel(village, chest, gem, out var infoTitle);
         woodenInfo.onClick.Bind(OnMap(village, () =>
