@@ -13,16 +13,17 @@ public static class LedgerPanel
 {
     public const string Name = "Ledger";
 
-    /// <summary>The card fits between the top bar and the navigation bar, its shadow too.</summary>
-    private static readonly Vector2 Size = new(1160, 520);
+    /// <summary>The card fits between the top bar and the navigation bar, its shadow too, and within the window's width at the largest interface size.</summary>
+    private static readonly Vector2 Size = new(1040, 520);
     private static readonly Vector2 Offset = new(0, -29);
     private const float RowHeight = 24;
-    private const float HalfWidth = 540;
+    private const float HalfWidth = 485;
+    private const float Gap = 30;
 
     /// <summary>The goods' columns: name, made, used, net, held, full in; their left edges and widths in a half of the page.</summary>
     private static readonly (string caption, float x, float width)[] Columns =
     [
-        ("Good", 0, 140), ("Made/s", 140, 70), ("Used/s", 210, 70), ("Net/s", 280, 80), ("Held", 360, 70), ("Full", 444, 96),
+        ("Good", 0, 130), ("Made/s", 130, 62), ("Used/s", 192, 62), ("Net/s", 254, 70), ("Held", 324, 66), ("Full", 398, 87),
     ];
 
     private static readonly (string caption, string key, bool time)[] Counted =
@@ -60,15 +61,15 @@ public static class LedgerPanel
         var worth = UiKit.Label(goodsPage, "Worth", "", new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(width, 34), 24, Palette.Ink, bold: true);
         for (var half = 0; half < 2; half++)
         {
-            var header = UiKit.Rect(goodsPage, "Header" + half, new Vector2(0, 0), new Vector2(half * (HalfWidth + 40), 38), new Vector2(HalfWidth, RowHeight));
+            var header = UiKit.Rect(goodsPage, "Header" + half, new Vector2(0, 0), new Vector2(half * (HalfWidth + Gap), 38), new Vector2(HalfWidth, RowHeight));
             foreach (var (caption, x, w) in Columns)
                 UiKit.Label(header, caption, caption, new Vector2(0, 0.5f), new Vector2(x, 0), new Vector2(w, RowHeight), 17, Palette.SoftInk, Align(caption), bold: true);
         }
-        var goodsList = Grid(goodsPage, "List", 68, 2, new Vector2(HalfWidth, RowHeight), 40);
+        var goodsList = Grid(goodsPage, "List", 68, 2, new Vector2(HalfWidth, RowHeight), Gap);
         var goods = village.Content.Items.Select(item => GoodsLine(goodsList, item)).ToList();
         var noGoods = UiKit.Label(goodsPage, "Nothing", "Nothing is made or held yet: build on an empty plot", new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(width, 40), 22, Palette.SoftInk);
 
-        var statisticsList = Grid(statisticsPage, "List", 4, 3, new Vector2(360, RowHeight + 2), 20);
+        var statisticsList = Grid(statisticsPage, "List", 4, 3, new Vector2((width - 2 * 20) / 3, RowHeight + 2), 20);
         var statistics = new List<StatisticRow>();
         foreach (var (caption, key, time) in Counted)
             statistics.Add(StatisticLine(statisticsList, caption, key, time ? Played : v => Wallet.Amount(v)));
@@ -79,7 +80,7 @@ public static class LedgerPanel
             statistics.Add(line);
         }
 
-        var stoppedList = Grid(stoppedPage, "List", 4, 2, new Vector2(HalfWidth, 40), 40);
+        var stoppedList = Grid(stoppedPage, "List", 4, 2, new Vector2(HalfWidth, 44), Gap);
         var stopped = new List<StoppedRow>();
         foreach (var b in village.Buildings) stopped.Add(StoppedLine(stoppedList, b.buildingConfig.tag, new StoppedRow { building = b }));
         foreach (var t in village.TieredBuildings) stopped.Add(StoppedLine(stoppedList, t.ResourceName, new StoppedRow { croft = t }));
@@ -164,8 +165,8 @@ public static class LedgerPanel
     {
         var row = list.AddChild(key);
         UiKit.Box(row, Palette.Slot, 6).raycastTarget = false;
-        UiKit.Label(row, "Caption", caption, new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(220, RowHeight), 17, Palette.Ink, TextAlign.Left);
-        var value = UiKit.Label(row, "Value", "", new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(120, RowHeight), 17, Palette.Ink, TextAlign.Right, bold: true);
+        UiKit.Label(row, "Caption", caption, new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(190, RowHeight), 17, Palette.Ink, TextAlign.Left);
+        var value = UiKit.Label(row, "Value", "", new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(110, RowHeight), 17, Palette.Ink, TextAlign.Right, bold: true);
         return new StatisticRow { row = row, value = value, key = key, form = form };
     }
 
@@ -174,7 +175,8 @@ public static class LedgerPanel
         var row = list.AddChild(name);
         UiKit.Box(row, Palette.Slot, 8).raycastTarget = false;
         line.row = row;
-        line.text = UiKit.Label(row, "Text", "", new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(HalfWidth - 110, 36), 17, Palette.Ink, TextAlign.Left);
+        // A long line ("Woodcutter's Hut full for 12 min: 3,540 Logs not mined") takes two rows of text.
+        line.text = UiKit.Label(row, "Text", "", new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(HalfWidth - 110, 42), 15, Palette.Ink, TextAlign.Left);
         UiKit.Button(row, "Open", "Open", new Vector2(1, 0.5f), new Vector2(-4, 0), new Vector2(88, 32), line.Open, Palette.Secondary, 17);
         row.SetActive(false);
         return line;

@@ -69,5 +69,23 @@ public sealed class LedgerPanelTests
         }
     }
 
+    [Theory]
+    [InlineData(80)]
+    [InlineData(100)]
+    [InlineData(120)]
+    public void The_card_and_its_close_button_lie_within_the_window_at_every_interface_size(int uiScale)
+    {
+        using var d = new LedgerDriver(VillageFixture.SeededStore((SettingsKeys.UiScale, uiScale)));
+        d.Open();
+        d.V.RunSeconds(1);
+        var ui = d.V.Scene.UiEvents;
+        var width = d.V.Host.Context.Screen.Width;
+        foreach (var part in new[] { "/Card", "/Card/TitleBar/Close" })
+        {
+            var rect = ui.ScreenRectOf(d.V.Object(LedgerDriver.Panel + part));
+            Assert.True(rect.X >= 0 && rect.X + rect.Width <= width, part + " at " + rect + " in a window " + width + " wide");
+        }
+    }
+
     private static long Price(GameContent content, string item) => content.Items.Single(i => i.Name == item).costs;
 }
