@@ -23,7 +23,7 @@ public static class LedgerPanel
     /// <summary>The goods' columns: name, made, used, net, held, full in; their left edges and widths in a half of the page.</summary>
     private static readonly (string caption, float x, float width)[] Columns =
     [
-        ("Good", 0, 130), ("Made/s", 130, 62), ("Used/s", 192, 62), ("Net/s", 254, 70), ("Held", 324, 66), ("Full", 398, 87),
+        ("Good", 0, 122), ("Made/s", 122, 60), ("Used/s", 182, 60), ("Net/s", 242, 66), ("Held", 308, 66), ("Full", 384, 101),
     ];
 
     private static readonly (string caption, string key, bool time)[] Counted =
@@ -156,7 +156,6 @@ public static class LedgerPanel
         Text Cell(int column) => UiKit.Label(row, Columns[column].caption, "", new Vector2(0, 0.5f), new Vector2(Columns[column].x, 0),
             new Vector2(Columns[column].width - (column == 5 ? 0 : 6), RowHeight), 17, Palette.Ink, Align(Columns[column].caption));
         var line = new GoodsRow { row = row, made = Cell(1), used = Cell(2), net = Cell(3), held = Cell(4), fullIn = Cell(5) };
-        line.fullIn.transform.localPosition += new Vector2(10, 0);
         row.SetActive(false);
         return line;
     }
