@@ -175,7 +175,7 @@ public sealed partial class ScriptedPlayer
                 // A time bend hands over its length of the village's work: kept until the village has
                 // been played that long, as it is worth more the more the village makes.
                 case IAPType.TimeBend when _sim.PlayedSeconds >= boost.time:
-                    iap.TimeBend((int)boost.time);
+                    iap.TimeBend(boost);
                     break;
                 case IAPType.MiningSpeed when iap.MSBoostButton?.GetComponent<Button>()?.interactable != false:
                     iap.BoostMiningSpeed(boost.time);

@@ -8,7 +8,7 @@ namespace Thornmere.Desktop.Art;
 /// </summary>
 public static class ProgressionArt
 {
-    public const int LevelCount = 16;
+    public const int LevelCount = Game.LevelsReader.LevelCount;
 
     /// <summary>The picture at the heart of each level's medallion, by level number.</summary>
     private static readonly string[] LevelMotifs =

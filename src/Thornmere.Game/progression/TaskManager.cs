@@ -82,7 +82,8 @@ public sealed class TaskManager : Component
     public string RatePanelKey = "";
     public string HeroPanelKey = "";
 
-    public const int LevelCount = 16;
+    /// <summary>How many levels the game has, as the levels file is read.</summary>
+    public const int LevelCount = LevelsReader.LevelCount;
 
     protected override void Awake() => instance = this;
 

@@ -21,17 +21,16 @@ public static class BoostShopPanel
     {
         var parts = UiKit.Panel(village.Ui, Key, "Boosts", Size, () => village.PanelSwitch.CloseAll(), new Vector2(0, -10));
         var body = parts.Body;
-        var calls = new Action[]
+        for (var i = 0; i < shop.Configs.Count && i < BoostsReader.ShopOrder.Length; i++)
         {
-            shop.Cash,
-            () => shop.BoostMiningSpeed(shop.Configs[IAP.MiningSpeedIndex].time),
-            () => shop.TimeBend(300),
-            () => shop.TimeBend(1200),
-            () => shop.TimeBend(3600),
-        };
-        for (var i = 0; i < shop.Configs.Count && i < calls.Length; i++)
-        {
-            var card = Card(body, shop, i, calls[i], out var buy);
+            var boost = shop.Configs[i];
+            Action call = boost.type switch
+            {
+                IAPType.Cash => shop.Cash,
+                IAPType.MiningSpeed => () => shop.BoostMiningSpeed(boost.time),
+                _ => () => shop.TimeBend(boost),
+            };
+            var card = Card(body, shop, i, call, out var buy);
             card.transform.localPosition = new Vector2(i * (CardSize.X + 14), 0);
             if (i == IAP.MiningSpeedIndex)
             {

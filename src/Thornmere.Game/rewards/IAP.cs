@@ -1,3 +1,4 @@
+using System.Globalization;
 using Thornmere.Engine;
 
 namespace Thornmere.Game;
@@ -99,25 +100,20 @@ public sealed class IAP : Component
         Done();
     }
 
-    /// <summary>Hands over at once what the buildings (at their output per second in play, hero included) and the factories make in 300, 1200 or 3600 seconds.</summary>
-    public void TimeBend(int time)
+    /// <summary>Hands over at once what the buildings (at their output per second in play, hero included) and the factories make in the bend's length of seconds.</summary>
+    public void TimeBend(IAPConfig bend)
     {
-        var (index, key) = time switch
-        {
-            300 => (2, "time5"),
-            1200 => (3, "time20"),
-            3600 => (4, "time60"),
-            _ => (-1, ""),
-        };
-        if (index < 0)
+        var index = Configs.IndexOf(bend);
+        if (index < 0 || bend.type != IAPType.TimeBend)
         {
             Done();
             return;
         }
         if (!Pay(index)) return;
+        var time = (int)bend.time;
         _given.Clear();
         TimeBendForeach(time);
-        Texts(key);
+        Show((time / 60).ToString(CultureInfo.CurrentCulture) + " minutes of work: " + GivenText());
         Done();
     }
 
@@ -294,18 +290,15 @@ public sealed class IAP : Component
         if (button != null) button.interactable = pressable;
     }
 
-    private void Texts(string name)
+    private void Texts(string name) => Show(name == "cash"
+        ? "You have received " + Wallet.Amount(Boost) + " coins"
+        : "Productivity of all buildings increases by 50% for 5 mins");
+
+    private void Show(string message)
     {
         if (_Text == null) return;
         _Text.gameObject.SetActive(true);
-        _Text.text = name switch
-        {
-            "cash" => "You have received " + Wallet.Amount(Boost) + " coins",
-            "ms" => "Productivity of all buildings increases by 50% for 5 mins",
-            "time5" => "5 minutes of work: " + GivenText(),
-            "time20" => "20 minutes of work: " + GivenText(),
-            _ => "60 minutes of work: " + GivenText(),
-        };
+        _Text.text = message;
         _Text.gameObject.GetComponent<SimpleAnimation>()?.Play();
     }
 }
