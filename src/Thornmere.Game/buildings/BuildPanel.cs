@@ -10,6 +10,9 @@ public sealed class BuildPanel : Component
 {
     public Text Title = null!;
     public Text Description = null!;
+
+    /// <summary>What the building makes a second and how much its store holds when it is built.</summary>
+    public Text Makes = null!;
     public Text MoneyCost = null!;
     public Text Res1Amount = null!;
     public Text Res2Amount = null!;
@@ -27,6 +30,10 @@ public sealed class BuildPanel : Component
         Description.text = buildingConfig.production_resource1 is { } second
             ? "Allows you to get " + first + " and " + second.Name + " on the second level of the building"
             : "Allows you to get " + first;
+
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        Makes.text = "Makes " + buildingConfig.initial_miningSpeed.ToString("N0", culture) + "/sec · stores "
+            + buildingConfig.initial_maxItemAmount.ToString("N0", culture) + " to collect";
 
         var money = buildingConfig.cost_money;
         var showMoney = money > 0;

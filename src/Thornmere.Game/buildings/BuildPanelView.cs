@@ -3,7 +3,7 @@ using Thornmere.Engine;
 
 namespace Thornmere.Game;
 
-/// <summary>The shared build panel: the building's name, what it gives, its three costs and the build control.</summary>
+/// <summary>The shared build panel: the building's name, what it gives, what it makes a second and stores, its three costs and the build control.</summary>
 public static class BuildPanelView
 {
     public const string Key = "BuildPanel";
@@ -14,7 +14,8 @@ public static class BuildPanelView
         var parts = UiKit.Panel(village.Ui, Key, "", new Vector2(800, 440), () => panel.Close());
         var body = parts.Body;
 
-        var description = UiKit.Label(body, "Description", "", new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(740, 64), 22, Palette.Ink);
+        var description = UiKit.Label(body, "Description", "", new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(740, 56), 22, Palette.Ink);
+        var makes = UiKit.Label(body, "Makes", "", new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(740, 30), 21, Palette.SoftInk, bold: true);
 
         UiKit.Label(body, "CostCaption", "Costs", new Vector2(0.5f, 0), new Vector2(0, 96), new Vector2(300, 32), 22, Palette.SoftInk, bold: true);
         var costs = UiKit.Rect(body, "Costs", new Vector2(0.5f, 0), new Vector2(0, 134), new Vector2(720, 96));
@@ -37,6 +38,7 @@ public static class BuildPanelView
         {
             p.Title = parts.Title;
             p.Description = description;
+            p.Makes = makes;
             p.MoneyCost = moneyCost;
             p.Res1Amount = res1Amount;
             p.Res2Amount = res2Amount;

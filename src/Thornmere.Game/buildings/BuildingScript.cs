@@ -134,7 +134,17 @@ public sealed class BuildingScript : MiningBuilding
     /// Units one step adds in all: the speed, or from tier 2 the speed divided by each product's
     /// share, which is more. The floating +N and the panel show this, so they match what the store gains.
     /// </summary>
-    public int StepGain => MakesSecond ? Gain(Speed, BuildingConfig.percent1) + Gain(Speed, 100 - BuildingConfig.percent1) : Speed;
+    public int StepGain => GainAt(MiningSpeed);
+
+    /// <summary>What one step would add in all at another mining speed, the hero's multiplier applied: the output upgrade's preview.</summary>
+    public int GainAt(int miningSpeed)
+    {
+        var speed = Hero == null ? miningSpeed : miningSpeed * Hero.percentMS / 100;
+        return MakesSecond ? Gain(speed, BuildingConfig.percent1) + Gain(speed, 100 - BuildingConfig.percent1) : speed;
+    }
+
+    /// <summary>The capacity at another storage, the hero's multiplier applied: the storage upgrade's preview.</summary>
+    public int CapacityAt(int storage) => Hero == null ? storage : storage * Hero.percentC / 100;
 
     private static int Gain(int speed, int share) => speed * 100 / share;
 

@@ -45,12 +45,15 @@ public static class BuildingsMap
 
         // The plaque with the building's name stands with the build button on an empty plot.
         var sign = UiKit.Rect(o, "Sign", Center, new Vector2(0, 112), new Vector2(250, 44));
+        ReadableOnMap.Text(sign, 24);
         UiKit.Box(sign, Palette.Bar, 14, Palette.CardOutline).raycastTarget = false;
         UiKit.Label(sign, "Name", config.Name, Center, Vector2.Zero, new Vector2(240, 40), 24, Palette.TitleText, bold: true);
 
         var build = RoundButton(o, "Build", "icon/build", new Vector2(0, -6), 96, Palette.Button, () => script.OpenBuildPanel());
+        ReadableOnMap.Button(build, 96);
         Animate(build, AnimationKind.Pulse, 1.2f, 0.12f);
         var collect = RoundButton(o, "Collect", "icon/collect", new Vector2(92, -118), 84, Palette.Card, () => script.Collect());
+        ReadableOnMap.Button(collect, 84);
         Animate(collect, AnimationKind.Bob, 1.1f, 0.1f);
         var hero = UiKit.Icon(o, "Hero", "hero/none", Center, new Vector2(-56, -92), new Vector2(70, 70));
         hero.raycastTarget = false;
@@ -87,6 +90,7 @@ public static class BuildingsMap
     public static StoreGauge StoreBar(GameObject building, IMapStore store)
     {
         var gauge = UiKit.Rect(building, "Store", Center, new Vector2(0, 104), new Vector2(150, 22));
+        ReadableOnMap.Text(gauge, 17);
         var frame = UiKit.Box(gauge, Palette.Bar, 11, Palette.CardOutline);
         frame.raycastTarget = false;
         var fillObject = UiKit.Rect(gauge, "Fill", new Vector2(0, 0.5f), new Vector2(3, 0), new Vector2(0, 16));

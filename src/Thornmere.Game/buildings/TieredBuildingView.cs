@@ -39,12 +39,15 @@ public static class TieredBuildingView
         var picture = UiKit.IconButton(o, "Picture", config.Broken, Center, Vector2.Zero, new Vector2(210, 210), () => script.OpenTierPanel());
 
         var sign = UiKit.Rect(o, "Sign", Center, new Vector2(0, 112), new Vector2(250, 44));
+        ReadableOnMap.Text(sign, 24);
         UiKit.Box(sign, Palette.Bar, 14, Palette.CardOutline).raycastTarget = false;
         UiKit.Label(sign, "Name", config.Name, Center, Vector2.Zero, new Vector2(240, 40), 24, Palette.TitleText, bold: true);
 
         var build = BuildingsMap.RoundButton(o, "Build", "icon/build", new Vector2(0, -6), 96, Palette.Button, () => script.OpenTierPanel());
+        ReadableOnMap.Button(build, 96);
         BuildingsMap.Animate(build, AnimationKind.Pulse, 1.2f, 0.12f);
         var collect = BuildingsMap.RoundButton(o, "Collect", "icon/collect", new Vector2(92, -118), 84, Palette.Card, () => script.Collect());
+        ReadableOnMap.Button(collect, 84);
         BuildingsMap.Animate(collect, AnimationKind.Bob, 1.1f, 0.1f);
         var hero = UiKit.Icon(o, "Hero", "hero/none", Center, new Vector2(-56, -92), new Vector2(70, 70));
         hero.raycastTarget = false;

@@ -133,7 +133,7 @@ public sealed class TieredPanel : Component
             // The second product is shown faded until tier 2 starts making it.
             Product1.color = built && b.Tier >= 2 ? Color.White : new Color(255, 255, 255, 90);
         }
-        Rate.text = "+" + Short(b.StepGain) + " /s";
+        Rate.text = Short(b.StepGain) + "/sec";
         Held.text = Short(b.ItemAmount) + " / " + Short(b.Capacity);
         HeroButton.SetActive(built);
         HeroIco.sprite = b.Hero?.ico ?? "hero/none";
@@ -151,9 +151,14 @@ public sealed class TieredPanel : Component
 
         var (speedSteps, speedTotal) = Plan("MiningSpeed", b, money);
         var (capacitySteps, capacityTotal) = Plan("Capacity", b, money);
-        SpeedLevel.text = "Output  lvl " + Levels(b.MiningSpeed_lvl, speedSteps);
+        // Each row previews what the press makes of the output and the store, as the other buildings' buttons do: "2 → 3/sec".
+        var speedAfter = b.MiningSpeed + SpeedStep * (int)Math.Max(1, speedSteps);
+        var storageAfter = b.maxItemAmount + CapacityStep * (int)Math.Max(1, capacitySteps);
+        SpeedLevel.text = "Output  lvl " + Levels(b.MiningSpeed_lvl, speedSteps)
+            + "\n" + Short(b.StepGain) + " → " + Short(b.GainAt(speedAfter)) + "/sec";
         Price(SpeedCost, money, speedTotal);
-        CapacityLevel.text = "Storage  lvl " + Levels(b.maxItemAmount_lvl, capacitySteps);
+        CapacityLevel.text = "Storage  lvl " + Levels(b.maxItemAmount_lvl, capacitySteps)
+            + "\n" + Short(b.Capacity) + " → " + Short(b.CapacityAt(storageAfter));
         Price(CapacityCost, money, capacityTotal);
 
         var next = b.NextTier;

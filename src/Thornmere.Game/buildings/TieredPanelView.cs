@@ -120,7 +120,8 @@ public static class TieredPanelView
         var row = UiKit.Rect(parent, name, new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(560, 96));
         UiKit.Box(row, Palette.Slot, 18, Palette.CardOutline);
         UiKit.Icon(row, "Icon", icon, new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(60, 60)).raycastTarget = false;
-        var level = UiKit.Label(row, "Level", "", new Vector2(0, 0.5f), new Vector2(86, 0), new Vector2(250, 60), 24, Palette.Ink, TextAlign.Left, bold: true);
+        // Two lines: the level, and what the next step makes of it.
+        var level = UiKit.Label(row, "Level", "", new Vector2(0, 0.5f), new Vector2(86, 0), new Vector2(250, 80), 22, Palette.Ink, TextAlign.Left, bold: true);
         var buy = UiKit.Button(row, "Buy", "", new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(200, 72), onBuy);
         UiKit.Icon(buy.gameObject, "Coin", "icon/money", new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(40, 40)).raycastTarget = false;
         var cost = UiKit.PricePlate(UiKit.Label(buy.gameObject, "Cost", "", new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(130, 44), 26, Palette.Affordable, TextAlign.Left, bold: true));

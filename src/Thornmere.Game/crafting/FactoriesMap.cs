@@ -41,6 +41,7 @@ public static class FactoriesMap
         var building = UiKit.IconButton(root, "Building", content.Kind(config.kind).sprite,
             new Vector2(0.5f, 1), new Vector2(0, -34), new Vector2(200, 170));
         var plate = UiKit.Rect(root, "NamePlate", new Vector2(0.5f, 1), Vector2.Zero, new Vector2(170, 34));
+        ReadableOnMap.Text(plate, 20);
         UiKit.Box(plate, Palette.Bar, 17).raycastTarget = false;
         UiKit.Label(plate, "Name", (refinery ? "Refinery " : "Workstation ") + config.factorynum, new Vector2(0.5f), Vector2.Zero,
             new Vector2(166, 32), 20, Palette.TitleText, bold: true);
@@ -48,6 +49,8 @@ public static class FactoriesMap
         var view = FactoryDisplay.Build(root, bookPanel);
         var bookButton = UiKit.IconButton(root, "RecipeBook", "icon/recipe_book", new Vector2(1, 0.5f), new Vector2(0, 30), new Vector2(60, 60));
         var speedButton = UiKit.IconButton(root, "Speed", "icon/speed", new Vector2(0, 0.5f), new Vector2(0, 30), new Vector2(56, 56));
+        ReadableOnMap.Button(bookButton.gameObject, 60);
+        ReadableOnMap.Button(speedButton.gameObject, 56);
         var buy = LockPanel(root, config);
 
         var factory = root.AddComponent<FactoryInteract>(f =>
@@ -73,6 +76,7 @@ public static class FactoriesMap
         UiKit.Box(lockPanel, Palette.Dim, 24, Palette.CardOutline);
         UiKit.Icon(lockPanel, "Lock", "icon/lock", new Vector2(0.5f), new Vector2(0, -40), new Vector2(84, 84)).raycastTarget = false;
         var buy = UiKit.Button(lockPanel, "Buy", "", new Vector2(0.5f), new Vector2(0, 54), new Vector2(190, 60));
+        ReadableOnMap.Button(buy.gameObject, 60);
         UiKit.Icon(lockPanel, "Coin", "icon/coin", new Vector2(0.5f), new Vector2(-64, 54), new Vector2(40, 40)).raycastTarget = false;
         var cost = UiKit.PricePlate(UiKit.Label(lockPanel, "UnlockCost", "", new Vector2(0.5f), new Vector2(18, 54), new Vector2(120, 48), 28, Palette.ButtonText, TextAlign.Left, bold: true));
         lockPanel.AddComponent<PriceTint>(t =>

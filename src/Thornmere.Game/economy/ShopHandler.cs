@@ -63,8 +63,12 @@ public sealed class ShopHandler : Component
         SellButton.SetActive(true);
         sellMultiplicator = CountAt(amountRegulatorSlider.value);
         var price = target == null ? 0 : UnitPrice(target);
-        productAmountText.text = Wallet.Amount(sellMultiplicator) + " : " + Wallet.Amount(SaturatingMath.Multiply(price, sellMultiplicator)) + "$";
+        productAmountText.text = Wallet.Amount(sellMultiplicator) + " : " + Coins(SaturatingMath.Multiply(price, sellMultiplicator)) + "$";
     }
+
+    /// <summary>The coins a sale brings, exact up to 999,999 (the player sees what they get), short above.</summary>
+    public static string Coins(long coins) =>
+        coins < 1_000_000 ? coins.ToString("N0", System.Globalization.CultureInfo.CurrentCulture) : Wallet.Amount(coins);
 
     public void SellItem()
     {

@@ -6,18 +6,25 @@ namespace Thornmere.Game;
 /// <summary>
 /// Keeps the guide's words in sight while the tour leads the player through a panel. The
 /// bubble stands above the panels; while one is open it becomes a low strip along the bottom
-/// of the screen, or along the top where the bottom would cover a control the tour asks for
-/// (on a small interface canvas a panel reaches down to the strip), and with none open it
-/// stands at the top again as it was built.
+/// of the screen, or along the top, or a half-width strip in one of the corners: the first of
+/// these that covers no control the tour asks for and no title or close button of the open
+/// panel (on a small interface canvas a panel reaches down to the bottom strip). With no panel
+/// open it stands at the top again as it was built.
 /// </summary>
 public sealed class GuideBubbleDock : Component
 {
     /// <summary>The strip's size while a panel is open, and its gap to the screen's edge.</summary>
     public static readonly Vector2 StripSize = new(1000, 104);
 
+    /// <summary>The strip in a corner: half as wide, with room for its words on more lines.</summary>
+    public static readonly Vector2 CornerSize = new(470, 128);
+
     private const float StripMargin = 4;
 
-    public enum Place { Built, Bottom, Top }
+    public enum Place { Built, Bottom, Top, BottomLeft, BottomRight, TopLeft, TopRight }
+
+    /// <summary>The places a strip may take while a panel is open, in the order they are tried.</summary>
+    private static readonly Place[] Strips = [Place.Bottom, Place.Top, Place.BottomLeft, Place.BottomRight, Place.TopLeft, Place.TopRight];
 
     public GameObject card = null!;
     public GameObject portrait = null!;
@@ -35,27 +42,51 @@ public sealed class GuideBubbleDock : Component
 
     public Place place = Place.Built;
 
+    private readonly List<RectF> _guarded = new();
+
     protected override void Update()
     {
         var panelOpen = animationScript.instance != null && animationScript.instance.AnyPanelOpen;
-        var wanted = !panelOpen ? Place.Built : BottomIsClear() ? Place.Bottom : Place.Top;
+        var wanted = panelOpen ? FirstClearStrip() : Place.Built;
         if (wanted != place) Dock(wanted);
     }
 
-    /// <summary>Whether the strip along the bottom leaves every shown control the tour may ask for uncovered.</summary>
-    private bool BottomIsClear()
+    /// <summary>The first strip that leaves every guarded thing uncovered; the bottom one where none does.</summary>
+    private Place FirstClearStrip()
     {
-        var canvas = transform.parent!.LayoutRect;
-        var strip = new RectF(
-            new Vector2(canvas.X + (canvas.Width - StripSize.X) / 2, canvas.Y + canvas.Height - StripMargin - StripSize.Y), StripSize);
+        _guarded.Clear();
         var hand = TutorialScript.instance?.a;
         foreach (var control in hand != null ? keepClear.Append(hand) : keepClear)
+            if (!control.IsDestroyed && control.activeInHierarchy) _guarded.Add(control.transform.LayoutRect);
+        if (gameObject.Scene.FindPath("UI/Panels") is { } panels) GuardTitles(panels);
+        var canvas = transform.parent!.LayoutRect;
+        foreach (var strip in Strips)
         {
-            if (control.IsDestroyed || !control.activeInHierarchy) continue;
-            var r = control.transform.LayoutRect;
-            if (r.X < strip.X + strip.Width && strip.X < r.X + r.Width && r.Y < strip.Y + strip.Height && strip.Y < r.Y + r.Height) return false;
+            var rect = RectOf(strip, canvas);
+            if (!_guarded.Exists(rect.Overlaps)) return strip;
         }
-        return true;
+        return Place.Bottom;
+    }
+
+    /// <summary>The open panels' titles and close buttons: the strip must leave them readable and pressable.</summary>
+    private void GuardTitles(GameObject o)
+    {
+        if (!o.activeSelf) return;
+        if (o.name is "Title" or "Close") _guarded.Add(o.transform.LayoutRect);
+        foreach (var child in o.children) GuardTitles(child);
+    }
+
+    private static RectF RectOf(Place strip, RectF canvas)
+    {
+        var size = strip is Place.Bottom or Place.Top ? StripSize : CornerSize;
+        var x = strip switch
+        {
+            Place.BottomLeft or Place.TopLeft => canvas.X + StripMargin,
+            Place.BottomRight or Place.TopRight => canvas.X + canvas.Width - StripMargin - size.X,
+            _ => canvas.X + (canvas.Width - size.X) / 2,
+        };
+        var y = strip is Place.Top or Place.TopLeft or Place.TopRight ? canvas.Y + StripMargin : canvas.Y + canvas.Height - StripMargin - size.Y;
+        return new RectF(new Vector2(x, y), size);
     }
 
     private void Dock(Place to)
@@ -70,11 +101,14 @@ public sealed class GuideBubbleDock : Component
             guide.fontSize = guideFontSize;
             return;
         }
-        transform.Place(to == Place.Bottom ? new Vector2(0.5f, 1) : new Vector2(0.5f, 0),
-            new Vector2(0, to == Place.Bottom ? -StripMargin : StripMargin), StripSize);
-        card.transform.sizeDelta = StripSize;
+        var top = to is Place.Top or Place.TopLeft or Place.TopRight;
+        var across = to switch { Place.BottomLeft or Place.TopLeft => 0f, Place.BottomRight or Place.TopRight => 1f, _ => 0.5f };
+        var size = to is Place.Bottom or Place.Top ? StripSize : CornerSize;
+        var margin = new Vector2(across == 0 ? StripMargin : across == 1 ? -StripMargin : 0, top ? StripMargin : -StripMargin);
+        transform.Place(new Vector2(across, top ? 0 : 1), margin, size);
+        card.transform.sizeDelta = size;
         portrait.transform.localScale = new Vector2(0.66f);
-        guide.transform.Place(new Vector2(0, 0.5f), new Vector2(112, 0), new Vector2(StripSize.X - 132, StripSize.Y - 12));
-        guide.fontSize = 21;
+        guide.transform.Place(new Vector2(0, 0.5f), new Vector2(112, 0), new Vector2(size.X - 132, size.Y - 12));
+        guide.fontSize = to is Place.Bottom or Place.Top ? 21 : 18;
     }
 }

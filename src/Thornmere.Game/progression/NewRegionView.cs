@@ -27,7 +27,7 @@ public static class NewRegionView
 
         var region = UiKit.Rect(root, "Thornwood", center, Middle + new Vector2(0, -150), new Vector2(300, 52));
         UiKit.Box(region, Palette.Bar, 16, Palette.CardOutline).raycastTarget = false;
-        UiKit.Label(region, "Name", "Thornwood Moor", center, Vector2.Zero, new Vector2(290, 46), 28, Palette.TitleText, bold: true);
+        ReadableOnMap.Text(UiKit.Label(region, "Name", "Thornwood Moor", center, Vector2.Zero, new Vector2(290, 46), 28, Palette.TitleText, bold: true).gameObject, 28);
         region.SetActive(false);
 
         var locks = new List<GameObject>();

@@ -58,18 +58,24 @@ public sealed class TaskScript : Component
     {
         var t = TaskConfig;
         quest.text = t.quest;
-        slider.maxValue = t.max;
-        slider.value = t.max;
-        var goal = t.type is TaskType.resource or TaskType.money ? Amount(t.max) : t.max.ToString(CultureInfo.CurrentCulture);
+        slider.maxValue = Goal;
+        slider.value = Goal;
+        var goal = t.type is TaskType.resource or TaskType.money ? Amount(t.max) : Goal.ToString(CultureInfo.CurrentCulture);
         slider_text.text = goal + "/" + goal;
         completePanel.SetActive(true);
     }
+
+    /// <summary>
+    /// The goal the row counts to: a storage task counts the upgrades bought, so its goal is one
+    /// less than the storage level it asks for (a building starts at level 1): "0/3" before any.
+    /// </summary>
+    private int Goal => TaskConfig.type == TaskType.buildingUpgrade ? Math.Max(0, TaskConfig.max - 1) : TaskConfig.max;
 
     /// <summary>Shows the progress and tells whether the goal is met.</summary>
     private bool Check()
     {
         var t = TaskConfig;
-        slider.maxValue = t.max;
+        slider.maxValue = Goal;
         switch (t.type)
         {
             case TaskType.build:
@@ -81,8 +87,8 @@ public sealed class TaskScript : Component
             case TaskType.money:
                 return Held(Wallet.instance.moneyAmount);
             case TaskType.buildingUpgrade:
-                var level = Building()?.maxItemAmount_lvl ?? 0;
-                return Count(level);
+                var level = Building()?.maxItemAmount_lvl ?? 1;
+                return Count(Math.Max(0, level - 1));
             case TaskType.buildingTier:
                 return Count(Tier());
             default:
@@ -109,8 +115,8 @@ public sealed class TaskScript : Component
     private bool Count(long have)
     {
         slider.value = have;
-        if (!Shows(have)) slider_text.text = have.ToString(CultureInfo.CurrentCulture) + "/" + TaskConfig.max.ToString(CultureInfo.CurrentCulture);
-        return have >= TaskConfig.max;
+        if (!Shows(have)) slider_text.text = have.ToString(CultureInfo.CurrentCulture) + "/" + Goal.ToString(CultureInfo.CurrentCulture);
+        return have >= Goal;
     }
 
     /// <summary>Whether the text already shows <paramref name="have"/>; if not, it is taken as shown from now.</summary>

@@ -31,6 +31,7 @@ public static class ChestsView
         var wooden = content.WoodenChest!;
         var woodenRoot = ChestRoot(layer, "WoodenChest", "chest/wooden", "Wooden chest", wooden.position, 196, out var woodenInfo);
         var open = UiKit.Button(woodenRoot, "Open", "", new Vector2(0.5f, 0), new Vector2(0, 126), new Vector2(150, 40), fontSize: 22);
+        ReadableOnMap.Button(open.gameObject, 40);
         var openText = UiKit.Label(open.gameObject, "Caption", "", Center, Vector2.Zero, new Vector2(140, 36), 22, Palette.ButtonText, bold: true);
         var woodenCrystals = CrystalButton(woodenRoot, 170, wooden.crystalCost, out var woodenCost);
         var chest = woodenRoot.AddComponent<ChestScript>(c =>
@@ -107,17 +108,20 @@ public static class ChestsView
     {
         var root = UiKit.Rect(layer, name, Center, position, new Vector2(160, height));
         var plate = UiKit.Rect(root, "Plate", new Vector2(0.5f, 0), new Vector2(0, 98), new Vector2(156, 26));
+        ReadableOnMap.Text(plate, 17);
         UiKit.Box(plate, Palette.Bar, 13).raycastTarget = false;
         UiKit.Label(plate, "Name", title, Center, Vector2.Zero, new Vector2(150, 24), 17, Palette.TitleText, bold: true);
         UiKit.Icon(root, "Picture", sprite, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(110, 104)).raycastTarget = false;
         // The information button stands at the chest's top-left, on the side away from the quarry's name plate.
         info = UiKit.Button(root, "Info", "i", Vector2.Zero, new Vector2(4, 4), new Vector2(38, 38), color: Palette.Secondary, fontSize: 24);
+        ReadableOnMap.Button(info.gameObject, 38);
         return root;
     }
 
     private static Button CrystalButton(GameObject root, float y, int cost, out Text price)
     {
         var button = UiKit.Button(root, "Crystals", "", new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(150, 40), color: Palette.Secondary);
+        ReadableOnMap.Button(button.gameObject, 40);
         UiKit.Icon(button.gameObject, "Gem", "icon/crystal", new Vector2(0.5f), new Vector2(-26, 0), new Vector2(30, 30)).raycastTarget = false;
         price = UiKit.PricePlate(UiKit.Label(button.gameObject, "Cost", "", new Vector2(0.5f), new Vector2(22, 0), new Vector2(70, 36), 22, Palette.ButtonText, TextAlign.Left, bold: true));
         var label = price;

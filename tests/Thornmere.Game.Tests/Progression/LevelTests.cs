@@ -287,6 +287,32 @@ public sealed class LevelTests : IDisposable
         Assert.False(v.IsShown(Rate));
     }
 
+    /// <summary>A storage task counts the upgrades bought: none before the first, then one a purchase, and its goal reached reads the same after a restart.</summary>
+    [Fact]
+    public void A_storage_task_counts_the_upgrades_bought_from_none()
+    {
+        var v = Start((TaskKeys.Level, 1), ("woodcutterb", 1), ("moneyAmount", "100000"));
+        v.RunSeconds(1.5);
+        var row = _v.Object(Rows).children.First(r => r.GetComponent<TaskScript>()!.TaskConfig.assetName == "l2_hut_storage");
+        var text = row.FindPath("Text")!.GetComponent<Text>()!;
+        Assert.Equal("0/3", text.text);
+
+        var hut = v.Village.Buildings.Single(b => b.buildingConfig.tag == "woodcutter");
+        hut.Upgrade("Capacity", 10);
+        v.RunSeconds(1.5);
+        Assert.Equal("1/3", text.text);
+        hut.Upgrade("Capacity", 10);
+        hut.Upgrade("Capacity", 10);
+        v.RunSeconds(1.5);
+        Assert.Equal("3/3", text.text);
+        Assert.True(row.FindPath("Complete")!.activeSelf);
+
+        v.Restart();
+        v.RunSeconds(1.5);
+        row = _v.Object(Rows).children.First(r => r.GetComponent<TaskScript>()!.TaskConfig.assetName == "l2_hut_storage");
+        Assert.Equal("3/3", row.FindPath("Text")!.GetComponent<Text>()!.text);
+    }
+
     /// <summary>The invitation waits for the claim's celebration, a minute of play and a moment with no panel open: it never lands on another panel.</summary>
     [Fact]
     public void The_rating_invitation_waits_a_minute_of_play_and_for_no_panel_to_be_open()

@@ -156,7 +156,7 @@ public sealed class ResearchTests
         Assert.Equal("12", d.V.Get<InventoryCell>(Village.EconomyInventoryTests.Grid + "/Planks").itemCostText.text);
         Assert.StartsWith("Planks\nHeld: 100 · sells for 12 coins each", Tooltip.ItemTip(planks));
         ShopHandler.instance.OpenShopSellWindow(planks);
-        Assert.Equal("100 : 1.2K$", ShopHandler.instance.productAmountText.text);
+        Assert.Equal("100 : 1,200$", ShopHandler.instance.productAmountText.text);
         ShopHandler.instance.SellItem();
         Assert.Equal(money + 100 * 12, d.V.Money);
     }

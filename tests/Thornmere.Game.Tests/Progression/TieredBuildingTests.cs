@@ -98,7 +98,26 @@ public sealed class TieredBuildingTests : IDisposable
         // The floating +N and the panel's output say what a step adds in all.
         Assert.Equal("+" + (first + second), _v.Object(Plot + "/Numbers").children.Single().GetComponent<Text>()!.text);
         OpenPanel();
-        Assert.Equal("+" + (first + second) + " /s", _v.TextAt(Body + "/Building/Rate"));
+        Assert.Equal(first + second + "/sec", _v.TextAt(Body + "/Building/Rate"));
+    }
+
+    /// <summary>The croft's upgrade rows preview their step as the other buildings' buttons do: what the next one makes of the output and the store.</summary>
+    [Theory]
+    [InlineData(1, 10)]
+    [InlineData(2, 10)]
+    public void The_crofts_upgrades_preview_their_step(int tier, int speed)
+    {
+        Start(Built(tier, ("MiningSpeed", speed), ("maxItemAmount", 100)));
+        OpenPanel();
+        var rate = _v.TextAt(Body + "/UpgradeSection/MiningRate/Level").Split('\n');
+        var store = _v.TextAt(Body + "/UpgradeSection/Storage/Level").Split('\n');
+
+        Assert.Equal("Output  lvl 1", rate[0]);
+        var gain = Croft.GainAt(speed + TieredPanel.SpeedStep);
+        Assert.Equal(Croft.StepGain + " → " + gain + "/sec", rate[1]);
+        Assert.True(gain > Croft.StepGain);
+        if (tier == 1) Assert.Equal("10 → 11/sec", rate[1]);
+        Assert.Equal(("Storage  lvl 1", "100 → 125"), (store[0], store[1]));
     }
 
     [Theory]

@@ -53,7 +53,7 @@ public sealed class TieredBuyManyTests : IDisposable
         many.Press(Choice + choice);
         many.Step();
         Assert.Equal(Wallet.Amount(money - extra), many.TextAt(Body + row + "/Buy/Cost"));
-        Assert.EndsWith("lvl 1 → " + (1 + steps), many.TextAt(Body + row + "/Level"));
+        Assert.EndsWith("lvl 1 → " + (1 + steps), many.TextAt(Body + row + "/Level").Split('\n')[0]);
         many.Press(Body + row + "/Buy");
 
         Assert.Equal(Stored(single), Stored(many));

@@ -88,6 +88,16 @@ public class TutorialBubbleTests
         var target = events.ScreenRectOf(v.Object(control));
         Assert.False(Overlap(bubble, target), control + " lies under the bubble");
         Assert.True(Within(events.HitTest(target.Center), v.Object(control)), control + " does not take the press");
+        // Nor does the strip cover the open panel's title or its close button.
+        var covered = new List<string>();
+        void Walk(GameObject o)
+        {
+            if (!o.activeSelf) return;
+            if (o.name is "Title" or "Close" && Overlap(bubble, events.ScreenRectOf(o))) covered.Add(o.Path);
+            foreach (var child in o.children) Walk(child);
+        }
+        Walk(v.Object("UI/Panels"));
+        Assert.True(covered.Count == 0, control + ": the bubble covers " + string.Join(", ", covered));
     }
 
     private static bool Within(GameObject? hit, GameObject root)

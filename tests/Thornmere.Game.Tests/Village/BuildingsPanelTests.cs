@@ -72,6 +72,20 @@ public sealed class BuildingsPanelTests
         Assert.False(d.V.Village.PanelSwitch.AnyPanelOpen);
     }
 
+    /// <summary>Before it is built, the panel says what the building will make a second and how much its store will hold.</summary>
+    [Theory]
+    [InlineData("woodcutter")]
+    [InlineData("quarry")]
+    public void The_build_panel_says_what_the_building_makes_and_stores(string tag)
+    {
+        using var d = new BuildingsDriver([Victory]);
+        d.V.Press(Plot(tag) + "/Build");
+        var config = d.V.Content.Buildings.Single(b => b.tag == tag);
+
+        Assert.Equal("Makes " + config.initial_miningSpeed.ToString("N0") + "/sec · stores " + config.initial_maxItemAmount.ToString("N0") + " to collect",
+            d.V.TextAt(BuildPanelBody + "/Makes"));
+    }
+
     /// <summary>A click while the view glides stops the glide where it is, so the release lands on what was pressed and opens it.</summary>
     [Theory]
     [InlineData("quarry", "/Build", BuildPanelPath)]

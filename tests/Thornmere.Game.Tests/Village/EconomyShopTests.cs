@@ -175,6 +175,19 @@ public sealed class EconomyShopTests : IDisposable
         Assert.Equal((left, 200L + sold * 4), (_v.Stock("Wool"), _v.Money));
     }
 
+    /// <summary>The preview tells the exact coins a sale brings up to 999,999 (538 Logs bring 1,076, not "1.1K"), the short form above.</summary>
+    [Theory]
+    [InlineData(538, "Logs", "538 : 1,076$")]
+    [InlineData(999, "Lantern", "999 : 159,840$")]
+    public void The_sale_preview_tells_the_exact_coins(long stock, string item, string label)
+    {
+        _v.Give(item, stock);
+        OpenSellWindow(item);
+        Assert.Equal(label, Label);
+        Assert.Equal("999,999", ShopHandler.Coins(999_999));
+        Assert.Equal(Wallet.Amount(1_000_000), ShopHandler.Coins(1_000_000));
+    }
+
     [Theory]
     [InlineData(100_000_000, "Lantern", "100.0M : 16.0B$")]
     [InlineData(2_147_483_647, "Lantern", "2.1B : 343.6B$")]

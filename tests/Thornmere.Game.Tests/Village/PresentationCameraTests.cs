@@ -173,6 +173,49 @@ public sealed class PresentationCameraTests : IDisposable
         Assert.Equal(before.X, _v.Village.Camera.ScreenToWorldPoint(pointer).X, 1);
     }
 
+    /// <summary>At the widest and the closest view, in windows of several sizes and at each interface size, every name on the map shows at least 12 pixels high and every button on it at least 28.</summary>
+    [Theory]
+    [InlineData(1280, 720, -100_000, 1f)]
+    [InlineData(960, 540, -100_000, 0.8f)]
+    [InlineData(960, 540, -100_000, 1f)]
+    [InlineData(1920, 1080, -100_000, 1.2f)]
+    [InlineData(1280, 720, 100_000, 0.8f)]
+    public void Names_and_buttons_on_the_map_stay_readable_and_large_enough_to_hit(int width, int height, float wheel, float interfaceSize)
+    {
+        _v.Host.Context.Screen.Width = width;
+        _v.Host.Context.Screen.Height = height;
+        _v.Host.Context.Screen.UserScale = interfaceSize;
+        foreach (var factory in _v.Scene.FindPath("World/Factories")!.children) factory.SetActive(true);
+        _v.Host.Context.Input.ScrollWheel = wheel;
+        _v.Step(3);
+        var perPixel = _v.Village.Camera.UnitsPerPixel;
+
+        var small = MapView.Names(_v)
+            .Select(n => (n, px: n.GetComponent<Text>()!.fontSize * n.transform.LossyScale.Y / perPixel))
+            .Where(n => n.px < ReadableOnMap.TextPixels - 0.01f)
+            .Select(n => $"{n.n.Parent!.Parent!.name}/{n.n.Parent.name} {n.px:F1} px")
+            .ToList();
+        Assert.True(small.Count == 0, "names too small to read: " + string.Join(", ", small));
+
+        var buttons = new List<GameObject>();
+        void Walk(GameObject o)
+        {
+            if (!o.activeInHierarchy) return;
+            if (o.GetComponent<Button>() is { interactable: true } && o.transform.LayoutRect.Height < 100) buttons.Add(o);
+            foreach (var child in o.children) Walk(child);
+        }
+        Walk(_v.Village.World);
+        Assert.NotEmpty(buttons);
+        var tiny = buttons.Select(b => (b, px: _v.Scene.UiEvents.ScreenRectOf(b).Height))
+            .Where(b => b.px < ReadableOnMap.ButtonPixels - 0.01f)
+            .Select(b => $"{b.b.Path} {b.px:F1} px").ToList();
+        Assert.True(tiny.Count == 0, "buttons too small to hit: " + string.Join(", ", tiny));
+
+        // The interface size reaches the map too: at the closest view each name is drawn at least at that size.
+        if (wheel > 0)
+            Assert.All(MapView.Names(_v), n => Assert.True(n.transform.LossyScale.Y >= interfaceSize - 0.001f, $"{n.Path} at {n.transform.LossyScale.Y}"));
+    }
+
     /// <summary>Fully zoomed out, the whole map fits the window of any shape, and a drag moves it no further than the bars reach.</summary>
     [Theory]
     [InlineData(1280, 720)]

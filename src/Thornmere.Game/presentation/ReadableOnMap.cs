@@ -1,0 +1,42 @@
+using System.Numerics;
+using Thornmere.Engine;
+
+namespace Thornmere.Game;
+
+/// <summary>
+/// Keeps a name or a button on the map readable and easy to hit at every zoom, and sized with
+/// the interface: its scale is the interface size, or more where the view is so wide that its
+/// text (or the button) would show smaller than <see cref="minPixels"/> on the screen.
+/// </summary>
+public sealed class ReadableOnMap : Component
+{
+    /// <summary>The least height of a name on the screen, in pixels.</summary>
+    public const float TextPixels = 12;
+
+    /// <summary>The least height of a button on the screen, in pixels.</summary>
+    public const float ButtonPixels = 28;
+
+    /// <summary>The height at scale 1, in world units, that must show at least <see cref="minPixels"/> high: a label's font size or a button's height.</summary>
+    public float height = 24;
+
+    public float minPixels = TextPixels;
+
+    /// <summary>Gives <paramref name="o"/> the rule for a name whose font is <paramref name="fontSize"/> units.</summary>
+    public static void Text(GameObject o, float fontSize) => o.AddComponent<ReadableOnMap>(r => r.height = fontSize);
+
+    /// <summary>Gives <paramref name="o"/> the rule for a button <paramref name="buttonHeight"/> units high.</summary>
+    public static void Button(GameObject o, float buttonHeight) => o.AddComponent<ReadableOnMap>(r =>
+    {
+        r.height = buttonHeight;
+        r.minPixels = ButtonPixels;
+    });
+
+    protected override void Update()
+    {
+        var camera = gameObject.Scene.MainCamera;
+        if (camera == null) return;
+        var scale = MathF.Max(gameObject.Scene.Context.Screen.UserScale, minPixels * camera.UnitsPerPixel / height);
+        var wanted = new Vector2(scale);
+        if (transform.localScale != wanted) transform.localScale = wanted;
+    }
+}
