@@ -73,19 +73,25 @@ public sealed class Simulation : IDisposable
         using var file = SqliteStore.Open(path, Host.WallClock);
         if (file.ReadOnly) throw new StoreException(file.OpenProblem ?? "the save " + file.Path + " cannot be written");
         file.DeleteAll();
-        foreach (var (key, value) in Store.Entries)
+        Copy(Store, file);
+        file.Flush();
+    }
+
+    /// <summary>Copies every entry of a village's save into <paramref name="target"/>, but the moment of leaving.</summary>
+    public static void Copy(MemoryStore source, IKeyValueStore target)
+    {
+        foreach (var (key, value) in source.Entries)
         {
             // The run's calendar is its own: a stamp of leaving in it would count the days
             // between it and the real one as time away, and the game would open on a year's income.
             if (key == RewardKeys.LastSession) continue;
             switch (value.Kind)
             {
-                case StoreKind.Int: file.SetInt(key, (int)value.Int); break;
-                case StoreKind.Float: file.SetFloat(key, (float)value.Float); break;
-                default: file.SetString(key, value.TextForm); break;
+                case StoreKind.Int: target.SetInt(key, (int)value.Int); break;
+                case StoreKind.Float: target.SetFloat(key, (float)value.Float); break;
+                default: target.SetString(key, value.TextForm); break;
             }
         }
-        file.Flush();
     }
 
     public void Dispose() => Host.Dispose();
