@@ -116,7 +116,7 @@ public sealed class Research : Component
         if (SaveStore.HasKey(Key)) ShowDone();
     }
 
-    private static bool Built(N_BuildingScript b) => SaveStore.HasKey(b.buildingConfig.tag + "b");
+    private static bool Built(N_BuildingScript b) => SaveStore.HasKey(BuildingKeys.Built(b.buildingConfig.tag));
 
     /// <summary>Opens the unlocked element: makes it pressable and lifts its lock, or, with no lock, hides it (a cover) and shows the region.</summary>
     private void Open(bool sparks)

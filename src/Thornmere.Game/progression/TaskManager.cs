@@ -227,7 +227,7 @@ public sealed class TaskManager : Component
         var miner = Miner();
         if (heroImage != null) heroImage.sprite = miner?.ico_square;
         // A miner won in a chest and working a building stays there: a hero works one building.
-        if (miner == null || !HeroScript.instance.IsHad(miner)) SaveStore.SetString("HeroAvailable" + TaskKeys.FirstHero, "y");
+        if (miner == null || !HeroScript.instance.IsHad(miner)) SaveStore.SetString(BuildingKeys.HeroAvailable(TaskKeys.FirstHero), "y");
         SaveStore.SetInt(TaskKeys.HeroGiven, 1);
         StartCoroutine(AnnounceHero());
     }
