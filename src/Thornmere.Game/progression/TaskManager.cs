@@ -182,7 +182,7 @@ public sealed class TaskManager : Component
                 break;
             case 3:
                 SetTasks(Tasks_lvl4);
-                if (!SaveStore.HasKey(SettingsKeys.DoNotOpenAgain) && RatePanel != null) StartCoroutine(InviteToRate());
+                if (!SettingsKeys.DoNotOpenAgain.IsSet && RatePanel != null) StartCoroutine(InviteToRate());
                 SaveStore.SetInt(TaskKeys.UnlockBoostButton, 1);
                 UnlockButtons(BoostButton, true);
                 break;

@@ -159,7 +159,7 @@ public class AFK_income : Component
     private void AddCraftResult(CraftItem craftItem)
     {
         var craftSeconds = Math.Min(_away, maxSecCrafting);
-        var percent = (float)SaveStore.GetInt(RewardKeys.TimerPercent, 100);
+        var percent = (float)RewardKeys.TimerPercent.Get();
         var craftTime = (int)MathF.Round(craftItem.result.craftTime * percent, MidpointRounding.ToEven) / 100;
         // A craft takes at least a second, whatever the stored percentage says.
         var count = Math.Max(0, craftSeconds) / Math.Max(1, craftTime);

@@ -1,3 +1,5 @@
+using Thornmere.Engine;
+
 namespace Thornmere.Game;
 
 /// <summary>The stored keys of the rewards: offline income, the gift, the boost shop and the chests.</summary>
@@ -13,7 +15,7 @@ public static class RewardKeys
     public const string OfflinePending = "OfflinePending";
 
     /// <summary>A percentage on craft times in the offline count; nothing writes it, so it reads as 100.</summary>
-    public const string TimerPercent = "timerPercent";
+    public static readonly StoredInt TimerPercent = new("timerPercent", 100);
 
     /// <summary>The universal moment from which the next crystal gift is due.</summary>
     public const string RewardTime = "rewardTime";

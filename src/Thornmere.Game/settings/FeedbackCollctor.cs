@@ -76,8 +76,8 @@ public sealed class FeedbackCollctor : Component
         btnMusic.onValueChanged += _ => ChangeMusic();
         btnRate.onClick.AddListener(Rate);
 
-        music.mute = SaveStore.GetInt(SettingsKeys.MusicVolume) == 1;
-        var soundMuted = SaveStore.GetInt(SettingsKeys.SoundVolume) == 1;
+        music.mute = SettingsKeys.MusicVolume.Get() == 1;
+        var soundMuted = SettingsKeys.SoundVolume.Get() == 1;
         foreach (var source in sounds) source.mute = soundMuted;
         Texts("music", music.mute);
         Texts("sound", sounds.Count > 0 && sounds[0].mute);
@@ -118,7 +118,7 @@ public sealed class FeedbackCollctor : Component
     {
         var m = !music.mute;
         music.mute = m;
-        SaveStore.SetInt(SettingsKeys.MusicVolume, m ? 1 : 0);
+        SettingsKeys.MusicVolume.Set(m ? 1 : 0);
         Texts("music", m);
     }
 
@@ -128,7 +128,7 @@ public sealed class FeedbackCollctor : Component
         if (sounds.Count == 0) return;
         var m = !sounds[0].mute;
         foreach (var source in sounds) source.mute = m;
-        SaveStore.SetInt(SettingsKeys.SoundVolume, m ? 1 : 0);
+        SettingsKeys.SoundVolume.Set(m ? 1 : 0);
         Texts("sound", m);
     }
 

@@ -19,7 +19,7 @@ public sealed class Rate : Component
 
     public void DontOpen()
     {
-        SaveStore.SetInt(SettingsKeys.DoNotOpenAgain, 1);
+        SettingsKeys.DoNotOpenAgain.Set(1);
     }
 
     /// <summary>Opens the store's page of this game in the system's browser.</summary>

@@ -20,8 +20,8 @@ public sealed class UiScaleSetting : Component
 
     protected override void Awake()
     {
-        var stored = SaveStore.GetInt(SettingsKeys.UiScale, 100);
-        percent = Array.IndexOf(Steps, stored) >= 0 ? stored : 100;
+        var stored = SettingsKeys.UiScale.Get();
+        percent = Array.IndexOf(Steps, stored) >= 0 ? stored : SettingsKeys.UiScale.Default;
         Apply();
     }
 
@@ -33,7 +33,7 @@ public sealed class UiScaleSetting : Component
     {
         var i = Math.Clamp(Array.IndexOf(Steps, percent) + by, 0, Steps.Length - 1);
         percent = Steps[i];
-        SaveStore.SetInt(SettingsKeys.UiScale, percent);
+        SettingsKeys.UiScale.Set(percent);
         Apply();
     }
 

@@ -57,7 +57,7 @@ public sealed class LedgerPanelTests
     [InlineData(100)]
     public void The_card_and_its_shadow_keep_clear_of_the_top_bar_and_the_navigation_bar(int uiScale)
     {
-        using var d = new LedgerDriver(VillageFixture.SeededStore((SettingsKeys.UiScale, uiScale)));
+        using var d = new LedgerDriver(VillageFixture.SeededStore((SettingsKeys.UiScale.Name, uiScale)));
         d.Open();
         d.V.RunSeconds(1);
         var ui = d.V.Scene.UiEvents;
@@ -75,7 +75,7 @@ public sealed class LedgerPanelTests
     [InlineData(120)]
     public void The_card_and_its_close_button_lie_within_the_window_at_every_interface_size(int uiScale)
     {
-        using var d = new LedgerDriver(VillageFixture.SeededStore((SettingsKeys.UiScale, uiScale)));
+        using var d = new LedgerDriver(VillageFixture.SeededStore((SettingsKeys.UiScale.Name, uiScale)));
         d.Open();
         d.V.RunSeconds(1);
         var ui = d.V.Scene.UiEvents;

@@ -281,7 +281,7 @@ public sealed class LevelTests : IDisposable
 
         v.Press(Rate + "/Card/Body/No");
         Assert.False(v.IsShown(Rate));
-        Assert.Equal(1, v.Store.GetInt(SettingsKeys.DoNotOpenAgain));
+        Assert.Equal(1, v.Store.GetInt(SettingsKeys.DoNotOpenAgain.Name));
         v.Restart();
         v.Step(5);
         Assert.False(v.IsShown(Rate));
@@ -371,7 +371,7 @@ public sealed class LevelTests : IDisposable
     public void The_picture_and_the_reward_say_in_full_what_they_give(int level, bool complete)
     {
         var content = ContentLoader.Load(new ContentFolder(ContentFolder.Locate(AppContext.BaseDirectory)!));
-        (string, object)[] seed = [(TaskKeys.Level, level - 1), (TaskKeys.UnlockResearchButton, 1), (TaskKeys.HeroGiven, 1), (SettingsKeys.DoNotOpenAgain, 1)];
+        (string, object)[] seed = [(TaskKeys.Level, level - 1), (TaskKeys.UnlockResearchButton, 1), (TaskKeys.HeroGiven, 1), (SettingsKeys.DoNotOpenAgain.Name, 1)];
         var v = Start(complete ? [.. seed, .. content.Levels[level - 1].Select(t => (t.assetName, (object)1))] : seed);
         var shown = level - 1;
         Assert.Equal(complete ? "Press to claim the reward of level " + level : "Meet the three tasks below to complete level " + level, TipOf(Picture));

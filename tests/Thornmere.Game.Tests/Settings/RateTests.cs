@@ -21,7 +21,7 @@ public class RateTests
         village.Step();
 
         Assert.False(village.IsShown(Invitation));
-        Assert.Equal(answered, village.Store.GetInt(SettingsKeys.DoNotOpenAgain) == 1);
+        Assert.Equal(answered, village.Store.GetInt(SettingsKeys.DoNotOpenAgain.Name) == 1);
         var opened = ((NoUrlOpener)village.Host.Context.UrlOpener).Opened.Select(u => u.AbsoluteUri);
         Assert.Equal(opens ? new[] { village.Content.Settings.StorePage + AppInfo.Current.identifier } : Array.Empty<string>(), opened);
     }

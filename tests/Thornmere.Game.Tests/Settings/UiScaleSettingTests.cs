@@ -62,8 +62,8 @@ public sealed class UiScaleSettingTests : IDisposable
     [InlineData("big")]
     public void A_stored_size_that_is_not_one_of_the_steps_reads_as_the_fitted_size(object stored)
     {
-        if (stored is int size) _v.Store.SetInt(SettingsKeys.UiScale, size);
-        else _v.Store.SetString(SettingsKeys.UiScale, (string)stored);
+        if (stored is int size) _v.Store.SetInt(SettingsKeys.UiScale.Name, size);
+        else _v.Store.SetString(SettingsKeys.UiScale.Name, (string)stored);
         _v.Restart();
         _v.Step();
         Assert.Equal(1f, Screen.UserScale);

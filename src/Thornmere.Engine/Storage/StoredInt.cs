@@ -1,0 +1,27 @@
+namespace Thornmere.Engine;
+
+/// <summary>
+/// A whole number kept in the running scene's save under its name, declared once with the value
+/// it reads as when it is absent and, where it has one, its range: a stored value outside the
+/// range reads as the default too, as a value that cannot be read does.
+/// </summary>
+public sealed class StoredInt(string name, int defaultValue = 0, int min = int.MinValue, int max = int.MaxValue)
+{
+    /// <summary>The key in the save; it is the save format, so it never changes.</summary>
+    public string Name { get; } = name;
+
+    public int Default { get; } = defaultValue;
+
+    public int Get()
+    {
+        var value = SaveStore.GetInt(Name, Default);
+        return value < min || value > max ? Default : value;
+    }
+
+    public void Set(int value) => SaveStore.SetInt(Name, value);
+
+    /// <summary>Whether the save holds the value at all.</summary>
+    public bool IsSet => SaveStore.HasKey(Name);
+
+    public void Delete() => SaveStore.DeleteKey(Name);
+}
