@@ -146,7 +146,7 @@ public sealed class PresentationRefusalTests : IDisposable
                 V.Press(BuildingsDriver.Plot("woodcutter") + "/Build");
                 V.RunSeconds(0.5);
                 return BuildingsDriver.BuildPanelBody + "/Build";
-            case "upgrade":
+            case "upgrade" or "storage":
                 _d.SetMoney(Building("woodcutter").cost_money);
                 V.Press(BuildingsDriver.Plot("woodcutter") + "/Build");
                 V.Press(BuildingsDriver.BuildPanelBody + "/Build");
@@ -154,16 +154,7 @@ public sealed class PresentationRefusalTests : IDisposable
                 Assert.True(V.Host.RunUntil(() => !CameraController.instance.cameraMove, 10));
                 V.Press(BuildingsDriver.Plot("woodcutter") + "/Picture");
                 V.RunSeconds(0.5);
-                return BuildingsDriver.BuySpeed;
-            case "storage":
-                _d.SetMoney(Building("woodcutter").cost_money);
-                V.Press(BuildingsDriver.Plot("woodcutter") + "/Build");
-                V.Press(BuildingsDriver.BuildPanelBody + "/Build");
-                _d.SetMoney(3);
-                Assert.True(V.Host.RunUntil(() => !CameraController.instance.cameraMove, 10));
-                V.Press(BuildingsDriver.Plot("woodcutter") + "/Picture");
-                V.RunSeconds(0.5);
-                return BuildingsDriver.BuyStorage;
+                return where == "upgrade" ? BuildingsDriver.BuySpeed : BuildingsDriver.BuyStorage;
             case "factory speed":
                 _d.SetCrystals(2);
                 V.Press(CraftingDriver.Factory(1) + "/Speed");
