@@ -4,7 +4,8 @@ using Raylib_cs;
 namespace Thornmere.Desktop.Audio;
 
 /// <summary>
-/// The game's sounds and its music loop, synthesised at start. Make it after InitAudioDevice;
+/// The game's sounds and its music loop, synthesised at the first start with a sound device and
+/// kept in the <see cref="SoundCache"/> for the next. Make it after InitAudioDevice;
 /// without a working audio device it stays silent (nothing to get, music calls do nothing), so
 /// the game runs the same either way. Call <see cref="Update"/> once a frame to keep the music
 /// stream fed.
@@ -28,15 +29,23 @@ public sealed unsafe class SoundBank : IDisposable
 
     public bool MusicPlaying => _music is { } m && Raylib.IsMusicStreamPlaying(m);
 
-    public static SoundBank Load()
+    public static SoundBank Load(SoundCache? cache = null)
     {
         if (!Raylib.IsAudioDeviceReady()) return new SoundBank(new Dictionary<string, Sound>(), null, null);
 
+        var samples = cache?.TryRead([.. SoundSynth.Lengths.Keys, SoundCache.MusicId]);
+        if (samples == null)
+        {
+            samples = new Dictionary<string, float[]>(StringComparer.Ordinal);
+            foreach (var id in SoundSynth.Lengths.Keys) samples[id] = SoundSynth.Render(id);
+            samples[SoundCache.MusicId] = MusicSynth.Render();
+            cache?.TryWrite(samples);
+        }
         var sounds = new Dictionary<string, Sound>(StringComparer.Ordinal);
-        foreach (var id in SoundSynth.Lengths.Keys) sounds[id] = ToSound(SoundSynth.Render(id), SoundSynth.SampleRate);
+        foreach (var id in SoundSynth.Lengths.Keys) sounds[id] = ToSound(samples[id], SoundSynth.SampleRate);
 
         // A music stream reads its file while it plays, so the WAV image lives in unmanaged memory until Dispose.
-        var wav = WavEncoder.Encode(MusicSynth.Render(), MusicSynth.SampleRate);
+        var wav = WavEncoder.Encode(samples[SoundCache.MusicId], MusicSynth.SampleRate);
         var file = (byte*)NativeMemory.Alloc((nuint)wav.Length);
         wav.CopyTo(new Span<byte>(file, wav.Length));
         Music music;

@@ -136,7 +136,7 @@ public sealed class DesktopHost
             _log.Write("the sound device plays faster than real time (a null sink): it is closed");
             Raylib.CloseAudioDevice();
         }
-        using var sounds = SoundBank.Load();
+        using var sounds = SoundBank.Load(SoundCache.ForThisBuild());
         if (!sounds.HasAudio) _log.Write("no audio device: the game runs silent");
         var audio = new RaylibAudio(sounds);
         context.Audio = audio;
