@@ -176,7 +176,7 @@ public static class ChestsView
         for (var i = 0; i < 3; i++)
         {
             var y = i * 130f;
-            headings[i] = UiKit.Label(parts.Body, "Heading" + i, "", Vector2.Zero, new Vector2(10, y), new Vector2(500, 32), 24, Palette.Ink, TextAlign.Left, bold: true);
+            headings[i] = UiKit.Label(parts.Body, "Heading" + i, "", Vector2.Zero, new Vector2(10, y), new Vector2(size.X - 40, 32), 24, Palette.Ink, TextAlign.Left, bold: true);
             var well = wells[i] = UiKit.Rect(parts.Body, "Row" + i, new Vector2(0.5f, 0), new Vector2(0, y + 34), new Vector2(size.X - 40, 88));
             UiKit.Box(well, Palette.Slot, 14);
             rows[i] = UiKit.Rect(well, "Cells", Center, Vector2.Zero, new Vector2(size.X - 40, 88));
