@@ -10,11 +10,12 @@ public static class SpendQuestionView
     public static SpendQuestion Build(VillageScene village)
     {
         var dialog = UiKit.Backdrop(village.Ui, Name);
-        var body = UiKit.Card(dialog, "Spend?", new Vector2(640, 360), null, out _);
-        var question = UiKit.Label(body, "Question", "", new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(600, 72), 28, Palette.Ink, bold: true);
-        var detail = UiKit.Label(body, "Detail", "", new Vector2(0.5f, 0), new Vector2(0, 78), new Vector2(600, 64), 19, Palette.SoftInk);
+        // Room for the question on two lines and what the spend may bring on four.
+        var body = UiKit.Card(dialog, "Spend?", new Vector2(660, 440), null, out _);
+        var question = UiKit.Label(body, "Question", "", new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(620, 72), 28, Palette.Ink, bold: true);
+        var detail = UiKit.Label(body, "Detail", "", new Vector2(0.5f, 0), new Vector2(0, 74), new Vector2(620, 116), 20, Palette.SoftInk);
         SpendQuestion q = null!;
-        var dontAsk = UiKit.Button(body, "DontAsk", "", new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(300, 40), () => q.ToggleDontAsk(), Palette.Card);
+        var dontAsk = UiKit.Button(body, "DontAsk", "", new Vector2(0.5f, 0), new Vector2(0, 200), new Vector2(300, 40), () => q.ToggleDontAsk(), Palette.Card);
         var box = UiKit.Rect(dontAsk.gameObject, "Box", new Vector2(0, 0.5f), new Vector2(22, 0), new Vector2(30, 30));
         UiKit.Box(box, Palette.Slot, 6, Palette.CardOutline).raycastTarget = false;
         var tick = UiKit.Icon(box, "Tick", "icon/check", new Vector2(0.5f), Vector2.Zero, new Vector2(26, 26));
