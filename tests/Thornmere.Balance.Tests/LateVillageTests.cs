@@ -42,7 +42,7 @@ public sealed class LateVillageTests(LateVillage late) : IClassFixture<LateVilla
 
     private static void SellAll(HeadlessHost host, ItemConfig item)
     {
-        host.Press("UI/NavBar/Inventory");
+        host.Press(InventoryPanel.NavButton);
         host.Press(Tabs + "/" + item.type);
         host.Step();
         host.Press(Grid + "/" + item.Name);
@@ -82,7 +82,7 @@ public sealed class LateVillageTests(LateVillage late) : IClassFixture<LateVilla
             Assert.StartsWith("Waiting for ", f.view.waitingLine!.text, StringComparison.Ordinal);
         });
 
-        host.Press("UI/NavBar/CollectAll");
+        host.Press(InventoryPanel.CollectAllButton);
         host.Step(3);
         Assert.All(starved.Where(f => f.IsCurrentCraftAvailable() || f.craftTimer != null), f => Assert.NotNull(f.craftTimer));
         Assert.Contains(starved, f => f.craftTimer != null);
@@ -97,7 +97,7 @@ public sealed class LateVillageTests(LateVillage late) : IClassFixture<LateVilla
         var croft = village.TieredBuildings.Single();
         Assert.True(croft.ItemAmount > 0);
 
-        host.Press("UI/NavBar/CollectAll");
+        host.Press(InventoryPanel.CollectAllButton);
 
         Assert.Equal(0, croft.ItemAmount);
         Assert.All(village.Buildings.Where(b => b.IsBuilt), b => Assert.Equal(0, b.itemAmount));

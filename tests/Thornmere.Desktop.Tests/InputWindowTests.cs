@@ -11,7 +11,7 @@ namespace Thornmere.Desktop.Tests;
 /// </summary>
 public sealed class InputWindowTests
 {
-    private const string CollectAll = "UI/NavBar/CollectAll";
+    private const string CollectAll = InventoryPanel.CollectAllButton;
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
 
     private static GameProcess Start(TempFolder temp)

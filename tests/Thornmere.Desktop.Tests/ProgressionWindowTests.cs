@@ -10,7 +10,7 @@ public sealed class ProgressionWindowTests
     private const string Plot = "World/Buildings/woodcutter/Build";
     private const string BuildButton = "UI/Panels/BuildPanel/Card/Body/Build";
     private const string LevelImage = "UI/" + TaskPanelView.Name + "/LevelImage";
-    private const string ResearchNav = "UI/NavBar/" + ResearchPanel.NavName;
+    private const string ResearchNav = ResearchPanel.NavButton;
     private const string CharterCard = "UI/Panels/" + ResearchPanel.Key + "/Card/Body/Cards/Croft Charter";
     private const string SpendYes = "UI/" + SpendQuestionView.Name + "/Card/Body/Yes";
 

@@ -9,7 +9,7 @@ namespace Thornmere.Desktop.Tests;
 public sealed class RewardsWindowTests
 {
     private const string Get = "UI/Panels/" + OfflinePanel.Key + "/Card/Body/Get";
-    private const string ShopNav = "UI/NavBar/" + BoostShopPanel.NavName;
+    private const string ShopNav = BoostShopPanel.NavButton;
     private const string Shop = "UI/Panels/" + BoostShopPanel.Key + "/Card";
     private const string Bend = Shop + "/Body/time5/Buy";
     private const string CloseShop = Shop + "/TitleBar/Close";

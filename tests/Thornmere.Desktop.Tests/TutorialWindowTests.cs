@@ -21,7 +21,7 @@ public sealed class TutorialWindowTests
         (["Consent/Policy/Card/Body/Agree", Bubble], "1Build"),
         ([Copy + "/Build", "UI/Panels/BuildPanel/Card/Body/Build"], "2Collect"),
         ([Copy + "/Collect"], "3Sell"),
-        (["UI/NavBar/Inventory", "UI/Panels/Inventory/Card/Body/Well/Grid/Logs", "UI/Panels/Inventory/SellWindow/Card/Body/Sell"], "4Great job"),
+        ([InventoryPanel.NavButton, "UI/Panels/Inventory/Card/Body/Well/Grid/Logs", "UI/Panels/Inventory/SellWindow/Card/Body/Sell"], "4Great job"),
         ([Bubble], "5Final"),
     ];
 

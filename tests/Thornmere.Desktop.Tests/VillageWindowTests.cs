@@ -9,7 +9,7 @@ public sealed class VillageWindowTests
 {
     private const string Plot = "World/Buildings/woodcutter";
     private const string BuildButton = "UI/Panels/BuildPanel/Card/Body/Build";
-    private const string InventoryButton = "UI/NavBar/Inventory";
+    private const string InventoryButton = InventoryPanel.NavButton;
     private const string LogsCell = "UI/Panels/Inventory/Card/Body/Well/Grid/Logs";
     private const string SellWindow = "UI/Panels/Inventory/SellWindow/Card/Body";
 

@@ -177,7 +177,7 @@ public sealed class WindowTests
             host.Press(path);
             return (point, path);
         }
-        var gear = Take("UI/NavBar/Settings");
+        var gear = Take(SettingsPanel.NavButton);
         var startOver = Take("UI/Panels/Settings/Card/Body/StartOver");
         host.Step(10);
         var yes = host.Scene.Find("ResetConfirm")!.FindChildByName("Yes")!;

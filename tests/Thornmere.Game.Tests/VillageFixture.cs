@@ -63,7 +63,7 @@ public sealed class VillageFixture : IDisposable
     /// <summary>Opens the settings from the navigation bar and presses "Start over", which asks first.</summary>
     public void AskToStartOver()
     {
-        Press("UI/NavBar/Settings");
+        Press(SettingsPanel.NavButton);
         Press("UI/Panels/Settings/Card/Body/StartOver");
     }
 

@@ -11,6 +11,12 @@ public static class InventoryPanel
 {
     public const string Key = "Inventory";
 
+    /// <summary>The navigation bar's inventory and collect-all buttons: their names and paths from the scene's root.</summary>
+    public const string NavName = "Inventory";
+    public const string CollectAllName = "CollectAll";
+    public const string NavButton = VillageScene.NavBarPath + "/" + NavName;
+    public const string CollectAllButton = VillageScene.NavBarPath + "/" + CollectAllName;
+
     /// <summary>The inventory tabs, the names the player sees on them, and what an empty tab says.</summary>
     public static readonly (string tab, string label, string emptyHint)[] Tabs =
     {
@@ -63,8 +69,8 @@ public static class InventoryPanel
             view.emptyHints = Tabs.Select(t => t.emptyHint).ToList();
         });
         village.AddPanel(parts.Root);
-        village.AddNavButton("Inventory", "icon/inventory", "Inventory", inventory.OpenInventory);
-        village.AddNavButton("CollectAll", "icon/collect_all", "Collect all", inventory.CollectAll);
+        village.AddNavButton(NavName, "icon/inventory", "Inventory", inventory.OpenInventory);
+        village.AddNavButton(CollectAllName, "icon/collect_all", "Collect all", inventory.CollectAll);
         return parts.Root;
     }
 

@@ -12,6 +12,7 @@ namespace Thornmere.Game;
 public static class LedgerPanel
 {
     public const string Name = "Ledger";
+    public const string NavButton = VillageScene.NavBarPath + "/" + Name;
 
     /// <summary>The card fits between the top bar and the navigation bar, its shadow too, and within the window's width at the largest interface size.</summary>
     private static readonly Vector2 Size = new(1040, 520);

@@ -11,6 +11,7 @@ public static class ResearchPanel
 {
     public const string Key = "ResearchPanel";
     public const string NavName = "Research";
+    public const string NavButton = VillageScene.NavBarPath + "/" + NavName;
 
     private static readonly Vector2 PanelSize = new(1120, 640);
     private static readonly Vector2 CardSize = new(256, 248);

@@ -13,6 +13,7 @@ public static class BoostShopPanel
 {
     public const string Key = "BoostShop";
     public const string NavName = "Boosts";
+    public const string NavButton = VillageScene.NavBarPath + "/" + NavName;
 
     private static readonly Vector2 Size = new(1130, 530);
     private static readonly Vector2 CardSize = new(202, 372);

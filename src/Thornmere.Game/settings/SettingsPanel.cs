@@ -11,6 +11,9 @@ namespace Thornmere.Game;
 /// </summary>
 public static class SettingsPanel
 {
+    public const string NavName = "Settings";
+    public const string NavButton = VillageScene.NavBarPath + "/" + NavName;
+
     /// <summary>The panel is a column of rows of one height; a new row is one more in <see cref="Rows"/> and one line in <see cref="Build"/>.</summary>
     private const int Rows = 4;
 
@@ -98,7 +101,7 @@ public static class SettingsPanel
             f.storePage = settings.StorePage;
         });
 
-        village.AddNavButton("Settings", "icon/settings", "Settings", () => village.PanelSwitch.ChangeAnim("Settings"));
+        village.AddNavButton(NavName, "icon/settings", "Settings", () => village.PanelSwitch.ChangeAnim("Settings"));
         village.AddPanel(parts.Root);
         return collector;
     }

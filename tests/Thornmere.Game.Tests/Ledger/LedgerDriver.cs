@@ -9,7 +9,7 @@ namespace Thornmere.Game.Tests.Ledger;
 /// </summary>
 public sealed class LedgerDriver : IDisposable
 {
-    public const string Nav = "UI/NavBar/" + LedgerPanel.Name;
+    public const string Nav = LedgerPanel.NavButton;
     public const string Panel = "UI/Panels/" + LedgerPanel.Name;
     public const string Body = Panel + "/Card/Body";
     public const string GoodsTab = Body + "/Tabs/GoodsPage";

@@ -107,7 +107,7 @@ public sealed class LedgerRatesTests
         d.Measure();
         Assert.Equal(10, d.Made("Logs"));
 
-        d.V.Press("UI/NavBar/" + BoostShopPanel.NavName);
+        d.V.Press(BoostShopPanel.NavButton);
         d.V.Press("UI/Panels/" + BoostShopPanel.Key + "/Card/Body/mining_speed/Buy");
         d.V.RunSeconds(1.1);
         d.Measure();

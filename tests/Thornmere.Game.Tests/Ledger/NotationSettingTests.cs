@@ -23,7 +23,7 @@ public sealed class NotationSettingTests : IDisposable
     {
         using var v = new VillageFixture(VillageFixture.SeededStore((EconomyKeys.Money, "1234567")));
         Assert.Equal("1.2M", v.TextAt(Money));
-        v.Press("UI/NavBar/Settings");
+        v.Press(SettingsPanel.NavButton);
 
         var seen = new List<(string button, string money)>();
         for (var i = 0; i < 4; i++)

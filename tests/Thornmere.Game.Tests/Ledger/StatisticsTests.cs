@@ -43,7 +43,7 @@ public sealed class StatisticsTests : IDisposable
             [(EconomyKeys.Stock("Logs"), "10")],
             v =>
             {
-                v.Press("UI/NavBar/Inventory");
+                v.Press(InventoryPanel.NavButton);
                 v.Press("UI/Panels/Inventory/Card/Body/Tabs/Tab1");
                 v.Step();
                 v.Press("UI/Panels/Inventory/Card/Body/Well/Grid/Logs");
@@ -55,7 +55,7 @@ public sealed class StatisticsTests : IDisposable
             [(TaskKeys.UnlockResearchButton, 1), (EconomyKeys.Stock("Logs"), "2500"), (EconomyKeys.Stock("Stone"), "2500")],
             v =>
             {
-                v.Press("UI/NavBar/Research");
+                v.Press(ResearchPanel.NavButton);
                 v.Press("UI/Panels/ResearchPanel/Card/Body/Cards/Croft Charter");
                 v.Press("UI/" + SpendQuestionView.Name + "/Card/Body/Yes");
             },
@@ -72,7 +72,7 @@ public sealed class StatisticsTests : IDisposable
             [(TaskKeys.UnlockBoostButton, 1), (EconomyKeys.Crystals, "50")],
             v =>
             {
-                v.Press("UI/NavBar/" + BoostShopPanel.NavName);
+                v.Press(BoostShopPanel.NavButton);
                 v.Press("UI/Panels/" + BoostShopPanel.Key + "/Card/Body/time5/Buy");
             },
             [(LedgerKeys.BoostsUsed, 1), (LedgerKeys.CrystalsSpent, 5)]),

@@ -9,8 +9,8 @@ public sealed class LevelTests : IDisposable
     private const string Panel = "UI/TaskPanel";
     private const string Picture = Panel + "/LevelImage";
     private const string Rows = Panel + "/Tasks";
-    private const string ResearchNav = "UI/NavBar/Research";
-    private const string BoostNav = "UI/NavBar/Boosts";
+    private const string ResearchNav = ResearchPanel.NavButton;
+    private const string BoostNav = BoostShopPanel.NavButton;
     private const string HeroGift = "UI/Panels/" + LevelPopups.HeroKey;
     private const string Rate = "UI/Panels/" + LevelPopups.RateKey;
 
@@ -323,7 +323,7 @@ public sealed class LevelTests : IDisposable
         v.RunSeconds(TaskManager.RateAfterSeconds - 5);
         Assert.False(v.IsShown(Rate), "the invitation came before the player had played on for a minute");
 
-        v.Press("UI/NavBar/Inventory");
+        v.Press(InventoryPanel.NavButton);
         v.RunSeconds(20);
         Assert.False(v.IsShown(Rate), "the invitation pushed the open inventory away");
         Assert.True(v.IsShown("UI/Panels/Inventory"));

@@ -12,7 +12,7 @@ public sealed class ProgressionDriver : IDisposable
 {
     public const string ResearchPath = "UI/Panels/ResearchPanel";
     public const string Cards = ResearchPath + "/Card/Body/Cards";
-    public const string ResearchNav = "UI/NavBar/Research";
+    public const string ResearchNav = ResearchPanel.NavButton;
     public const string Fog = "World/NewRegion/Fog";
     public const string RegionName = "World/NewRegion/Thornwood";
 

@@ -150,7 +150,7 @@ public sealed class ResearchTests
         var money = d.V.Money;
         var planks = d.V.Content.Items.Single(i => i.Name == "Planks");
         // The inventory's cell, the item's tip and the sell window say what the sale pays, the guild's share included.
-        d.V.Press("UI/NavBar/Inventory");
+        d.V.Press(InventoryPanel.NavButton);
         d.V.Press(Village.EconomyInventoryTests.Tabs + "/" + planks.type);
         d.V.Step();
         Assert.Equal("12", d.V.Get<InventoryCell>(Village.EconomyInventoryTests.Grid + "/Planks").itemCostText.text);

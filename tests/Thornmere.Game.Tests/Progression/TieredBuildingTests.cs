@@ -229,7 +229,7 @@ public sealed class TieredBuildingTests : IDisposable
         var hut = v.Village.Buildings.Single(b => b.buildingConfig.assetName == "woodcutter");
         var logs = hut.itemAmount;
 
-        v.Press("UI/NavBar/CollectAll");
+        v.Press(InventoryPanel.CollectAllButton);
 
         Assert.Equal(((long)wool, (long)honey, logs), (v.Stock("Wool"), v.Stock("Honey"), v.Stock("Logs")));
         Assert.Equal((0, 0, 0, 0L), (Croft.ItemAmount, Croft.res1Amount, Croft.res2Amount, hut.itemAmount));

@@ -61,7 +61,7 @@ public class TutorialBubbleTests
         v.RunSeconds(3);
         var ui = v.Scene.UiEvents;
         var window = new RectF(System.Numerics.Vector2.Zero, new System.Numerics.Vector2(v.Host.Context.Screen.Width, v.Host.Context.Screen.Height));
-        var cover = new[] { "UI/TopBar", "UI/NavBar", "UI/TaskPanel" }.Select(p => (p, r: ui.ScreenRectOf(v.Object(p)))).ToList();
+        var cover = new[] { "UI/TopBar", VillageScene.NavBarPath, "UI/TaskPanel" }.Select(p => (p, r: ui.ScreenRectOf(v.Object(p)))).ToList();
         var problems = new List<string>();
         foreach (var path in new[]
                  {

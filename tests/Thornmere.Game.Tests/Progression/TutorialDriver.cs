@@ -15,8 +15,8 @@ public sealed class TutorialDriver : IDisposable
     public const string Next = Bubble + "/GuideButton";
     public const string GuideText = Bubble + "/Guide";
     public const string BuildButton = "UI/Panels/BuildPanel/Card/Body/Build";
-    public const string Inventory = "UI/NavBar/Inventory";
-    public const string CollectAll = "UI/NavBar/CollectAll";
+    public const string Inventory = InventoryPanel.NavButton;
+    public const string CollectAll = InventoryPanel.CollectAllButton;
     public const string LogsCell = "UI/Panels/Inventory/Card/Body/Well/Grid/Logs";
     public const string Sell = "UI/Panels/Inventory/SellWindow/Card/Body/Sell";
     public const string HeroButton = "UI/Panels/UpgradePanel/Card/Body/Products/HeroButton";

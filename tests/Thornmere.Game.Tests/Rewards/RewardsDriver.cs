@@ -16,7 +16,7 @@ public sealed class RewardsDriver : IDisposable
     public const string Headline = OfflineBody + "/Away";
     public const string Cells = OfflineBody + "/Well/Cells";
     public const string Shop = "UI/Panels/" + BoostShopPanel.Key;
-    public const string ShopNav = "UI/NavBar/" + BoostShopPanel.NavName;
+    public const string ShopNav = BoostShopPanel.NavButton;
     public const string GiftButton = "UI/GiftButton";
     public const string Gift = "UI/Panels/" + GiftView.Key;
     public const string GiftTake = Gift + "/Card/Body/Take";

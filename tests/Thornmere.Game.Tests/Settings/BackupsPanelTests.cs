@@ -52,7 +52,7 @@ public sealed class BackupsPanelTests : IDisposable
 
     private static void OpenBackups(VillageFixture v)
     {
-        v.Press("UI/NavBar/Settings");
+        v.Press(SettingsPanel.NavButton);
         v.Press("UI/Panels/Settings/Card/Body/Backups");
     }
 

@@ -58,7 +58,7 @@ public class ConsentTests
         using var v = new VillageFixture(firstStart: true);
         v.Step();
 
-        v.Host.ClickObject("UI/NavBar/Inventory");
+        v.Host.ClickObject(InventoryPanel.NavButton);
 
         Assert.False(v.IsShown("UI/Panels/Inventory"));
     }

@@ -12,7 +12,7 @@ public class SettingsScreenTests
     private static VillageFixture Open(MemoryStore? store = null)
     {
         var v = new VillageFixture(store);
-        v.Press("UI/NavBar/Settings");
+        v.Press(SettingsPanel.NavButton);
         return v;
     }
 
@@ -35,7 +35,7 @@ public class SettingsScreenTests
         Assert.Equal(("Music on", "icon/music_on"), (v.TextAt(Music + "Caption"), Icon(v, Music)));
         Assert.True(v.Get<Toggle>(Sound + "Switch").isOn && v.Get<Toggle>(Music + "Switch").isOn);
         Assert.Equal("ver. " + AppInfo.Current.version + " (" + v.Content.Settings.bundleVersionCode + ")", v.TextAt(Body + "Version"));
-        Assert.False(v.IsShown("UI/NavBar/StartOver"));
+        Assert.False(v.IsShown(VillageScene.NavBarPath + "/StartOver"));
     }
 
     [Theory]
@@ -44,10 +44,10 @@ public class SettingsScreenTests
     public void The_card_and_its_shadow_keep_clear_of_the_top_bar_and_the_navigation_bar(string panel, bool firstStart)
     {
         using var v = new VillageFixture(firstStart: firstStart);
-        if (!firstStart) v.Press("UI/NavBar/Settings");
+        if (!firstStart) v.Press(SettingsPanel.NavButton);
         v.RunSeconds(1);
         var ui = v.Scene.UiEvents;
-        var (top, bar) = (ui.ScreenRectOf(v.Object("UI/TopBar")), ui.ScreenRectOf(v.Object("UI/NavBar")));
+        var (top, bar) = (ui.ScreenRectOf(v.Object("UI/TopBar")), ui.ScreenRectOf(v.Object(VillageScene.NavBarPath)));
 
         foreach (var part in new[] { "/Card", "/Shadow" })
         {

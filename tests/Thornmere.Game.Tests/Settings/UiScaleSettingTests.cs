@@ -12,7 +12,7 @@ public sealed class UiScaleSettingTests : IDisposable
     public UiScaleSettingTests()
     {
         _v.Step();
-        _v.Press("UI/NavBar/Settings");
+        _v.Press(SettingsPanel.NavButton);
     }
 
     public void Dispose() => _v.Dispose();

@@ -28,7 +28,7 @@ public sealed class VolumeSettingTests
     public void Moving_a_slider_scales_its_sources_and_a_restart_keeps_both_levels(int sound, int music)
     {
         using var v = new VillageFixture();
-        v.Press("UI/NavBar/Settings");
+        v.Press(SettingsPanel.NavButton);
         v.Get<Slider>(Body + "SoundVolume/Slider").value = sound;
         v.Get<Slider>(Body + "MusicVolume/Slider").value = music;
 

@@ -31,7 +31,7 @@ public sealed class EconomyInventoryTests : IDisposable
 
     private void OpenInventory()
     {
-        _v.Press("UI/NavBar/Inventory");
+        _v.Press(InventoryPanel.NavButton);
         _v.Step();
     }
 

@@ -35,7 +35,7 @@ public sealed class EconomyResetTests : IDisposable
     public void Collect_all_with_nothing_built_changes_nothing()
     {
         var held = _v.Village.Buildings.Select(b => b.itemAmount).ToList();
-        _v.Press("UI/NavBar/CollectAll");
+        _v.Press(InventoryPanel.CollectAllButton);
 
         Assert.All(_v.Content.Items, i => Assert.Equal(0, _v.Stock(i.Name)));
         Assert.Equal(held, _v.Village.Buildings.Select(b => b.itemAmount));
@@ -51,7 +51,7 @@ public sealed class EconomyResetTests : IDisposable
         Assert.True(logs > 0 && coal > 0 && wheat > 0 && wool > 0);
         var quarryHeld = Building(v, "quarry").itemAmount;
 
-        v.Press("UI/NavBar/CollectAll");
+        v.Press(InventoryPanel.CollectAllButton);
 
         Assert.Equal((logs, coal, wheat, wool), (v.Stock("Logs"), v.Stock("Coal"), v.Stock("Wheat"), v.Stock("Wool")));
         Assert.All(new[] { wood, kiln, farm }, b => Assert.Equal(0, b.itemAmount));
@@ -84,7 +84,7 @@ public sealed class EconomyResetTests : IDisposable
         Assert.Equal((120L, 7L, 3_000_000_000L), (_v.Stock("Logs"), _v.Stock("Planks"), _v.Stock("Lantern")));
         Assert.Equal(2, _v.Store.GetInt("Logs_AdditionalCost"));
 
-        _v.Press("UI/NavBar/Inventory");
+        _v.Press(InventoryPanel.NavButton);
         Assert.Equal(["Logs"], EconomyInventoryTests.CellNames(_v));
     }
 

@@ -33,7 +33,7 @@ public sealed class EconomyShopTests : IDisposable
     /// <summary>Opens the inventory on the item's tab and presses its cell, as the player would.</summary>
     private void OpenSellWindow(string item)
     {
-        _v.Press("UI/NavBar/Inventory");
+        _v.Press(InventoryPanel.NavButton);
         _v.Press($"{EconomyInventoryTests.Tabs}/{Item(item).type}");
         _v.Step();
         _v.Press($"{Grid}/{item}");
@@ -251,7 +251,7 @@ public sealed class EconomyShopTests : IDisposable
     public void Pressing_the_cell_of_an_item_no_longer_held_keeps_the_window_closed()
     {
         _v.Give("Clay", 2);
-        _v.Press("UI/NavBar/Inventory");
+        _v.Press(InventoryPanel.NavButton);
         _v.Step();
         _v.Give("Clay", -2);
         ShopHandler.instance.OpenShopSellWindow(Item("Clay"));

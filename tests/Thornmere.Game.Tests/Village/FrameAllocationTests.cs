@@ -20,7 +20,7 @@ public class FrameAllocationTests
         using var v = new VillageFixture(EverythingBuilt());
         v.Host.FrameTime = 1.0 / framesPerSecond;
         // The ledger measures the village twice a second either way; open, it keeps its goods page current too.
-        if (ledgerOpen) v.Press("UI/NavBar/" + LedgerPanel.Name);
+        if (ledgerOpen) v.Press(LedgerPanel.NavButton);
         v.RunSeconds(120);
         Assert.All(v.Village.Buildings, b => Assert.True(b.itemAmount < b.EffectiveCapacity, b.buildingConfig.tag + " is full and stopped mining"));
 

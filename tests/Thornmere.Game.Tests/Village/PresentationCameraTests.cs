@@ -267,7 +267,7 @@ public sealed class PresentationCameraTests : IDisposable
     {
         Cam.targetX = 200;
         _v.RunSeconds(3);
-        _v.Press("UI/NavBar/Inventory");
+        _v.Press(InventoryPanel.NavButton);
         _v.Host.SetPointer(new Vector2(100, 100), held: false);
         _v.Host.Context.Input.ScrollWheel = 60;
         _v.Step();
@@ -279,7 +279,7 @@ public sealed class PresentationCameraTests : IDisposable
     [Fact]
     public void A_drag_while_a_panel_is_open_changes_neither_the_target_nor_the_moving_flag()
     {
-        _v.Press("UI/NavBar/Inventory");
+        _v.Press(InventoryPanel.NavButton);
         Drag(new Vector2(-300, 200));
 
         Assert.Equal((0f, 0f, false), (Cam.targetX, Cam.targetY, Cam.cameraMove));
@@ -291,13 +291,13 @@ public sealed class PresentationCameraTests : IDisposable
         Cam.targetX = 400;
         _v.Step();
         Assert.True(Cam.cameraMove);
-        _v.Press("UI/NavBar/Inventory");
+        _v.Press(InventoryPanel.NavButton);
 
         _v.RunSeconds(3);
 
         Assert.Equal(400, Cam.transform.localPosition.X, 1);
         Assert.True(Cam.cameraMove);
-        _v.Press("UI/NavBar/Inventory");
+        _v.Press(InventoryPanel.NavButton);
         _v.Step();
         Assert.False(Cam.cameraMove);
     }
@@ -316,7 +316,7 @@ public sealed class PresentationCameraTests : IDisposable
     [InlineData(-10_000, 800)] // the whole map in a 1280 x 720 window
     public void The_wheel_zooms_within_the_limits_even_while_a_panel_is_open(float wheel, float size)
     {
-        _v.Press("UI/NavBar/Inventory");
+        _v.Press(InventoryPanel.NavButton);
         _v.Host.Context.Input.ScrollWheel = wheel;
         _v.Step();
         Assert.Equal(size, _v.Village.Camera.orthographicSize, 3);

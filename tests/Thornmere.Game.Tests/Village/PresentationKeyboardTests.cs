@@ -11,7 +11,7 @@ public sealed class PresentationKeyboardTests : IDisposable
     {
         _v.Step();
         // The controls that open later in the game (the boosts, research) are open here.
-        foreach (var button in _v.Object("UI/NavBar").children)
+        foreach (var button in _v.Object(VillageScene.NavBarPath).children)
         {
             button.SetActive(true);
             button.GetComponent<Button>()!.interactable = true;
@@ -31,11 +31,11 @@ public sealed class PresentationKeyboardTests : IDisposable
 
     public static TheoryData<Key, string> PanelKeys => new()
     {
-        { Engine.Key.I, "UI/NavBar/Inventory" },
-        { Engine.Key.B, "UI/NavBar/" + BoostShopPanel.NavName },
-        { Engine.Key.R, "UI/NavBar/Research" },
-        { Engine.Key.S, "UI/NavBar/Settings" },
-        { Engine.Key.L, "UI/NavBar/" + LedgerPanel.Name },
+        { Engine.Key.I, InventoryPanel.NavButton },
+        { Engine.Key.B, BoostShopPanel.NavButton },
+        { Engine.Key.R, ResearchPanel.NavButton },
+        { Engine.Key.S, SettingsPanel.NavButton },
+        { Engine.Key.L, LedgerPanel.NavButton },
     };
 
     [Theory]
@@ -96,7 +96,7 @@ public sealed class PresentationKeyboardTests : IDisposable
     [Fact]
     public void The_list_leaves_out_a_control_that_is_not_there_and_its_key_does_nothing()
     {
-        _v.Object("UI/NavBar/Research").SetActive(false);
+        _v.Object(ResearchPanel.NavButton).SetActive(false);
         _v.Step();
         Key(Engine.Key.R);
         Assert.Empty(OpenPanels);
@@ -111,7 +111,7 @@ public sealed class PresentationKeyboardTests : IDisposable
     public void A_key_opens_nothing_under_the_sell_window_or_the_question_before_a_fresh_start()
     {
         _v.Give("Logs", 5);
-        _v.Press("UI/NavBar/Inventory");
+        _v.Press(InventoryPanel.NavButton);
         _v.Press(EconomyInventoryTests.Tabs + "/Tab1");
         _v.Step();
         _v.Press(EconomyInventoryTests.Grid + "/Logs");
@@ -166,7 +166,7 @@ public sealed class PresentationKeyboardTests : IDisposable
     [Fact]
     public void A_key_presses_a_locked_control_as_a_refused_click_would()
     {
-        _v.Get<Button>("UI/NavBar/Settings").interactable = false;
+        _v.Get<Button>(SettingsPanel.NavButton).interactable = false;
         Key(Engine.Key.S);
         Assert.Empty(OpenPanels);
         Assert.Contains("refuse", ((SilentAudio)_v.Host.Context.Audio).Played);

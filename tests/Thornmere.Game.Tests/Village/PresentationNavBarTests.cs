@@ -11,7 +11,7 @@ public sealed class PresentationNavBarTests
     private static (List<RectF> buttons, RectF bar) Layout(HeadlessHost host)
     {
         host.Step();
-        var bar = host.Scene.FindPath("UI/NavBar")!;
+        var bar = host.Scene.FindPath(VillageScene.NavBarPath)!;
         var buttons = bar.children.Where(c => c.activeSelf).Select(c => c.transform.LayoutRect).ToList();
         return (buttons, bar.transform.LayoutRect);
     }
@@ -29,7 +29,7 @@ public sealed class PresentationNavBarTests
     {
         using var v = new VillageFixture();
         var (buttons, bar) = Layout(v.Host);
-        Assert.Equal(new[] { "Inventory", "CollectAll", "Boosts", "Research", "Ledger", "Settings" }, v.Object("UI/NavBar").children.Select(c => c.name));
+        Assert.Equal(new[] { "Inventory", "CollectAll", "Boosts", "Research", "Ledger", "Settings" }, v.Object(VillageScene.NavBarPath).children.Select(c => c.name));
         Assert.Equal(6, buttons.Count);
         AssertFits(buttons, bar);
     }
@@ -48,14 +48,14 @@ public sealed class PresentationNavBarTests
             return village;
         }, store);
         var (withExtra, wide) = Layout(host);
-        Assert.Equal(host.Scene.FindPath("UI/NavBar")!.children.Count, withExtra.Count);
-        Assert.Equal("Extra", host.Scene.FindPath("UI/NavBar")!.children[^1].name);
+        Assert.Equal(host.Scene.FindPath(VillageScene.NavBarPath)!.children.Count, withExtra.Count);
+        Assert.Equal("Extra", host.Scene.FindPath(VillageScene.NavBarPath)!.children[^1].name);
         AssertFits(withExtra, wide);
 
-        host.Press("UI/NavBar/Extra");
+        host.Press(VillageScene.NavBarPath + "/Extra");
         Assert.Equal(1, pressed);
 
-        host.Scene.FindPath("UI/NavBar/CollectAll")!.SetActive(false);
+        host.Scene.FindPath(InventoryPanel.CollectAllButton)!.SetActive(false);
         var (fewer, narrow) = Layout(host);
         Assert.Equal(withExtra.Count - 1, fewer.Count);
         AssertFits(fewer, narrow);

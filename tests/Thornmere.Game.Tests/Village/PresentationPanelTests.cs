@@ -32,11 +32,11 @@ public sealed class PresentationPanelTests : IDisposable
     [Fact]
     public void The_inventory_button_opens_the_panel_and_a_second_press_closes_it()
     {
-        _v.Press("UI/NavBar/Inventory");
+        _v.Press(InventoryPanel.NavButton);
         Assert.True(_v.IsShown(Inventory));
         Assert.True(Switch.panelAnimation.IsInState("Inventory"));
 
-        _v.Press("UI/NavBar/Inventory");
+        _v.Press(InventoryPanel.NavButton);
         Assert.False(_v.IsShown(Inventory));
         Assert.True(Switch.panelAnimation.IsInState(animationScript.IdleState));
     }
@@ -48,7 +48,7 @@ public sealed class PresentationPanelTests : IDisposable
         Switch.ChangeAnim(other.name);
         Assert.True(other.activeSelf);
 
-        _v.Press("UI/NavBar/Inventory");
+        _v.Press(InventoryPanel.NavButton);
 
         Assert.False(other.activeSelf);
         Assert.True(_v.IsShown(Inventory));
@@ -62,19 +62,19 @@ public sealed class PresentationPanelTests : IDisposable
         Assert.All(Switch._Objects, p => Assert.False(p.activeSelf));
         Assert.True(Switch.panelAnimation.IsInState(animationScript.IdleState));
 
-        _v.Press("UI/NavBar/Inventory");
+        _v.Press(InventoryPanel.NavButton);
         Switch.ChangeAnim("Nowhere");
 
         Assert.All(Switch._Objects, p => Assert.False(p.activeSelf));
         Assert.True(Switch.panelAnimation.IsInState(animationScript.IdleState));
-        _v.Press("UI/NavBar/Inventory");
+        _v.Press(InventoryPanel.NavButton);
         Assert.True(_v.IsShown(Inventory));
     }
 
     [Fact]
     public void The_close_button_of_the_panel_returns_to_the_map()
     {
-        _v.Press("UI/NavBar/Inventory");
+        _v.Press(InventoryPanel.NavButton);
         _v.Press(Inventory + "/Card/TitleBar/Close");
 
         Assert.False(_v.IsShown(Inventory));
@@ -85,11 +85,11 @@ public sealed class PresentationPanelTests : IDisposable
     public void The_panel_opens_with_a_real_click_and_its_backdrop_keeps_clicks_from_the_bars_beneath()
     {
         _v.Step();
-        _v.Host.ClickObject("UI/NavBar/Inventory");
+        _v.Host.ClickObject(InventoryPanel.NavButton);
         Assert.True(_v.IsShown(Inventory));
 
         // The navigation bar lies under the open panel's backdrop: clicking where it is does nothing.
-        _v.Host.ClickObject("UI/NavBar/Inventory");
+        _v.Host.ClickObject(InventoryPanel.NavButton);
         Assert.True(_v.IsShown(Inventory));
     }
 
@@ -97,7 +97,7 @@ public sealed class PresentationPanelTests : IDisposable
     public void Escape_closes_the_sell_window_first_then_the_panel()
     {
         _v.Give("Logs", 5);
-        _v.Press("UI/NavBar/Inventory");
+        _v.Press(InventoryPanel.NavButton);
         _v.Step();
         _v.Press(EconomyInventoryTests.Grid + "/Logs");
         Assert.True(_v.IsShown(SellWindow));

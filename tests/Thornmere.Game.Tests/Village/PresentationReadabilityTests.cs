@@ -59,7 +59,7 @@ public sealed class PresentationReadabilityTests
     public void The_inventory_tab_and_the_factory_kind_on_show_look_the_same_and_unlike_the_others()
     {
         using var d = new CraftingDriver();
-        d.V.Press("UI/NavBar/Inventory");
+        d.V.Press(InventoryPanel.NavButton);
         d.V.Step();
         var tabs = d.V.Object("UI/Panels/Inventory/Card/Body/Tabs").children.Select(c => c.GetComponent<Image>()!).ToList();
         d.V.Press(CraftingDriver.Factory(1) + "/Speed");

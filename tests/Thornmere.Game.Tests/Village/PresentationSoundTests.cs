@@ -23,12 +23,12 @@ public sealed class PresentationSoundTests : IDisposable
     public void A_button_pressed_with_the_pointer_clicks_and_one_pressed_by_code_does_not()
     {
         _v.Step();
-        _v.Press("UI/NavBar/Inventory");
+        _v.Press(InventoryPanel.NavButton);
         Assert.DoesNotContain("click", Played);
 
         _v.Press("UI/Panels/Inventory/Card/TitleBar/Close");
         _v.Step();
-        _v.Host.ClickObject("UI/NavBar/Inventory");
+        _v.Host.ClickObject(InventoryPanel.NavButton);
         Assert.Equal(1, Played.Count(p => p == "click"));
         Assert.True(_v.IsShown("UI/Panels/Inventory"));
     }
@@ -41,7 +41,7 @@ public sealed class PresentationSoundTests : IDisposable
         v.Press(Hut + "/Build");
         v.Press("UI/Panels/BuildPanel/Card/Body/Build");
         v.Press(Hut + "/Collect");
-        v.Press("UI/NavBar/Inventory");
+        v.Press(InventoryPanel.NavButton);
         v.Step();
         v.Press("UI/Panels/Inventory/Card/Body/Well/Grid/Logs");
         v.Press("UI/Panels/Inventory/SellWindow/Card/Body/Sell");

@@ -141,10 +141,10 @@ public sealed class PresentationTooltipTests : IDisposable
 
     /// <summary>With a panel open, a control behind it that has a tip says nothing, wherever the pointer rests on the panel's veil.</summary>
     [Theory]
-    [InlineData("UI/NavBar/Inventory", "UI/NavBar/" + BoostShopPanel.NavName)]
-    [InlineData("UI/NavBar/Inventory", "UI/TopBar/Money")]
-    [InlineData("UI/NavBar/Settings", "UI/NavBar/" + BoostShopPanel.NavName)]
-    [InlineData("UI/NavBar/Settings", "World/Buildings/woodcutter/Picture")]
+    [InlineData(InventoryPanel.NavButton, BoostShopPanel.NavButton)]
+    [InlineData(InventoryPanel.NavButton, "UI/TopBar/Money")]
+    [InlineData(SettingsPanel.NavButton, BoostShopPanel.NavButton)]
+    [InlineData(SettingsPanel.NavButton, "World/Buildings/woodcutter/Picture")]
     public void No_tip_comes_through_an_open_panel(string opener, string behind)
     {
         var point = V.Scene.UiEvents.ScreenPointOf(V.Object(behind));

@@ -13,7 +13,7 @@ public sealed class StartViewLayoutTests
     private static readonly string[] Controls =
     [
         "UI/TopBar/Money", "UI/TopBar/Crystals", "UI/TopBar/DebugMoney", "UI/TopBar/DebugCrystals",
-        "UI/GiftButton", "UI/TaskPanel", "UI/TaskPanel/Fold", "UI/NavBar",
+        "UI/GiftButton", "UI/TaskPanel", "UI/TaskPanel/Fold", VillageScene.NavBarPath,
     ];
 
     [Theory]

@@ -71,6 +71,9 @@ public sealed class VillageScene
     /// <summary>The bar along the top of the screen with the balances.</summary>
     public GameObject TopBar { get; private set; } = null!;
 
+    /// <summary>The navigation bar's path from the scene's root; each owner of a button names its path under it.</summary>
+    public const string NavBarPath = "UI/NavBar";
+
     /// <summary>The bar along the bottom of the screen; subsystems add their buttons with <see cref="AddNavButton"/>.</summary>
     public GameObject NavBar { get; private set; } = null!;
 
