@@ -151,9 +151,9 @@ public sealed class ResearchTests
         var planks = d.V.Content.Items.Single(i => i.Name == "Planks");
         // The inventory's cell, the item's tip and the sell window say what the sale pays, the guild's share included.
         d.V.Press(InventoryPanel.NavButton);
-        d.V.Press(Village.EconomyInventoryTests.Tabs + "/" + planks.type);
+        d.V.Press(Economy.EconomyInventoryTests.Tabs + "/" + planks.type);
         d.V.Step();
-        Assert.Equal("12", d.V.Get<InventoryCell>(Village.EconomyInventoryTests.Grid + "/Planks").itemCostText.text);
+        Assert.Equal("12", d.V.Get<InventoryCell>(Economy.EconomyInventoryTests.Grid + "/Planks").itemCostText.text);
         Assert.StartsWith("Planks\nHeld: 100 · sells for 12 coins each", Tooltip.ItemTip(planks));
         ShopHandler.instance.OpenShopSellWindow(planks);
         Assert.Equal("100 : 1,200$", ShopHandler.instance.productAmountText.text);

@@ -1,5 +1,5 @@
 using Thornmere.Engine;
-using Thornmere.Game.Tests.Village;
+using Thornmere.Game.Tests.Buildings;
 using Xunit.Abstractions;
 
 namespace Thornmere.Game.Tests.Rewards;

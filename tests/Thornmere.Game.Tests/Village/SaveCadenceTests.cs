@@ -1,5 +1,6 @@
 using Thornmere.Engine;
-using static Thornmere.Game.Tests.Village.BuildingsDriver;
+using static Thornmere.Game.Tests.Buildings.BuildingsDriver;
+using Thornmere.Game.Tests.Buildings;
 
 namespace Thornmere.Game.Tests.Village;
 

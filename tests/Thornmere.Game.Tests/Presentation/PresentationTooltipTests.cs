@@ -1,7 +1,8 @@
 using System.Numerics;
 using Thornmere.Engine;
+using Thornmere.Game.Tests.Buildings;
 
-namespace Thornmere.Game.Tests.Village;
+namespace Thornmere.Game.Tests.Presentation;
 
 /// <summary>Tips shown when the pointer rests on something: after the delay, beside the pointer and never over it, and saying what the thing is.</summary>
 public sealed class PresentationTooltipTests : IDisposable

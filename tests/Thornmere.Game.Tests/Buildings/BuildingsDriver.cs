@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Thornmere.Game.Tests.Village;
+namespace Thornmere.Game.Tests.Buildings;
 
 /// <summary>
 /// The buildings' controls by object path, and a village started from a prepared store (a

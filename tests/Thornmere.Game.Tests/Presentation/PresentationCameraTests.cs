@@ -1,7 +1,7 @@
 using System.Numerics;
 using Thornmere.Engine;
 
-namespace Thornmere.Game.Tests.Village;
+namespace Thornmere.Game.Tests.Presentation;
 
 /// <summary>The map camera: panning with one finger up to the map's edge, zooming about the pointer within limits, gliding to its target.</summary>
 public sealed class PresentationCameraTests : IDisposable

@@ -1,6 +1,6 @@
 using Thornmere.Engine;
 
-namespace Thornmere.Game.Tests.Village;
+namespace Thornmere.Game.Tests.Economy;
 
 /// <summary>The item definitions: the shipped catalogue, and what loading says about a faulty items.json.</summary>
 public sealed class EconomyItemsContentTests

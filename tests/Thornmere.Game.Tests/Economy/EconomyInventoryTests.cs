@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Thornmere.Game.Tests.Village;
+namespace Thornmere.Game.Tests.Economy;
 
 /// <summary>The stock in the store and the inventory panel's grid, as the player opens and browses it.</summary>
 public sealed class EconomyInventoryTests : IDisposable
@@ -176,20 +176,20 @@ public sealed class EconomyInventoryTests : IDisposable
     [InlineData("Factory", ItemType.None)]
     [InlineData("", ItemType.None)]
     public void A_tab_name_turns_into_its_type_only_when_it_matches_exactly(string name, ItemType expected) =>
-        Assert.Equal(expected, Addons.GetItemTypeByName(name));
+        Assert.Equal(expected, Game.Addons.GetItemTypeByName(name));
 
     [Fact]
     public void Repeats_of_an_item_are_dropped_keeping_the_first_and_cells_sort_by_name_descending()
     {
         var items = _v.Content.Items;
         var list = new List<ItemConfig> { items[2], items[0], items[2], items[1], items[0] };
-        Assert.Equal([items[2], items[0], items[1]], Addons.GetDistictedItemList(list));
+        Assert.Equal([items[2], items[0], items[1]], Game.Addons.GetDistictedItemList(list));
 
         _v.Give("Logs", 1);
         _v.Give("Stone", 1);
         _v.Give("Clay", 1);
         InventoryInteract.instance.VizualizeItems("Tab1");
         var cells = _v.Object(Grid).children.Select(c => c.GetComponent<InventoryCell>()!).ToArray();
-        Assert.Equal(["Stone", "Logs", "Clay"], Addons.ReverseInventoryCell(cells).Select(c => c.name));
+        Assert.Equal(["Stone", "Logs", "Clay"], Game.Addons.ReverseInventoryCell(cells).Select(c => c.name));
     }
 }

@@ -1,6 +1,6 @@
 using Thornmere.Engine;
 
-namespace Thornmere.Game.Tests.Village;
+namespace Thornmere.Game.Tests.Presentation;
 
 /// <summary>A question or gift that waits for the player dims and holds everything behind it, the task panel included.</summary>
 public sealed class PresentationModalTests

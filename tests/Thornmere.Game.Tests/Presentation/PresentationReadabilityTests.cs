@@ -1,7 +1,8 @@
 using Thornmere.Engine;
 using Thornmere.Game.Tests.Crafting;
+using Thornmere.Game.Tests.Buildings;
 
-namespace Thornmere.Game.Tests.Village;
+namespace Thornmere.Game.Tests.Presentation;
 
 /// <summary>Text reads on what it stands on, a shortfall is told by shape as well as colour, and a tab on show looks it everywhere.</summary>
 public sealed class PresentationReadabilityTests

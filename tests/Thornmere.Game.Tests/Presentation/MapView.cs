@@ -1,7 +1,7 @@
 using System.Numerics;
 using Thornmere.Engine;
 
-namespace Thornmere.Game.Tests.Village;
+namespace Thornmere.Game.Tests.Presentation;
 
 /// <summary>The map as the player sees it: where it lies on the screen, what the bars cover, the names it shows.</summary>
 internal static class MapView

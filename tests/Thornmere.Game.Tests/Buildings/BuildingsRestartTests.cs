@@ -1,6 +1,6 @@
-using static Thornmere.Game.Tests.Village.BuildingsDriver;
+using static Thornmere.Game.Tests.Buildings.BuildingsDriver;
 
-namespace Thornmere.Game.Tests.Village;
+namespace Thornmere.Game.Tests.Buildings;
 
 /// <summary>A building's whole state survives closing and reopening the game.</summary>
 public sealed class BuildingsRestartTests

@@ -1,7 +1,8 @@
 using Thornmere.Engine;
 using Thornmere.Game.Tests.Crafting;
+using Thornmere.Game.Tests.Buildings;
 
-namespace Thornmere.Game.Tests.Village;
+namespace Thornmere.Game.Tests.Presentation;
 
 /// <summary>A press that does nothing answers at once: the control shakes, a soft sound plays and a line says what is missing; a starved factory says what it lacks.</summary>
 public sealed class PresentationRefusalTests : IDisposable

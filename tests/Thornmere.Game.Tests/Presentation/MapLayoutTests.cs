@@ -1,6 +1,6 @@
 using Thornmere.Engine;
 
-namespace Thornmere.Game.Tests.Village;
+namespace Thornmere.Game.Tests.Presentation;
 
 /// <summary>What stands on the map must not cover what a player has to read or press.</summary>
 public sealed class MapLayoutTests

@@ -1,6 +1,6 @@
 using Thornmere.Engine;
 
-namespace Thornmere.Game.Tests.Village;
+namespace Thornmere.Game.Tests.Presentation;
 
 /// <summary>What the village plays: the music from the start, a click for each button the player presses, and a sound for building, collecting and selling.</summary>
 public sealed class PresentationSoundTests : IDisposable

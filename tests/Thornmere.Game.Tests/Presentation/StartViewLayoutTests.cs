@@ -1,7 +1,7 @@
 using System.Numerics;
 using Thornmere.Engine;
 
-namespace Thornmere.Game.Tests.Village;
+namespace Thornmere.Game.Tests.Presentation;
 
 /// <summary>
 /// The controls that stand on the screen from the start (the balances and the debug buttons,

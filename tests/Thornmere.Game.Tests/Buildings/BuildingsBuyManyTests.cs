@@ -1,6 +1,6 @@
-using static Thornmere.Game.Tests.Village.BuildingsDriver;
+using static Thornmere.Game.Tests.Buildings.BuildingsDriver;
 
-namespace Thornmere.Game.Tests.Village;
+namespace Thornmere.Game.Tests.Buildings;
 
 /// <summary>
 /// Buying many upgrades of a building at once: x10 and Max equal that many single presses in

@@ -1,6 +1,7 @@
 using Thornmere.Engine;
+using Thornmere.Game.Tests.Economy;
 
-namespace Thornmere.Game.Tests.Village;
+namespace Thornmere.Game.Tests.Presentation;
 
 /// <summary>Opening, toggling, swapping and closing the full-screen panels, by buttons and by Escape.</summary>
 public sealed class PresentationPanelTests : IDisposable

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Thornmere.Engine;
-using static Thornmere.Game.Tests.Village.BuildingsDriver;
+using static Thornmere.Game.Tests.Buildings.BuildingsDriver;
 
-namespace Thornmere.Game.Tests.Village;
+namespace Thornmere.Game.Tests.Buildings;
 
 /// <summary>The upgrade panel: what it shows, the two upgrades it sells, and the building's own upgrade steps.</summary>
 public sealed class BuildingsUpgradeTests

@@ -1,6 +1,7 @@
 using Thornmere.Engine;
+using Thornmere.Game.Tests.Economy;
 
-namespace Thornmere.Game.Tests.Village;
+namespace Thornmere.Game.Tests.Presentation;
 
 /// <summary>The keyboard: letters press the controls they name, F1 or ? lists every key there is, and no key reaches past a question or the sell window.</summary>
 public sealed class PresentationKeyboardTests : IDisposable

@@ -1,6 +1,6 @@
 using Thornmere.Engine;
 
-namespace Thornmere.Game.Tests.Village;
+namespace Thornmere.Game.Tests.Economy;
 
 /// <summary>Collecting from every building, starting over from nothing, and a restart that keeps everything.</summary>
 public sealed class EconomyResetTests : IDisposable

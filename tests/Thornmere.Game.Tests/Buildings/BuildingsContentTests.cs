@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Thornmere.Engine;
 
-namespace Thornmere.Game.Tests.Village;
+namespace Thornmere.Game.Tests.Buildings;
 
 /// <summary>Loading buildings.json, heroes.json and village.json: what is refused, named by file, asset and field; and the shipped design.</summary>
 public sealed class BuildingsContentTests

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Thornmere.Engine;
 
-namespace Thornmere.Game.Tests.Village;
+namespace Thornmere.Game.Tests.Economy;
 
 /// <summary>Selling from the inventory: the sell window, the slider, the proceeds and the coin burst.</summary>
 public sealed class EconomyShopTests : IDisposable

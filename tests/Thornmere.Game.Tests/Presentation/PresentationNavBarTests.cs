@@ -1,6 +1,6 @@
 using Thornmere.Engine;
 
-namespace Thornmere.Game.Tests.Village;
+namespace Thornmere.Game.Tests.Presentation;
 
 /// <summary>The navigation bar takes its buttons from the subsystems and sizes itself to the shown ones.</summary>
 public sealed class PresentationNavBarTests

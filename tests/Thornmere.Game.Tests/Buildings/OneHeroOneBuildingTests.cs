@@ -1,8 +1,8 @@
 using Thornmere.Engine;
 using Thornmere.Game.Tests.Rewards;
-using static Thornmere.Game.Tests.Village.BuildingsDriver;
+using static Thornmere.Game.Tests.Buildings.BuildingsDriver;
 
-namespace Thornmere.Game.Tests.Village;
+namespace Thornmere.Game.Tests.Buildings;
 
 /// <summary>A hero works one building at a time: what hands out heroes counts a working hero as had, and a save with one hero on two buildings keeps it on the first.</summary>
 public sealed class OneHeroOneBuildingTests

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Thornmere.Engine;
-using static Thornmere.Game.Tests.Village.BuildingsDriver;
+using static Thornmere.Game.Tests.Buildings.BuildingsDriver;
 
-namespace Thornmere.Game.Tests.Village;
+namespace Thornmere.Game.Tests.Buildings;
 
 /// <summary>Building a plot, the once-a-second mining into the local store, the collect button and collecting.</summary>
 public sealed class BuildingsProductionTests

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Thornmere.Engine;
-using static Thornmere.Game.Tests.Village.BuildingsDriver;
+using static Thornmere.Game.Tests.Buildings.BuildingsDriver;
 
-namespace Thornmere.Game.Tests.Village;
+namespace Thornmere.Game.Tests.Buildings;
 
 /// <summary>The build panel's snapshot of a plot, and taps on the map that must not be drags.</summary>
 public sealed class BuildingsPanelTests

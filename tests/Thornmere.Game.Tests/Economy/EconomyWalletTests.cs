@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Thornmere.Game.Tests.Village;
+namespace Thornmere.Game.Tests.Economy;
 
 /// <summary>The two balances in the top bar and the store, and the short amount forms they and the panels use.</summary>
 public sealed class EconomyWalletTests : IDisposable

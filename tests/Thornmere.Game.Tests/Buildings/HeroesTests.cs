@@ -1,7 +1,7 @@
 using Thornmere.Engine;
-using static Thornmere.Game.Tests.Village.BuildingsDriver;
+using static Thornmere.Game.Tests.Buildings.BuildingsDriver;
 
-namespace Thornmere.Game.Tests.Village;
+namespace Thornmere.Game.Tests.Buildings;
 
 /// <summary>The hero list, assigning and releasing heroes, and what a hero does to its building.</summary>
 public sealed class HeroesTests
