@@ -8,9 +8,9 @@ namespace Thornmere.Desktop.Tests;
 /// <summary>The rewards in the real window: taking the offline income, buying a time bend and opening the wooden chest with real clicks.</summary>
 public sealed class RewardsWindowTests
 {
-    private const string Get = "UI/Panels/" + OfflinePanel.Key + "/Card/Body/Get";
+    private const string Get = OfflinePanel.GetButton;
     private const string ShopNav = BoostShopPanel.NavButton;
-    private const string Shop = "UI/Panels/" + BoostShopPanel.Key + "/Card";
+    private const string Shop = BoostShopPanel.Path + "/Card";
     private const string Bend = Shop + "/Body/time5/Buy";
     private const string CloseShop = Shop + "/TitleBar/Close";
     private const string Chest = "World/Chests/WoodenChest/Open";

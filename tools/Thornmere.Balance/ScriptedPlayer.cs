@@ -42,7 +42,7 @@ public sealed partial class ScriptedPlayer
     private const string DiamondCrystals = "World/Chests/DiamondChest/Crystals";
     private const string GiftButton = "UI/GiftButton";
     private const string GiftTake = "UI/Panels/" + GiftView.Key + "/Card/Body/Take";
-    private const string OfflineGet = "UI/Panels/" + OfflinePanel.Key + "/Card/Body/Get";
+    private const string OfflineGet = OfflinePanel.GetButton;
 
     private readonly Simulation _sim;
     private readonly RunRecord _record;

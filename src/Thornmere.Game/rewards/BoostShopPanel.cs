@@ -12,6 +12,9 @@ namespace Thornmere.Game;
 public static class BoostShopPanel
 {
     public const string Key = "BoostShop";
+
+    /// <summary>The panel's path from the scene's root.</summary>
+    public const string Path = VillageScene.PanelsPath + "/" + Key;
     public const string NavName = "Boosts";
     public const string NavButton = VillageScene.NavBarPath + "/" + NavName;
 

@@ -12,6 +12,11 @@ public static class OfflinePanel
 {
     public const string Key = "AFKPanel";
 
+    /// <summary>The panel's path from the scene's root, its body's and its take button's.</summary>
+    public const string Path = VillageScene.PanelsPath + "/" + Key;
+    public const string Body = Path + "/" + UiKit.CardBody;
+    public const string GetButton = Body + "/Get";
+
     public const string NothingMade = "Nothing was made this time.\nBuild on an empty plot, and your buildings will work on while you are away.";
 
     public static readonly Vector2 CellSize = new(104, 110);

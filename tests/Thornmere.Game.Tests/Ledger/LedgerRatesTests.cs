@@ -108,7 +108,7 @@ public sealed class LedgerRatesTests
         Assert.Equal(10, d.Made("Logs"));
 
         d.V.Press(BoostShopPanel.NavButton);
-        d.V.Press("UI/Panels/" + BoostShopPanel.Key + "/Card/Body/mining_speed/Buy");
+        d.V.Press(BoostShopPanel.Path + "/Card/Body/mining_speed/Buy");
         d.V.RunSeconds(1.1);
         d.Measure();
         var boosted = d.Made("Logs");

@@ -73,7 +73,7 @@ public sealed class StatisticsTests : IDisposable
             v =>
             {
                 v.Press(BoostShopPanel.NavButton);
-                v.Press("UI/Panels/" + BoostShopPanel.Key + "/Card/Body/time5/Buy");
+                v.Press(BoostShopPanel.Path + "/Card/Body/time5/Buy");
             },
             [(LedgerKeys.BoostsUsed, 1), (LedgerKeys.CrystalsSpent, 5)]),
         ["a chest opened"] = (

@@ -10,12 +10,12 @@ namespace Thornmere.Game.Tests.Rewards;
 /// </summary>
 public sealed class RewardsDriver : IDisposable
 {
-    public const string Offline = "UI/Panels/" + OfflinePanel.Key;
-    public const string OfflineBody = Offline + "/Card/Body";
-    public const string Get = OfflineBody + "/Get";
+    public const string Offline = OfflinePanel.Path;
+    public const string OfflineBody = OfflinePanel.Body;
+    public const string Get = OfflinePanel.GetButton;
     public const string Headline = OfflineBody + "/Away";
     public const string Cells = OfflineBody + "/Well/Cells";
-    public const string Shop = "UI/Panels/" + BoostShopPanel.Key;
+    public const string Shop = BoostShopPanel.Path;
     public const string ShopNav = BoostShopPanel.NavButton;
     public const string GiftButton = "UI/GiftButton";
     public const string Gift = "UI/Panels/" + GiftView.Key;

@@ -127,6 +127,9 @@ public static class UiKit
         return o;
     }
 
+    /// <summary>Where a card's body lies under the card's parent.</summary>
+    public const string CardBody = "Card/Body";
+
     /// <summary>A rounded card in the middle of its parent (moved by <paramref name="offset"/>) with a title bar, and a close button when <paramref name="onClose"/> is given. Returns its body.</summary>
     public static GameObject Card(GameObject parent, string title, Vector2 size, Action? onClose, out Text titleText, Vector2 offset = default)
     {

@@ -71,6 +71,9 @@ public sealed class VillageScene
     /// <summary>The bar along the top of the screen with the balances.</summary>
     public GameObject TopBar { get; private set; } = null!;
 
+    /// <summary>The layer of the full-screen panels, from the scene's root; a panel's path is this and its key.</summary>
+    public const string PanelsPath = "UI/Panels";
+
     /// <summary>The navigation bar's path from the scene's root; each owner of a button names its path under it.</summary>
     public const string NavBarPath = "UI/NavBar";
 
