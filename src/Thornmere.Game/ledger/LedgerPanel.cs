@@ -108,6 +108,7 @@ public static class LedgerPanel
             l.statistics = statistics;
         });
         village.AddNavButton(Name, "icon/ledger", "Ledger", () => ledger.Toggle());
+        FitBetweenBars.Add(village, parts.Root);
         village.AddPanel(parts.Root);
         return ledger;
     }

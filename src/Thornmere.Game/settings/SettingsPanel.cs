@@ -30,7 +30,7 @@ public static class SettingsPanel
     private const float Foot = 56;
 
     /// <summary>The card stands a little above the middle, so it keeps clear of the navigation bar.</summary>
-    private static readonly Vector2 Offset = new(0, -18);
+    private static readonly Vector2 Offset = new(0, -20);
 
     private static readonly Vector2 Size = new(Width, Rows * (RowHeight + RowGap) - RowGap + Foot + Frame);
 
@@ -102,6 +102,7 @@ public static class SettingsPanel
         });
 
         village.AddNavButton(NavName, "icon/settings", "Settings", () => village.PanelSwitch.ChangeAnim("Settings"));
+        FitBetweenBars.Add(village, parts.Root);
         village.AddPanel(parts.Root);
         return collector;
     }

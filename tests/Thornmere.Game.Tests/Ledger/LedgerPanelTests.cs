@@ -53,11 +53,17 @@ public sealed class LedgerPanelTests
     }
 
     [Theory]
-    [InlineData(80)]
-    [InlineData(100)]
-    public void The_card_and_its_shadow_keep_clear_of_the_top_bar_and_the_navigation_bar(int uiScale)
+    [InlineData(1280, 720, 80)]
+    [InlineData(1280, 720, 100)]
+    [InlineData(1280, 720, 120)]
+    [InlineData(960, 540, 80)]
+    [InlineData(960, 540, 100)]
+    [InlineData(960, 540, 120)]
+    public void The_card_and_its_shadow_keep_clear_of_the_top_bar_and_the_navigation_bar(int width, int height, int uiScale)
     {
         using var d = new LedgerDriver(VillageFixture.SeededStore((SettingsKeys.UiScale.Name, uiScale)));
+        d.V.Host.Context.Screen.Width = width;
+        d.V.Host.Context.Screen.Height = height;
         d.Open();
         d.V.RunSeconds(1);
         var ui = d.V.Scene.UiEvents;
@@ -67,6 +73,11 @@ public sealed class LedgerPanelTests
             var rect = ui.ScreenRectOf(d.V.Object(LedgerDriver.Panel + part));
             Assert.True(rect.Y >= top.Y + top.Height && rect.Y + rect.Height <= bar.Y, part + " at " + rect + ", the bars at " + top + " and " + bar);
         }
+        // Where the room suffices the card keeps its full size; where it does not, it takes the room but no less.
+        var card = ui.ScreenRectOf(d.V.Object(LedgerDriver.Panel + "/Card"));
+        var full = d.V.Object(LedgerDriver.Panel + "/Card").transform.sizeDelta.Y * d.V.Host.Context.Screen.UiScale;
+        var room = bar.Y - (top.Y + top.Height);
+        Assert.Equal(Math.Min(full, room * 0.95f), card.Height, full * 0.05f);
     }
 
     [Theory]

@@ -39,11 +39,19 @@ public class SettingsScreenTests
     }
 
     [Theory]
-    [InlineData("UI/Panels/Settings", false)]
-    [InlineData("Consent/Policy", true)]
-    public void The_card_and_its_shadow_keep_clear_of_the_top_bar_and_the_navigation_bar(string panel, bool firstStart)
+    [InlineData("UI/Panels/Settings", false, 1280, 720, 80)]
+    [InlineData("UI/Panels/Settings", false, 1280, 720, 100)]
+    [InlineData("UI/Panels/Settings", false, 1280, 720, 120)]
+    [InlineData("UI/Panels/Settings", false, 960, 540, 80)]
+    [InlineData("UI/Panels/Settings", false, 960, 540, 100)]
+    [InlineData("UI/Panels/Settings", false, 960, 540, 120)]
+    [InlineData("Consent/Policy", true, 1280, 720, 100)]
+    [InlineData("Consent/Policy", true, 960, 540, 120)]
+    public void The_card_and_its_shadow_keep_clear_of_the_top_bar_and_the_navigation_bar(string panel, bool firstStart, int width, int height, int uiScale)
     {
-        using var v = new VillageFixture(firstStart: firstStart);
+        using var v = new VillageFixture(VillageFixture.SeededStore((SettingsKeys.UiScale.Name, uiScale)), firstStart: firstStart);
+        v.Host.Context.Screen.Width = width;
+        v.Host.Context.Screen.Height = height;
         if (!firstStart) v.Press(SettingsPanel.NavButton);
         v.RunSeconds(1);
         var ui = v.Scene.UiEvents;

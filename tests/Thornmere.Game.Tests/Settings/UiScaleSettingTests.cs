@@ -46,6 +46,8 @@ public sealed class UiScaleSettingTests : IDisposable
     public void At_either_end_the_button_is_locked_and_a_press_says_why()
     {
         for (var i = 0; i < 2; i++) _v.Press(Row + "/Larger");
+        // A frame passes before the next click, as between a player's clicks: the card takes its size for the new room between the bars.
+        _v.Step();
         var larger = _v.Object(Row + "/Larger");
         Assert.False(larger.GetComponent<Button>()!.interactable);
 

@@ -130,10 +130,13 @@ public static class UiKit
     /// <summary>Where a card's body lies under the card's parent.</summary>
     public const string CardBody = "Card/Body";
 
+    /// <summary>How far a card's shadow lies below the card.</summary>
+    public const float ShadowDrop = 8;
+
     /// <summary>A rounded card in the middle of its parent (moved by <paramref name="offset"/>) with a title bar, and a close button when <paramref name="onClose"/> is given. Returns its body.</summary>
     public static GameObject Card(GameObject parent, string title, Vector2 size, Action? onClose, out Text titleText, Vector2 offset = default)
     {
-        var shadow = Rect(parent, "Shadow", new Vector2(0.5f), offset + new Vector2(0, 8), size);
+        var shadow = Rect(parent, "Shadow", new Vector2(0.5f), offset + new Vector2(0, ShadowDrop), size);
         Box(shadow, Palette.Shadow, 22).raycastTarget = false;
 
         var card = Rect(parent, "Card", new Vector2(0.5f), offset, size);
