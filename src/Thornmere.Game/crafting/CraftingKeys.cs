@@ -1,13 +1,15 @@
+using Thornmere.Engine;
+
 namespace Thornmere.Game;
 
 /// <summary>The stored keys of crafting: the factories bought, their recipes, and the speed upgrades of each kind.</summary>
 public static class CraftingKeys
 {
-    /// <summary>The speed upgrade levels and the crystal prices of their next steps, as integers.</summary>
-    public const string RefineryLevel = "refineryLVL";
-    public const string RefineryCost = "refineryCost";
-    public const string WorkstationLevel = "workstationLVL";
-    public const string WorkstationCost = "workstationCost";
+    /// <summary>The speed upgrade levels (from 0) and the crystal prices of their next steps (from 20), as integers.</summary>
+    public static readonly StoredInt RefineryLevel = new("refineryLVL");
+    public static readonly StoredInt RefineryCost = new("refineryCost", 20);
+    public static readonly StoredInt WorkstationLevel = new("workstationLVL");
+    public static readonly StoredInt WorkstationCost = new("workstationCost", 20);
 
     /// <summary>Whether a factory was bought (an integer 1), by the factory object's name.</summary>
     public static string FactoryBought(string factoryName) => factoryName + "_b";

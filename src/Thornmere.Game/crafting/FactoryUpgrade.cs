@@ -188,18 +188,18 @@ public sealed class FactoryUpgrade : Component
 
     private void Load()
     {
-        refineryLVL = SaveStore.GetInt(CraftingKeys.RefineryLevel, 0);
-        refineryCost = SaveStore.GetInt(CraftingKeys.RefineryCost, 20);
-        workstationLVL = SaveStore.GetInt(CraftingKeys.WorkstationLevel, 0);
-        workstationCost = SaveStore.GetInt(CraftingKeys.WorkstationCost, 20);
+        refineryLVL = CraftingKeys.RefineryLevel.Get();
+        refineryCost = CraftingKeys.RefineryCost.Get();
+        workstationLVL = CraftingKeys.WorkstationLevel.Get();
+        workstationCost = CraftingKeys.WorkstationCost.Get();
     }
 
     private void Save()
     {
-        SaveStore.SetInt(CraftingKeys.RefineryLevel, refineryLVL);
-        SaveStore.SetInt(CraftingKeys.RefineryCost, refineryCost);
-        SaveStore.SetInt(CraftingKeys.WorkstationLevel, workstationLVL);
-        SaveStore.SetInt(CraftingKeys.WorkstationCost, workstationCost);
+        CraftingKeys.RefineryLevel.Set(refineryLVL);
+        CraftingKeys.RefineryCost.Set(refineryCost);
+        CraftingKeys.WorkstationLevel.Set(workstationLVL);
+        CraftingKeys.WorkstationCost.Set(workstationCost);
     }
 
     /// <summary>The speed factor of a level, 1 + 0.25 per level, with two decimals: stored in the invariant form, shown in the player's.</summary>

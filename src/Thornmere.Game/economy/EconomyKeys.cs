@@ -1,13 +1,15 @@
+using Thornmere.Engine;
+
 namespace Thornmere.Game;
 
 /// <summary>The stored keys of the economy: the wallet's balances and the inventory's stock.</summary>
 public static class EconomyKeys
 {
-    /// <summary>The player's money, as decimal text.</summary>
-    public const string Money = "moneyAmount";
+    /// <summary>The player's money, as decimal text; a new player starts with the starting money.</summary>
+    public static readonly StoredLong Money = new("moneyAmount", Wallet.StartMoney);
 
-    /// <summary>The player's crystals, as decimal text.</summary>
-    public const string Crystals = "crystalAmount";
+    /// <summary>The player's crystals, as decimal text; a new player starts with the starting crystals.</summary>
+    public static readonly StoredLong Crystals = new("crystalAmount", Wallet.StartCrystals);
 
     /// <summary>How many of an item the player holds, as decimal text, by the item's name.</summary>
     public static string Stock(string itemName) => itemName + "amount";

@@ -28,8 +28,8 @@ public sealed class Wallet : Component
     protected override void Awake()
     {
         instance = this;
-        crystalAmount = SaveStore.GetLong(EconomyKeys.Crystals, StartCrystals);
-        moneyAmount = SaveStore.GetLong(EconomyKeys.Money, StartMoney);
+        crystalAmount = EconomyKeys.Crystals.Get();
+        moneyAmount = EconomyKeys.Money.Get();
         _countedMoney = moneyAmount;
         _countedCrystals = crystalAmount;
         RefreshWalletText();
@@ -51,15 +51,15 @@ public sealed class Wallet : Component
 
     /// <summary>The balance as stored.</summary>
     public long GetWallet(WalletType wallet) =>
-        wallet == WalletType.Crystals ? SaveStore.GetLong(EconomyKeys.Crystals, StartCrystals) : SaveStore.GetLong(EconomyKeys.Money, StartMoney);
+        wallet == WalletType.Crystals ? EconomyKeys.Crystals.Get() : EconomyKeys.Money.Get();
 
     /// <summary>Shows both balances and writes both to the store.</summary>
     public void RefreshWalletText()
     {
         if (moneyAmountText != null) moneyAmountText.text = Amount(moneyAmount);
         if (crystalAmountText != null) crystalAmountText.text = Amount(crystalAmount);
-        SaveStore.SetLong(EconomyKeys.Money, moneyAmount);
-        SaveStore.SetLong(EconomyKeys.Crystals, crystalAmount);
+        EconomyKeys.Money.Set(moneyAmount);
+        EconomyKeys.Crystals.Set(crystalAmount);
         Statistics.Balance(WalletType.Money, moneyAmount - _countedMoney);
         Statistics.Balance(WalletType.Crystals, crystalAmount - _countedCrystals);
         _countedMoney = moneyAmount;

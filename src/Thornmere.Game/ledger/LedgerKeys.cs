@@ -1,3 +1,5 @@
+using Thornmere.Engine;
+
 namespace Thornmere.Game;
 
 /// <summary>The stored keys of the ledger: the statistics, the number notation and the volume levels.</summary>
@@ -29,7 +31,7 @@ public static class LedgerKeys
     /// <summary>The number notation (see <see cref="Notation"/>); absent is the short form.</summary>
     public const string Notation = "numberNotation";
 
-    /// <summary>The sound effects' and the music's volume in percent, 0 to 100; absent is 100.</summary>
-    public const string SoundLevel = "soundLevel";
-    public const string MusicLevel = "musicLevel";
+    /// <summary>The sound effects' and the music's volume in percent, 0 to 100; absent or outside is 100.</summary>
+    public static readonly StoredInt SoundLevel = new("soundLevel", 100, 0, 100);
+    public static readonly StoredInt MusicLevel = new("musicLevel", 100, 0, 100);
 }

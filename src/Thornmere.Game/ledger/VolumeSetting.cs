@@ -23,16 +23,9 @@ public sealed class VolumeSetting : Component
     {
         foreach (var source in sounds) _soundBase.Add(source.volume);
         _musicBase = music.volume;
-        Prepare(soundSlider, Level(LedgerKeys.SoundLevel), SetSound);
-        Prepare(musicSlider, Level(LedgerKeys.MusicLevel), SetMusic);
+        Prepare(soundSlider, LedgerKeys.SoundLevel.Get(), SetSound);
+        Prepare(musicSlider, LedgerKeys.MusicLevel.Get(), SetMusic);
         Apply();
-    }
-
-    /// <summary>A stored level within 0 to 100; anything else, or none, is 100.</summary>
-    private static int Level(string key)
-    {
-        var stored = SaveStore.GetInt(key, 100);
-        return stored is >= 0 and <= 100 ? stored : 100;
     }
 
     private static void Prepare(Slider slider, int level, Action<float> changed)
@@ -46,13 +39,13 @@ public sealed class VolumeSetting : Component
 
     private void SetSound(float level)
     {
-        SaveStore.SetInt(LedgerKeys.SoundLevel, (int)level);
+        LedgerKeys.SoundLevel.Set((int)level);
         Apply();
     }
 
     private void SetMusic(float level)
     {
-        SaveStore.SetInt(LedgerKeys.MusicLevel, (int)level);
+        LedgerKeys.MusicLevel.Set((int)level);
         Apply();
     }
 

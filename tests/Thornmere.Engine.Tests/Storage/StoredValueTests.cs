@@ -40,4 +40,24 @@ public class StoredValueTests
         flag.Delete();
         Assert.False(store.HasKey("DONOTOPENAGAIN"));
     }
+
+    [Theory]
+    [InlineData(null, 5)]
+    [InlineData("1234567", 1234567)]
+    [InlineData("-3", -3)]
+    [InlineData("9223372036854775807", long.MaxValue)]
+    [InlineData("1e5", 5)]
+    [InlineData("99999999999999999999", 5)]
+    public void An_amount_reads_as_stored_and_as_its_default_when_absent_or_unreadable(string? stored, long expected)
+    {
+        var store = new MemoryStore();
+        if (stored != null) store.SetString("moneyAmount", stored);
+        using var host = new HeadlessHost(_ => null, store);
+        var money = new StoredLong("moneyAmount", 5);
+
+        Assert.Equal(expected, money.Get());
+        money.Set(long.MinValue);
+        Assert.Equal(long.MinValue, money.Get());
+        Assert.Equal("-9223372036854775808", store.GetString("moneyAmount"));
+    }
 }

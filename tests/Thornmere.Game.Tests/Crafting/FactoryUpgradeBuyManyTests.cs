@@ -5,7 +5,7 @@ public sealed class FactoryUpgradeBuyManyTests
 {
     private const string Choice = CraftingDriver.Upgrade + "/Card/TitleBar/BuyMany/";
 
-    private static readonly string[] Saved = [CraftingKeys.RefineryLevel, CraftingKeys.RefineryCost, CraftingKeys.SpeedFactor(FactoryUpgrade.Refinery), EconomyKeys.Crystals];
+    private static readonly string[] Saved = [CraftingKeys.RefineryLevel.Name, CraftingKeys.RefineryCost.Name, CraftingKeys.SpeedFactor(FactoryUpgrade.Refinery), EconomyKeys.Crystals.Name];
 
     /// <summary>Each saved entry as it reads as a whole number and as text (the levels are integer entries, the factor and the balance texts).</summary>
     private static List<string?> Stored(CraftingDriver d) =>
@@ -13,8 +13,8 @@ public sealed class FactoryUpgradeBuyManyTests
 
     private static CraftingDriver Open(long crystals, int level)
     {
-        var d = new CraftingDriver((EconomyKeys.Crystals, crystals.ToString(System.Globalization.CultureInfo.InvariantCulture)),
-            (CraftingKeys.RefineryLevel, level), (CraftingKeys.RefineryCost, 20 + 20 * level));
+        var d = new CraftingDriver((EconomyKeys.Crystals.Name, crystals.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            (CraftingKeys.RefineryLevel.Name, level), (CraftingKeys.RefineryCost.Name, 20 + 20 * level));
         d.V.Press(CraftingDriver.Factory(1) + "/Speed");
         return d;
     }
@@ -37,6 +37,6 @@ public sealed class FactoryUpgradeBuyManyTests
         many.V.Press(CraftingDriver.BuyUpgrade);
 
         Assert.Equal(Stored(single), Stored(many));
-        Assert.Equal(level + steps, many.V.Store.GetInt(CraftingKeys.RefineryLevel));
+        Assert.Equal(level + steps, many.V.Store.GetInt(CraftingKeys.RefineryLevel.Name));
     }
 }

@@ -21,7 +21,7 @@ public sealed class NotationSettingTests : IDisposable
     [Fact]
     public void Each_press_steps_to_the_next_notation_the_top_bar_shows_it_at_once_and_a_restart_keeps_it()
     {
-        using var v = new VillageFixture(VillageFixture.SeededStore((EconomyKeys.Money, "1234567")));
+        using var v = new VillageFixture(VillageFixture.SeededStore((EconomyKeys.Money.Name, "1234567")));
         Assert.Equal("1.2M", v.TextAt(Money));
         v.Press(SettingsPanel.NavButton);
 
@@ -53,7 +53,7 @@ public sealed class NotationSettingTests : IDisposable
     [InlineData(99)]
     public void A_stored_notation_the_game_does_not_know_reads_as_the_short_one(int stored)
     {
-        using var v = new VillageFixture(VillageFixture.SeededStore((LedgerKeys.Notation, stored), (EconomyKeys.Money, "1234567")));
+        using var v = new VillageFixture(VillageFixture.SeededStore((LedgerKeys.Notation, stored), (EconomyKeys.Money.Name, "1234567")));
         Assert.Equal((Notation.Short, "1.2M"), (NumberNotation.Current, v.TextAt(Money)));
     }
 

@@ -23,7 +23,7 @@ public sealed class StatisticsTests : IDisposable
     private static readonly Dictionary<string, ((string, object)[] seed, Action<VillageFixture> act, (string key, long count)[] counted)> Events = new()
     {
         ["a building built"] = (
-            [(EconomyKeys.Money, "1000")],
+            [(EconomyKeys.Money.Name, "1000")],
             v =>
             {
                 v.Press("World/Buildings/woodcutter/Build");
@@ -31,7 +31,7 @@ public sealed class StatisticsTests : IDisposable
             },
             [(LedgerKeys.BuildingsBuilt, 1), (LedgerKeys.CoinsSpent, 100)]),
         ["an upgrade bought"] = (
-            [(EconomyKeys.Money, "1000"), ("woodcutterb", 1)],
+            [(EconomyKeys.Money.Name, "1000"), ("woodcutterb", 1)],
             v =>
             {
                 v.Host.RunUntil(() => !CameraController.instance.cameraMove, 10);
@@ -69,7 +69,7 @@ public sealed class StatisticsTests : IDisposable
             },
             [(LedgerKeys.LevelsClaimed, 1), (LedgerKeys.CoinsEarned, Content.Rewards[0]), (LedgerKeys.CrystalsEarned, Content.Rewards[1])]),
         ["a boost used"] = (
-            [(TaskKeys.UnlockBoostButton, 1), (EconomyKeys.Crystals, "50")],
+            [(TaskKeys.UnlockBoostButton, 1), (EconomyKeys.Crystals.Name, "50")],
             v =>
             {
                 v.Press(BoostShopPanel.NavButton);
@@ -77,7 +77,7 @@ public sealed class StatisticsTests : IDisposable
             },
             [(LedgerKeys.BoostsUsed, 1), (LedgerKeys.CrystalsSpent, 5)]),
         ["a chest opened"] = (
-            [(EconomyKeys.Crystals, "500")],
+            [(EconomyKeys.Crystals.Name, "500")],
             v =>
             {
                 v.Press("World/Chests/DiamondChest/Crystals");

@@ -144,7 +144,7 @@ public sealed class BackupsPanelTests : IDisposable
         var backups = SaveStore.Backups();
         Assert.Equal(4, backups.Count);
         using var kept = SqliteStore.Open(backups[0].Path, new ManualWallClock());
-        Assert.Equal(money.ToString(CultureInfo.InvariantCulture), kept.GetString(EconomyKeys.Money));
+        Assert.Equal(money.ToString(CultureInfo.InvariantCulture), kept.GetString(EconomyKeys.Money.Name));
 
         v.Restart();
         Assert.Equal(Wallet.StartMoney + 2000, v.Money);

@@ -45,7 +45,7 @@ public sealed class VolumeSettingTests
     [InlineData(101)]
     public void A_stored_level_outside_0_to_100_reads_as_full(int stored)
     {
-        using var v = new VillageFixture(VillageFixture.SeededStore((LedgerKeys.SoundLevel, stored)));
+        using var v = new VillageFixture(VillageFixture.SeededStore((LedgerKeys.SoundLevel.Name, stored)));
         Assert.All(Effects(v), a => Assert.Equal(1f, a.volume));
     }
 }
