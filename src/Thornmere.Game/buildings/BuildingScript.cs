@@ -54,14 +54,14 @@ public sealed class BuildingScript : MiningBuilding
 
     // The keys of the building's state, made once: its save every second builds no strings.
     private BuildingKeys _keys = null!;
-    private string _tierKey = "";
+    private StoredInt _tier = null!;
     private string _builtKey = "";
 
     protected override void Awake()
     {
         ResourceName = BuildingConfig.Resource.Name;
         _keys = new BuildingKeys(ResourceName, BuildingConfig.Name);
-        _tierKey = TierKeys.Tier(ResourceName);
+        _tier = TierKeys.Tier(ResourceName);
         _builtKey = TierKeys.Built(ResourceName);
         BuildCost = BuildingConfig.MoneyCost;
         Resource1Name = BuildingConfig.Resource1?.Name;
@@ -71,7 +71,7 @@ public sealed class BuildingScript : MiningBuilding
     public void Load()
     {
         var k = _keys;
-        Tier = SaveStore.GetInt(_tierKey, 1);
+        Tier = _tier.Get();
         MiningSpeed = SaveStore.GetInt(k.MiningSpeed, 1);
         MiningSpeed_lvl = SaveStore.GetInt(k.MiningSpeedLevel, 1);
         ItemAmount = SaveStore.GetInt(k.ItemAmount, 0);
@@ -159,7 +159,7 @@ public sealed class BuildingScript : MiningBuilding
     public override void Save()
     {
         var k = _keys;
-        SaveStore.SetInt(_tierKey, Tier);
+        _tier.Set(Tier);
         SaveStore.SetInt(k.MiningSpeed, MiningSpeed);
         SaveStore.SetInt(k.MiningSpeedLevel, MiningSpeed_lvl);
         SaveStore.SetInt(k.ItemAmount, ItemAmount);

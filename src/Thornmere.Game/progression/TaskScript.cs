@@ -25,7 +25,7 @@ public sealed class TaskScript : Component
 
     // What the goal is read from, found or made at the first check (the checks run once a second).
     private string? _goalKey;
-    private (string built, string tier)? _tierKeys;
+    private (string built, StoredInt tier)? _tierKeys;
     private N_BuildingScript? _building;
 
     protected override void Start()
@@ -143,7 +143,7 @@ public sealed class TaskScript : Component
         var resource = tiered.Resource.Name;
         _tierKeys ??= (TierKeys.Built(resource), TierKeys.Tier(resource));
         if (!SaveStore.HasKey(_tierKeys.Value.built)) return 0;
-        return SaveStore.GetInt(_tierKeys.Value.tier, 1);
+        return _tierKeys.Value.tier.Get();
     }
 
     /// <summary>The stored key that says the goal of a build or research task is met; made once.</summary>

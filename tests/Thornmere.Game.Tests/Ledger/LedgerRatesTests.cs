@@ -52,7 +52,7 @@ public sealed class LedgerRatesTests
         var store = new MemoryStore();
         store.SetInt("Croft Charterres_", 1);
         store.SetInt(TierKeys.Built("Wool"), 1);
-        store.SetInt(TierKeys.Tier("Wool"), tier);
+        store.SetInt(TierKeys.Tier("Wool").Name, tier);
         store.SetInt("MiningSpeedWool", 4);
         store.SetInt("maxItemAmountWool", int.MaxValue / 2);
         using var d = new LedgerDriver(store);
