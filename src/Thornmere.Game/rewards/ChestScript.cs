@@ -24,13 +24,10 @@ public sealed class ChestScript : Component
 
     /// <summary>The heroes of the chest's list still to give.</summary>
     public List<HeroConfig> managers = new();
-    public GameObject chestPanel = null!;
+    /// <summary>The prize panel this chest shows its prizes in.</summary>
+    public ChestPrize.Labels Prize;
     public Button adButton = null!;
     public GameObject crystalsButton = null!;
-    public Image reward = null!;
-    public Text rewardTitle = null!;
-    public Text rewardAmount = null!;
-    public Text newHeroText = null!;
     public Text crystalAmount = null!;
     public Text adButtonText = null!;
     public TutorialScript? tutorialScript;
@@ -88,7 +85,7 @@ public sealed class ChestScript : Component
     public void WatchAd()
     {
         Roll();
-        chestPanel.GetComponent<Animator>()?.SetTrigger(StartAnim);
+        Prize.panel.GetComponent<Animator>()?.SetTrigger(StartAnim);
         adButton.interactable = false;
     }
 
@@ -107,8 +104,7 @@ public sealed class ChestScript : Component
     {
         Statistics.Count(LedgerKeys.ChestsOpened);
         var odds = ChestPrize.Odds.Of(Chest, managers, RewardKeys.WoodenChestHeroesGone);
-        var labels = new ChestPrize.Labels(chestPanel, reward, rewardTitle, rewardAmount, newHeroText);
         // A hero, even one bought with crystals, restarts the free wait.
-        if (ChestPrize.Roll(odds, labels, tutorialScript)) SetTimer();
+        if (ChestPrize.Roll(odds, Prize, tutorialScript)) SetTimer();
     }
 }

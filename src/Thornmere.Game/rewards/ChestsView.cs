@@ -37,13 +37,9 @@ public static class ChestsView
         var chest = woodenRoot.AddComponent<ChestScript>(c =>
         {
             c.Chest = wooden.Copy();
-            c.chestPanel = prize.Root;
+            c.Prize = prize.Labels;
             c.adButton = open;
             c.crystalsButton = woodenCrystals.gameObject;
-            c.reward = prize.Reward;
-            c.rewardTitle = prize.Title;
-            c.rewardAmount = prize.Amount;
-            c.newHeroText = prize.NewHero;
             c.crystalAmount = woodenCost;
             c.adButtonText = openText;
             c.tutorialScript = tutorial;
@@ -61,12 +57,8 @@ public static class ChestsView
         var gem = diamondRoot.AddComponent<DiamondChest>(c =>
         {
             c.Chest = diamond.Copy();
-            c.ChestPanel = prize.Root;
+            c.Prize = prize.Labels;
             c.CrystalsButton = diamondCrystals.gameObject;
-            c.reward = prize.Reward;
-            c.RewardTitle = prize.Title;
-            c.RewardAmount = prize.Amount;
-            c.NewHeroText = prize.NewHero;
             c.crystalAmount = diamondCost;
             c.TutorialScript = tutorial;
             c.HeroScript = village.HeroList;
@@ -134,7 +126,8 @@ public static class ChestsView
         return button;
     }
 
-    private readonly record struct Prize(GameObject Root, Text Heading, Image Reward, Text Title, Text Amount, Text NewHero);
+    /// <summary>The prize panel's heading and the labels a roll fills.</summary>
+    private readonly record struct Prize(Text Heading, ChestPrize.Labels Labels);
 
     /// <summary>The prize panel: the prize's picture over a glow, its name and amount, or "New Hero!", and a button to take it.</summary>
     private static Prize PrizePanel(VillageScene village)
@@ -161,7 +154,7 @@ public static class ChestsView
             new AnimatorController("Idle").State("Idle").State("Open").Transition(AnimatorController.AnyState, ChestScript.StartAnim, "Open"));
         animator.StateEntered += _ => jump.Play();
         village.AddPanel(parts.Root);
-        return new Prize(parts.Root, parts.Title, reward, title, amount, newHero);
+        return new Prize(parts.Title, new ChestPrize.Labels(parts.Root, reward, title, amount, newHero));
     }
 
     /// <summary>The information panel: three rows of pictures under their headings.</summary>

@@ -11,12 +11,9 @@ public sealed class DiamondChest : Component
 
     /// <summary>The heroes of the chest's list still to give.</summary>
     public List<HeroConfig> managers = new();
-    public GameObject ChestPanel = null!;
+    /// <summary>The prize panel this chest shows its prizes in.</summary>
+    public ChestPrize.Labels Prize;
     public GameObject CrystalsButton = null!;
-    public Image reward = null!;
-    public Text RewardTitle = null!;
-    public Text RewardAmount = null!;
-    public Text NewHeroText = null!;
     public Text crystalAmount = null!;
     public TutorialScript? TutorialScript;
     public HeroScript? HeroScript;
@@ -40,6 +37,6 @@ public sealed class DiamondChest : Component
     {
         Statistics.Count(LedgerKeys.ChestsOpened);
         var odds = ChestPrize.Odds.Of(Chest, managers, RewardKeys.DiamondChestHeroesGone);
-        ChestPrize.Roll(odds, new ChestPrize.Labels(ChestPanel, reward, RewardTitle, RewardAmount, NewHeroText), TutorialScript);
+        ChestPrize.Roll(odds, Prize, TutorialScript);
     }
 }
