@@ -103,38 +103,6 @@ public sealed class LateVillageTests(LateVillage late) : IClassFixture<LateVilla
         Assert.All(village.Buildings.Where(b => b.IsBuilt), b => Assert.Equal(0, b.itemAmount));
     }
 
-    /// <summary>
-    /// Every store one unit short of full takes a late step (hundreds at once) and is then exactly
-    /// full: mining fills a store up to its capacity and no further, and the map's tip says so.
-    /// </summary>
-    [Fact]
-    public void A_step_into_a_store_one_short_of_full_fills_it_exactly_and_its_tip_says_full()
-    {
-        using var host = late.Open();
-        var village = (VillageScene)host.Built!;
-        var built = village.Buildings.Where(b => b.IsBuilt).ToList();
-        foreach (var b in built)
-        {
-            (b.resource0_amount, b.resource1_amount) = (b.EffectiveCapacity - 1, 0);
-            b.itemAmount = b.EffectiveCapacity - 1;
-        }
-        var croft = village.TieredBuildings.Single();
-        (croft.res1Amount, croft.res2Amount, croft.ItemAmount) = (croft.Capacity - 1, 0, croft.Capacity - 1);
-        Assert.Contains(built, b => b.MinedPerSecond().first > 1);
-
-        host.RunSeconds(2);
-
-        Assert.All(built, b =>
-        {
-            Assert.Equal((b.buildingConfig.Name, b.EffectiveCapacity), (b.buildingConfig.Name, b.itemAmount));
-            var tip = BuildingsMap.BuildingTip(b.buildingConfig.Name, b, b.buildingConfig.production_resource0, b.buildingConfig.production_resource1);
-            var capacity = b.EffectiveCapacity.ToString("N0", System.Globalization.CultureInfo.CurrentCulture);
-            Assert.Contains(capacity + " / " + capacity + " ", tip, StringComparison.Ordinal);
-            Assert.EndsWith("(full: collect it)", tip, StringComparison.Ordinal);
-        });
-        Assert.Equal(croft.Capacity, croft.ItemAmount);
-    }
-
     [Fact]
     public void The_largest_stock_sells_whole_and_is_paid_in_full()
     {

@@ -153,7 +153,7 @@ public sealed class BuildingScript : MiningBuilding
     /// second (0 below). The offline count and the time bends pay this per second, as they pay
     /// the other buildings, so a second away is worth a second here.
     /// </summary>
-    public override (long first, long second) MinedPerSecond() =>
+    public (long first, long second) MinedPerSecond() =>
         MakesSecond ? (Gain(Speed, 100 - BuildingConfig.percent1), Gain(Speed, BuildingConfig.percent1)) : (Speed, 0);
 
     public override void Save()
@@ -174,20 +174,23 @@ public sealed class BuildingScript : MiningBuilding
         }
     }
 
-    protected override void AddStep(long first, long second)
+    protected override void AddStep()
     {
-        // The store holds no more than its capacity, an int, so each amount fits one.
-        res1Amount += (int)first;
-        Statistics.Made(ResourceName, first);
+        var speed = Speed;
         if (MakesSecond)
         {
-            res2Amount += (int)second;
-            Statistics.Made(Resource1Name!, second);
+            // Each product receives the speed divided by its share, so both grow faster than the speed.
+            res2Amount += Gain(speed, BuildingConfig.percent1);
+            res1Amount += Gain(speed, 100 - BuildingConfig.percent1);
+            Statistics.Made(ResourceName, Gain(speed, 100 - BuildingConfig.percent1));
+            Statistics.Made(Resource1Name!, Gain(speed, BuildingConfig.percent1));
             ItemAmount = res1Amount + res2Amount;
         }
         else
         {
+            res1Amount += speed;
             ItemAmount = res1Amount;
+            Statistics.Made(ResourceName, speed);
         }
     }
 

@@ -51,23 +51,8 @@ public abstract class MiningBuilding : Component, IHeroCarrier, IMapStore
     /// <summary>Called after a hero is assigned or released.</summary>
     protected virtual void HeroChanged() { }
 
-    /// <summary>What one mining step makes of each product, hero included (the second is 0 for one product).</summary>
-    public abstract (long first, long second) MinedPerSecond();
-
-    /// <summary>Adds these amounts of the products to the store (called only while it has room).</summary>
-    protected abstract void AddStep(long first, long second);
-
-    /// <summary>
-    /// A step's two products cut to the room left in the store, each keeping its share, so the
-    /// last step before the store is full fills it exactly and never past its capacity.
-    /// </summary>
-    protected static (long first, long second) FitToRoom(long first, long second, long room)
-    {
-        var total = SaturatingMath.Add(first, second);
-        if (total <= room) return (first, second);
-        var cut = (long)((Int128)first * room / total);
-        return (cut, room - cut);
-    }
+    /// <summary>Adds one step's products to the store (called only while it has room).</summary>
+    protected abstract void AddStep();
 
     /// <summary>The timed mining routine: one step now, then one every real second while the building is shown.</summary>
     public IEnumerator<object?> Mining()
@@ -85,12 +70,9 @@ public abstract class MiningBuilding : Component, IHeroCarrier, IMapStore
         var mined = StoreHeld < capacity;
         if (mined)
         {
-            var step = MinedPerSecond();
-            var (first, second) = FitToRoom(step.first, step.second, capacity - StoreHeld);
-            AddStep(first, second);
+            AddStep();
             ShowCollectButton(StoreHeld > capacity / 3);
-            // A step cut to fill the store shows what went in.
-            ShowMinedLabel((first, second) == step ? StepShown : first + second);
+            ShowMinedLabel(StepShown);
         }
         else
         {

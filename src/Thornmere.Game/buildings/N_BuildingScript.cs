@@ -57,7 +57,7 @@ public sealed class N_BuildingScript : MiningBuilding
     /// (each share truncated); the second product is 0 for a one-product building. The offline
     /// count and the time bends pay this per second, so a second away is worth one in play.
     /// </summary>
-    public override (long first, long second) MinedPerSecond()
+    public (long first, long second) MinedPerSecond()
     {
         var speed = EffectiveMiningSpeed;
         if (!TwoProducts) return (speed, 0);
@@ -139,19 +139,21 @@ public sealed class N_BuildingScript : MiningBuilding
         RestoreHero(HeroScript);
     }
 
-    protected override void AddStep(long first, long second)
+    protected override void AddStep()
     {
+        var (first, second) = MinedPerSecond();
         resource0_amount = SaturatingMath.Add(resource0_amount, first);
-        Statistics.Made(buildingConfig.production_resource0.Name, first);
         if (TwoProducts)
         {
             resource1_amount = SaturatingMath.Add(resource1_amount, second);
+            Statistics.Made(buildingConfig.production_resource0.Name, first);
             Statistics.Made(buildingConfig.production_resource1!.Name, second);
             itemAmount = SaturatingMath.Add(resource0_amount, resource1_amount);
         }
         else
         {
             itemAmount = resource0_amount;
+            Statistics.Made(buildingConfig.production_resource0.Name, EffectiveMiningSpeed);
         }
         if (upgradePanel.tag == tag) upgradePanel.GetComponent<UpgradePanelscript>()!.Texts(this, buildingConfig);
     }

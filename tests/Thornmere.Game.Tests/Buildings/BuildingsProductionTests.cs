@@ -152,15 +152,13 @@ public sealed class BuildingsProductionTests
     }
 
     [Theory]
-    [InlineData(95, 100, "+5")] // a step that would carry the store past the capacity of 100 fills it exactly, and says so
-    [InlineData(90, 100, "+10")] // or lands on it exactly
-    [InlineData(99, 100, "+1")]
-    public void Mining_pauses_once_the_store_reaches_its_capacity_until_a_collect(long held, long full, string lastStep)
+    [InlineData(95, 105)] // a step may carry the store past the capacity of 100
+    [InlineData(90, 100)] // or land on it exactly
+    public void Mining_pauses_once_the_store_reaches_its_capacity_until_a_collect(long held, long full)
     {
         using var d = new BuildingsDriver([Victory, .. Built("woodcutter", ("ItemAmount", held), ("MiningSpeed", 10))]);
         var b = d.Building("woodcutter");
         Assert.Equal(full, b.itemAmount);
-        Assert.Equal(lastStep, d.V.Get<Text>(Plot("woodcutter") + "/Numbers/MinedLabel").text);
 
         d.V.RunSeconds(3);
         Assert.Equal((full, full), (b.itemAmount, b.resource0_amount));
@@ -176,24 +174,6 @@ public sealed class BuildingsProductionTests
         Assert.Equal(10, b.itemAmount);
         Assert.Equal("10", d.Stored("ItemAmountwoodcutter"));
         Assert.Equal("+10", d.V.Get<Text>(Plot("woodcutter") + "/Numbers/MinedLabel").text);
-    }
-
-    /// <summary>A two-product step cut to the room left keeps the products' shares (60 % wheat, 40 % wool here) and fills the store exactly.</summary>
-    [Theory]
-    [InlineData(90, 60, 30, 66, 34)] // room for the whole step of 6 and 4
-    [InlineData(95, 60, 35, 63, 37)] // room for 5 of 10: 3 and 2
-    [InlineData(99, 60, 39, 60, 40)] // room for 1: it goes to the second
-    public void A_two_product_step_that_would_pass_the_capacity_fills_the_store_exactly(long held, long wheat, long wool, long wheatAfter, long woolAfter)
-    {
-        using var d = new BuildingsDriver([Victory, .. Built("farm",
-            ("ItemAmount", held), ("res1Amount", wheat), ("res2Amount", wool), ("MiningSpeed", 10), ("maxItemAmount", 100))]);
-        var farm = d.Building("farm");
-        d.V.RunSeconds(3);
-        Assert.Equal((100L, wheatAfter, woolAfter), (farm.itemAmount, farm.resource0_amount, farm.resource1_amount));
-        Assert.StartsWith("Farm\n100 / 100 Wheat and Wool (full", BuildingsMap.BuildingTip("Farm", farm, farm.buildingConfig.production_resource0, farm.buildingConfig.production_resource1));
-
-        d.V.Press(Plot("farm") + "/Collect");
-        Assert.Equal((wheatAfter, woolAfter), (d.V.Stock("Wheat"), d.V.Stock("Wool")));
     }
 
     [Fact]

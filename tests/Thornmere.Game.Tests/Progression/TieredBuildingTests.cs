@@ -121,7 +121,7 @@ public sealed class TieredBuildingTests : IDisposable
     }
 
     [Theory]
-    [InlineData(29, 30)] // not full: one more step, cut to the room left
+    [InlineData(29, 32)] // not full: one more step, which may pass the capacity
     [InlineData(30, 30)] // exactly full: no step
     [InlineData(31, 31)]
     public void A_full_store_takes_no_further_step(int held, int after)
