@@ -20,6 +20,7 @@ public abstract class MiningBuilding : Component, IHeroCarrier, IMapStore
     private Template? _minedLabelTemplate;
     private Color _minedLabelColor;
     private long? _minedLabelGain;
+    private Notation _minedLabelNotation;
 
     public abstract bool IsBuilt { get; }
     public abstract long StoreHeld { get; }
@@ -98,10 +99,13 @@ public abstract class MiningBuilding : Component, IHeroCarrier, IMapStore
             _minedLabelGain = null;
         }
         var text = _minedLabel.GetComponent<Text>()!;
-        if (_minedLabelGain != gain)
+        var notation = NumberNotation.Current;
+        if (_minedLabelGain != gain || _minedLabelNotation != notation)
         {
-            text.text = "+" + gain.ToString(CultureInfo.CurrentCulture);
+            // The short notation writes a step's gain in plain digits, as it always has.
+            text.text = "+" + (notation == Notation.Short ? gain.ToString(CultureInfo.CurrentCulture) : NumberNotation.Format(gain, notation));
             _minedLabelGain = gain;
+            _minedLabelNotation = notation;
         }
         text.color = MinedLabelColor ?? _minedLabelColor;
         _minedLabel.SetActive(true);

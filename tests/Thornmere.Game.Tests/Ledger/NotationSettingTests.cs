@@ -66,4 +66,35 @@ public sealed class NotationSettingTests : IDisposable
         NumberNotation.Current = notation;
         Assert.Equal(shown, AFK_income.CellAmount(12_500));
     }
+
+    private const string HutStep = "World/Buildings/woodcutter/Numbers/MinedLabel";
+
+    private static VillageFixture HutMining(long speed, Notation notation) => new(VillageFixture.SeededStore(
+        (LedgerKeys.Notation, (int)notation), ("woodcutterb", 1), ("MiningSpeedwoodcutter", speed.ToString(CultureInfo.InvariantCulture)),
+        ("maxItemAmountwoodcutter", "1000000000")));
+
+    [Theory]
+    [InlineData(Notation.Short, 12_500, "+12500")] // plain digits, as the short notation has always written a step
+    [InlineData(Notation.Scientific, 12_500, "+1.25e4")]
+    [InlineData(Notation.Engineering, 12_500, "+12.5e3")]
+    [InlineData(Notation.Full, 12_500, "+12,500")]
+    [InlineData(Notation.Scientific, 999, "+999")] // below a thousand every notation writes the digits
+    public void The_floating_step_over_a_building_is_written_in_the_notation(Notation notation, long speed, string shown)
+    {
+        using var v = HutMining(speed, notation);
+        v.RunSeconds(1.5);
+        Assert.Equal(shown, v.TextAt(HutStep));
+    }
+
+    [Fact]
+    public void A_new_notation_shows_on_the_next_step_though_the_step_is_the_same()
+    {
+        using var v = HutMining(12_500, Notation.Short);
+        v.RunSeconds(1.5);
+        Assert.Equal("+12500", v.TextAt(HutStep));
+        v.Press(SettingsPanel.NavButton);
+        v.Press(Next);
+        v.RunSeconds(1);
+        Assert.Equal("+1.25e4", v.TextAt(HutStep));
+    }
 }
