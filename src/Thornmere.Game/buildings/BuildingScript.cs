@@ -86,27 +86,14 @@ public sealed class BuildingScript : MiningBuilding
         }
         else res1Amount = ItemAmount;
 
-        var picture = OpenPanelButton.GetComponent<Image>()!;
-        var pictureButton = OpenPanelButton.GetComponent<Button>()!;
+        ShowPlot(IsBuilt, OpenPanelButton, RepairButtonLevitate, RepairButtonStatic, ItemAmount > maxItemAmount / 3);
         if (IsBuilt)
         {
             ShowTierPicture();
-            RepairButtonLevitate.SetActive(false);
-            RepairButtonStatic.SetActive(false);
-            pictureButton.interactable = true;
-            ShowCollectButton(ItemAmount > maxItemAmount / 3);
             StopCoroutine(_mining);
             _mining = StartCoroutine(Mining());
         }
-        else
-        {
-            pictureButton.interactable = false;
-            picture.sprite = BuildingConfig.Broken;
-            CollectButton.SetActive(false);
-            RepairButtonLevitate.SetActive(true);
-            RepairButtonLevitate.GetComponent<SimpleAnimation>()?.Play();
-            RepairButtonStatic.SetActive(true);
-        }
+        else OpenPanelButton.GetComponent<Image>()!.sprite = BuildingConfig.Broken;
 
         RestoreHero(HeroScript);
     }

@@ -112,7 +112,25 @@ public abstract class MiningBuilding : Component, IHeroCarrier, IMapStore
         _minedLabel.GetComponent<SimpleAnimation>()?.Play();
     }
 
-    protected void ShowCollectButton(bool lit)
+    /// <summary>
+    /// Shows the plot as the building stands or not: a standing building's picture opens its
+    /// panel and its collect button is lit when <paramref name="lit"/>; an empty plot shows its
+    /// build buttons (the floating one playing) and no collect button.
+    /// </summary>
+    protected void ShowPlot(bool built, GameObject picture, GameObject buildButton, GameObject buildButtonStatic, bool lit)
+    {
+        buildButton.SetActive(!built);
+        buildButtonStatic.SetActive(!built);
+        picture.GetComponent<Button>()!.interactable = built;
+        if (built) ShowCollectButton(lit);
+        else
+        {
+            CollectButtonObject.SetActive(false);
+            buildButton.GetComponent<SimpleAnimation>()?.Play();
+        }
+    }
+
+    private void ShowCollectButton(bool lit)
     {
         var button = CollectButtonObject;
         button.SetActive(lit);

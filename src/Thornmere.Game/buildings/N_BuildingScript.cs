@@ -115,26 +115,9 @@ public sealed class N_BuildingScript : MiningBuilding
         itemAmount = SaveStore.GetLong(k.ItemAmount, tutorialDone ? 0 : TutorialStartAmount);
         if (!TwoProducts) resource0_amount = itemAmount;
 
-        var picture = openUpgradePanel.GetComponent<Image>()!;
-        var pictureButton = openUpgradePanel.GetComponent<Button>()!;
-        if (IsBuilt)
-        {
-            repairButton.SetActive(false);
-            repairButtonStatic.SetActive(false);
-            picture.sprite = buildingConfig.building_sprite;
-            pictureButton.interactable = true;
-            ShowCollectButton(itemAmount > maxItemAmount / 3);
-            StartCoroutine(Mining());
-        }
-        else
-        {
-            pictureButton.interactable = false;
-            picture.sprite = buildingConfig.place_for_building;
-            collectButton.SetActive(false);
-            repairButton.SetActive(true);
-            repairButton.GetComponent<SimpleAnimation>()?.Play();
-            repairButtonStatic.SetActive(true);
-        }
+        ShowPlot(IsBuilt, openUpgradePanel, repairButton, repairButtonStatic, itemAmount > maxItemAmount / 3);
+        openUpgradePanel.GetComponent<Image>()!.sprite = IsBuilt ? buildingConfig.building_sprite : buildingConfig.place_for_building;
+        if (IsBuilt) StartCoroutine(Mining());
 
         RestoreHero(HeroScript);
     }
