@@ -41,10 +41,20 @@ public sealed class FactoryUpgrade : Component
     /// <summary>What a press on the selected kind costs now: the next upgrade's price, or the total of the chosen many.</summary>
     public long SelectedCost => Plan(selectedKind, Wallet.instance.crystalAmount).total;
 
+    /// <summary>The crystals the buy control's price was last worked out for.</summary>
+    private long _pricedFor;
+
     protected override void Start()
     {
         Load();
         HideFinished();
+    }
+
+    /// <summary>With Max chosen the price follows the crystals: crystals that arrive while the panel is open show at once what a press now buys.</summary>
+    protected override void Update()
+    {
+        if (buyMany.count != 0 || upgradePanel is not { activeInHierarchy: true } || !upgradeButton.activeSelf) return;
+        if (Wallet.instance.crystalAmount != _pricedFor) ShowCost(selectedKind);
     }
 
     /// <summary>Opens the panel on a kind whose upgrades are still on offer: the factory's own, else the other.</summary>
@@ -157,7 +167,8 @@ public sealed class FactoryUpgrade : Component
     /// </summary>
     public void ShowCost(string kind)
     {
-        var (steps, total) = Plan(kind, Wallet.instance.crystalAmount);
+        _pricedFor = Wallet.instance.crystalAmount;
+        var (steps, total) = Plan(kind, _pricedFor);
         upgradeButton.FindPath("costText")!.GetComponent<Text>()!.text = total.ToString(CultureInfo.CurrentCulture);
         upgradeButton.FindPath("Caption")!.GetComponent<Text>()!.text = steps > 1 ? "Upgrade x" + steps.ToString(CultureInfo.CurrentCulture) : "Upgrade";
         if (steps > 1) speed.text = "Speed: " + Factor(Level(kind), CultureInfo.CurrentCulture) + " → " + Factor(Level(kind) + (int)steps, CultureInfo.CurrentCulture);

@@ -39,4 +39,39 @@ public sealed class FactoryUpgradeBuyManyTests
         Assert.Equal(Stored(single), Stored(many));
         Assert.Equal(level + steps, many.V.Store.GetInt(CraftingKeys.RefineryLevel.Name));
     }
+
+    /// <summary>With Max chosen, crystals that arrive (or go) while the panel is open change what a press buys, and the buy control says so at the next frame.</summary>
+    [Theory]
+    [InlineData(60, 0, "Upgrade x2", "60")] // 20 + 40
+    [InlineData(60, 60, "Upgrade x3", "120")] // 120 pays the third (60), not the fourth (80)
+    [InlineData(60, 140, "Upgrade x4", "200")]
+    [InlineData(60, -50, "Upgrade", "20")] // the first is always shown, whatever is held
+    public void With_Max_the_price_follows_crystals_that_arrive_while_the_panel_is_open(long crystals, long arriving, string caption, string cost)
+    {
+        using var d = Open(crystals, 0);
+        d.V.Press(Choice + "Max");
+        Wallet.instance.AddWallet(Wallet.WalletType.Crystals, arriving);
+        d.V.Step();
+        Assert.Equal((caption, cost), (d.V.TextAt(CraftingDriver.BuyUpgrade + "/Caption"), d.V.TextAt(CraftingDriver.BuyUpgrade + "/costText")));
+
+        // A press buys what the control says, or nothing when the crystals fall short of it.
+        var (held, price) = (crystals + arriving, long.Parse(cost, System.Globalization.CultureInfo.InvariantCulture));
+        d.V.Press(CraftingDriver.BuyUpgrade);
+        Assert.Equal(held >= price ? held - price : held, d.V.Crystals);
+    }
+
+    [Fact]
+    public void With_Max_an_open_panel_whose_crystals_stay_the_same_allocates_nothing_a_frame()
+    {
+        using var d = Open(60, 0);
+        d.V.Press(Choice + "Max");
+        d.V.RunSeconds(5);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        d.V.Step(120);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(d.V.IsShown(CraftingDriver.Upgrade));
+        Assert.True(allocated == 0, allocated + " B allocated over 120 frames");
+    }
 }
