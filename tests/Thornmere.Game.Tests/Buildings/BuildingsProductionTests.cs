@@ -176,6 +176,20 @@ public sealed class BuildingsProductionTests
         Assert.Equal("+10", d.V.Get<Text>(Plot("woodcutter") + "/Numbers/MinedLabel").text);
     }
 
+    /// <summary>A step that carried the store past its capacity: the tip tells what it holds, past the capacity as it is, and that it is full; the bar stands full.</summary>
+    [Theory]
+    [InlineData(95, "Woodcutter's Hut\n105 / 100 Logs (full: collect it)")]
+    [InlineData(90, "Woodcutter's Hut\n100 / 100 Logs (full: collect it)")]
+    [InlineData(80, "Woodcutter's Hut\n90 / 100 Logs")]
+    public void The_tip_tells_what_the_store_holds_even_past_its_capacity(long held, string tip)
+    {
+        using var d = new BuildingsDriver([Victory, .. Built("woodcutter", ("ItemAmount", held), ("MiningSpeed", 10))]);
+        var hut = d.Building("woodcutter");
+        d.V.Step();
+        Assert.Equal(tip, BuildingsMap.BuildingTip("Woodcutter's Hut", hut, hut.buildingConfig.production_resource0, null));
+        Assert.Equal(Math.Min(1f, (held + 10) / 100f), d.V.Get<StoreGauge>(Plot("woodcutter")).share, 3);
+    }
+
     [Fact]
     public void Each_step_floats_a_label_that_rises_and_is_gone_after_a_second_and_the_next_step_floats_it_again()
     {
