@@ -121,35 +121,20 @@ public sealed class ArtCache(string folder, string version)
     /// <summary>Writes the pictures and the codepoints as this build's cache and removes the caches of other builds; a failure only costs the next start a repaint.</summary>
     public bool TryWrite(IReadOnlyDictionary<string, ArtPicture> pictures, IReadOnlyCollection<int> codepoints)
     {
-        var temporary = Path + "." + Environment.ProcessId + ".tmp";
-        try
+        return CacheFile.Replace(folder, Path, "art-*.bin", writer =>
         {
-            Directory.CreateDirectory(folder);
-            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
-            using (var writer = new BinaryWriter(file, Encoding.UTF8))
+            writer.Write(Magic);
+            writer.Write(codepoints.Count);
+            foreach (var codepoint in codepoints) writer.Write(codepoint);
+            writer.Write(pictures.Count);
+            foreach (var (id, picture) in pictures)
             {
-                writer.Write(Magic);
-                writer.Write(codepoints.Count);
-                foreach (var codepoint in codepoints) writer.Write(codepoint);
-                writer.Write(pictures.Count);
-                foreach (var (id, picture) in pictures)
-                {
-                    writer.Write(id);
-                    writer.Write(picture.Width);
-                    writer.Write(picture.Height);
-                    writer.Write(picture.Levels);
-                    writer.Write(picture.Pixels);
-                }
+                writer.Write(id);
+                writer.Write(picture.Width);
+                writer.Write(picture.Height);
+                writer.Write(picture.Levels);
+                writer.Write(picture.Pixels);
             }
-            File.Move(temporary, Path, overwrite: true);
-            foreach (var old in Directory.EnumerateFiles(folder, "art-*.bin"))
-                if (old != Path) File.Delete(old);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            try { File.Delete(temporary); } catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
-            return false;
-        }
+        });
     }
 }

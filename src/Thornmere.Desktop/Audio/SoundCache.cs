@@ -62,31 +62,16 @@ public sealed class SoundCache(string folder, string version)
     /// <summary>Writes the samples as this build's cache and removes the caches of other builds; a failure only costs the next start the synthesis.</summary>
     public bool TryWrite(IReadOnlyDictionary<string, float[]> sounds)
     {
-        var temporary = Path + "." + Environment.ProcessId + ".tmp";
-        try
+        return CacheFile.Replace(folder, Path, "sound-*.bin", writer =>
         {
-            Directory.CreateDirectory(folder);
-            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
-            using (var writer = new BinaryWriter(file, Encoding.UTF8))
+            writer.Write(Magic);
+            writer.Write(sounds.Count);
+            foreach (var (id, samples) in sounds)
             {
-                writer.Write(Magic);
-                writer.Write(sounds.Count);
-                foreach (var (id, samples) in sounds)
-                {
-                    writer.Write(id);
-                    writer.Write(samples.Length);
-                    writer.Write(MemoryMarshal.AsBytes(samples.AsSpan()));
-                }
+                writer.Write(id);
+                writer.Write(samples.Length);
+                writer.Write(MemoryMarshal.AsBytes(samples.AsSpan()));
             }
-            File.Move(temporary, Path, overwrite: true);
-            foreach (var old in Directory.EnumerateFiles(folder, "sound-*.bin"))
-                if (old != Path) File.Delete(old);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            try { File.Delete(temporary); } catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
-            return false;
-        }
+        });
     }
 }
