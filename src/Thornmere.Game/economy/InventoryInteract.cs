@@ -109,7 +109,7 @@ public sealed class InventoryInteract : Component
     }
 
     /// <summary>Asks the player whether to erase everything; nothing is lost until they say yes.</summary>
-    public void ResetAll() => resetConfirmDialog.SetActive(true);
+    public void ResetAll() => ModalStack.instance.Open(resetConfirmDialog, CancelResetAll);
 
     /// <summary>
     /// A fresh start: at the end of this frame the store is erased and the village is built

@@ -69,8 +69,8 @@ public static class InventoryPanel
             view.emptyHints = Tabs.Select(t => t.emptyHint).ToList();
         });
         village.AddPanel(parts.Root);
-        village.AddNavButton(NavName, "icon/inventory", "Inventory", inventory.OpenInventory);
-        village.AddNavButton(CollectAllName, "icon/collect_all", "Collect all", inventory.CollectAll);
+        village.AddNavButton(NavName, "icon/inventory", "Inventory", inventory.OpenInventory, new(Engine.Key.I, "Open or close the inventory"));
+        village.AddNavButton(CollectAllName, "icon/collect_all", "Collect all", inventory.CollectAll, new(Engine.Key.C, "Collect from every building"));
         return parts.Root;
     }
 

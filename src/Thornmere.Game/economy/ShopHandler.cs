@@ -55,7 +55,7 @@ public sealed class ShopHandler : Component
         slider.value = slider.maxValue;
         // The slider fires only when its value changes; reopening at the same value must still show this item's count.
         UpdateProductAmountText();
-        shopWindow.SetActive(true);
+        ModalStack.instance.Open(shopWindow, CancelSellItem);
     }
 
     public void UpdateProductAmountText()

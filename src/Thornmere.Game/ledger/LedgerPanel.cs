@@ -107,7 +107,7 @@ public static class LedgerPanel
             l.nothingStopped = nothing;
             l.statistics = statistics;
         });
-        village.AddNavButton(Name, "icon/ledger", "Ledger", () => ledger.Toggle());
+        village.AddNavButton(Name, "icon/ledger", "Ledger", () => ledger.Toggle(), new(Key.L, "Open or close the ledger"));
         FitBetweenBars.Add(village, parts.Root);
         village.AddPanel(parts.Root);
         return ledger;

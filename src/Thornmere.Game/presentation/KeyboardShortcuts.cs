@@ -3,9 +3,9 @@ using Thornmere.Engine;
 namespace Thornmere.Game;
 
 /// <summary>
-/// The keyboard's shortcuts: a letter presses the control it names (the inventory, collecting
-/// everything, the boosts, research, the task list, the settings), F1 or ? shows the list of
-/// keys. A key does what a click on its control would, and only when a click could reach it:
+/// The keyboard's shortcuts: a letter presses the control its owner registered it with
+/// (<see cref="VillageScene.AddNavButton"/>'s key, <see cref="VillageScene.AddShortcut"/>),
+/// F1 or ? shows the list of keys. A key does what a click on its control would, and only when a click could reach it:
 /// not under the first start's consent, the guided tour's veil, a question, the sell window or a
 /// panel that has no close button (the welcome back, which is answered with its own buttons).
 /// A control that is not there yet is neither pressed nor listed; one shown but locked answers
@@ -13,17 +13,8 @@ namespace Thornmere.Game;
 /// </summary>
 public sealed class KeyboardShortcuts : Component
 {
-    /// <summary>The keys that press a control: the key, its name in the list, what it does, and the control's path under the screen canvas.</summary>
-    public static readonly (Key key, string name, string what, string path)[] ControlKeys =
-    [
-        (Key.I, "I", "Open or close the inventory", "NavBar/Inventory"),
-        (Key.C, "C", "Collect from every building", "NavBar/CollectAll"),
-        (Key.B, "B", "Open or close the boost shop", "NavBar/" + BoostShopPanel.NavName),
-        (Key.R, "R", "Open or close research", "NavBar/Research"),
-        (Key.L, "L", "Open or close the ledger", "NavBar/" + LedgerPanel.Name),
-        (Key.T, "T", "Fold or unfold the task list", TaskPanelView.Name + "/Fold"),
-        (Key.S, "S", "Open or close the settings", "NavBar/Settings"),
-    ];
+    /// <summary>The order the list of keys shows the control keys in; a key not placed here follows them in the order it was registered.</summary>
+    public static readonly Key[] ListOrder = [Key.I, Key.C, Key.B, Key.R, Key.L, Key.T, Key.S];
 
     /// <summary>The keys and pointer moves that are always there, listed after the control keys.</summary>
     public static readonly (string name, string what)[] OtherKeys =
@@ -35,7 +26,8 @@ public sealed class KeyboardShortcuts : Component
         ("Drag", "Pan the map"),
     ];
 
-    public GameObject ui = null!;
+    /// <summary>The keys that press a control, each registered by the control's owner, in list order.</summary>
+    public List<(Shortcut shortcut, GameObject control)> controlKeys = new();
     public GameObject world = null!;
     public GameObject panelLayer = null!;
     public GameObject shopWindow = null!;
@@ -47,8 +39,8 @@ public sealed class KeyboardShortcuts : Component
     public List<(string name, string what)> Listed()
     {
         var listed = new List<(string, string)>();
-        foreach (var (_, name, what, path) in ControlKeys)
-            if (ui.FindPath(path) is { activeInHierarchy: true }) listed.Add((name, what));
+        foreach (var (shortcut, control) in controlKeys)
+            if (control.activeInHierarchy) listed.Add((shortcut.key.ToString(), shortcut.what));
         listed.AddRange(OtherKeys);
         return listed;
     }
@@ -60,10 +52,10 @@ public sealed class KeyboardShortcuts : Component
             ToggleHelp();
             return;
         }
-        foreach (var (key, _, _, path) in ControlKeys)
+        foreach (var (shortcut, control) in controlKeys)
         {
-            if (!GameInput.GetKeyDown(key)) continue;
-            Use(ui.FindPath(path)?.GetComponent<Selectable>());
+            if (!GameInput.GetKeyDown(shortcut.key)) continue;
+            Use(control.GetComponent<Selectable>());
             return;
         }
     }
@@ -80,6 +72,10 @@ public sealed class KeyboardShortcuts : Component
     }
 
     /// <summary>Presses a control as a click would, if a click could reach it now: a full-screen panel over it is no hindrance, a question or the tour's veil is.</summary>
+    /// <summary>The registered keys in the list's order: those <see cref="ListOrder"/> places first, the rest after them as registered.</summary>
+    public static List<(Shortcut shortcut, GameObject control)> InListOrder(IEnumerable<(Shortcut shortcut, GameObject control)> registered) =>
+        registered.OrderBy(e => Array.IndexOf(ListOrder, e.shortcut.key) is var place && place >= 0 ? place : ListOrder.Length).ToList();
+
     private void Use(Selectable? control)
     {
         if (control == null || !control.gameObject.activeInHierarchy || shopWindow.activeInHierarchy || !panels.OpenPanelClosable) return;

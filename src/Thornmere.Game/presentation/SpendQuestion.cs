@@ -51,7 +51,7 @@ public sealed class SpendQuestion : Component
         question.text = text;
         detail.text = more;
         dontAskTick.SetActive(false);
-        dialog.SetActive(true);
+        ModalStack.instance.Open(dialog, No);
     }
 
     public void ToggleDontAsk() => dontAskTick.SetActive(!dontAskTick.activeSelf);

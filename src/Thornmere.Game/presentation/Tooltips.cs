@@ -91,18 +91,9 @@ public sealed class Tooltips : Component
 
     private static string? TextOf(GameObject source)
     {
-        if (source.GetComponent<Selectable>() is { interactable: false })
-        {
-            var why = source.GetComponent<RefusalReason>()?.why();
-            if (why != null) return why;
-            if (source.FindPath("Locked") is { activeSelf: true }) return LockedTip(source);
-        }
+        if (source.GetComponent<Selectable>() is { interactable: false } && source.GetComponent<RefusalReason>()?.why() is { } why) return why;
         return source.GetComponent<Tooltip>()?.text(source);
     }
-
-    /// <summary>A locked control that gives no reason of its own: a button of the navigation bar opens with the levels, anything else later.</summary>
-    private static string LockedTip(GameObject control) =>
-        control.Parent?.name == "NavBar" ? "Locked: it opens as you finish levels in the task list" : "Locked for now";
 
     private void Show(string text)
     {

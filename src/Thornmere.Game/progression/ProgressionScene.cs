@@ -23,6 +23,5 @@ public static class ProgressionScene
         levels.RatePanelKey = LevelPopups.RateKey;
         levels.ResearchButton = researchButton;
         levels.BoostButton = village.NavBar.FindPath(BoostShopPanel.NavName);
-        levels.BoostButton?.AddComponent<RefusalReason>(r => r.why = () => "Complete level 3 to open the boost shop");
     }
 }

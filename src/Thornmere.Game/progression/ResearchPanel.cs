@@ -49,9 +49,8 @@ public static class ResearchPanel
             // Held amounts change while the panel is closed, so the prices are brought up to date as it opens.
             manager.UpdateTexts();
             village.PanelSwitch.ChangeAnim(Key);
-        });
-        Lock(nav.gameObject, new Vector2(-2, 2), 34);
-        nav.gameObject.AddComponent<RefusalReason>(r => r.why = () => "Complete level 1 to open research");
+        }, new(Engine.Key.R, "Open or close research"));
+        UiKit.Lock(nav.gameObject, new Vector2(-2, 2), 34, "Complete level 1 to open research");
         return (manager, nav.gameObject);
     }
 
@@ -62,17 +61,8 @@ public static class ResearchPanel
         if (building == null) return null;
         var button = building.RepairButtonLevitate;
         button.GetComponent<Button>()!.interactable = false;
-        Lock(button, new Vector2(-4, 4), 40).gameObject.SetActive(true);
-        button.AddComponent<RefusalReason>(r => r.why = () => "Research " + project + " to build here");
+        UiKit.Lock(button, new Vector2(-4, 4), 40, "Research " + project + " to build here").gameObject.SetActive(true);
         return button;
-    }
-
-    /// <summary>A small lock in the corner of a control: the control's child "Locked".</summary>
-    private static Image Lock(GameObject control, Vector2 offset, float size)
-    {
-        var locked = UiKit.Icon(control, "Locked", "icon/lock", new Vector2(1, 0), offset, new Vector2(size, size));
-        locked.raycastTarget = false;
-        return locked;
     }
 
     private static GameObject Card(GameObject grid, ResearchConfig config, GameObject? element, GameObject? region, Template sparks)

@@ -104,6 +104,7 @@ public static class TaskPanelView
             f.levels = manager;
         });
         tab.onClick.Bind(fold.Toggle);
+        village.AddShortcut(new(Key.T, "Fold or unfold the task list"), tab.gameObject);
         SetLevels(manager, village.Content.Levels);
         picture.onClick.Bind(manager.ChangeTasksAndImage);
         return manager;

@@ -59,10 +59,8 @@ public static class BoostShopPanel
         {
             village.PanelSwitch.ChangeAnim(Key);
             shop.UpdateTexts();
-        });
-        var locked = UiKit.Icon(nav.gameObject, "Locked", "icon/lock", new Vector2(1, 0), new Vector2(-2, 2), new Vector2(34, 34));
-        locked.raycastTarget = false;
-        locked.gameObject.SetActive(false);
+        }, new(Engine.Key.B, "Open or close the boost shop"));
+        UiKit.Lock(nav.gameObject, new Vector2(-2, 2), 34, "Complete level 3 to open the boost shop").gameObject.SetActive(false);
     }
 
     /// <summary>A badge over the mining boost's picture with the time its running boost has left.</summary>

@@ -47,7 +47,7 @@ public sealed class BackupList : Component
         Open();
         _asked = newest;
         question.text = $"No saved village was found, but backups of one were.\nRestore the newest, from\n{Time(newest)}?";
-        confirmDialog.SetActive(true);
+        ModalStack.instance.Open(confirmDialog, Cancel);
     }
 
     /// <summary>Reads the backups afresh and opens the panel with them.</summary>
@@ -63,7 +63,7 @@ public sealed class BackupList : Component
         if (row >= _backups.Count) return;
         _asked = _backups[row];
         question.text = $"Restore the village as it was at\n{Time(_asked)}?\nYour progress since then is kept as a backup.";
-        confirmDialog.SetActive(true);
+        ModalStack.instance.Open(confirmDialog, Cancel);
     }
 
     /// <summary>Restores the backup asked about; the village is built again on it after this frame.</summary>

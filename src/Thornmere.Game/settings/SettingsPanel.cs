@@ -101,7 +101,7 @@ public static class SettingsPanel
             f.storePage = settings.StorePage;
         });
 
-        village.AddNavButton(NavName, "icon/settings", "Settings", () => village.PanelSwitch.ChangeAnim("Settings"));
+        village.AddNavButton(NavName, "icon/settings", "Settings", () => village.PanelSwitch.ChangeAnim("Settings"), new(Key.S, "Open or close the settings"));
         FitBetweenBars.Add(village, parts.Root);
         village.AddPanel(parts.Root);
         return collector;

@@ -174,6 +174,15 @@ public static class UiKit
         return button;
     }
 
+    /// <summary>A small lock in the corner of a control (its child "Locked", shown while the control is locked), and why the locked control refuses a press.</summary>
+    public static Image Lock(GameObject control, Vector2 offset, float size, string why)
+    {
+        var locked = Icon(control, "Locked", "icon/lock", new Vector2(1, 0), offset, new Vector2(size, size));
+        locked.raycastTarget = false;
+        control.AddComponent<RefusalReason>(r => r.why = () => why);
+        return locked;
+    }
+
     /// <summary>A template of a burst of small pictures (coins, products) that flies out from where it is made.</summary>
     public static Template Burst(string name, int count, float size, float duration, float lifetime) => new(name, parent =>
     {

@@ -16,6 +16,7 @@ public sealed class VillageScene
     public static readonly Vector2 MapHalfSize = new(1200, 800);
 
     private readonly List<GameObject> _panels = new();
+    private readonly List<(Shortcut shortcut, GameObject control)> _shortcuts = new();
     private readonly Dictionary<string, AudioSource> _sounds = new();
     private NavigationBar _navigation = null!;
 
@@ -112,11 +113,9 @@ public sealed class VillageScene
         var inventoryPanel = InventoryPanel.Build(this, Inventory);
         var shop = SellWindow.Build(this, inventoryPanel);
         var resetDialog = ResetDialog.Build(this, Inventory);
-        Systems.AddChild("Escape").AddComponent<EscapeHandler>(e =>
-        {
-            e.shopWindow = shop.shopWindow;
-            e.resetConfirmDialog = resetDialog;
-        });
+        var escapeObject = Systems.AddChild("Escape");
+        var modals = escapeObject.AddComponent<ModalStack>();
+        var escape = escapeObject.AddComponent<EscapeHandler>(e => e.modals = modals);
 
         // Buildings: the shared panels, the hero list, then every building on its plot.
         BuildPanelScript = BuildPanelView.Build(this);
@@ -159,6 +158,7 @@ public sealed class VillageScene
         SpendQuestionView.Build(this);
         shortcuts.panelLayer = Ui.FindPath("Panels")!;
         shortcuts.panels = PanelSwitch;
+        escape.panels = PanelSwitch;
         RefusalView.Build(this);
         TooltipView.Build(this);
     }
@@ -169,13 +169,20 @@ public sealed class VillageScene
     /// <summary>Registers a full-screen panel with the panel switch; its object name is its key.</summary>
     public void AddPanel(GameObject panel) => _panels.Add(panel);
 
-    /// <summary>Adds a button to the navigation bar, after the ones already there; the bar widens to fit.</summary>
-    public Button AddNavButton(string name, string sprite, string label, Action onClick)
+    /// <summary>Adds a button to the navigation bar, after the ones already there, with the key that presses it; the bar widens to fit.</summary>
+    public Button AddNavButton(string name, string sprite, string label, Action onClick, Shortcut? key = null)
     {
         var button = UiKit.NavButton(NavBar, name, sprite, label, onClick);
+        if (key is { } shortcut) AddShortcut(shortcut, button.gameObject);
         _navigation.Fit();
         return button;
     }
+
+    /// <summary>Binds a key to a control: the key presses it as a click would, and the list of keys names it while the control is shown.</summary>
+    public void AddShortcut(Shortcut shortcut, GameObject control) => _shortcuts.Add((shortcut, control));
+
+    /// <summary>The keys registered so far with their controls, in the order they were added.</summary>
+    public IReadOnlyList<(Shortcut shortcut, GameObject control)> Shortcuts => _shortcuts;
 
     private void BuildSounds()
     {
