@@ -144,5 +144,5 @@ public sealed record VillageSnapshot(int Level, double Played, List<VillageSnaps
         : Price(store, c.production_resource0);
 
     /// <summary>What one unit sells for in the shop now.</summary>
-    public static long Price(MemoryStore store, ItemConfig item) => item.costs + store.GetInt(EconomyKeys.AdditionalCost(item.Name), 0);
+    public static long Price(MemoryStore store, ItemConfig item) => item.costs + store.GetInt(EconomyKeys.AdditionalCost(item.Name).Name);
 }

@@ -53,15 +53,13 @@ public sealed class BuildingScript : MiningBuilding
     private bool MakesSecond => TwoProducts && Tier is 2 or 3;
 
     // The keys of the building's state, made once: its save every second builds no strings.
-    private BuildingKeys _keys = null!;
-    private StoredInt _tier = null!;
+    private TierValues _values = null!;
     private string _builtKey = "";
 
     protected override void Awake()
     {
         ResourceName = BuildingConfig.Resource.Name;
-        _keys = new BuildingKeys(ResourceName, BuildingConfig.Name);
-        _tier = TierKeys.Tier(ResourceName);
+        _values = new TierValues(new BuildingKeys(ResourceName, BuildingConfig.Name), BuildingConfig);
         _builtKey = TierKeys.Built(ResourceName);
         BuildCost = BuildingConfig.MoneyCost;
         Resource1Name = BuildingConfig.Resource1?.Name;
@@ -70,19 +68,19 @@ public sealed class BuildingScript : MiningBuilding
 
     public void Load()
     {
-        var k = _keys;
-        Tier = _tier.Get();
-        MiningSpeed = SaveStore.GetInt(k.MiningSpeed, 1);
-        MiningSpeed_lvl = SaveStore.GetInt(k.MiningSpeedLevel, 1);
-        ItemAmount = SaveStore.GetInt(k.ItemAmount, 0);
-        maxItemAmount = SaveStore.GetInt(k.MaxItemAmount, 25);
-        maxItemAmount_lvl = SaveStore.GetInt(k.MaxItemAmountLevel, 1);
-        u_capacity_cost = SaveStore.GetInt(k.CapacityCost, BuildingConfig.u_capacity_cost);
-        u_miningSpeed_cost = SaveStore.GetInt(k.MiningSpeedCost, BuildingConfig.u_mining_cost);
+        var v = _values;
+        Tier = v.Tier.Get();
+        MiningSpeed = v.MiningSpeed.Get();
+        MiningSpeed_lvl = v.MiningSpeedLevel.Get();
+        ItemAmount = v.ItemAmount.Get();
+        maxItemAmount = v.MaxItemAmount.Get();
+        maxItemAmount_lvl = v.MaxItemAmountLevel.Get();
+        u_capacity_cost = v.CapacityCost.Get();
+        u_miningSpeed_cost = v.MiningSpeedCost.Get();
         if (MakesSecond)
         {
-            res1Amount = SaveStore.GetInt(k.Resource0Amount, 0);
-            res2Amount = SaveStore.GetInt(k.Resource1Amount, 0);
+            res1Amount = v.Resource0Amount.Get();
+            res2Amount = v.Resource1Amount.Get();
         }
         else res1Amount = ItemAmount;
 
@@ -104,7 +102,7 @@ public sealed class BuildingScript : MiningBuilding
     public override long StoreCapacity => Capacity;
 
     protected override HeroConfig? AssignedHero { get => Hero; set => Hero = value; }
-    protected override string HeroKey => _keys.Hero;
+    protected override string HeroKey => _values.Keys.Hero;
     protected override GameObject HeroBadge => heroLevitate;
     protected override string BadgeIcon(HeroConfig hero) => hero.ico;
 
@@ -145,19 +143,19 @@ public sealed class BuildingScript : MiningBuilding
 
     public override void Save()
     {
-        var k = _keys;
-        _tier.Set(Tier);
-        SaveStore.SetInt(k.MiningSpeed, MiningSpeed);
-        SaveStore.SetInt(k.MiningSpeedLevel, MiningSpeed_lvl);
-        SaveStore.SetInt(k.ItemAmount, ItemAmount);
-        SaveStore.SetInt(k.MaxItemAmount, maxItemAmount);
-        SaveStore.SetInt(k.MaxItemAmountLevel, maxItemAmount_lvl);
-        SaveStore.SetInt(k.CapacityCost, u_capacity_cost);
-        SaveStore.SetInt(k.MiningSpeedCost, u_miningSpeed_cost);
+        var v = _values;
+        v.Tier.Set(Tier);
+        v.MiningSpeed.Set(MiningSpeed);
+        v.MiningSpeedLevel.Set(MiningSpeed_lvl);
+        v.ItemAmount.Set(ItemAmount);
+        v.MaxItemAmount.Set(maxItemAmount);
+        v.MaxItemAmountLevel.Set(maxItemAmount_lvl);
+        v.CapacityCost.Set(u_capacity_cost);
+        v.MiningSpeedCost.Set(u_miningSpeed_cost);
         if (TwoProducts)
         {
-            SaveStore.SetInt(k.Resource0Amount, res1Amount);
-            SaveStore.SetInt(k.Resource1Amount, res2Amount);
+            v.Resource0Amount.Set(res1Amount);
+            v.Resource1Amount.Set(res2Amount);
         }
     }
 

@@ -79,17 +79,17 @@ public sealed class N_BuildingScript : MiningBuilding
     protected override GameObject MinedLabelParent => numbersParent;
     protected override Color? MinedLabelColor => hero != null ? Palette.Hero : null;
     protected override HeroConfig? AssignedHero { get => hero; set => hero = value; }
-    protected override string HeroKey => Keys.Hero;
+    protected override string HeroKey => Values.Keys.Hero;
     protected override GameObject HeroBadge => heroLevitate;
     protected override string BadgeIcon(HeroConfig hero) => hero.ico_square;
     protected override void HeroChanged() => upgradePanel.GetComponent<UpgradePanelscript>()!.Texts(this, buildingConfig);
 
-    private BuildingKeys? _keys;
+    private BuildingValues? _values;
 
     private bool TwoProducts => buildingConfig.production_resource1 != null;
 
-    /// <summary>The keys of this building's state, made once for its tag (and again only if the tag changes).</summary>
-    private BuildingKeys Keys => _keys != null && _keys.Tag == tag ? _keys : _keys = new BuildingKeys(tag, buildingConfig.Name);
+    /// <summary>The stored values of this building's state, made once for its tag (and again only if the tag changes).</summary>
+    private BuildingValues Values => _values != null && _values.Keys.Tag == tag ? _values : _values = new BuildingValues(new BuildingKeys(tag, buildingConfig.Name), buildingConfig);
 
     protected override void Awake()
     {
@@ -100,19 +100,19 @@ public sealed class N_BuildingScript : MiningBuilding
     public void Load()
     {
         var tutorialDone = SaveStore.HasKey(TutorialKeys.VictoryAchieved);
-        var k = Keys;
-        miningSpeed = SaveStore.GetLong(k.MiningSpeed, buildingConfig.initial_miningSpeed);
-        miningSpeed_lvl = SaveStore.GetLong(k.MiningSpeedLevel, 1);
-        maxItemAmount = SaveStore.GetLong(k.MaxItemAmount, buildingConfig.initial_maxItemAmount);
-        maxItemAmount_lvl = SaveStore.GetLong(k.MaxItemAmountLevel, 1);
-        miningSpeed_upgradeCost = SaveStore.GetLong(k.MiningSpeedCost, buildingConfig.upgrade_cost_miningSpeed);
-        maxItemAmount_upgradeCost = SaveStore.GetLong(k.CapacityCost, buildingConfig.upgrade_cost_maxItemAmount);
+        var v = Values;
+        miningSpeed = v.MiningSpeed.Get();
+        miningSpeed_lvl = v.MiningSpeedLevel.Get();
+        maxItemAmount = v.MaxItemAmount.Get();
+        maxItemAmount_lvl = v.MaxItemAmountLevel.Get();
+        miningSpeed_upgradeCost = v.MiningSpeedCost.Get();
+        maxItemAmount_upgradeCost = v.CapacityCost.Get();
         if (TwoProducts)
         {
-            resource0_amount = SaveStore.GetLong(k.Resource0Amount);
-            resource1_amount = SaveStore.GetLong(k.Resource1Amount);
+            resource0_amount = v.Resource0Amount.Get();
+            resource1_amount = v.Resource1Amount.Get();
         }
-        itemAmount = SaveStore.GetLong(k.ItemAmount, tutorialDone ? 0 : TutorialStartAmount);
+        itemAmount = (tutorialDone ? v.ItemAmount : v.ItemAmountInTour).Get();
         if (!TwoProducts) resource0_amount = itemAmount;
 
         ShowPlot(IsBuilt, openUpgradePanel, repairButton, repairButtonStatic, itemAmount > maxItemAmount / 3);
@@ -144,19 +144,19 @@ public sealed class N_BuildingScript : MiningBuilding
     /// <summary>Writes the building's whole state to the store and asks for a disk write.</summary>
     public override void Save()
     {
-        var k = Keys;
-        SaveStore.SetLong(k.MiningSpeed, miningSpeed);
-        SaveStore.SetLong(k.MiningSpeedLevel, miningSpeed_lvl);
-        SaveStore.SetLong(k.MaxItemAmount, maxItemAmount);
-        SaveStore.SetLong(k.MaxItemAmountLevel, maxItemAmount_lvl);
-        SaveStore.SetLong(k.MiningSpeedCost, miningSpeed_upgradeCost);
-        SaveStore.SetLong(k.CapacityCost, maxItemAmount_upgradeCost);
+        var v = Values;
+        v.MiningSpeed.Set(miningSpeed);
+        v.MiningSpeedLevel.Set(miningSpeed_lvl);
+        v.MaxItemAmount.Set(maxItemAmount);
+        v.MaxItemAmountLevel.Set(maxItemAmount_lvl);
+        v.MiningSpeedCost.Set(miningSpeed_upgradeCost);
+        v.CapacityCost.Set(maxItemAmount_upgradeCost);
         if (TwoProducts)
         {
-            SaveStore.SetLong(k.Resource0Amount, resource0_amount);
-            SaveStore.SetLong(k.Resource1Amount, resource1_amount);
+            v.Resource0Amount.Set(resource0_amount);
+            v.Resource1Amount.Set(resource1_amount);
         }
-        SaveStore.SetLong(k.ItemAmount, itemAmount);
+        v.ItemAmount.Set(itemAmount);
     }
 
     /// <summary>The plot's build button: opens the build panel, unless the press was the end of a drag.</summary>

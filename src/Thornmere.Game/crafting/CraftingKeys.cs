@@ -27,6 +27,6 @@ public static class CraftingKeys
     /// </summary>
     public static string CraftUnderWay(string factoryName) => "craftUnderWay" + factoryName;
 
-    /// <summary>A kind's craft speed factor as invariant text ("1.25"), by the kind ("Refinery", "Workstation").</summary>
-    public static string SpeedFactor(string kind) => kind + "Upgrade";
+    /// <summary>A kind's craft speed factor as invariant text ("1.25"), by the kind ("Refinery", "Workstation"); "1" before its first upgrade.</summary>
+    public static StoredString SpeedFactor(string kind) => new(kind + "Upgrade", "1");
 }

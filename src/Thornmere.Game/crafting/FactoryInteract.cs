@@ -253,9 +253,9 @@ public sealed class FactoryInteract : Component
     }
 
     /// <summary>A kind's stored speed factor; a missing, unreadable, infinite or non-positive one counts as 1, so a craft always ends.</summary>
-    private static float SpeedFactor(string key)
+    private static float SpeedFactor(StoredString stored)
     {
-        var text = SaveStore.GetString(key, "1");
+        var text = stored.Get();
         return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var factor) && factor > 0 && float.IsFinite(factor) ? factor : 1;
     }
 

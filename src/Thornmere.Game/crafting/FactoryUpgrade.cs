@@ -145,7 +145,7 @@ public sealed class FactoryUpgrade : Component
             workstationLVL++;
             workstationCost += 20;
         }
-        SaveStore.SetString(CraftingKeys.SpeedFactor(kind), Factor(Level(kind)));
+        CraftingKeys.SpeedFactor(kind).Set(Factor(Level(kind)));
         Texts(kind);
         Save();
         HideFinished();

@@ -14,6 +14,6 @@ public static class EconomyKeys
     /// <summary>How many of an item the player holds, as decimal text, by the item's name.</summary>
     public static string Stock(string itemName) => itemName + "amount";
 
-    /// <summary>What a sale adds to an item's price, by the item's name; nothing writes it, so it reads as 0.</summary>
-    public static string AdditionalCost(string itemName) => itemName + "_AdditionalCost";
+    /// <summary>What a sale adds to an item's price, by the item's name: 0 until research that raises the item's price is done.</summary>
+    public static StoredInt AdditionalCost(string itemName) => new(itemName + "_AdditionalCost");
 }

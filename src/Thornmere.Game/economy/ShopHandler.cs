@@ -41,7 +41,7 @@ public sealed class ShopHandler : Component
     protected override void Start() => instance = this;
 
     /// <summary>What one of the item sells for: its price plus what price research added to it.</summary>
-    public static long UnitPrice(ItemConfig item) => (long)item.costs + SaveStore.GetInt(EconomyKeys.AdditionalCost(item.Name), 0);
+    public static long UnitPrice(ItemConfig item) => (long)item.costs + EconomyKeys.AdditionalCost(item.Name).Get();
 
     public void OpenShopSellWindow(ItemConfig item)
     {

@@ -15,7 +15,7 @@ public sealed class VillageRates
     private readonly List<BuildingScript> _tiered;
     private readonly List<FactoryInteract> _factories;
     private readonly Dictionary<ItemConfig, int> _index = new(ReferenceEqualityComparer.Instance);
-    private readonly string[] _priceKeys;
+    private readonly StoredInt[] _priceKeys;
 
     public VillageRates(List<ItemConfig> items, List<N_BuildingScript> buildings, List<BuildingScript> tiered, List<FactoryInteract> factories)
     {
@@ -26,7 +26,7 @@ public sealed class VillageRates
         Made = new double[items.Count];
         Used = new double[items.Count];
         FullIn = new double[items.Count];
-        _priceKeys = new string[items.Count];
+        _priceKeys = new StoredInt[items.Count];
         for (var i = 0; i < items.Count; i++)
         {
             _index[items[i]] = i;
@@ -49,7 +49,7 @@ public sealed class VillageRates
     public double Worth { get; private set; }
 
     /// <summary>What one unit of the good fetches in the shop now.</summary>
-    public long Price(int i) => Items[i].costs + (long)SaveStore.GetInt(_priceKeys[i], 0);
+    public long Price(int i) => Items[i].costs + (long)_priceKeys[i].Get();
 
     /// <summary>Measures everything anew at the real time <paramref name="now"/>.</summary>
     public void Measure(double now)

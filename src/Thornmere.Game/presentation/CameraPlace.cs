@@ -10,10 +10,6 @@ namespace Thornmere.Game;
 /// </summary>
 public sealed class CameraPlace : Component
 {
-    public const string XKey = "CameraX";
-    public const string YKey = "CameraY";
-    public const string ZoomKey = "CameraZoom";
-
     public CameraController controller = null!;
 
     private Vector3 _kept;
@@ -23,10 +19,10 @@ public sealed class CameraPlace : Component
     {
         var camera = controller.camera;
         _kept = new Vector3(controller.targetX, controller.targetY, camera.orthographicSize);
-        if (!SaveStore.HasKey(XKey) || !SaveStore.HasKey(YKey) || !SaveStore.HasKey(ZoomKey)) return;
-        var x = SaveStore.GetFloat(XKey);
-        var y = SaveStore.GetFloat(YKey);
-        var zoom = SaveStore.GetFloat(ZoomKey);
+        if (!SaveStore.HasKey(PresentationKeys.CameraX) || !SaveStore.HasKey(PresentationKeys.CameraY) || !SaveStore.HasKey(PresentationKeys.CameraZoom)) return;
+        var x = SaveStore.GetFloat(PresentationKeys.CameraX);
+        var y = SaveStore.GetFloat(PresentationKeys.CameraY);
+        var zoom = SaveStore.GetFloat(PresentationKeys.CameraZoom);
         if (!float.IsFinite(x) || !float.IsFinite(y) || !float.IsFinite(zoom) || zoom <= 0) return;
         camera.orthographicSize = Math.Clamp(zoom, controller.zoomMin, controller.zoomMax);
         controller.transform.localPosition = new Vector2(x, y);
@@ -40,8 +36,8 @@ public sealed class CameraPlace : Component
         var now = new Vector3(controller.targetX, controller.targetY, controller.camera.orthographicSize);
         if (now == _kept) return;
         _kept = now;
-        SaveStore.SetFloat(XKey, now.X);
-        SaveStore.SetFloat(YKey, now.Y);
-        SaveStore.SetFloat(ZoomKey, now.Z);
+        SaveStore.SetFloat(PresentationKeys.CameraX, now.X);
+        SaveStore.SetFloat(PresentationKeys.CameraY, now.Y);
+        SaveStore.SetFloat(PresentationKeys.CameraZoom, now.Z);
     }
 }

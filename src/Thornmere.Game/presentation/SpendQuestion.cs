@@ -22,9 +22,6 @@ public sealed class SpendQuestion : Component
     private Action? _spend;
     private string _kind = "";
 
-    /// <summary>The stored flag, 1 once the player asked not to be asked again about this kind of spend.</summary>
-    public static string DontAskKey(string kind) => "DontAskBefore " + kind;
-
     public bool IsOpen => dialog.activeSelf;
 
     protected override void Awake()
@@ -36,7 +33,7 @@ public sealed class SpendQuestion : Component
     /// <summary>Spends at once where the player cannot pay (the spend refuses itself) or asked not to be asked; else asks first.</summary>
     public static void Ask(string kind, bool affordable, string question, string detail, Action spend)
     {
-        if (instance == null || !affordable || SaveStore.GetInt(DontAskKey(kind)) == 1)
+        if (instance == null || !affordable || PresentationKeys.DontAskBefore(kind).Get() == 1)
         {
             spend();
             return;
@@ -59,7 +56,7 @@ public sealed class SpendQuestion : Component
     public void Yes()
     {
         var spend = _spend;
-        if (dontAskTick.activeSelf) SaveStore.SetInt(DontAskKey(_kind), 1);
+        if (dontAskTick.activeSelf) PresentationKeys.DontAskBefore(_kind).Set(1);
         Close();
         spend?.Invoke();
     }

@@ -106,7 +106,7 @@ public sealed class Research : Component
                     break;
                 case ResearchType.Cost_Resource:
                     foreach (var item in c.resources)
-                        SaveStore.SetInt(ResearchKeys.AdditionalCost(item.Name), (int)Math.Max(1L, (long)item.costs * c.percent / 100));
+                        EconomyKeys.AdditionalCost(item.Name).Set((int)Math.Max(1L, (long)item.costs * c.percent / 100));
                     break;
             }
             SaveStore.SetInt(Key, 1);

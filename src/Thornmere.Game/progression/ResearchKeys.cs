@@ -8,7 +8,4 @@ public static class ResearchKeys
 
     /// <summary>Present once the project is done; only its presence counts.</summary>
     public static string Done(string projectAsset) => projectAsset + "res_";
-
-    /// <summary>What the shop adds to an item's unit price.</summary>
-    public static string AdditionalCost(string itemName) => itemName + "_AdditionalCost";
 }

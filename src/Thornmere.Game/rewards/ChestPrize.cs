@@ -134,7 +134,7 @@ public static class ChestPrize
         return c.production_resource1 == item ? speed * (100 - c.percent0) / 100 : 0;
     }
 
-    private static double Price(ItemConfig item) => Math.Max(1, item.costs + SaveStore.GetInt(EconomyKeys.AdditionalCost(item.Name), 0));
+    private static double Price(ItemConfig item) => Math.Max(1, item.costs + EconomyKeys.AdditionalCost(item.Name).Get());
 
     /// <summary>The minutes of making a resource prize brings on average, as the information panel tells it.</summary>
     public static double TypicalMinutes(int minResources, int maxResources) =>

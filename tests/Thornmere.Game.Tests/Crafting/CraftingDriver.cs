@@ -23,7 +23,7 @@ public sealed class CraftingDriver : IDisposable
     public CraftingDriver(params (string key, object value)[] seed)
     {
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        V = new VillageFixture(VillageFixture.SeededStore([(SpendQuestion.DontAskKey("factory speed"), 1), .. seed]));
+        V = new VillageFixture(VillageFixture.SeededStore([(PresentationKeys.DontAskBefore("factory speed").Name, 1), .. seed]));
     }
 
     public VillageFixture V { get; }

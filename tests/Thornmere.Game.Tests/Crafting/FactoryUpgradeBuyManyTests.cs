@@ -5,7 +5,7 @@ public sealed class FactoryUpgradeBuyManyTests
 {
     private const string Choice = CraftingDriver.Upgrade + "/Card/TitleBar/BuyMany/";
 
-    private static readonly string[] Saved = [CraftingKeys.RefineryLevel.Name, CraftingKeys.RefineryCost.Name, CraftingKeys.SpeedFactor(FactoryUpgrade.Refinery), EconomyKeys.Crystals.Name];
+    private static readonly string[] Saved = [CraftingKeys.RefineryLevel.Name, CraftingKeys.RefineryCost.Name, CraftingKeys.SpeedFactor(FactoryUpgrade.Refinery).Name, EconomyKeys.Crystals.Name];
 
     /// <summary>Each saved entry as it reads as a whole number and as text (the levels are integer entries, the factor and the balance texts).</summary>
     private static List<string?> Stored(CraftingDriver d) =>

@@ -23,7 +23,7 @@ public sealed class ProgressionDriver : IDisposable
     {
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         V = new VillageFixture(VillageFixture.SeededStore([
-            (TutorialKeys.VictoryAchieved, 1), (TaskKeys.UnlockResearchButton, 1), (SpendQuestion.DontAskKey("research"), 1), .. seed]));
+            (TutorialKeys.VictoryAchieved, 1), (TaskKeys.UnlockResearchButton, 1), (PresentationKeys.DontAskBefore("research").Name, 1), .. seed]));
     }
 
     public VillageFixture V { get; }

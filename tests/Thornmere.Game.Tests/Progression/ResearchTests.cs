@@ -37,7 +37,7 @@ public sealed class ResearchTests
     [Fact]
     public void A_research_the_player_can_pay_for_asks_before_it_takes_the_goods()
     {
-        using var d = new ProgressionDriver((SpendQuestion.DontAskKey("research"), 0));
+        using var d = new ProgressionDriver((PresentationKeys.DontAskBefore("research").Name, 0));
         var p = d.Project("Croft Charter");
         d.V.Give("Logs", p.res0_amount);
         d.V.Give("Stone", p.res1_amount);

@@ -34,7 +34,7 @@ public sealed class RewardsDriver : IDisposable
     {
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         V = new VillageFixture(VillageFixture.SeededStore([
-            (TaskKeys.UnlockBoostButton, 1), (SpendQuestion.DontAskKey("wooden chest"), 1), (SpendQuestion.DontAskKey("diamond chest"), 1), .. seed]));
+            (TaskKeys.UnlockBoostButton, 1), (PresentationKeys.DontAskBefore("wooden chest").Name, 1), (PresentationKeys.DontAskBefore("diamond chest").Name, 1), .. seed]));
     }
 
     public VillageFixture V { get; }

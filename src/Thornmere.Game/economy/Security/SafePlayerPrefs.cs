@@ -23,8 +23,8 @@ public static class SafePlayerPrefs
 
     public static void SetInt(string key, int value)
     {
-        SaveStore.SetInt(StringHash(key), value ^ salt);
-        SaveStore.SetInt(StringHash("_" + key), IntHash(value));
+        SaveStore.SetInt(SafeKeys.Value(key), value ^ salt);
+        SaveStore.SetInt(SafeKeys.Hash(key), IntHash(value));
     }
 
     public static int GetInt(string key) => GetInt(key, 0);
@@ -40,8 +40,8 @@ public static class SafePlayerPrefs
 
     public static void DeleteKey(string key)
     {
-        SaveStore.DeleteKey(StringHash(key));
-        SaveStore.DeleteKey(StringHash("_" + key));
+        SaveStore.DeleteKey(SafeKeys.Value(key));
+        SaveStore.DeleteKey(SafeKeys.Hash(key));
     }
 
     /// <summary>True only when the value entry exists and its hash entry agrees with it.</summary>
@@ -53,11 +53,11 @@ public static class SafePlayerPrefs
     private static bool TryRead(string key, out int value)
     {
         value = 0;
-        var valueKey = StringHash(key);
+        var valueKey = SafeKeys.Value(key);
         if (!SaveStore.HasKey(valueKey)) return false;
         var candidate = SaveStore.GetInt(valueKey) ^ salt;
         // A missing hash entry reads as 0, which is the hash of both 0 and -1.
-        if (SaveStore.GetInt(StringHash("_" + key)) != IntHash(candidate)) return false;
+        if (SaveStore.GetInt(SafeKeys.Hash(key)) != IntHash(candidate)) return false;
         value = candidate;
         return true;
     }
