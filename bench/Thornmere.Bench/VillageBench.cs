@@ -36,7 +36,7 @@ public class VillageBench
     {
         CheckWritesOncePerInterval(10);
         _host = StartVillage(Built, out _);
-        if (LedgerOpen) _host.Press("UI/NavBar/" + LedgerPanel.Name);
+        if (LedgerOpen) _host.Press(LedgerPanel.NavButton);
         _host.RunSeconds(5);
     }
 
