@@ -108,7 +108,6 @@ public static class LedgerPanel
             l.statistics = statistics;
         });
         village.AddNavButton(Name, "icon/ledger", "Ledger", () => ledger.Toggle(), new(Key.L, "Open or close the ledger"));
-        FitBetweenBars.Add(village, parts.Root);
         village.AddPanel(parts.Root);
         return ledger;
     }

@@ -7,8 +7,8 @@ namespace Thornmere.Game;
 /// Answers a press that does nothing, at once: the control shakes, a soft refusal sound plays,
 /// and, where it helps, a line says why ("Needs 40 more Logs"): under the top bar's middle,
 /// between the counters and the gift, or, where a panel's title or a control lies there, just
-/// below or above the control pressed, or along the bottom; always where it covers no title and
-/// no control. A press on a control that is not pressable is answered with the line its
+/// below or above the control pressed, beside it, or along the bottom; always where it covers no
+/// title and no control. A press on a control that is not pressable is answered with the line its
 /// <see cref="RefusalReason"/> gives.
 /// </summary>
 public sealed class Refusals : Component
@@ -103,6 +103,9 @@ public sealed class Refusals : Component
             new(Across(canvas.X / 2), UnderTopBar),
             new(Across(pressed.Center.X), pressed.Y + pressed.Height + Gap),
             new(Across(pressed.Center.X), pressed.Y - Gap - size.Y),
+            // Beside it, where a card drawn smaller for a large interface size leaves no row free.
+            new(Across(pressed.X - Gap - size.X / 2), pressed.Center.Y - size.Y / 2),
+            new(Across(pressed.X + pressed.Width + Gap + size.X / 2), pressed.Center.Y - size.Y / 2),
             new(Across(canvas.X / 2), canvas.Y - size.Y - Gap),
         ];
         // Inside the window, the place that covers the fewest titles and controls; the first of equals.

@@ -28,7 +28,6 @@ public static class ConsentPanel
         terms = UiKit.Button(body, "Terms", "Terms of service", new Vector2(0.5f, 0), new Vector2(150, 150), new Vector2(280, 60), color: Palette.Secondary, fontSize: 22);
         agree = UiKit.Button(body, "Agree", "Agree", new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(300, 72), fontSize: 32);
         UiKit.Icon(agree.gameObject, "Icon", "icon/check", new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(44, 44)).raycastTarget = false;
-        FitBetweenBars.Add(village, panel);
         root.SetActive(false);
         return root;
     }

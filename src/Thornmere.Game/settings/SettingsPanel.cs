@@ -102,7 +102,6 @@ public static class SettingsPanel
         });
 
         village.AddNavButton(NavName, "icon/settings", "Settings", () => village.PanelSwitch.ChangeAnim("Settings"), new(Key.S, "Open or close the settings"));
-        FitBetweenBars.Add(village, parts.Root);
         village.AddPanel(parts.Root);
         return collector;
     }

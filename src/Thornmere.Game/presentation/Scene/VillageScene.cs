@@ -161,6 +161,8 @@ public sealed class VillageScene
         escape.panels = PanelSwitch;
         RefusalView.Build(this);
         TooltipView.Build(this);
+        // Every card, made by whichever subsystem, keeps clear of the bars at any interface size.
+        FitBetweenBars.AddToEveryCard(this);
     }
 
     /// <summary>The scene's one source of a short sound ("click", "coin", "build", "collect", "refuse", "chime").</summary>
