@@ -23,6 +23,9 @@ public sealed class BackupList : Component
     public GameObject confirmDialog = null!;
     public Text question = null!;
 
+    /// <summary>The consent panel: at a first start it waits, hidden, until the offer of a backup is answered.</summary>
+    public GameObject? consent;
+
     /// <summary>The backups as listed when the panel was opened, newest first.</summary>
     private IReadOnlyList<SaveBackup> _backups = [];
 
@@ -31,12 +34,17 @@ public sealed class BackupList : Component
     /// <summary>The backup to offer at the first frame, when the start found no save but backups.</summary>
     private SaveBackup? _offer;
 
+    /// <summary>True while the offer keeps the consent panel hidden.</summary>
+    private bool _consentWaiting;
+
     protected override void Awake() => instance = this;
 
     /// <summary>
     /// A start that found no save but backups of one (the save deleted or moved away) asks,
     /// once the start's own panels have settled, whether to restore the newest before the
-    /// player plays over them; no keeps the new village.
+    /// player plays over them; no keeps the new village. The question comes before the consent
+    /// panel, which lies above every other screen: the newest backup holds the player's consent,
+    /// so a restore does not ask for it again, and a no shows the consent panel.
     /// </summary>
     protected override void Start() => _offer = SaveStore.TakeUnsavedBackup();
 
@@ -47,6 +55,8 @@ public sealed class BackupList : Component
         Open();
         _asked = newest;
         question.text = $"No saved village was found, but backups of one were.\nRestore the newest, from\n{Time(newest)}?";
+        _consentWaiting = consent is { activeSelf: true };
+        if (_consentWaiting) consent!.SetActive(false);
         ModalStack.instance.Open(confirmDialog, Cancel);
     }
 
@@ -79,6 +89,9 @@ public sealed class BackupList : Component
     {
         confirmDialog.SetActive(false);
         _asked = null;
+        if (!_consentWaiting) return;
+        _consentWaiting = false;
+        consent!.SetActive(true);
     }
 
     /// <summary>A backup's time as the player reads dates and times.</summary>

@@ -65,6 +65,7 @@ public static class SettingsPanel
         var version = UiKit.Label(body, "Version", "", new Vector2(1, 1), new Vector2(-20, -9), new Vector2(320, 30), 18, Palette.SoftInk, TextAlign.Right);
 
         var consent = ConsentPanel.Build(village, out var agree, out var privacy, out var terms);
+        backups.consent = consent;
         var sounds = village.Systems.FindPath("Sounds")!.children
             .Select(c => c.GetComponent<AudioSource>()!)
             .Where(a => a.clip != "music")

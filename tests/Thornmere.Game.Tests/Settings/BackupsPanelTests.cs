@@ -14,6 +14,7 @@ public sealed class BackupsPanelTests : IDisposable
     private const string List = Panel + "/Card/Body/List/";
     private const string Confirm = Panel + "/RestoreConfirm";
     private const string Question = Confirm + "/Card/Body/Question";
+    private const string Consent = "Consent/Policy";
 
     /// <summary>The moments of the three backups made by <see cref="WithBackups"/>, the player's local time.</summary>
     private static readonly DateTime[] Moments = [new(2026, 1, 1, 12, 0, 0), new(2026, 1, 1, 12, 5, 0), new(2026, 1, 1, 12, 10, 30)];
@@ -199,5 +200,38 @@ public sealed class BackupsPanelTests : IDisposable
         v.Step(3);
         Assert.False(v.IsShown(Confirm));
         Assert.Equal(restore ? Wallet.StartMoney + 4000 : Wallet.StartMoney, v.Money);
+    }
+
+    /// <summary>
+    /// A first start without a save but with backups: the offer is asked before the consent, so
+    /// it is the topmost thing on the screen and a click answers it. The backup holds the
+    /// consent given before; a no brings the consent panel up.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void At_a_first_start_the_offer_of_the_newest_backup_comes_before_the_consent_and_a_click_answers_it(bool restore)
+    {
+        WithBackups().Dispose();
+        _v = null;
+        File.Delete(SavePath);
+
+        var v = _v = new VillageFixture(SqliteStore.Open(SavePath, new ManualWallClock()), firstStart: true);
+        v.Step();
+        Assert.True(v.IsShown(Confirm));
+        Assert.False(v.IsShown(Consent));
+        var answer = v.Object(Confirm + "/Card/Body/" + (restore ? "Yes" : "No"));
+        Assert.Same(answer, v.Scene.UiEvents.HitTest(v.Scene.UiEvents.ScreenPointOf(answer)));
+
+        v.Host.ClickObject(answer.Path);
+        v.Step(3);
+
+        Assert.False(v.IsShown(Confirm));
+        Assert.Equal(!restore, v.IsShown(Consent));
+        Assert.Equal(restore ? Wallet.StartMoney + 4000 : Wallet.StartMoney, v.Money);
+        if (restore) return;
+        v.Host.ClickObject(Consent + "/Card/Body/Agree");
+        v.Step();
+        Assert.False(v.IsShown(Consent));
     }
 }
