@@ -34,9 +34,9 @@ public sealed class LateVillage
 /// <summary>The late game on the level-16 village: factories that run dry start again, Collect all takes every store, the largest stock sells whole.</summary>
 public sealed class LateVillageTests(LateVillage late) : IClassFixture<LateVillage>
 {
-    private const string Grid = "UI/Panels/Inventory/Card/Body/Well/Grid";
-    private const string Tabs = "UI/Panels/Inventory/Card/Body/Tabs";
-    private const string Sell = "UI/Panels/Inventory/SellWindow/Card/Body/Sell";
+    private const string Grid = InventoryPanel.Grid;
+    private const string Tabs = InventoryPanel.TabRow;
+    private const string Sell = SellWindow.SellButton;
 
     private static long Stock(string item) => InventoryInteract.instance.GetItemAmount(item);
 

@@ -10,7 +10,7 @@ public sealed class BackupsWindowTests
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
 
     private const string Settings = SettingsPanel.NavButton;
-    private const string Backups = "UI/Panels/Settings/Card/Body/Backups";
+    private const string Backups = SettingsPanel.Body + "/Backups";
     private const string Restore = "UI/Panels/Backups/Card/Body/List/Backup1/Restore";
     private const string Yes = "UI/Panels/Backups/RestoreConfirm/Card/Body/Yes";
 

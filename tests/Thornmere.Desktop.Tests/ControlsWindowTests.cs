@@ -157,7 +157,7 @@ public sealed class ControlsWindowTests
         Thread.Sleep(1500);
         Xdo.Click(game, window, plot, "World/Buildings/woodcutter/Build");
         Thread.Sleep(300);
-        Xdo.Click(game, window, build, "UI/Panels/BuildPanel/Card/Body/Build");
+        Xdo.Click(game, window, build, BuildPanelView.BuildButton);
         Thread.Sleep(300);
         var picture = ViewNow(game, temp.File("refused.png"));
 
@@ -177,7 +177,7 @@ public sealed class ControlsWindowTests
         var plot = host.Scene.UiEvents.ScreenPointOf(host.Scene.FindPath("World/Buildings/woodcutter/Build")!);
         host.Press("World/Buildings/woodcutter/Build");
         host.Step(20);
-        var build = host.Scene.UiEvents.ScreenPointOf(host.Scene.FindPath("UI/Panels/BuildPanel/Card/Body/Build")!);
+        var build = host.Scene.UiEvents.ScreenPointOf(host.Scene.FindPath(BuildPanelView.BuildButton)!);
         var line = host.Scene.UiEvents.ScreenPointOf(host.Scene.FindPath("UI/Refusal")!);
         return (plot, build, line);
     }

@@ -8,7 +8,7 @@ namespace Thornmere.Desktop.Tests;
 public sealed class CraftingWindowTests
 {
     private const string Factory = "World/Factories/Factory1";
-    private const string Bricks = "UI/Panels/" + RecipeBookPanel.Key + "/Card/Body/Well/Recipes/bricks_recipe";
+    private const string Bricks = VillageScene.PanelsPath + "/" + RecipeBookPanel.Key + "/Card/Body/Well/Recipes/bricks_recipe";
 
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
 

@@ -17,9 +17,9 @@ public sealed class LedgerWindowTests
     private const string Max = Upgrade + "/Card/TitleBar/BuyMany/Max";
     private const string BuySpeed = Upgrade + "/Card/Body/MiningRate/Buy";
     private const string LedgerNav = LedgerPanel.NavButton;
-    private const string Tabs = "UI/Panels/" + LedgerPanel.Name + "/Card/Body/Tabs/";
+    private const string Tabs = VillageScene.PanelsPath + "/" + LedgerPanel.Name + "/Card/Body/Tabs/";
     private const string SettingsNav = SettingsPanel.NavButton;
-    private const string Notation = "UI/Panels/Settings/Card/Body/" + NotationRow.Name + "/Next";
+    private const string Notation = SettingsPanel.Body + "/" + NotationRow.Name + "/Next";
 
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);
 

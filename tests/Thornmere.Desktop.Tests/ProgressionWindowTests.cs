@@ -8,10 +8,10 @@ namespace Thornmere.Desktop.Tests;
 public sealed class ProgressionWindowTests
 {
     private const string Plot = "World/Buildings/woodcutter/Build";
-    private const string BuildButton = "UI/Panels/BuildPanel/Card/Body/Build";
+    private const string BuildButton = BuildPanelView.BuildButton;
     private const string LevelImage = "UI/" + TaskPanelView.Name + "/LevelImage";
     private const string ResearchNav = ResearchPanel.NavButton;
-    private const string CharterCard = "UI/Panels/" + ResearchPanel.Key + "/Card/Body/Cards/Croft Charter";
+    private const string CharterCard = VillageScene.PanelsPath + "/" + ResearchPanel.Key + "/Card/Body/Cards/Croft Charter";
     private const string SpendYes = "UI/" + SpendQuestionView.Name + "/Card/Body/Yes";
 
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);

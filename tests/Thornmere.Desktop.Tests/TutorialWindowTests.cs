@@ -19,9 +19,9 @@ public sealed class TutorialWindowTests
     private static readonly (string[] presses, string stage)[] Steps =
     [
         (["Consent/Policy/Card/Body/Agree", Bubble], "1Build"),
-        ([Copy + "/Build", "UI/Panels/BuildPanel/Card/Body/Build"], "2Collect"),
+        ([Copy + "/Build", BuildPanelView.BuildButton], "2Collect"),
         ([Copy + "/Collect"], "3Sell"),
-        ([InventoryPanel.NavButton, "UI/Panels/Inventory/Card/Body/Well/Grid/Logs", "UI/Panels/Inventory/SellWindow/Card/Body/Sell"], "4Great job"),
+        ([InventoryPanel.NavButton, InventoryPanel.Grid + "/Logs", SellWindow.SellButton], "4Great job"),
         ([Bubble], "5Final"),
     ];
 

@@ -8,10 +8,10 @@ namespace Thornmere.Desktop.Tests;
 public sealed class VillageWindowTests
 {
     private const string Plot = "World/Buildings/woodcutter";
-    private const string BuildButton = "UI/Panels/BuildPanel/Card/Body/Build";
+    private const string BuildButton = BuildPanelView.BuildButton;
     private const string InventoryButton = InventoryPanel.NavButton;
-    private const string LogsCell = "UI/Panels/Inventory/Card/Body/Well/Grid/Logs";
-    private const string SellWindow = "UI/Panels/Inventory/SellWindow/Card/Body";
+    private const string LogsCell = InventoryPanel.Grid + "/Logs";
+    private const string SellWindow = Thornmere.Game.SellWindow.Path + "/Card/Body";
 
     /// <summary>
     /// Where the slider is pressed, as a share of its width: the count it picks rounds to one

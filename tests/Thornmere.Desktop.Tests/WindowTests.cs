@@ -178,7 +178,7 @@ public sealed class WindowTests
             return (point, path);
         }
         var gear = Take(SettingsPanel.NavButton);
-        var startOver = Take("UI/Panels/Settings/Card/Body/StartOver");
+        var startOver = Take(SettingsPanel.Body + "/StartOver");
         host.Step(10);
         var yes = host.Scene.Find("ResetConfirm")!.FindChildByName("Yes")!;
         return (gear, startOver, (ClickPoint.Of(host, yes), yes.Path));

@@ -64,7 +64,7 @@ public sealed class VillageFixture : IDisposable
     public void AskToStartOver()
     {
         Press(SettingsPanel.NavButton);
-        Press("UI/Panels/Settings/Card/Body/StartOver");
+        Press(SettingsPanel.Body + "/StartOver");
     }
 
     public void Step(int frames = 1) => Host.Step(frames);

@@ -41,7 +41,7 @@ public sealed partial class ScriptedPlayer
     private const string WoodenOpen = "World/Chests/WoodenChest/Open";
     private const string DiamondCrystals = "World/Chests/DiamondChest/Crystals";
     private const string GiftButton = "UI/GiftButton";
-    private const string GiftTake = "UI/Panels/" + GiftView.Key + "/Card/Body/Take";
+    private const string GiftTake = VillageScene.PanelsPath + "/" + GiftView.Key + "/Card/Body/Take";
     private const string OfflineGet = OfflinePanel.GetButton;
 
     private readonly Simulation _sim;

@@ -8,6 +8,10 @@ public static class BuildPanelView
 {
     public const string Key = "BuildPanel";
 
+    /// <summary>The panel's path from the scene's root, and its Build button's.</summary>
+    public const string Path = VillageScene.PanelsPath + "/" + Key;
+    public const string BuildButton = Path + "/Card/Body/Build";
+
     public static BuildPanel Build(VillageScene village)
     {
         BuildPanel panel = null!;

@@ -11,6 +11,13 @@ public static class InventoryPanel
 {
     public const string Key = "Inventory";
 
+    /// <summary>The panel's path from the scene's root.</summary>
+    public const string Path = VillageScene.PanelsPath + "/" + Key;
+
+    /// <summary>The paths of the grid of item cells (each cell named after its item) and of the row of tabs (each tab named as in <see cref="Tabs"/>).</summary>
+    public const string Grid = Path + "/Card/Body/Well/Grid";
+    public const string TabRow = Path + "/Card/Body/Tabs";
+
     /// <summary>The navigation bar's inventory and collect-all buttons: their names and paths from the scene's root.</summary>
     public const string NavName = "Inventory";
     public const string CollectAllName = "CollectAll";

@@ -6,9 +6,15 @@ namespace Thornmere.Game;
 /// <summary>The sell window over the inventory's grid: the item on sale, the count slider, what it brings, sell and cancel; and the shop that runs it.</summary>
 public static class SellWindow
 {
+    public const string Name = "SellWindow";
+
+    /// <summary>The window's path from the scene's root, and its Sell button's.</summary>
+    public const string Path = InventoryPanel.Path + "/" + Name;
+    public const string SellButton = Path + "/Card/Body/Sell";
+
     public static ShopHandler Build(VillageScene village, GameObject inventoryPanel)
     {
-        var window = UiKit.Backdrop(inventoryPanel, "SellWindow");
+        var window = UiKit.Backdrop(inventoryPanel, Name);
         var body = UiKit.Card(window, "Sell", new Vector2(560, 350), () => ShopHandler.instance.CancelSellItem(), out var title, InventoryPanel.Offset);
         // The icon stands left of the count's whole box, so the longest count ("9223.4A : 9223.4A$") stays clear of it.
         var icon = UiKit.Icon(body, "Icon", "", new Vector2(0.5f, 0), new Vector2(-198, 4), new Vector2(64, 64));

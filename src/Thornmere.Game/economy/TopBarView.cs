@@ -6,6 +6,11 @@ namespace Thornmere.Game;
 /// <summary>The top bar: the money and crystal balances, and with the debug option the buttons that add some.</summary>
 public static class TopBarView
 {
+    /// <summary>The bar's path from the scene's root, and the paths of the debug buttons that add money and crystals.</summary>
+    public const string Path = "UI/TopBar";
+    public const string DebugMoney = Path + "/DebugMoney";
+    public const string DebugCrystals = Path + "/DebugCrystals";
+
     public static GameObject Build(VillageScene village, Wallet wallet)
     {
         var bar = UiKit.Rect(village.Ui, "TopBar", new Vector2(0, 0), new Vector2(16, 14), new Vector2(860, 56));

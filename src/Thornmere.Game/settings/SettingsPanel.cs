@@ -12,6 +12,13 @@ namespace Thornmere.Game;
 public static class SettingsPanel
 {
     public const string NavName = "Settings";
+    public const string Key = "Settings";
+
+    /// <summary>The panel's path from the scene's root.</summary>
+    public const string Path = VillageScene.PanelsPath + "/" + Key;
+
+    /// <summary>The path of the panel's body, under which its rows and buttons stand by name.</summary>
+    public const string Body = Path + "/Card/Body";
     public const string NavButton = VillageScene.NavBarPath + "/" + NavName;
 
     /// <summary>The panel is a column of rows of one height; a new row is one more in <see cref="Rows"/> and one line in <see cref="Build"/>.</summary>
@@ -40,7 +47,7 @@ public static class SettingsPanel
     public static FeedbackCollctor Build(VillageScene village)
     {
         var settings = village.Content.Settings;
-        var parts = UiKit.Panel(village.Ui, "Settings", "Settings", Size, () => village.PanelSwitch.CloseAll(), Offset);
+        var parts = UiKit.Panel(village.Ui, Key, "Settings", Size, () => village.PanelSwitch.CloseAll(), Offset);
         var body = parts.Body;
 
         var (soundToggle, soundIcon, soundText) = Switch(body, "Sound", Row(0));
@@ -102,7 +109,7 @@ public static class SettingsPanel
             f.storePage = settings.StorePage;
         });
 
-        village.AddNavButton(NavName, "icon/settings", "Settings", () => village.PanelSwitch.ChangeAnim("Settings"), new(Key.S, "Open or close the settings"));
+        village.AddNavButton(NavName, "icon/settings", "Settings", () => village.PanelSwitch.ChangeAnim(Key), new(Engine.Key.S, "Open or close the settings"));
         village.AddPanel(parts.Root);
         return collector;
     }

@@ -8,7 +8,7 @@ namespace Thornmere.Game.Tests.Buildings;
 /// </summary>
 public sealed class BuildingsDriver : IDisposable
 {
-    public const string BuildPanelPath = "UI/Panels/BuildPanel";
+    public const string BuildPanelPath = BuildPanelView.Path;
     public const string BuildPanelBody = BuildPanelPath + "/Card/Body";
     public const string UpgradePanelPath = "UI/Panels/UpgradePanel";
     public const string UpgradeBody = UpgradePanelPath + "/Card/Body";

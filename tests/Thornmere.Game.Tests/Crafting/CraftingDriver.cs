@@ -9,9 +9,9 @@ namespace Thornmere.Game.Tests.Crafting;
 /// </summary>
 public sealed class CraftingDriver : IDisposable
 {
-    public const string Book = "UI/Panels/" + RecipeBookPanel.Key;
+    public const string Book = VillageScene.PanelsPath + "/" + RecipeBookPanel.Key;
     public const string BookList = Book + "/Card/Body/Well/Recipes";
-    public const string Upgrade = "UI/Panels/" + FactoryUpgradePanel.Key;
+    public const string Upgrade = VillageScene.PanelsPath + "/" + FactoryUpgradePanel.Key;
     public const string UpgradeBody = Upgrade + "/Card/Body";
     public const string Detail = UpgradeBody + "/Detail";
     public const string BuyUpgrade = Detail + "/Upgrade";

@@ -5,9 +5,9 @@ namespace Thornmere.Game.Tests.Economy;
 /// <summary>The stock in the store and the inventory panel's grid, as the player opens and browses it.</summary>
 public sealed class EconomyInventoryTests : IDisposable
 {
-    public const string Well = "UI/Panels/Inventory/Card/Body/Well";
+    public const string Well = InventoryPanel.Path + "/Card/Body/Well";
     public const string Grid = Well + "/Grid";
-    public const string Tabs = "UI/Panels/Inventory/Card/Body/Tabs";
+    public const string Tabs = InventoryPanel.TabRow;
 
     private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
     private readonly VillageFixture _v;
@@ -134,12 +134,12 @@ public sealed class EconomyInventoryTests : IDisposable
         _v.Step();
         Assert.Equal(["Planks"], CellNames(_v));
         _v.Press($"{Grid}/Planks");
-        Assert.False(_v.IsShown("UI/Panels/Inventory/SellWindow"));
+        Assert.False(_v.IsShown(SellWindow.Path));
 
         InventoryInteract.instance.ChangeCellType(InventoryCell.CellType.Inventory);
         _v.Step();
         _v.Press($"{Grid}/Planks");
-        Assert.True(_v.IsShown("UI/Panels/Inventory/SellWindow"));
+        Assert.True(_v.IsShown(SellWindow.Path));
     }
 
     [Fact]

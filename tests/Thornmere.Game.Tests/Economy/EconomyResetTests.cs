@@ -5,7 +5,7 @@ namespace Thornmere.Game.Tests.Economy;
 /// <summary>Collecting from every building, starting over from nothing, and a restart that keeps everything.</summary>
 public sealed class EconomyResetTests : IDisposable
 {
-    private const string ResetDialog = "UI/ResetConfirm";
+    private const string ResetDialog = Thornmere.Game.ResetDialog.Path;
 
     private readonly VillageFixture _v = new();
 
@@ -14,8 +14,8 @@ public sealed class EconomyResetTests : IDisposable
     /// <summary>Plays a little: money, crystals, goods of every tab and a surcharge entry.</summary>
     private void Play()
     {
-        _v.Press("UI/TopBar/DebugMoney");
-        _v.Press("UI/TopBar/DebugCrystals");
+        _v.Press(TopBarView.DebugMoney);
+        _v.Press(TopBarView.DebugCrystals);
         _v.Give("Logs", 120);
         _v.Give("Planks", 7);
         _v.Give("Lantern", 3_000_000_000);
@@ -114,7 +114,7 @@ public sealed class EconomyResetTests : IDisposable
 
         Assert.NotSame(before, _v.Village);
         Assert.Equal((200L, 10L), (_v.Money, _v.Crystals));
-        Assert.Equal(("200", "10"), (_v.TextAt("UI/TopBar/Money/Amount"), _v.TextAt("UI/TopBar/Crystals/Amount")));
+        Assert.Equal(("200", "10"), (_v.TextAt(TopBarView.Path + "/Money/Amount"), _v.TextAt(TopBarView.Path + "/Crystals/Amount")));
         Assert.All(_v.Content.Items, i => Assert.Equal(0, _v.Stock(i.Name)));
         Assert.False(_v.Store.HasKey("Logs_AdditionalCost"));
         Assert.False(_v.IsShown(ResetDialog));

@@ -6,7 +6,7 @@ namespace Thornmere.Game.Tests.Economy;
 /// <summary>Selling from the inventory: the sell window, the slider, the proceeds and the coin burst.</summary>
 public sealed class EconomyShopTests : IDisposable
 {
-    private const string Window = "UI/Panels/Inventory/SellWindow";
+    private const string Window = SellWindow.Path;
     private const string WindowBody = Window + "/Card/Body";
     private const string Grid = EconomyInventoryTests.Grid;
 
@@ -91,7 +91,7 @@ public sealed class EconomyShopTests : IDisposable
 
         Assert.Equal((8L, 200L), (_v.Stock("Stone"), _v.Money));
         Assert.False(_v.IsShown(Window));
-        var burst = _v.Get<ParticleEffect>("UI/Panels/Inventory/CoinBurst");
+        var burst = _v.Get<ParticleEffect>(InventoryPanel.Path + "/CoinBurst");
         Assert.Equal("icon/coin", burst.particleSprite);
     }
 
@@ -105,13 +105,13 @@ public sealed class EconomyShopTests : IDisposable
         _v.Press(WindowBody + "/Sell");
         _v.Step();
 
-        var burst = _v.Object("UI/Panels/Inventory/CoinBurst");
+        var burst = _v.Object(InventoryPanel.Path + "/CoinBurst");
         Assert.Equal(sellAt.X, burst.transform.position.X, 1);
         Assert.Equal(sellAt.Y, burst.transform.position.Y, 1);
         Assert.Equal((2f, -0.2f), (burst.transform.localScale.X, burst.transform.depth));
 
         _v.RunSeconds(2);
-        Assert.Null(_v.Scene.FindPath("UI/Panels/Inventory/CoinBurst"));
+        Assert.Null(_v.Scene.FindPath(InventoryPanel.Path + "/CoinBurst"));
     }
 
     [Fact]

@@ -5,8 +5,8 @@ namespace Thornmere.Game.Tests.Economy;
 /// <summary>The two balances in the top bar and the store, and the short amount forms they and the panels use.</summary>
 public sealed class EconomyWalletTests : IDisposable
 {
-    private const string MoneyLabel = "UI/TopBar/Money/Amount";
-    private const string CrystalLabel = "UI/TopBar/Crystals/Amount";
+    private const string MoneyLabel = TopBarView.Path + "/Money/Amount";
+    private const string CrystalLabel = TopBarView.Path + "/Crystals/Amount";
 
     private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
     private readonly VillageFixture _v;
@@ -51,9 +51,9 @@ public sealed class EconomyWalletTests : IDisposable
     [Fact]
     public void The_debug_buttons_add_1000_money_and_50_crystals_each_press_and_store_them()
     {
-        _v.Press("UI/TopBar/DebugMoney");
-        _v.Press("UI/TopBar/DebugMoney");
-        _v.Press("UI/TopBar/DebugCrystals");
+        _v.Press(TopBarView.DebugMoney);
+        _v.Press(TopBarView.DebugMoney);
+        _v.Press(TopBarView.DebugCrystals);
 
         Assert.Equal((2_200L, 60L), (_v.Money, _v.Crystals));
         Assert.Equal(("2.2K", "60"), (_v.TextAt(MoneyLabel), _v.TextAt(CrystalLabel)));
@@ -64,8 +64,8 @@ public sealed class EconomyWalletTests : IDisposable
     public void Without_the_debug_option_there_are_no_debug_buttons()
     {
         using var plain = new VillageFixture(debug: false);
-        Assert.Null(plain.Scene.FindPath("UI/TopBar/DebugMoney"));
-        Assert.Null(plain.Scene.FindPath("UI/TopBar/DebugCrystals"));
+        Assert.Null(plain.Scene.FindPath(TopBarView.DebugMoney));
+        Assert.Null(plain.Scene.FindPath(TopBarView.DebugCrystals));
         Assert.True(plain.IsShown(MoneyLabel));
     }
 
@@ -128,7 +128,7 @@ public sealed class EconomyWalletTests : IDisposable
     [Fact]
     public void Balances_come_back_after_a_restart()
     {
-        _v.Press("UI/TopBar/DebugMoney");
+        _v.Press(TopBarView.DebugMoney);
         Wallet.instance.AddWallet(Wallet.WalletType.Crystals, 32);
         _v.Restart();
 

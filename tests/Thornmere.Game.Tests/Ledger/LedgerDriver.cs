@@ -10,7 +10,7 @@ namespace Thornmere.Game.Tests.Ledger;
 public sealed class LedgerDriver : IDisposable
 {
     public const string Nav = LedgerPanel.NavButton;
-    public const string Panel = "UI/Panels/" + LedgerPanel.Name;
+    public const string Panel = VillageScene.PanelsPath + "/" + LedgerPanel.Name;
     public const string Body = Panel + "/Card/Body";
     public const string GoodsTab = Body + "/Tabs/GoodsPage";
     public const string StatisticsTab = Body + "/Tabs/StatisticsPage";
@@ -18,7 +18,7 @@ public sealed class LedgerDriver : IDisposable
     public const string GoodsList = Body + "/GoodsPage/List";
     public const string StoppedList = Body + "/StoppedPage/List";
     public const string StatisticsList = Body + "/StatisticsPage/List";
-    public const string TopBarRate = "UI/TopBar/Money/Rate";
+    public const string TopBarRate = TopBarView.Path + "/Money/Rate";
 
     private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
 

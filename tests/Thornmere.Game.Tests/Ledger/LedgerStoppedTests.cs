@@ -88,7 +88,7 @@ public sealed class LedgerStoppedTests
         Assert.All(lines, l => Assert.Contains(l, new[] { "Refinery 1 waits for Logs (Planks) | Open", "Workstation 3 is idle: no recipe chosen | Open" }));
 
         d.V.Press(LedgerDriver.StoppedList + "/Factory1/Open");
-        Assert.True(d.V.IsShown("UI/Panels/" + RecipeBookPanel.Key));
+        Assert.True(d.V.IsShown(VillageScene.PanelsPath + "/" + RecipeBookPanel.Key));
         Assert.Equal(1, FactoryInteract.CurrentFactory);
     }
 }

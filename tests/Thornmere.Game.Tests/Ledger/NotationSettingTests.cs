@@ -5,8 +5,8 @@ namespace Thornmere.Game.Tests.Ledger;
 /// <summary>The notation setting pressed in the settings: each press the next notation, shown at once on the top bar and kept across a restart.</summary>
 public sealed class NotationSettingTests : IDisposable
 {
-    private const string Next = "UI/Panels/Settings/Card/Body/" + NotationRow.Name + "/Next";
-    private const string Money = "UI/TopBar/Money/Amount";
+    private const string Next = SettingsPanel.Body + "/" + NotationRow.Name + "/Next";
+    private const string Money = TopBarView.Path + "/Money/Amount";
 
     private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
 

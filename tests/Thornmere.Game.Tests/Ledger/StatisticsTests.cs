@@ -27,7 +27,7 @@ public sealed class StatisticsTests : IDisposable
             v =>
             {
                 v.Press("World/Buildings/woodcutter/Build");
-                v.Press("UI/Panels/BuildPanel/Card/Body/Build");
+                v.Press(BuildPanelView.BuildButton);
             },
             [(LedgerKeys.BuildingsBuilt, 1), (LedgerKeys.CoinsSpent, 100)]),
         ["an upgrade bought"] = (
@@ -44,11 +44,11 @@ public sealed class StatisticsTests : IDisposable
             v =>
             {
                 v.Press(InventoryPanel.NavButton);
-                v.Press("UI/Panels/Inventory/Card/Body/Tabs/Tab1");
+                v.Press(InventoryPanel.TabRow + "/Tab1");
                 v.Step();
-                v.Press("UI/Panels/Inventory/Card/Body/Well/Grid/Logs");
+                v.Press(InventoryPanel.Grid + "/Logs");
                 v.Step();
-                v.Press("UI/Panels/Inventory/SellWindow/Card/Body/Sell");
+                v.Press(SellWindow.SellButton);
             },
             [(LedgerKeys.CoinsEarned, 10 * 2)]),
         ["a research project done"] = (
@@ -149,7 +149,7 @@ public sealed class StatisticsTests : IDisposable
 
         v.Press(LedgerDriver.Nav);
         v.AskToStartOver();
-        v.Press("UI/ResetConfirm/Card/Body/Yes");
+        v.Press(ResetDialog.Path + "/Card/Body/Yes");
         v.RunSeconds(0.5);
 
         Assert.Equal((0L, 0L), (Stat(v, LedgerKeys.Made("Logs")), Stat(v, LedgerKeys.TimePlayed)));

@@ -28,7 +28,7 @@ public sealed class PresentationKeyboardTests : IDisposable
         _v.Step();
     }
 
-    private List<string> OpenPanels => _v.Object("UI/Panels").children.Where(p => p.activeSelf).Select(p => p.name).ToList();
+    private List<string> OpenPanels => _v.Object(VillageScene.PanelsPath).children.Where(p => p.activeSelf).Select(p => p.name).ToList();
 
     public static TheoryData<Key, string> PanelKeys => new()
     {
@@ -116,19 +116,19 @@ public sealed class PresentationKeyboardTests : IDisposable
         _v.Press(EconomyInventoryTests.Tabs + "/Tab1");
         _v.Step();
         _v.Press(EconomyInventoryTests.Grid + "/Logs");
-        Assert.True(_v.IsShown("UI/Panels/Inventory/SellWindow"));
+        Assert.True(_v.IsShown(SellWindow.Path));
         foreach (var key in new[] { Engine.Key.I, Engine.Key.S, Engine.Key.F1 }) Key(key);
-        Assert.True(_v.IsShown("UI/Panels/Inventory/SellWindow"));
+        Assert.True(_v.IsShown(SellWindow.Path));
         Assert.Equal(new[] { "Inventory" }, OpenPanels);
 
         Key(Engine.Key.Escape);
         Key(Engine.Key.Escape);
         _v.AskToStartOver();
         _v.Step();
-        Assert.True(_v.IsShown("UI/ResetConfirm"));
+        Assert.True(_v.IsShown(ResetDialog.Path));
         foreach (var key in new[] { Engine.Key.I, Engine.Key.S, Engine.Key.C, Engine.Key.F1 }) Key(key);
         Assert.Empty(OpenPanels);
-        Assert.True(_v.IsShown("UI/ResetConfirm"));
+        Assert.True(_v.IsShown(ResetDialog.Path));
     }
 
     [Fact]
@@ -142,7 +142,7 @@ public sealed class PresentationKeyboardTests : IDisposable
             v.Host.Context.Input.PressKey(key);
             v.Step();
         }
-        Assert.DoesNotContain(v.Object("UI/Panels").children, p => p.activeSelf);
+        Assert.DoesNotContain(v.Object(VillageScene.PanelsPath).children, p => p.activeSelf);
     }
 
     [Fact]

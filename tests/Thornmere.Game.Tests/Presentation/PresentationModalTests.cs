@@ -27,7 +27,7 @@ public sealed class PresentationModalTests
                 v.Step(2);
                 v.Press("UI/GiftButton");
                 v.Step(2);
-                return (v, v.Object("UI/Panels/" + GiftView.Key));
+                return (v, v.Object(VillageScene.PanelsPath + "/" + GiftView.Key));
             }
             case "a spend":
             {
@@ -44,7 +44,7 @@ public sealed class PresentationModalTests
                 v.Step(2);
                 v.AskToStartOver();
                 v.Step(2);
-                return (v, v.Object("UI/ResetConfirm"));
+                return (v, v.Object(ResetDialog.Path));
             }
         }
     }

@@ -6,9 +6,9 @@ namespace Thornmere.Game.Tests.Presentation;
 /// <summary>Opening, toggling, swapping and closing the full-screen panels, by buttons and by Escape.</summary>
 public sealed class PresentationPanelTests : IDisposable
 {
-    private const string Inventory = "UI/Panels/Inventory";
+    private const string Inventory = InventoryPanel.Path;
     private const string SellWindow = Inventory + "/SellWindow";
-    private const string ResetDialog = "UI/ResetConfirm";
+    private const string ResetDialog = Thornmere.Game.ResetDialog.Path;
 
     private readonly VillageFixture _v = new();
 

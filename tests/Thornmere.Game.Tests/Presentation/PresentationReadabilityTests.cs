@@ -62,7 +62,7 @@ public sealed class PresentationReadabilityTests
         using var d = new CraftingDriver();
         d.V.Press(InventoryPanel.NavButton);
         d.V.Step();
-        var tabs = d.V.Object("UI/Panels/Inventory/Card/Body/Tabs").children.Select(c => c.GetComponent<Image>()!).ToList();
+        var tabs = d.V.Object(InventoryPanel.TabRow).children.Select(c => c.GetComponent<Image>()!).ToList();
         d.V.Press(CraftingDriver.Factory(1) + "/Speed");
         d.V.Step();
         var kinds = d.V.Object(CraftingDriver.UpgradeBody).children.Where(c => c.GetComponent<Button>() != null && c.FindChildByName("Icon") != null)

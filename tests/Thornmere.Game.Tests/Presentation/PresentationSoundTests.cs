@@ -26,11 +26,11 @@ public sealed class PresentationSoundTests : IDisposable
         _v.Press(InventoryPanel.NavButton);
         Assert.DoesNotContain("click", Played);
 
-        _v.Press("UI/Panels/Inventory/Card/TitleBar/Close");
+        _v.Press(InventoryPanel.Path + "/Card/TitleBar/Close");
         _v.Step();
         _v.Host.ClickObject(InventoryPanel.NavButton);
         Assert.Equal(1, Played.Count(p => p == "click"));
-        Assert.True(_v.IsShown("UI/Panels/Inventory"));
+        Assert.True(_v.IsShown(InventoryPanel.Path));
     }
 
     [Fact]
@@ -39,12 +39,12 @@ public sealed class PresentationSoundTests : IDisposable
         // A player before the guided tour: the first hut starts with logs to collect.
         using var v = new VillageFixture(tourSeen: false);
         v.Press(Hut + "/Build");
-        v.Press("UI/Panels/BuildPanel/Card/Body/Build");
+        v.Press(BuildPanelView.BuildButton);
         v.Press(Hut + "/Collect");
         v.Press(InventoryPanel.NavButton);
         v.Step();
-        v.Press("UI/Panels/Inventory/Card/Body/Well/Grid/Logs");
-        v.Press("UI/Panels/Inventory/SellWindow/Card/Body/Sell");
+        v.Press(InventoryPanel.Grid + "/Logs");
+        v.Press(SellWindow.SellButton);
 
         Assert.Equal(new[] { "music", "build", "collect", "coin" }, ((SilentAudio)v.Host.Context.Audio).Played);
     }

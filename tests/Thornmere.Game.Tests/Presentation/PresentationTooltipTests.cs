@@ -31,7 +31,7 @@ public sealed class PresentationTooltipTests : IDisposable
     public void A_tip_shows_only_after_the_pointer_rested_and_goes_when_it_leaves_or_presses()
     {
         _d.SetMoney(1_234_567);
-        Rest("UI/TopBar/Money", Tooltips.Delay * 0.6);
+        Rest(TopBarView.Path + "/Money", Tooltips.Delay * 0.6);
         Assert.Null(Tips.Shown);
 
         V.RunSeconds(Tooltips.Delay * 0.6);
@@ -40,9 +40,9 @@ public sealed class PresentationTooltipTests : IDisposable
         RestAt(new Vector2(640, 330), 0.05);
         Assert.Null(Tips.Shown);
 
-        Rest("UI/TopBar/Crystals", Tooltips.Delay + 0.1);
+        Rest(TopBarView.Path + "/Crystals", Tooltips.Delay + 0.1);
         Assert.StartsWith("Crystals: ", Tips.Shown);
-        V.Host.SetPointer(V.Scene.UiEvents.ScreenPointOf(V.Object("UI/TopBar/Crystals")), held: true);
+        V.Host.SetPointer(V.Scene.UiEvents.ScreenPointOf(V.Object(TopBarView.Path + "/Crystals")), held: true);
         V.Step();
         Assert.Null(Tips.Shown);
     }
@@ -143,7 +143,7 @@ public sealed class PresentationTooltipTests : IDisposable
     /// <summary>With a panel open, a control behind it that has a tip says nothing, wherever the pointer rests on the panel's veil.</summary>
     [Theory]
     [InlineData(InventoryPanel.NavButton, BoostShopPanel.NavButton)]
-    [InlineData(InventoryPanel.NavButton, "UI/TopBar/Money")]
+    [InlineData(InventoryPanel.NavButton, TopBarView.Path + "/Money")]
     [InlineData(SettingsPanel.NavButton, BoostShopPanel.NavButton)]
     [InlineData(SettingsPanel.NavButton, "World/Buildings/woodcutter/Picture")]
     public void No_tip_comes_through_an_open_panel(string opener, string behind)

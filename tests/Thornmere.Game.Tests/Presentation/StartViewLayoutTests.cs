@@ -12,7 +12,7 @@ public sealed class StartViewLayoutTests
 {
     private static readonly string[] Controls =
     [
-        "UI/TopBar/Money", "UI/TopBar/Crystals", "UI/TopBar/DebugMoney", "UI/TopBar/DebugCrystals",
+        TopBarView.Path + "/Money", TopBarView.Path + "/Crystals", TopBarView.DebugMoney, TopBarView.DebugCrystals,
         "UI/GiftButton", "UI/TaskPanel", "UI/TaskPanel/Fold", VillageScene.NavBarPath,
     ];
 

@@ -11,8 +11,8 @@ public sealed class LevelTests : IDisposable
     private const string Rows = Panel + "/Tasks";
     private const string ResearchNav = ResearchPanel.NavButton;
     private const string BoostNav = BoostShopPanel.NavButton;
-    private const string HeroGift = "UI/Panels/" + LevelPopups.HeroKey;
-    private const string Rate = "UI/Panels/" + LevelPopups.RateKey;
+    private const string HeroGift = VillageScene.PanelsPath + "/" + LevelPopups.HeroKey;
+    private const string Rate = VillageScene.PanelsPath + "/" + LevelPopups.RateKey;
 
     private VillageFixture _v = null!;
 
@@ -326,7 +326,7 @@ public sealed class LevelTests : IDisposable
         v.Press(InventoryPanel.NavButton);
         v.RunSeconds(20);
         Assert.False(v.IsShown(Rate), "the invitation pushed the open inventory away");
-        Assert.True(v.IsShown("UI/Panels/Inventory"));
+        Assert.True(v.IsShown(InventoryPanel.Path));
         v.Village.PanelSwitch.CloseAll();
         v.RunSeconds(0.5);
         Assert.False(v.IsShown(Rate), "the invitation followed the closing at once");

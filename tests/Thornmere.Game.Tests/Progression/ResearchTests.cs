@@ -173,7 +173,7 @@ public sealed class ResearchTests
         var kiln = d.V.Content.Plots.Single(p => p.building.assetName == "charcoal_kiln").position;
         d.LookAt(kiln);
         d.V.Host.ClickObject("World/Buildings/charcoal_kiln/Build");
-        Assert.False(d.V.IsShown("UI/Panels/BuildPanel"));
+        Assert.False(d.V.IsShown(BuildPanelView.Path));
 
         d.GivePrice(ResearchKeys.NewRegion);
         d.Buy(ResearchKeys.NewRegion);
@@ -186,7 +186,7 @@ public sealed class ResearchTests
         Assert.True(d.V.IsShown(RegionName));
         d.LookAt(kiln);
         d.V.Host.ClickObject("World/Buildings/charcoal_kiln/Build");
-        Assert.True(d.V.IsShown("UI/Panels/BuildPanel"));
+        Assert.True(d.V.IsShown(BuildPanelView.Path));
     }
 
     [Fact]

@@ -14,11 +14,11 @@ public sealed class TutorialDriver : IDisposable
     public const string Bubble = "UI/TutorialGuide/GuideHolder";
     public const string Next = Bubble + "/GuideButton";
     public const string GuideText = Bubble + "/Guide";
-    public const string BuildButton = "UI/Panels/BuildPanel/Card/Body/Build";
+    public const string BuildButton = BuildPanelView.BuildButton;
     public const string Inventory = InventoryPanel.NavButton;
     public const string CollectAll = InventoryPanel.CollectAllButton;
-    public const string LogsCell = "UI/Panels/Inventory/Card/Body/Well/Grid/Logs";
-    public const string Sell = "UI/Panels/Inventory/SellWindow/Card/Body/Sell";
+    public const string LogsCell = InventoryPanel.Grid + "/Logs";
+    public const string Sell = SellWindow.SellButton;
     public const string HeroButton = "UI/Panels/UpgradePanel/Card/Body/Products/HeroButton";
     public const string HeroGrid = "UI/Panels/UpgradePanel/Heroes/Card/Body/Grid";
     public const string HutHero = "HeroWoodcutter's Hut";

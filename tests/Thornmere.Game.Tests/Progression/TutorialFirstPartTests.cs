@@ -64,8 +64,8 @@ public class TutorialFirstPartTests
 
     [Theory]
     [InlineData(0, Inventory)]
-    [InlineData(0, "UI/TopBar/DebugMoney")]
-    [InlineData(1, "UI/TopBar/DebugMoney")]
+    [InlineData(0, TopBarView.DebugMoney)]
+    [InlineData(1, TopBarView.DebugMoney)]
     [InlineData(1, "World/Buildings/quarry/Build")]
     [InlineData(1, Inventory)]
     [InlineData(2, "World/Buildings/quarry/Build")]

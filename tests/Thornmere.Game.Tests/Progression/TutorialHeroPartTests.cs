@@ -174,7 +174,7 @@ public class TutorialHeroPartTests
         var content = ContentLoader.Load(new ContentFolder(ContentFolder.Locate(AppContext.BaseDirectory)!));
         var level2 = content.Levels[1].Select(t => (t.assetName, (object)1));
         using var d = new TutorialDriver([("woodcutterb", 1), ("VictoryAchieved", 1), (TaskKeys.Level, 1), (TaskKeys.UnlockResearchButton, 1), .. level2]);
-        var gift = "UI/Panels/" + LevelPopups.HeroKey;
+        var gift = VillageScene.PanelsPath + "/" + LevelPopups.HeroKey;
 
         d.Click("UI/TaskPanel/LevelImage");
         d.V.Step();

@@ -3,7 +3,7 @@ namespace Thornmere.Game.Tests.Rewards;
 /// <summary>Boosts in sight: a running mining boost's time left on the top bar, and a time bend's message naming what it gave.</summary>
 public sealed class BoostsInSightTests
 {
-    private const string Timer = "UI/TopBar/MiningBoost";
+    private const string Timer = TopBarView.Path + "/MiningBoost";
 
     [Fact]
     public void The_top_bar_shows_a_running_mining_boosts_time_left_and_hides_it_when_the_boost_ends()

@@ -18,11 +18,11 @@ public sealed class RewardsDriver : IDisposable
     public const string Shop = BoostShopPanel.Path;
     public const string ShopNav = BoostShopPanel.NavButton;
     public const string GiftButton = "UI/GiftButton";
-    public const string Gift = "UI/Panels/" + GiftView.Key;
+    public const string Gift = VillageScene.PanelsPath + "/" + GiftView.Key;
     public const string GiftTake = Gift + "/Card/Body/Take";
-    public const string Prize = "UI/Panels/" + ChestsView.PrizeKey;
+    public const string Prize = VillageScene.PanelsPath + "/" + ChestsView.PrizeKey;
     public const string PrizeBody = Prize + "/Card/Body";
-    public const string Info = "UI/Panels/" + ChestsView.InfoKey;
+    public const string Info = VillageScene.PanelsPath + "/" + ChestsView.InfoKey;
     public const string Wooden = "World/Chests/WoodenChest";
     public const string Diamond = "World/Chests/DiamondChest";
 

@@ -53,7 +53,7 @@ public sealed class SpendQuestionTests : IDisposable
         _v.Press(RewardsDriver.Diamond + "/Crystals");
         _v.Press(Body + "/DontAsk");
         _v.Press(Body + "/Yes");
-        _v.Press("UI/Panels/" + ChestsView.PrizeKey + "/Card/Body/Take");
+        _v.Press(VillageScene.PanelsPath + "/" + ChestsView.PrizeKey + "/Card/Body/Take");
         _v.Restart();
         _v.Step();
 
@@ -62,7 +62,7 @@ public sealed class SpendQuestionTests : IDisposable
         _v.Step();
         Assert.False(_v.IsShown(Dialog));
         Assert.Equal(before - 40, _v.Crystals);
-        _v.Press("UI/Panels/" + ChestsView.PrizeKey + "/Card/Body/Take");
+        _v.Press(VillageScene.PanelsPath + "/" + ChestsView.PrizeKey + "/Card/Body/Take");
 
         _v.Press(RewardsDriver.Wooden + "/Crystals");
         Assert.True(_v.IsShown(Dialog), "the wooden chest did not ask: the diamond chest's answer reached it");

@@ -54,7 +54,7 @@ public sealed class BackupsPanelTests : IDisposable
     private static void OpenBackups(VillageFixture v)
     {
         v.Press(SettingsPanel.NavButton);
-        v.Press("UI/Panels/Settings/Card/Body/Backups");
+        v.Press(SettingsPanel.Body + "/Backups");
     }
 
     private static string[] ShownTimes(VillageFixture v) =>
@@ -73,7 +73,7 @@ public sealed class BackupsPanelTests : IDisposable
         OpenBackups(v);
 
         Assert.True(v.IsShown(Panel));
-        Assert.False(v.IsShown("UI/Panels/Settings"));
+        Assert.False(v.IsShown(SettingsPanel.Path));
         Assert.True(v.IsShown(List + "None"));
         Assert.Empty(ShownTimes(v));
     }

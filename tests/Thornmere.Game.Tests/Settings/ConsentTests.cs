@@ -60,7 +60,7 @@ public class ConsentTests
 
         v.Host.ClickObject(InventoryPanel.NavButton);
 
-        Assert.False(v.IsShown("UI/Panels/Inventory"));
+        Assert.False(v.IsShown(InventoryPanel.Path));
     }
 
     [Theory]

@@ -5,7 +5,7 @@ namespace Thornmere.Game.Tests.Settings;
 /// <summary>The rating invitation's answers: both silence it for good, only "rate" opens the store page; closing it answers nothing.</summary>
 public class RateTests
 {
-    private const string Invitation = "UI/Panels/" + LevelPopups.RateKey;
+    private const string Invitation = VillageScene.PanelsPath + "/" + LevelPopups.RateKey;
 
     [Theory]
     [InlineData("Card/Body/Rate", true, true)]

@@ -5,7 +5,7 @@ namespace Thornmere.Game.Tests.Settings;
 /// <summary>The settings screen: the sound and music switches kept across runs, the version, feedback and rating.</summary>
 public class SettingsScreenTests
 {
-    private const string Body = "UI/Panels/Settings/Card/Body/";
+    private const string Body = SettingsPanel.Body + "/";
     private const string Sound = Body + "Sound/";
     private const string Music = Body + "Music/";
 
@@ -29,7 +29,7 @@ public class SettingsScreenTests
     {
         using var v = Open();
 
-        Assert.True(v.IsShown("UI/Panels/Settings"));
+        Assert.True(v.IsShown(SettingsPanel.Path));
         Assert.True(v.Village.PanelSwitch.panelAnimation.IsInState("Settings"));
         Assert.Equal(("Sound on", "icon/sound_on"), (v.TextAt(Sound + "Caption"), Icon(v, Sound)));
         Assert.Equal(("Music on", "icon/music_on"), (v.TextAt(Music + "Caption"), Icon(v, Music)));
@@ -39,12 +39,12 @@ public class SettingsScreenTests
     }
 
     [Theory]
-    [InlineData("UI/Panels/Settings", false, 1280, 720, 80)]
-    [InlineData("UI/Panels/Settings", false, 1280, 720, 100)]
-    [InlineData("UI/Panels/Settings", false, 1280, 720, 120)]
-    [InlineData("UI/Panels/Settings", false, 960, 540, 80)]
-    [InlineData("UI/Panels/Settings", false, 960, 540, 100)]
-    [InlineData("UI/Panels/Settings", false, 960, 540, 120)]
+    [InlineData(SettingsPanel.Path, false, 1280, 720, 80)]
+    [InlineData(SettingsPanel.Path, false, 1280, 720, 100)]
+    [InlineData(SettingsPanel.Path, false, 1280, 720, 120)]
+    [InlineData(SettingsPanel.Path, false, 960, 540, 80)]
+    [InlineData(SettingsPanel.Path, false, 960, 540, 100)]
+    [InlineData(SettingsPanel.Path, false, 960, 540, 120)]
     [InlineData("Consent/Policy", true, 1280, 720, 100)]
     [InlineData("Consent/Policy", true, 960, 540, 120)]
     public void The_card_and_its_shadow_keep_clear_of_the_top_bar_and_the_navigation_bar(string panel, bool firstStart, int width, int height, int uiScale)

@@ -5,7 +5,7 @@ namespace Thornmere.Game.Tests.Settings;
 /// <summary>The interface size in the settings: steps within its range, applied at once, kept across starts.</summary>
 public sealed class UiScaleSettingTests : IDisposable
 {
-    private const string Row = "UI/Panels/Settings/Card/Body/UiScale";
+    private const string Row = SettingsPanel.Body + "/UiScale";
 
     private readonly VillageFixture _v = new();
 

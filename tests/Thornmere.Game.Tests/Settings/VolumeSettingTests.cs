@@ -5,7 +5,7 @@ namespace Thornmere.Game.Tests.Settings;
 /// <summary>The volume sliders beside the switches: each scales its sources, is kept across runs, and leaves the switches' muting alone.</summary>
 public sealed class VolumeSettingTests
 {
-    private const string Body = "UI/Panels/Settings/Card/Body/";
+    private const string Body = SettingsPanel.Body + "/";
 
     private static List<AudioSource> Effects(VillageFixture v) =>
         v.Object("Systems/Sounds").children.Select(c => c.GetComponent<AudioSource>()!).Where(a => a.clip != "music").ToList();

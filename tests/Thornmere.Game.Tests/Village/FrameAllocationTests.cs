@@ -29,7 +29,7 @@ public class FrameAllocationTests
         v.Step(frames);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal(ledgerOpen, v.IsShown("UI/Panels/" + LedgerPanel.Name));
+        Assert.Equal(ledgerOpen, v.IsShown(VillageScene.PanelsPath + "/" + LedgerPanel.Name));
         Assert.True(allocated == 0, $"{allocated} B allocated over {frames} frames at {framesPerSecond} a second");
     }
 

@@ -31,8 +31,8 @@ public sealed class SaveCadenceTests
 
         switch (change)
         {
-            case "money": d.V.Press("UI/TopBar/DebugMoney"); break;
-            case "crystals": d.V.Press("UI/TopBar/DebugCrystals"); break;
+            case "money": d.V.Press(TopBarView.DebugMoney); break;
+            case "crystals": d.V.Press(TopBarView.DebugCrystals); break;
             case "inventory": d.V.Give("Logs", 5); break;
             case "a building": d.BuildThroughPanel("woodcutter"); break;
             default:

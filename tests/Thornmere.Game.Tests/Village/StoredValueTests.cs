@@ -28,12 +28,12 @@ public sealed class StoredValueTests
         using var d = new BuildingsDriver(Victory, ("moneyAmount", bad), ("crystalAmount", bad), ("Logsamount", "7"));
 
         Assert.Equal((200L, 10L), (d.V.Money, d.V.Crystals));
-        Assert.Equal(("200", "10"), (d.V.TextAt("UI/TopBar/Money/Amount"), d.V.TextAt("UI/TopBar/Crystals/Amount")));
+        Assert.Equal(("200", "10"), (d.V.TextAt(TopBarView.Path + "/Money/Amount"), d.V.TextAt(TopBarView.Path + "/Crystals/Amount")));
         Assert.Equal(7, d.V.Stock("Logs"));
         AssertReported(d, "moneyAmount");
         AssertReported(d, "crystalAmount");
 
-        d.V.Press("UI/TopBar/DebugMoney");
+        d.V.Press(TopBarView.DebugMoney);
         Assert.Equal("1200", d.V.Store.GetString("moneyAmount"));
     }
 
@@ -99,7 +99,7 @@ public sealed class StoredValueTests
             .. Built("woodcutter", ("ItemAmount", 50))]);
 
         d.Building("woodcutter").Collect();
-        d.V.Press("UI/TopBar/DebugMoney");
+        d.V.Press(TopBarView.DebugMoney);
 
         Assert.Equal((long.MaxValue, long.MaxValue), (d.V.Stock("Logs"), d.V.Money));
         Assert.Empty(d.V.Host.Context.Notices.Messages);
