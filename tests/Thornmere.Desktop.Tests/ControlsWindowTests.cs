@@ -155,7 +155,7 @@ public sealed class ControlsWindowTests
         using var game = Start("--save", temp.File("save.db"), "--screenshot", temp.File("refused.png"));
         var window = Xdo.FindWindow(DesktopHost.Title);
         Thread.Sleep(1500);
-        Xdo.Click(game, window, plot, "World/Buildings/woodcutter/Build");
+        Xdo.Click(game, window, plot, BuildingsMap.Path + "/woodcutter/Build");
         Thread.Sleep(300);
         Xdo.Click(game, window, build, BuildPanelView.BuildButton);
         Thread.Sleep(300);
@@ -174,8 +174,8 @@ public sealed class ControlsWindowTests
         var content = SeededSave.Content();
         using var host = new HeadlessHost(scene => VillageScene.Build(scene, new VillageOptions(content)), SeededSave.Memory(seed));
         host.RunSeconds(1.5);
-        var plot = host.Scene.UiEvents.ScreenPointOf(host.Scene.FindPath("World/Buildings/woodcutter/Build")!);
-        host.Press("World/Buildings/woodcutter/Build");
+        var plot = host.Scene.UiEvents.ScreenPointOf(host.Scene.FindPath(BuildingsMap.Path + "/woodcutter/Build")!);
+        host.Press(BuildingsMap.Path + "/woodcutter/Build");
         host.Step(20);
         var build = host.Scene.UiEvents.ScreenPointOf(host.Scene.FindPath(BuildPanelView.BuildButton)!);
         var line = host.Scene.UiEvents.ScreenPointOf(host.Scene.FindPath("UI/Refusal")!);

@@ -7,7 +7,7 @@ namespace Thornmere.Desktop.Tests;
 /// <summary>Crafting in the real window: buying a recipe and starting a craft with real mouse clicks.</summary>
 public sealed class CraftingWindowTests
 {
-    private const string Factory = "World/Factories/Factory1";
+    private const string Factory = FactoriesMap.Path + "/Factory1";
     private const string Bricks = VillageScene.PanelsPath + "/" + RecipeBookPanel.Key + "/Card/Body/Well/Recipes/bricks_recipe";
 
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);

@@ -12,8 +12,8 @@ namespace Thornmere.Desktop.Tests;
 /// </summary>
 public sealed class LedgerWindowTests
 {
-    private const string Hut = "World/Buildings/woodcutter/Picture";
-    private const string Upgrade = "UI/Panels/UpgradePanel";
+    private const string Hut = BuildingsMap.Path + "/woodcutter/Picture";
+    private const string Upgrade = UpgradePanel.Path;
     private const string Max = Upgrade + "/Card/TitleBar/BuyMany/Max";
     private const string BuySpeed = Upgrade + "/Card/Body/MiningRate/Buy";
     private const string LedgerNav = LedgerPanel.NavButton;

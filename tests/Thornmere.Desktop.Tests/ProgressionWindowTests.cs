@@ -7,7 +7,7 @@ namespace Thornmere.Desktop.Tests;
 /// <summary>The levels and research in the real window: the first level finished, claimed and a project bought with real clicks.</summary>
 public sealed class ProgressionWindowTests
 {
-    private const string Plot = "World/Buildings/woodcutter/Build";
+    private const string Plot = BuildingsMap.Path + "/woodcutter/Build";
     private const string BuildButton = BuildPanelView.BuildButton;
     private const string LevelImage = "UI/" + TaskPanelView.Name + "/LevelImage";
     private const string ResearchNav = ResearchPanel.NavButton;

@@ -13,7 +13,7 @@ public sealed class RewardsWindowTests
     private const string Shop = BoostShopPanel.Path + "/Card";
     private const string Bend = Shop + "/Body/time5/Buy";
     private const string CloseShop = Shop + "/TitleBar/Close";
-    private const string Chest = "World/Chests/WoodenChest/Open";
+    private const string Chest = ChestsView.WoodenOpen;
 
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);
 

@@ -7,7 +7,7 @@ namespace Thornmere.Desktop.Tests;
 /// <summary>The basic loop in the real window, played with real mouse events: build, collect, sell.</summary>
 public sealed class VillageWindowTests
 {
-    private const string Plot = "World/Buildings/woodcutter";
+    private const string Plot = BuildingsMap.Path + "/woodcutter";
     private const string BuildButton = BuildPanelView.BuildButton;
     private const string InventoryButton = InventoryPanel.NavButton;
     private const string LogsCell = InventoryPanel.Grid + "/Logs";

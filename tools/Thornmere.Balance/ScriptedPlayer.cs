@@ -38,9 +38,9 @@ public sealed partial class ScriptedPlayer
     /// <summary>The chests' names in the record.</summary>
     public const string WoodenChestName = "wooden chest", DiamondChestName = "diamond chest";
 
-    private const string WoodenOpen = "World/Chests/WoodenChest/Open";
-    private const string DiamondCrystals = "World/Chests/DiamondChest/Crystals";
-    private const string GiftButton = "UI/GiftButton";
+    private const string WoodenOpen = ChestsView.WoodenOpen;
+    private const string DiamondCrystals = ChestsView.DiamondOpen;
+    private const string GiftButton = GiftView.ButtonPath;
     private const string GiftTake = VillageScene.PanelsPath + "/" + GiftView.Key + "/Card/Body/Take";
     private const string OfflineGet = OfflinePanel.GetButton;
 
@@ -260,7 +260,7 @@ public sealed partial class ScriptedPlayer
         var options = new List<(long cost, Action buy)>();
         if (speed.refineryLVL < FactoryUpgrade.MaxLevel) options.Add((speed.refineryCost, () => speed.Upgrade(FactoryUpgrade.Refinery)));
         if (speed.workstationLVL < FactoryUpgrade.MaxLevel) options.Add((speed.workstationCost, () => speed.Upgrade(FactoryUpgrade.Workstation)));
-        var diamond = V.Scene.FindPath("World/Chests/DiamondChest")!.GetComponent<DiamondChest>()!;
+        var diamond = V.Scene.FindPath(ChestsView.DiamondPath)!.GetComponent<DiamondChest>()!;
         var spare = Crystals - reserve;
         if (spare < diamond.Chest.crystalCost && options.TrueForAll(o => spare < o.cost)) return;
         (long cost, Action buy)? chest = ChestPrize.HeroesToGive(diamond.Chest.managers).Count > 0

@@ -71,9 +71,9 @@ public sealed record VillageSnapshot(int Level, double Played, List<VillageSnaps
         if (TaskManager.instance.BoostButton is not { } shop || (shop.activeInHierarchy && shop.GetComponent<Selectable>() is not { interactable: false }))
             Boosts(iap, income, crafting, perCrystal);
         var boostWorth = BoostWorths(iap, income, crafting);
-        var wooden = v.Scene.FindPath("World/Chests/WoodenChest")!.GetComponent<ChestScript>()!;
+        var wooden = v.Scene.FindPath(ChestsView.WoodenPath)!.GetComponent<ChestScript>()!;
         perCrystal["wooden chest"] = ChestWorth(store, wooden.Chest, boostWorth) / Math.Max(1, wooden.Chest.crystalCost);
-        var diamond = v.Scene.FindPath("World/Chests/DiamondChest")!.GetComponent<DiamondChest>()!;
+        var diamond = v.Scene.FindPath(ChestsView.DiamondPath)!.GetComponent<DiamondChest>()!;
         perCrystal["diamond chest"] = ChestWorth(store, diamond.Chest, boostWorth) / Math.Max(1, diamond.Chest.crystalCost);
 
         var speedUp = v.FactorySpeed;

@@ -9,6 +9,10 @@ namespace Thornmere.Game;
 /// </summary>
 public static class BuildingsMap
 {
+    /// <summary>The layer of the buildings on the map and its path from the scene's root; each building stands under it by its tag.</summary>
+    public const string Layer = "Buildings";
+    public const string Path = "World/" + Layer;
+
     private static readonly Vector2 Center = new(0.5f);
     private static readonly Vector2 BuildingSize = new(230, 230);
 
@@ -16,7 +20,7 @@ public static class BuildingsMap
     public static List<N_BuildingScript> Build(VillageScene village, BuildPanel buildPanel, UpgradePanelscript upgradePanel,
         GameObject heroPanel, HeroScript heroes)
     {
-        var plots = village.World.AddChild("Buildings");
+        var plots = village.World.AddChild(Layer);
         plots.transform.Stretch();
         var numbers = MinedLabelTemplate();
         var effects = UiKit.Burst("CollectEffect", count: 10, size: 40, duration: 0.6f, lifetime: 0.8f);

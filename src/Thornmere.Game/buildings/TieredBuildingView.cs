@@ -11,13 +11,17 @@ namespace Thornmere.Game;
 /// </summary>
 public static class TieredBuildingView
 {
+    /// <summary>The layer of the tiered buildings on the map and its path from the scene's root; each stands under it by its asset name.</summary>
+    public const string Layer = "TieredBuildings";
+    public const string Path = "World/" + Layer;
+
     private static readonly Vector2 Center = new(0.5f);
     private static readonly Vector2 PlotSize = new(230, 230);
 
     public static List<BuildingScript> BuildAll(VillageScene village, GameObject heroPanel)
     {
         var panel = TieredPanelView.Build(village);
-        var plots = village.World.AddChild("TieredBuildings");
+        var plots = village.World.AddChild(Layer);
         plots.transform.Stretch();
         var numbers = BuildingsMap.MinedLabelTemplate();
         var numbersGreen = BuildingsMap.MinedLabelTemplate("MinedLabelHero", Palette.Hero);

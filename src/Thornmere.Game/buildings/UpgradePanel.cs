@@ -11,6 +11,9 @@ public static class UpgradePanel
 {
     public const string Key = "UpgradePanel";
 
+    /// <summary>The panel's path from the scene's root.</summary>
+    public const string Path = VillageScene.PanelsPath + "/" + Key;
+
     public static UpgradePanelscript Build(VillageScene village)
     {
         UpgradePanelscript panel = null!;

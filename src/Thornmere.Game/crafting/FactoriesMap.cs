@@ -10,12 +10,16 @@ namespace Thornmere.Game;
 /// </summary>
 public static class FactoriesMap
 {
+    /// <summary>The layer of the factories on the map and its path from the scene's root.</summary>
+    public const string Layer = "Factories";
+    public const string Path = "World/" + Layer;
+
     private static readonly Vector2 Size = new(260, 300);
 
     /// <summary>Makes the factories in the order of the factories' file (the free ones, then the ones on sale in order).</summary>
     public static List<FactoryInteract> Build(VillageScene village, (RecipesView Book, GameObject Panel) book, FactoryUnlock sale, FactoryUpgrade speed)
     {
-        var layer = village.World.AddChild("Factories");
+        var layer = village.World.AddChild(Layer);
         layer.transform.Stretch();
         var factories = new List<FactoryInteract>();
         foreach (var config in village.Content.Factories)

@@ -13,6 +13,9 @@ public static class TaskPanelView
 {
     public const string Name = "TaskPanel";
 
+    /// <summary>The panel's path from the scene's root.</summary>
+    public const string Path = "UI/" + Name;
+
     private static readonly Vector2 Size = new(360, 392);
     private static readonly Vector2 RowSize = new(336, 80);
     private static readonly Vector2 Offset = new(12, 82);

@@ -15,6 +15,11 @@ public static class TutorialView
     /// <summary>The height of the strip along the bottom of the screen that the navigation veil covers.</summary>
     public const float NavigationStrip = 132;
 
+    /// <summary>The tour's overlay, from the scene's root, and its veil over the map.</summary>
+    public const string Path = "UI/" + Overlay;
+    public const string MapVeil = Path + "/TintPanel";
+    private const string Overlay = "Tutorial";
+
     /// <summary>The layer of the guide's bubble, above the panels.</summary>
     public const string GuideLayer = "TutorialGuide";
 
@@ -27,7 +32,7 @@ public static class TutorialView
         var content = village.Content.Tutorial;
         var building = village.Buildings.Find(b => b.buildingConfig == content.building)!;
 
-        var overlay = village.Ui.AddChild("Tutorial");
+        var overlay = village.Ui.AddChild(Overlay);
         overlay.transform.Stretch();
         var map = Veil(overlay, "TintPanel", new Vector2(0, 0), new Vector2(1, 1), new Vector2(0.5f, 0), new Vector2(0, -NavigationStrip));
         var navigation = Veil(overlay, "TintPanelNavigation", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, NavigationStrip));

@@ -10,6 +10,14 @@ namespace Thornmere.Game;
 /// </summary>
 public static class ChestsView
 {
+    /// <summary>The chests' layer on the map, the two chests and the buttons that open them, by their paths from the scene's root.</summary>
+    public const string Layer = "Chests";
+    public const string Path = "World/" + Layer;
+    public const string WoodenPath = Path + "/WoodenChest";
+    public const string WoodenOpen = WoodenPath + "/Open";
+    public const string DiamondPath = Path + "/DiamondChest";
+    public const string DiamondOpen = DiamondPath + "/Crystals";
+
     public const string PrizeKey = "chestPanel";
     public const string InfoKey = "ChestInfo";
     public const string NoNewHero = "No new hero left to find.";
@@ -25,7 +33,7 @@ public static class ChestsView
         var content = village.Content;
         var prize = PrizePanel(village);
         var tutorial = village.Systems.FindPath("Tutorial")?.GetComponent<TutorialScript>();
-        var layer = village.World.AddChild("Chests");
+        var layer = village.World.AddChild(Layer);
         layer.transform.Stretch();
 
         var wooden = content.WoodenChest!;

@@ -11,11 +11,15 @@ public static class GiftView
 {
     public const string Key = "rewardedAdPanel";
 
+    /// <summary>The gift's button on the screen, by its path from the scene's root.</summary>
+    public const string ButtonPath = "UI/" + ButtonName;
+    private const string ButtonName = "GiftButton";
+
     private static readonly Vector2 Size = new(520, 400);
 
     public static void Build(VillageScene village, AdScript gift, GiftConfig settings)
     {
-        var button = UiKit.Rect(village.Ui, "GiftButton", new Vector2(1, 0), new Vector2(-16, 10), new Vector2(150, 64));
+        var button = UiKit.Rect(village.Ui, ButtonName, new Vector2(1, 0), new Vector2(-16, 10), new Vector2(150, 64));
         UiKit.Box(button, Palette.Bar, 32, Palette.BarOutline);
         var press = button.AddComponent<Button>();
         UiKit.Icon(button, "Icon", "reward/gift", new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(58, 58)).raycastTarget = false;

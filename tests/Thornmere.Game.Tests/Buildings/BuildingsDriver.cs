@@ -10,7 +10,7 @@ public sealed class BuildingsDriver : IDisposable
 {
     public const string BuildPanelPath = BuildPanelView.Path;
     public const string BuildPanelBody = BuildPanelPath + "/Card/Body";
-    public const string UpgradePanelPath = "UI/Panels/UpgradePanel";
+    public const string UpgradePanelPath = UpgradePanel.Path;
     public const string UpgradeBody = UpgradePanelPath + "/Card/Body";
     public const string BuySpeed = UpgradeBody + "/MiningRate/Buy";
     public const string BuyStorage = UpgradeBody + "/Storage/Buy";
@@ -36,7 +36,7 @@ public sealed class BuildingsDriver : IDisposable
 
     public VillageFixture V { get; }
 
-    public static string Plot(string asset) => "World/Buildings/" + asset;
+    public static string Plot(string asset) => BuildingsMap.Path + "/" + asset;
 
     /// <summary>Store entries of a built building with the given saved values (by state key prefix).</summary>
     public static List<(string, object)> Built(string tag, params (string prefix, long value)[] values)

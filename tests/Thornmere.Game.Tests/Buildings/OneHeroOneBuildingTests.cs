@@ -61,7 +61,7 @@ public sealed class OneHeroOneBuildingTests
         var content = ContentLoader.Load(new ContentFolder(ContentFolder.Locate(AppContext.BaseDirectory)!));
         using var v = new VillageFixture(VillageFixture.SeededStore([.. MinerAtTheHut, (TaskKeys.Level, 1), (TaskKeys.UnlockResearchButton, 1),
             .. content.Levels[1].Select(t => (t.assetName, (object)1))]));
-        v.Press("UI/TaskPanel/LevelImage");
+        v.Press(TaskPanelView.Path + "/LevelImage");
         v.Step();
         Assert.Equal(2, TaskManager.instance.Level);
         Assert.False(v.Store.HasKey("HeroAvailableminer"));

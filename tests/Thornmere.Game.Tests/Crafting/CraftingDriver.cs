@@ -28,7 +28,7 @@ public sealed class CraftingDriver : IDisposable
 
     public VillageFixture V { get; }
 
-    public static string Factory(int number) => "World/Factories/Factory" + number;
+    public static string Factory(int number) => FactoriesMap.Path + "/Factory" + number;
 
     public static string Entry(string recipe) => BookList + "/" + recipe;
 

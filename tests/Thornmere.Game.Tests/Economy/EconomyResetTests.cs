@@ -69,7 +69,7 @@ public sealed class EconomyResetTests : IDisposable
 
         Assert.False(v.Store.HasKey("woodcutterb"));
         Assert.Equal(0, v.Stock("Logs"));
-        Assert.True(v.IsShown("World/Buildings/woodcutter/Build"));
+        Assert.True(v.IsShown(BuildingsMap.Path + "/woodcutter/Build"));
         v.Restart();
         Assert.False(v.Store.HasKey("woodcutterb"));
     }

@@ -67,7 +67,7 @@ public sealed class LedgerPanelTests
         d.Open();
         d.V.RunSeconds(1);
         var ui = d.V.Scene.UiEvents;
-        var (top, bar) = (ui.ScreenRectOf(d.V.Object("UI/TopBar")), ui.ScreenRectOf(d.V.Object(VillageScene.NavBarPath)));
+        var (top, bar) = (ui.ScreenRectOf(d.V.Object(TopBarView.Path)), ui.ScreenRectOf(d.V.Object(VillageScene.NavBarPath)));
         foreach (var part in new[] { "/Card", "/Shadow" })
         {
             var rect = ui.ScreenRectOf(d.V.Object(LedgerDriver.Panel + part));

@@ -68,7 +68,7 @@ public sealed class LedgerStoppedTests
         d.V.Press(LedgerDriver.StoppedList + "/woodcutter/Open");
 
         Assert.False(d.V.IsShown(LedgerDriver.Panel));
-        Assert.True(d.V.IsShown("UI/Panels/UpgradePanel"));
+        Assert.True(d.V.IsShown(UpgradePanel.Path));
         Assert.Equal("Woodcutter's Hut", d.V.Village.UpgradePanelScript.Title.text);
     }
 

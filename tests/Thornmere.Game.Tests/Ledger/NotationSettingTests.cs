@@ -67,7 +67,7 @@ public sealed class NotationSettingTests : IDisposable
         Assert.Equal(shown, AFK_income.CellAmount(12_500));
     }
 
-    private const string HutStep = "World/Buildings/woodcutter/Numbers/MinedLabel";
+    private const string HutStep = BuildingsMap.Path + "/woodcutter/Numbers/MinedLabel";
 
     private static VillageFixture HutMining(long speed, Notation notation) => new(VillageFixture.SeededStore(
         (LedgerKeys.Notation, (int)notation), ("woodcutterb", 1), ("MiningSpeedwoodcutter", speed.ToString(CultureInfo.InvariantCulture)),

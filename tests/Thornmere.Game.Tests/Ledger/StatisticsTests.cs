@@ -26,7 +26,7 @@ public sealed class StatisticsTests : IDisposable
             [(EconomyKeys.Money.Name, "1000")],
             v =>
             {
-                v.Press("World/Buildings/woodcutter/Build");
+                v.Press(BuildingsMap.Path + "/woodcutter/Build");
                 v.Press(BuildPanelView.BuildButton);
             },
             [(LedgerKeys.BuildingsBuilt, 1), (LedgerKeys.CoinsSpent, 100)]),
@@ -35,8 +35,8 @@ public sealed class StatisticsTests : IDisposable
             v =>
             {
                 v.Host.RunUntil(() => !CameraController.instance.cameraMove, 10);
-                v.Press("World/Buildings/woodcutter/Picture");
-                v.Press("UI/Panels/UpgradePanel/Card/Body/MiningRate/Buy");
+                v.Press(BuildingsMap.Path + "/woodcutter/Picture");
+                v.Press(UpgradePanel.Path + "/Card/Body/MiningRate/Buy");
             },
             [(LedgerKeys.UpgradesBought, 1), (LedgerKeys.CoinsSpent, 200)]),
         ["goods sold"] = (
@@ -65,7 +65,7 @@ public sealed class StatisticsTests : IDisposable
             v =>
             {
                 v.RunSeconds(2);
-                v.Press("UI/TaskPanel/LevelImage");
+                v.Press(TaskPanelView.Path + "/LevelImage");
             },
             [(LedgerKeys.LevelsClaimed, 1), (LedgerKeys.CoinsEarned, Content.Rewards[0]), (LedgerKeys.CrystalsEarned, Content.Rewards[1])]),
         ["a boost used"] = (
@@ -80,7 +80,7 @@ public sealed class StatisticsTests : IDisposable
             [(EconomyKeys.Crystals.Name, "500")],
             v =>
             {
-                v.Press("World/Chests/DiamondChest/Crystals");
+                v.Press(ChestsView.DiamondOpen);
                 v.Press("UI/" + SpendQuestionView.Name + "/Card/Body/Yes");
             },
             [(LedgerKeys.ChestsOpened, 1)]),

@@ -47,7 +47,7 @@ public sealed class CardsBetweenBarsTests
     private static IEnumerable<string> Faults(VillageFixture v, string panel)
     {
         var ui = v.Scene.UiEvents;
-        var (top, bar) = (ui.ScreenRectOf(v.Object("UI/TopBar")), ui.ScreenRectOf(v.Object(VillageScene.NavBarPath)));
+        var (top, bar) = (ui.ScreenRectOf(v.Object(TopBarView.Path)), ui.ScreenRectOf(v.Object(VillageScene.NavBarPath)));
         foreach (var part in new[] { "/Card", "/Shadow" })
         {
             var rect = ui.ScreenRectOf(v.Object(panel + part));

@@ -12,7 +12,7 @@ public sealed class MapLayoutTests
         v.Step();
         // The buttons are lit only while a building holds enough; show them all to lay them out.
         foreach (var building in v.Village.Buildings) building.collectButton.SetActive(true);
-        var factories = v.Scene.FindPath("World/Factories")!.children;
+        var factories = v.Scene.FindPath(FactoriesMap.Path)!.children;
         foreach (var factory in factories) factory.SetActive(true);
         v.Step();
 
@@ -31,7 +31,7 @@ public sealed class MapLayoutTests
     {
         using var v = new VillageFixture();
         v.Step();
-        var chests = v.Scene.FindPath("World/Chests")!.children
+        var chests = v.Scene.FindPath(ChestsView.Path)!.children
             .SelectMany(c => c.children.Where(part => part.GetComponent<Button>() != null).Select(part => (Name: c.name + "/" + part.name, Rect: part.transform.LayoutRect)))
             .ToList();
         Assert.NotEmpty(chests);
@@ -46,7 +46,7 @@ public sealed class MapLayoutTests
     {
         using var v = new VillageFixture();
         v.Step();
-        var factories = v.Scene.FindPath("World/Factories")!.children;
+        var factories = v.Scene.FindPath(FactoriesMap.Path)!.children;
         foreach (var factory in factories) factory.SetActive(true);
         var badges = v.Village.Buildings.Select(b => b.heroLevitate)
             .Concat(v.Village.TieredBuildings.Select(b => b.heroLevitate))

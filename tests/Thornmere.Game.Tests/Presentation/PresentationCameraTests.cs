@@ -126,7 +126,7 @@ public sealed class PresentationCameraTests : IDisposable
     {
         _v.Host.Context.Screen.Width = width;
         _v.Host.Context.Screen.Height = height;
-        foreach (var factory in _v.Scene.FindPath("World/Factories")!.children) factory.SetActive(true);
+        foreach (var factory in _v.Scene.FindPath(FactoriesMap.Path)!.children) factory.SetActive(true);
         _v.Host.Context.Input.ScrollWheel = wheel;
         _v.Step(2);
         var names = MapView.Names(_v);
@@ -185,7 +185,7 @@ public sealed class PresentationCameraTests : IDisposable
         _v.Host.Context.Screen.Width = width;
         _v.Host.Context.Screen.Height = height;
         _v.Host.Context.Screen.UserScale = interfaceSize;
-        foreach (var factory in _v.Scene.FindPath("World/Factories")!.children) factory.SetActive(true);
+        foreach (var factory in _v.Scene.FindPath(FactoriesMap.Path)!.children) factory.SetActive(true);
         _v.Host.Context.Input.ScrollWheel = wheel;
         _v.Step(3);
         var perPixel = _v.Village.Camera.UnitsPerPixel;

@@ -25,7 +25,7 @@ public sealed class PresentationModalTests
             {
                 var v = new VillageFixture(VillageFixture.SeededStore(("rewardTime", "2025-12-31T12:00:00Z")));
                 v.Step(2);
-                v.Press("UI/GiftButton");
+                v.Press(GiftView.ButtonPath);
                 v.Step(2);
                 return (v, v.Object(VillageScene.PanelsPath + "/" + GiftView.Key));
             }
@@ -34,7 +34,7 @@ public sealed class PresentationModalTests
                 var v = new VillageFixture();
                 v.Step(2);
                 Wallet.instance.crystalAmount = 100;
-                v.Press("World/Chests/DiamondChest/Crystals");
+                v.Press(ChestsView.DiamondOpen);
                 v.Step(2);
                 return (v, v.Object("UI/" + SpendQuestionView.Name));
             }

@@ -5,7 +5,7 @@ namespace Thornmere.Game.Tests.Presentation;
 /// <summary>What the village plays: the music from the start, a click for each button the player presses, and a sound for building, collecting and selling.</summary>
 public sealed class PresentationSoundTests : IDisposable
 {
-    private const string Hut = "World/Buildings/woodcutter";
+    private const string Hut = BuildingsMap.Path + "/woodcutter";
 
     private readonly VillageFixture _v = new();
 

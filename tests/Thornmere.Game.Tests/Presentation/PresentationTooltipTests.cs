@@ -145,7 +145,7 @@ public sealed class PresentationTooltipTests : IDisposable
     [InlineData(InventoryPanel.NavButton, BoostShopPanel.NavButton)]
     [InlineData(InventoryPanel.NavButton, TopBarView.Path + "/Money")]
     [InlineData(SettingsPanel.NavButton, BoostShopPanel.NavButton)]
-    [InlineData(SettingsPanel.NavButton, "World/Buildings/woodcutter/Picture")]
+    [InlineData(SettingsPanel.NavButton, BuildingsMap.Path + "/woodcutter/Picture")]
     public void No_tip_comes_through_an_open_panel(string opener, string behind)
     {
         var point = V.Scene.UiEvents.ScreenPointOf(V.Object(behind));

@@ -13,7 +13,7 @@ public sealed class StartViewLayoutTests
     private static readonly string[] Controls =
     [
         TopBarView.Path + "/Money", TopBarView.Path + "/Crystals", TopBarView.DebugMoney, TopBarView.DebugCrystals,
-        "UI/GiftButton", "UI/TaskPanel", "UI/TaskPanel/Fold", VillageScene.NavBarPath,
+        GiftView.ButtonPath, TaskPanelView.Path, TaskPanelView.Path + "/Fold", VillageScene.NavBarPath,
     ];
 
     [Theory]

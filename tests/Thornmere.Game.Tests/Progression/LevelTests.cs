@@ -6,7 +6,7 @@ namespace Thornmere.Game.Tests.Progression;
 /// <summary>The levels: task rows checking their goals, completing a level, claiming its reward, the unlocks, the last level and a claim kept across a restart.</summary>
 public sealed class LevelTests : IDisposable
 {
-    private const string Panel = "UI/TaskPanel";
+    private const string Panel = TaskPanelView.Path;
     private const string Picture = Panel + "/LevelImage";
     private const string Rows = Panel + "/Tasks";
     private const string ResearchNav = ResearchPanel.NavButton;
@@ -55,7 +55,7 @@ public sealed class LevelTests : IDisposable
     [Theory]
     [InlineData(ResearchNav, "Complete level 1 to open research")]
     [InlineData(BoostNav, "Complete level 3 to open the boost shop")]
-    [InlineData("World/TieredBuildings/croft/Build", "Research Croft Charter to build here")]
+    [InlineData(TieredBuildingView.Path + "/croft/Build", "Research Croft Charter to build here")]
     public void A_locked_control_pressed_says_what_opens_it_and_opens_nothing(string control, string line)
     {
         var v = Start();

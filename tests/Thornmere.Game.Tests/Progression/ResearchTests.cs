@@ -92,8 +92,8 @@ public sealed class ResearchTests
         Assert.Equal(!bought, d.V.IsShown(Card("Croft Charter") + "/Panel"));
         Assert.Equal(bought ? "icon/check" : "tiered/croft1", d.V.Get<Image>(Card("Croft Charter") + "/Icon").sprite);
         // The project opens the croft's plot.
-        Assert.Equal(bought, d.V.Get<Button>("World/TieredBuildings/croft/Build").interactable);
-        Assert.Equal(!bought, d.V.IsShown("World/TieredBuildings/croft/Build/Locked"));
+        Assert.Equal(bought, d.V.Get<Button>(TieredBuildingView.Path + "/croft/Build").interactable);
+        Assert.Equal(!bought, d.V.IsShown(TieredBuildingView.Path + "/croft/Build/Locked"));
     }
 
     [Theory]
@@ -172,7 +172,7 @@ public sealed class ResearchTests
         // Under its cover the kiln's plot cannot be pressed.
         var kiln = d.V.Content.Plots.Single(p => p.building.assetName == "charcoal_kiln").position;
         d.LookAt(kiln);
-        d.V.Host.ClickObject("World/Buildings/charcoal_kiln/Build");
+        d.V.Host.ClickObject(BuildingsMap.Path + "/charcoal_kiln/Build");
         Assert.False(d.V.IsShown(BuildPanelView.Path));
 
         d.GivePrice(ResearchKeys.NewRegion);
@@ -185,7 +185,7 @@ public sealed class ResearchTests
         Assert.False(d.V.IsShown(Fog) || d.V.IsShown(LockCover("charcoal_kiln")) || d.V.IsShown(LockCover("woodcutter2")));
         Assert.True(d.V.IsShown(RegionName));
         d.LookAt(kiln);
-        d.V.Host.ClickObject("World/Buildings/charcoal_kiln/Build");
+        d.V.Host.ClickObject(BuildingsMap.Path + "/charcoal_kiln/Build");
         Assert.True(d.V.IsShown(BuildPanelView.Path));
     }
 
@@ -200,8 +200,8 @@ public sealed class ResearchTests
             Assert.Equal(!done, d.V.IsShown(Card(project) + "/Panel"));
             Assert.Equal(done, d.V.Get<Image>(Card(project) + "/Icon").sprite == "icon/check");
         }
-        Assert.True(d.V.Get<Button>("World/TieredBuildings/croft/Build").interactable);
-        Assert.False(d.V.IsShown("World/TieredBuildings/croft/Build/Locked"));
+        Assert.True(d.V.Get<Button>(TieredBuildingView.Path + "/croft/Build").interactable);
+        Assert.False(d.V.IsShown(TieredBuildingView.Path + "/croft/Build/Locked"));
         Assert.True(d.V.IsShown(Fog));
         // A done boost is not applied again at a start.
         Assert.Equal(d.Building("woodcutter").buildingConfig.initial_miningSpeed, d.Building("woodcutter").miningSpeed);

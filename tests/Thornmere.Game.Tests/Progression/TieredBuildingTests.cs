@@ -6,7 +6,7 @@ namespace Thornmere.Game.Tests.Progression;
 /// <summary>The tiered croft: building it, its two-product mining, raising its tier, its upgrades, its hero and its save.</summary>
 public sealed class TieredBuildingTests : IDisposable
 {
-    private const string Plot = "World/TieredBuildings/croft";
+    private const string Plot = TieredBuildingView.Path + "/croft";
     private const string Panel = "UI/Panels/TieredPanel";
     private const string Body = Panel + "/Card/Body";
     private const string BuildButton = Body + "/BuildSection/Build";
@@ -332,9 +332,9 @@ public sealed class TieredBuildingTests : IDisposable
         // The shared list goes back over the upgrade panel for a production building.
         v.Village.PanelSwitch.CloseAll();
         Assert.True(v.Host.RunUntil(() => !CameraController.instance.cameraMove, 10));
-        v.Press("World/Buildings/woodcutter/Picture");
-        v.Press("UI/Panels/UpgradePanel/Card/Body/Products/HeroButton");
-        Assert.True(v.IsShown("UI/Panels/UpgradePanel/Heroes"));
+        v.Press(BuildingsMap.Path + "/woodcutter/Picture");
+        v.Press(UpgradePanel.Path + "/Card/Body/Products/HeroButton");
+        Assert.True(v.IsShown(UpgradePanel.Path + "/Heroes"));
     }
 
     [Theory]

@@ -5,7 +5,7 @@ namespace Thornmere.Game.Tests.Progression;
 /// <summary>The croft's upgrades bought many at a press: the same as that many single presses in price and save, and Max stops at what the coins pay.</summary>
 public sealed class TieredBuyManyTests : IDisposable
 {
-    private const string Plot = "World/TieredBuildings/croft";
+    private const string Plot = TieredBuildingView.Path + "/croft";
     private const string Body = "UI/Panels/TieredPanel/Card/Body/UpgradeSection/";
     private const string Choice = "UI/Panels/TieredPanel/Card/TitleBar/BuyMany/";
 

@@ -61,12 +61,12 @@ public class TutorialBubbleTests
         v.RunSeconds(3);
         var ui = v.Scene.UiEvents;
         var window = new RectF(System.Numerics.Vector2.Zero, new System.Numerics.Vector2(v.Host.Context.Screen.Width, v.Host.Context.Screen.Height));
-        var cover = new[] { "UI/TopBar", VillageScene.NavBarPath, "UI/TaskPanel" }.Select(p => (p, r: ui.ScreenRectOf(v.Object(p)))).ToList();
+        var cover = new[] { TopBarView.Path, VillageScene.NavBarPath, TaskPanelView.Path }.Select(p => (p, r: ui.ScreenRectOf(v.Object(p)))).ToList();
         var problems = new List<string>();
         foreach (var path in new[]
                  {
-                     Real + "/Picture", "World/Chests/WoodenChest/Picture", "World/Chests/WoodenChest/Open", "World/Chests/WoodenChest/Crystals",
-                     "World/Chests/WoodenChest/Info", "World/Chests/DiamondChest/Picture", "World/Chests/DiamondChest/Crystals", "World/Chests/DiamondChest/Info",
+                     Real + "/Picture", ChestsView.WoodenPath + "/Picture", ChestsView.WoodenOpen, ChestsView.WoodenPath + "/Crystals",
+                     ChestsView.WoodenPath + "/Info", ChestsView.DiamondPath + "/Picture", ChestsView.DiamondOpen, ChestsView.DiamondPath + "/Info",
                  })
         {
             var r = ui.ScreenRectOf(v.Object(path));

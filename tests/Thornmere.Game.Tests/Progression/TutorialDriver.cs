@@ -9,7 +9,7 @@ namespace Thornmere.Game.Tests.Progression;
 /// </summary>
 public sealed class TutorialDriver : IDisposable
 {
-    public const string Real = "World/Buildings/woodcutter";
+    public const string Real = BuildingsMap.Path + "/woodcutter";
     public const string Copy = "World/TutorialBuildings/woodcutter";
     public const string Bubble = "UI/TutorialGuide/GuideHolder";
     public const string Next = Bubble + "/GuideButton";
@@ -19,8 +19,8 @@ public sealed class TutorialDriver : IDisposable
     public const string CollectAll = InventoryPanel.CollectAllButton;
     public const string LogsCell = InventoryPanel.Grid + "/Logs";
     public const string Sell = SellWindow.SellButton;
-    public const string HeroButton = "UI/Panels/UpgradePanel/Card/Body/Products/HeroButton";
-    public const string HeroGrid = "UI/Panels/UpgradePanel/Heroes/Card/Body/Grid";
+    public const string HeroButton = UpgradePanel.Path + "/Card/Body/Products/HeroButton";
+    public const string HeroGrid = UpgradePanel.Path + "/Heroes/Card/Body/Grid";
     public const string HutHero = "HeroWoodcutter's Hut";
 
     public TutorialDriver(params (string key, object value)[] seed)

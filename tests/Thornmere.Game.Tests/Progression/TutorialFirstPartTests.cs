@@ -11,7 +11,7 @@ public class TutorialFirstPartTests
     {
         using var d = new TutorialDriver();
         var v = d.V;
-        Assert.True(v.IsShown(Bubble) && v.IsShown("UI/Tutorial/TintPanel") && v.IsShown("UI/Tutorial/TintPanelNavigation"));
+        Assert.True(v.IsShown(Bubble) && v.IsShown(TutorialView.MapVeil) && v.IsShown(TutorialView.Path + "/TintPanelNavigation"));
         Assert.Equal(v.Content.Tutorial.GuideTexts[0], v.TextAt(GuideText));
         Assert.False(v.IsShown(CollectAll));
 
@@ -48,7 +48,7 @@ public class TutorialFirstPartTests
 
         d.Click(Bubble);
         Assert.Equal(1, v.Store.GetInt("VictoryAchieved"));
-        Assert.False(v.IsShown(Bubble) || v.IsShown("UI/Tutorial/TintPanel") || v.IsShown("UI/Tutorial/TintPanelNavigation"));
+        Assert.False(v.IsShown(Bubble) || v.IsShown(TutorialView.MapVeil) || v.IsShown(TutorialView.Path + "/TintPanelNavigation"));
         Assert.True(v.IsShown(CollectAll));
         Assert.False(v.Village.CameraController.CameraStop);
         Assert.Equal(new[] { "1Build", "2Collect", "3Sell", "4Great job", "5Final" }, d.Stages);
@@ -66,10 +66,10 @@ public class TutorialFirstPartTests
     [InlineData(0, Inventory)]
     [InlineData(0, TopBarView.DebugMoney)]
     [InlineData(1, TopBarView.DebugMoney)]
-    [InlineData(1, "World/Buildings/quarry/Build")]
+    [InlineData(1, BuildingsMap.Path + "/quarry/Build")]
     [InlineData(1, Inventory)]
-    [InlineData(2, "World/Buildings/quarry/Build")]
-    [InlineData(3, "World/Buildings/quarry/Build")]
+    [InlineData(2, BuildingsMap.Path + "/quarry/Build")]
+    [InlineData(3, BuildingsMap.Path + "/quarry/Build")]
     public void Every_click_but_the_one_the_stage_asks_for_is_held_back(int stages, string elsewhere)
     {
         using var d = new TutorialDriver();
@@ -93,7 +93,7 @@ public class TutorialFirstPartTests
         using var d = new TutorialDriver(seed.ToArray());
         d.V.RunSeconds(2);
 
-        Assert.False(d.V.IsShown(Bubble) || d.V.IsShown("UI/Tutorial/TintPanel"));
+        Assert.False(d.V.IsShown(Bubble) || d.V.IsShown(TutorialView.MapVeil));
         Assert.True(d.V.IsShown(CollectAll) && d.V.IsShown(Real));
         Assert.Empty(d.Events);
         Assert.False(d.Tour.Running);
@@ -105,12 +105,12 @@ public class TutorialFirstPartTests
         using var v = new VillageFixture(firstStart: true);
         v.Step();
         Assert.True(v.IsShown("Consent"));
-        Assert.False(v.IsShown(Bubble) || v.IsShown("UI/Tutorial/TintPanel"));
+        Assert.False(v.IsShown(Bubble) || v.IsShown(TutorialView.MapVeil));
 
         v.Host.ClickObject("Consent/Policy/Card/Body/Agree");
         v.Step();
 
-        Assert.True(v.IsShown(Bubble) && v.IsShown("UI/Tutorial/TintPanel"));
+        Assert.True(v.IsShown(Bubble) && v.IsShown(TutorialView.MapVeil));
         Assert.Equal(v.Content.Tutorial.GuideTexts[0], v.TextAt(GuideText));
         v.RunSeconds(1);
         v.Host.ClickObject(Bubble);
@@ -156,7 +156,7 @@ public class TutorialFirstPartTests
         d.V.Restart();
 
         Assert.True(d.V.IsShown(Real) && d.V.IsShown(CollectAll));
-        Assert.False(d.Exists(Copy) || d.V.IsShown(Bubble) || d.V.IsShown("UI/Tutorial/TintPanel"));
+        Assert.False(d.Exists(Copy) || d.V.IsShown(Bubble) || d.V.IsShown(TutorialView.MapVeil));
         Assert.Equal("building/woodcutter", d.V.Get<Image>(Real + "/Picture").sprite);
     }
 

@@ -24,7 +24,7 @@ public class TutorialHeroPartTests
         v.RunSeconds(1);
         d.GiveHero();
         Assert.Equal(v.Content.Tutorial.GuideTexts[5], v.TextAt(GuideText));
-        Assert.True(v.IsShown(Bubble) && v.IsShown("UI/Tutorial/TintPanel"));
+        Assert.True(v.IsShown(Bubble) && v.IsShown(TutorialView.MapVeil));
         Assert.False(v.IsShown(CollectAll));
 
         d.PlayHeroPart(to: 7);
@@ -52,7 +52,7 @@ public class TutorialHeroPartTests
         Assert.Equal(1, v.Store.GetInt("VictoryAchieved_hero"));
         Assert.False(d.Exists(Copy));
         Assert.True(v.IsShown(Real) && v.IsShown(CollectAll));
-        Assert.False(v.IsShown(Bubble) || v.IsShown("UI/Tutorial/TintPanel"));
+        Assert.False(v.IsShown(Bubble) || v.IsShown(TutorialView.MapVeil));
         Assert.Equal("miner", d.Building(Real).hero?.assetName);
         Assert.True(v.IsShown(Real + "/Hero"));
         Assert.Equal(new[] { "6HeroStart", "7OpenHeroPanel", "8ApplyHero", "9greatjob (hero)", "10HeroFinal" }, d.Stages);
@@ -97,8 +97,8 @@ public class TutorialHeroPartTests
         {
             d.Click(Real + "/Picture");
             d.Click(HeroButton);
-            d.Click("UI/Panels/UpgradePanel/Heroes/Card/TitleBar/Close");
-            d.Click("UI/Panels/UpgradePanel/Card/TitleBar/Close");
+            d.Click(UpgradePanel.Path + "/Heroes/Card/TitleBar/Close");
+            d.Click(UpgradePanel.Path + "/Card/TitleBar/Close");
         }
         Assert.Contains(d.V.Village.HeroList.spawnedCells, c => c.IsDestroyed);
 
@@ -119,7 +119,7 @@ public class TutorialHeroPartTests
         using var d = HutBuilt();
         d.GiveHero();
         d.PlayHeroPart(to: 8);
-        d.Click("UI/Panels/UpgradePanel/Heroes/Card/TitleBar/Close");
+        d.Click(UpgradePanel.Path + "/Heroes/Card/TitleBar/Close");
         d.Click(HeroButton);
 
         var cell = d.Tour.a!.Parent!;
@@ -176,7 +176,7 @@ public class TutorialHeroPartTests
         using var d = new TutorialDriver([("woodcutterb", 1), ("VictoryAchieved", 1), (TaskKeys.Level, 1), (TaskKeys.UnlockResearchButton, 1), .. level2]);
         var gift = VillageScene.PanelsPath + "/" + LevelPopups.HeroKey;
 
-        d.Click("UI/TaskPanel/LevelImage");
+        d.Click(TaskPanelView.Path + "/LevelImage");
         d.V.Step();
 
         // The announcement comes first; once it is read the tour leads on.

@@ -17,14 +17,14 @@ public sealed class RewardsDriver : IDisposable
     public const string Cells = OfflineBody + "/Well/Cells";
     public const string Shop = BoostShopPanel.Path;
     public const string ShopNav = BoostShopPanel.NavButton;
-    public const string GiftButton = "UI/GiftButton";
+    public const string GiftButton = GiftView.ButtonPath;
     public const string Gift = VillageScene.PanelsPath + "/" + GiftView.Key;
     public const string GiftTake = Gift + "/Card/Body/Take";
     public const string Prize = VillageScene.PanelsPath + "/" + ChestsView.PrizeKey;
     public const string PrizeBody = Prize + "/Card/Body";
     public const string Info = VillageScene.PanelsPath + "/" + ChestsView.InfoKey;
-    public const string Wooden = "World/Chests/WoodenChest";
-    public const string Diamond = "World/Chests/DiamondChest";
+    public const string Wooden = ChestsView.WoodenPath;
+    public const string Diamond = ChestsView.DiamondPath;
 
     private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
 

@@ -84,7 +84,7 @@ public sealed class SpendQuestionTests : IDisposable
     public void Factory_speed_asks_before_the_crystals_go_and_Esc_answers_No()
     {
         SetCrystals(100);
-        _v.Press("World/Factories/Factory1/Speed");
+        _v.Press(FactoriesMap.Path + "/Factory1/Speed");
         _v.Step();
         _v.Press(Crafting.CraftingDriver.BuyUpgrade);
         _v.Step();

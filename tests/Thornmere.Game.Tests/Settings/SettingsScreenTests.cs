@@ -55,7 +55,7 @@ public class SettingsScreenTests
         if (!firstStart) v.Press(SettingsPanel.NavButton);
         v.RunSeconds(1);
         var ui = v.Scene.UiEvents;
-        var (top, bar) = (ui.ScreenRectOf(v.Object("UI/TopBar")), ui.ScreenRectOf(v.Object(VillageScene.NavBarPath)));
+        var (top, bar) = (ui.ScreenRectOf(v.Object(TopBarView.Path)), ui.ScreenRectOf(v.Object(VillageScene.NavBarPath)));
 
         foreach (var part in new[] { "/Card", "/Shadow" })
         {
