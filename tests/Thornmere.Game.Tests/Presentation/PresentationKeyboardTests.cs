@@ -95,6 +95,15 @@ public sealed class PresentationKeyboardTests : IDisposable
     }
 
     [Fact]
+    public void The_list_places_the_registered_keys_in_its_order_whatever_order_they_came_in_and_a_key_it_does_not_place_after_them()
+    {
+        var control = _v.Object(InventoryPanel.NavButton);
+        var registered = new[] { Engine.Key.Enter, Engine.Key.T, Engine.Key.I, Engine.Key.Space, Engine.Key.S, Engine.Key.L }.Select(k => (new Shortcut(k, ""), control));
+        var listed = KeyboardShortcuts.InListOrder(registered).Select(e => e.shortcut.key);
+        Assert.Equal(new[] { Engine.Key.I, Engine.Key.L, Engine.Key.T, Engine.Key.S, Engine.Key.Enter, Engine.Key.Space }, listed);
+    }
+
+    [Fact]
     public void The_list_leaves_out_a_control_that_is_not_there_and_its_key_does_nothing()
     {
         _v.Object(ResearchPanel.NavButton).SetActive(false);
