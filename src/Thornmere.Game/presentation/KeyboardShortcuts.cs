@@ -5,9 +5,10 @@ namespace Thornmere.Game;
 /// <summary>
 /// The keyboard's shortcuts: a letter presses the control its owner registered it with
 /// (<see cref="VillageScene.AddNavButton"/>'s key, <see cref="VillageScene.AddShortcut"/>),
-/// F1 or ? shows the list of keys. A key does what a click on its control would, and only when a click could reach it:
-/// not under the first start's consent, the guided tour's veil, a question, the sell window or a
-/// panel that has no close button (the welcome back, which is answered with its own buttons).
+/// F1 or ? shows the list of keys. A key does what a click on its control would, and only when
+/// a click could reach it: not under the first start's consent, the guided tour's veil, a
+/// question, the sell window or a panel that has no close button (the welcome back, which is
+/// answered with its own buttons).
 /// A control that is not there yet is neither pressed nor listed; one shown but locked answers
 /// as a refused click does.
 /// </summary>
