@@ -10,7 +10,8 @@ if (rest is ["--window", .. var options])
 }
 if (rest is ["--shots", .. var shotOptions])
 {
-    ShotCompare.Run(before, Option(shotOptions, "--frames", 120));
+    var keep = Array.IndexOf(shotOptions, "--keep");
+    ShotCompare.Run(before, Option(shotOptions, "--frames", 120), keep >= 0 && keep + 1 < shotOptions.Length ? shotOptions[keep + 1] : null);
     return;
 }
 if (rest is ["--limit", .. var limitOptions])

@@ -11,11 +11,13 @@ namespace Thornmere.Speed;
 /// run (its clocks take the real frame times), so the two shots of one build give the noise
 /// that a comparison between builds is read against. Prints, for each pair, the share of
 /// pixels whose colour differs at all and by more than 24 of 255 in a channel.
-/// Run: dotnet run -c Release --project bench/Thornmere.Speed -- --before DIR --shots [--frames 120]
+/// With <c>--keep DIR</c> the shots stay in DIR, with for each pair of builds a picture of
+/// where they differ (grey where they agree, red as strong as the difference).
+/// Run: dotnet run -c Release --project bench/Thornmere.Speed -- --before DIR --shots [--frames 120] [--keep DIR]
 /// </summary>
 public static class ShotCompare
 {
-    public static void Run(List<string> before, int frames)
+    public static void Run(List<string> before, int frames, string? keep)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) throw new InvalidOperationException("the screenshots need a DISPLAY (start Xvfb)");
         var work = Directory.CreateTempSubdirectory("thornmere-shots-").FullName;
@@ -35,12 +37,18 @@ public static class ShotCompare
             foreach (var (label, _) in checkouts) Print(label + " against itself", shots[label][0], shots[label][1]);
             foreach (var (label, _) in checkouts.Skip(1))
             {
-                Print("after against " + label, shots["after"][0], shots[label][0]);
+                var differences = keep == null ? null : Path.Combine(keep, "after-against-" + label.Replace(' ', '-') + "-differences.png");
+                Print("after against " + label, shots["after"][0], shots[label][0], differences);
                 Print("after against " + label + " (second shots)", shots["after"][1], shots[label][1]);
             }
         }
         finally
         {
+            if (keep != null)
+            {
+                Directory.CreateDirectory(keep);
+                foreach (var png in Directory.GetFiles(work, "*.png")) File.Copy(png, Path.Combine(keep, Path.GetFileName(png)), overwrite: true);
+            }
             Directory.Delete(work, recursive: true);
         }
     }
@@ -67,7 +75,7 @@ public static class ShotCompare
         return png;
     }
 
-    private static void Print(string name, string a, string b)
+    private static void Print(string name, string a, string b, string? differences = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var x = Raylib.LoadImage(a);
@@ -75,6 +83,7 @@ public static class ShotCompare
         try
         {
             if (x.Width != y.Width || x.Height != y.Height) throw new InvalidOperationException($"{a} and {b} differ in size");
+            var map = Raylib.GenImageColor(x.Width, x.Height, Color.Black);
             long any = 0, clear = 0;
             var largest = 0;
             for (var j = 0; j < x.Height; j++)
@@ -86,7 +95,15 @@ public static class ShotCompare
                     if (d > 0) any++;
                     if (d > 24) clear++;
                     largest = Math.Max(largest, d);
+                    var grey = (byte)((p.R + p.G + p.B) / 12);
+                    Raylib.ImageDrawPixel(ref map, i, j, d == 0 ? new Color(grey, grey, grey, (byte)255) : new Color((byte)Math.Min(255, 96 + 4 * d), (byte)0, (byte)0, (byte)255));
                 }
+            if (differences != null)
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(differences)!);
+                Raylib.ExportImage(map, differences);
+            }
+            Raylib.UnloadImage(map);
             double all = (double)x.Width * x.Height;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {name} | {any / all:P2} | {clear / all:P2} | {largest} |"));
         }

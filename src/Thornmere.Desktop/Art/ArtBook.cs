@@ -4,60 +4,96 @@ using Raylib_cs;
 namespace Thornmere.Desktop.Art;
 
 /// <summary>
-/// Every sprite of the game as a texture, painted by code at start. Make it once after the window
-/// exists (textures need the GPU context) and ask it for sprites by id; an unknown id gets a
-/// loud magenta placeholder instead of failing, so a typo shows on screen.
+/// Every sprite of the game and the glyphs of its fonts on the GPU, painted by code at the first
+/// start and kept in the art cache: one atlas page for the sprites, the glyphs and a white square
+/// that plain shapes draw with (so a frame's pictures, shapes and texts share one texture), and
+/// a texture of its own for each picture too large for the page (the map). Make it once after
+/// the window exists (textures need the GPU context) and ask it for sprites by id; an unknown id
+/// gets a loud magenta placeholder instead of failing, so a typo shows on screen.
 /// </summary>
 public sealed class ArtBook : IDisposable
 {
-    private readonly Dictionary<string, Texture2D> _textures;
+    /// <summary>The size the glyphs are rasterised at; larger text is scaled up from it, smaller text down through the page's mipmaps.</summary>
+    public const int GlyphSize = 64;
 
-    private ArtBook(Dictionary<string, Texture2D> textures, Texture2D fallback)
+    private readonly Dictionary<string, ArtSprite> _sprites;
+    private readonly List<Texture2D> _loose;
+    private readonly List<Font> _fonts = new();
+
+    private unsafe ArtBook(Dictionary<string, ArtSprite> sprites, List<Texture2D> loose, Texture2D page, ArtAtlas atlas, Texture2D fallback)
     {
-        _textures = textures;
-        Fallback = fallback;
+        _sprites = sprites;
+        _loose = loose;
+        Page = page;
+        Atlas = atlas;
+        Fallback = new ArtSprite(fallback, new Rectangle(0, 0, fallback.Width, fallback.Height));
+        foreach (var font in atlas.Fonts) _fonts.Add(OverPage(font, page));
+        // Plain shapes draw with the page's white square, so they join the pictures' and texts' batch.
+        var white = atlas.White;
+        Raylib.SetShapesTexture(page, new Rectangle(white.X, white.Y, white.Width, white.Height));
     }
 
     /// <summary>What <see cref="Get"/> hands out for an id without a drawing.</summary>
-    public Texture2D Fallback { get; }
+    public ArtSprite Fallback { get; }
 
-    public IReadOnlyCollection<string> Ids => _textures.Keys;
+    /// <summary>The atlas page on the GPU.</summary>
+    public Texture2D Page { get; }
+
+    public ArtAtlas Atlas { get; }
+
+    public IReadOnlyCollection<string> Ids => _sprites.Keys;
+
+    /// <summary>The fonts whose glyphs lie on the page: the regular, then the bold when it has a file of its own; none when fontconfig found no font.</summary>
+    public IReadOnlyList<Font> Fonts => _fonts;
 
     /// <summary>
-    /// Uploads every sprite, streamed from the cache a sprite at a time when it holds this
-    /// build's pictures, otherwise painted on all cores (and then cached with
-    /// <paramref name="glyphs"/>, the codepoints the fonts load); needs an open window. Tells
-    /// whether it painted.
+    /// Uploads the art, streamed from the cache a picture at a time when it holds this build's
+    /// art painted with these font files; otherwise calls <paramref name="painting"/>, paints the
+    /// sprites on all cores, rasterises the fonts' glyphs, lays out the page and caches it all.
+    /// Needs an open window. Tells whether it painted.
     /// </summary>
-    public static ArtBook Load(ArtCache? cache, out bool painted, IReadOnlyCollection<int>? glyphs = null)
+    public static ArtBook Load(ArtCache? cache, FontFiles fonts, out bool painted, Action? painting = null)
     {
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("ArtBook.Load needs an open window: textures can be made only after InitWindow.");
         var ids = ArtCatalog.Ids;
-        var textures = new Dictionary<string, Texture2D>(StringComparer.Ordinal);
-        painted = cache == null || !cache.TryStream(ids, (id, width, height, levels, pixels) => textures[id] = Upload(width, height, levels, pixels));
+        var sprites = new Dictionary<string, ArtSprite>(StringComparer.Ordinal);
+        var loose = new List<Texture2D>();
+        Texture2D page = default;
+        ArtAtlas? atlas = null;
+        painted = cache == null || !cache.TryStream(ids, fonts.Identity,
+            (id, width, height, levels, pixels) => sprites[id] = Own(loose, Upload(width, height, levels, pixels)),
+            (laid, levels, pixels) => (atlas, page) = (laid, Upload(laid.Width, laid.Height, levels, pixels)));
         if (painted)
         {
             // A cache that broke off part way: what it gave is dropped and the art painted whole.
-            foreach (var texture in textures.Values) Raylib.UnloadTexture(texture);
-            textures.Clear();
+            foreach (var texture in loose) Raylib.UnloadTexture(texture);
+            if (page.Id != 0) Raylib.UnloadTexture(page);
+            loose.Clear();
+            sprites.Clear();
+            painting?.Invoke();
             var pictures = Paint(ids);
-            cache?.TryWrite(pictures, glyphs ?? []);
-            foreach (var (id, picture) in pictures) textures[id] = Upload(picture.Width, picture.Height, picture.Levels, picture.Pixels);
+            var loosePictures = new Dictionary<string, ArtPicture>(StringComparer.Ordinal);
+            foreach (var (id, p) in pictures)
+                if (ArtAtlas.IsLoose(p.Width, p.Height)) loosePictures[id] = ArtPicture.WithMipmaps(p.Width, p.Height, p.Pixels);
+            foreach (var id in loosePictures.Keys) pictures.Remove(id);
+            var pagePicture = ArtAtlas.Compose(pictures, Rasterise(fonts), out var laid);
+            cache?.TryWrite(loosePictures, laid, pagePicture, fonts.Identity);
+            foreach (var (id, p) in loosePictures) sprites[id] = Own(loose, Upload(p.Width, p.Height, p.Levels, p.Pixels));
+            (atlas, page) = (laid, Upload(laid.Width, laid.Height, pagePicture.Levels, pagePicture.Pixels));
             // The pictures now live on the GPU: hand their memory (and the painting canvases') back.
             pictures.Clear();
+            loosePictures.Clear();
+            pagePicture = null;
             GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
             GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }
+        foreach (var (id, rect) in atlas!.Sprites) sprites[id] = new ArtSprite(page, new Rectangle(rect.X, rect.Y, rect.Width, rect.Height));
         var fallback = ArtCatalog.RenderFallback();
-        return new ArtBook(textures, Upload(fallback.Width, fallback.Height, 1, fallback.ToRgba()));
+        return new ArtBook(sprites, loose, page, atlas, Upload(fallback.Width, fallback.Height, 1, fallback.ToRgba()));
     }
 
-    /// <summary>
-    /// Paints the pictures on all cores, the largest first so that the map does not finish last
-    /// alone, each with its mipmaps: made here once and kept in the cache, since a software GL
-    /// makes them on the processor at every start (most of a start's upload).
-    /// </summary>
+    /// <summary>Paints the pictures on all cores, the largest first so that the map does not finish last alone.</summary>
     public static Dictionary<string, ArtPicture> Paint(IReadOnlyCollection<string> ids)
     {
         var recipes = ids.Select(ArtCatalog.Recipe).OrderByDescending(r => (long)r.Width * r.Height).ToArray();
@@ -65,22 +101,64 @@ public sealed class ArtBook : IDisposable
         Parallel.For(0, recipes.Length, i =>
         {
             var sketch = recipes[i].Render();
-            pictures[i] = ArtPicture.WithMipmaps(sketch.Width, sketch.Height, sketch.ToRgba());
+            pictures[i] = new ArtPicture(sketch.Width, sketch.Height, sketch.ToRgba());
         });
         var byId = new Dictionary<string, ArtPicture>(StringComparer.Ordinal);
         for (var i = 0; i < recipes.Length; i++) byId[recipes[i].Id] = pictures[i];
         return byId;
     }
 
-    public Texture2D Get(string id) => _textures.TryGetValue(id, out var texture) ? texture : Fallback;
-
-    public bool Has(string id) => _textures.ContainsKey(id);
-
-    public void Dispose()
+    /// <summary>The glyphs of every codepoint the game may show, from the regular file and, when it has one of its own, the bold.</summary>
+    private static List<FontGlyphs> Rasterise(FontFiles fonts)
     {
-        foreach (var texture in _textures.Values) Raylib.UnloadTexture(texture);
-        _textures.Clear();
-        Raylib.UnloadTexture(Fallback);
+        var laid = new List<FontGlyphs>();
+        if (fonts.Regular == null) return laid;
+        var codepoints = FontSet.Codepoints();
+        if (FontGlyphs.Rasterise(fonts.Regular, GlyphSize, codepoints) is not { } regular) return laid;
+        laid.Add(regular);
+        if (fonts.Bold != null && fonts.Bold != fonts.Regular && FontGlyphs.Rasterise(fonts.Bold, GlyphSize, codepoints) is { } bold) laid.Add(bold);
+        return laid;
+    }
+
+    public ArtSprite Get(string id) => _sprites.TryGetValue(id, out var sprite) ? sprite : Fallback;
+
+    public bool Has(string id) => _sprites.ContainsKey(id);
+
+    public unsafe void Dispose()
+    {
+        Raylib.SetShapesTexture(default, default);
+        foreach (var font in _fonts)
+        {
+            Raylib.MemFree(font.Recs);
+            Raylib.MemFree(font.Glyphs);
+        }
+        _fonts.Clear();
+        foreach (var texture in _loose) Raylib.UnloadTexture(texture);
+        _loose.Clear();
+        _sprites.Clear();
+        Raylib.UnloadTexture(Page);
+        Raylib.UnloadTexture(Fallback.Texture);
+    }
+
+    /// <summary>A Raylib font whose glyph rectangles point into the page; its arrays are the book's to free, its texture the page.</summary>
+    private static unsafe Font OverPage(AtlasFont font, Texture2D page)
+    {
+        var count = font.Glyphs.Length;
+        var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+        var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(count * sizeof(GlyphInfo)));
+        for (var i = 0; i < count; i++)
+        {
+            var g = font.Glyphs[i];
+            recs[i] = new Rectangle(g.Rect.X, g.Rect.Y, g.Rect.Width, g.Rect.Height);
+            glyphs[i] = new GlyphInfo { Value = g.Value, OffsetX = g.OffsetX, OffsetY = g.OffsetY, AdvanceX = g.AdvanceX };
+        }
+        return new Font { BaseSize = font.Size, GlyphCount = count, GlyphPadding = FontGlyphs.Padding, Texture = page, Recs = recs, Glyphs = glyphs };
+    }
+
+    private static ArtSprite Own(List<Texture2D> loose, Texture2D texture)
+    {
+        loose.Add(texture);
+        return new ArtSprite(texture, new Rectangle(0, 0, texture.Width, texture.Height));
     }
 
     private static unsafe Texture2D Upload(int width, int height, int levels, ReadOnlySpan<byte> pixels)

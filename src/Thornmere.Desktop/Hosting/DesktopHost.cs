@@ -124,11 +124,11 @@ public sealed class DesktopHost
         var frames = new FramePacing(_log.Write, _options.Fps ?? FramePacing.ActiveFps);
         frames.Update(active: true, 0);
 
-        var cache = ArtCache.ForThisBuild();
-        using var fonts = new FontSet(_log.Write, cache?.TryReadGlyphs());
-        DrawLoading(fonts);
+        var fontconfig = new FontLocator();
+        var fontFiles = FontFiles.Find(fontconfig);
         var painting = Stopwatch.StartNew();
-        using var art = ArtBook.Load(cache, out var painted, fonts.Loaded);
+        using var art = ArtBook.Load(ArtCache.ForThisBuild(), fontFiles, out var painted, () => DrawPainting(_log.Write));
+        using var fonts = FontSet.OverArt(art, fontFiles, fontconfig, _log.Write);
         _log.Write($"art: {art.Ids.Count} sprites {(painted ? "painted" : "read from the cache")} in {painting.Elapsed.TotalSeconds.ToString("0.00", CultureInfo.InvariantCulture)} s");
         if (pacing != null && pacing.PlaysToNobody())
         {
@@ -205,11 +205,12 @@ public sealed class DesktopHost
         return exitCode;
     }
 
-    /// <summary>One frame that says the game is starting, while the art is painted.</summary>
-    private static void DrawLoading(FontSet fonts)
+    /// <summary>One frame that says the game is starting, while the art is painted (a first start, or a new build).</summary>
+    private static void DrawPainting(Action<string> log)
     {
         const float size = 30f;
         const string text = "Painting the village…";
+        using var fonts = new FontSet(log, text.EnumerateRunes().Select(r => r.Value).Distinct().ToArray());
         var width = fonts.Measure(text, size, bold: true).X;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(40, 46, 56, 255));

@@ -1,21 +1,22 @@
 using System.Numerics;
 using Raylib_cs;
+using Thornmere.Desktop.Art;
 using RColor = Raylib_cs.Color;
 
 namespace Thornmere.Desktop;
 
 /// <summary>
-/// The regular and bold fonts, loaded once the window exists. They come from the system's
-/// sans-serif TrueType fonts with every glyph the game shows (Latin-1, a few symbols, and the
-/// signs every culture writes numbers with), and fall back to Raylib's built-in font (ASCII
-/// only) when fontconfig finds none. Text goes through <see cref="Glyphs"/> before it is
-/// measured or drawn, so a sign the font lacks shows in a plain form it has.
+/// The regular and bold fonts. The game's lie on the art's atlas page (<see cref="OverArt"/>),
+/// so text draws from the same texture as the pictures; a window without the art (the notice
+/// that the save is in use, the frame shown while the art is painted) loads them from the
+/// files. They come from the system's sans-serif TrueType fonts with every glyph the game
+/// shows (Latin-1, a few symbols, and the signs every culture writes numbers with), and fall
+/// back to Raylib's built-in font (ASCII only) when fontconfig finds none. Text goes through
+/// <see cref="Glyphs"/> before it is measured or drawn, so a sign the font lacks shows in a
+/// plain form it has.
 /// </summary>
 public sealed class FontSet : IDisposable
 {
-    /// <summary>Glyph size in the font atlas; larger text is scaled up from it, smaller text down through mipmaps.</summary>
-    private const int AtlasSize = 64;
-
     /// <summary>Symbols beyond Latin-1 that the game's texts use.</summary>
     private const string ExtraSymbols = "–—‘’‚“”„…•€™←↑→↓↻★☆✓✔✕✖⚡⏱∞≈≤≥−";
 
@@ -24,11 +25,11 @@ public sealed class FontSet : IDisposable
     private readonly bool _ownsRegular;
     private readonly bool _ownsBold;
 
-    /// <param name="codepoints">The codepoints to load, kept from an earlier start; null gathers them afresh.</param>
+    /// <summary>Loads the fonts from the files fontconfig finds.</summary>
+    /// <param name="codepoints">The codepoints to load; null loads every one the game may show.</param>
     public FontSet(Action<string> log, int[]? codepoints = null)
     {
         codepoints ??= Codepoints();
-        Loaded = codepoints;
         var fontconfig = new FontLocator();
         var regularPath = fontconfig.Find("sans-serif");
         var boldPath = fontconfig.Find("sans-serif:bold");
@@ -44,8 +45,28 @@ public sealed class FontSet : IDisposable
         Glyphs = IsBuiltIn ? BuiltInGlyphs() : Covered(fontconfig, codepoints, regularPath!, _ownsBold ? boldPath : null);
     }
 
-    /// <summary>The codepoints asked of the font files, to keep for the next start.</summary>
-    public IReadOnlyCollection<int> Loaded { get; }
+    private FontSet(Font regular, Font bold, GlyphSet glyphs, bool builtIn)
+    {
+        _regular = regular;
+        _bold = bold;
+        Glyphs = glyphs;
+        IsBuiltIn = builtIn;
+    }
+
+    /// <summary>The fonts whose glyphs lie on the art's page (the book owns them); the built-in font when the art holds none.</summary>
+    public static FontSet OverArt(ArtBook art, FontFiles files, FontLocator fontconfig, Action<string> log)
+    {
+        if (art.Fonts.Count == 0 || files.Regular == null)
+        {
+            log("no TrueType font found through fontconfig; using the built-in font");
+            var builtIn = Raylib.GetFontDefault();
+            return new FontSet(builtIn, builtIn, BuiltInGlyphs(), builtIn: true);
+        }
+        var hasBold = art.Fonts.Count > 1;
+        var loaded = art.Atlas.Fonts[0].Codepoints.ToArray();
+        var glyphs = Covered(fontconfig, loaded, files.Regular, hasBold ? files.Bold : null);
+        return new FontSet(art.Fonts[0], art.Fonts[hasBold ? 1 : 0], glyphs, builtIn: false);
+    }
 
     /// <summary>True when only Raylib's built-in font was found.</summary>
     public bool IsBuiltIn { get; }
@@ -53,7 +74,7 @@ public sealed class FontSet : IDisposable
     /// <summary>What both fonts can draw.</summary>
     public GlyphSet Glyphs { get; }
 
-    /// <summary>Every codepoint the game may show: gathering the number signs asks every culture, so a start takes them from the art cache instead.</summary>
+    /// <summary>Every codepoint the game may show: gathering the number signs asks every culture, so only painting the art does it (the glyphs are kept with the art).</summary>
     public static int[] Codepoints()
     {
         var list = new List<int>();
@@ -79,7 +100,7 @@ public sealed class FontSet : IDisposable
     {
         font = default;
         if (path == null) return false;
-        font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
+        font = Raylib.LoadFontEx(path, ArtBook.GlyphSize, codepoints, codepoints.Length);
         if (!Raylib.IsFontValid(font) || font.GlyphCount == 0) return false;
         Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);

@@ -5,15 +5,14 @@ using Color = Thornmere.Engine.Color;
 
 namespace Thornmere.Desktop;
 
-/// <summary>Draws a sprite id's painted texture into a rectangle, tinted, keeping its proportions when asked; gives back where it drew.</summary>
+/// <summary>Draws a sprite id's painted picture (its piece of the atlas page, or its own texture) into a rectangle, tinted, keeping its proportions when asked; gives back where it drew.</summary>
 public sealed class SpritePainter(ArtBook art)
 {
     public Rectangle? Draw(string sprite, Rectangle rect, Color tint, float alpha, bool preserveAspect)
     {
-        var texture = art.Get(sprite);
-        if (texture.Width <= 0 || texture.Height <= 0) return null;
-        if (preserveAspect) rect = Fit(rect, texture.Width / (float)texture.Height);
-        var source = new Rectangle(0, 0, texture.Width, texture.Height);
+        var (texture, source) = art.Get(sprite);
+        if (source.Width <= 0 || source.Height <= 0) return null;
+        if (preserveAspect) rect = Fit(rect, source.Width / source.Height);
         Raylib.DrawTexturePro(texture, source, rect, Vector2.Zero, 0, Tint.Of(tint, alpha));
         return rect;
     }

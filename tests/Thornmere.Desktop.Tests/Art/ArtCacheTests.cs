@@ -2,70 +2,74 @@ using Thornmere.Desktop.Art;
 
 namespace Thornmere.Desktop.Tests.Art;
 
-/// <summary>The file of painted sprites that spares later starts the painting.</summary>
+/// <summary>The file of painted art that spares later starts the painting.</summary>
 public sealed class ArtCacheTests
 {
-    private static Dictionary<string, ArtPicture> Pictures() => new(StringComparer.Ordinal)
+    private const string Fonts = "regular.ttf|100|1\nbold.ttf|120|2";
+
+    /// <summary>A small art: the map on its own (a tiny stand-in), two sprites on the page with a font's glyph.</summary>
+    private sealed class Art
     {
-        ["item/logs"] = new ArtPicture(2, 1, [1, 2, 3, 4, 5, 6, 7, 8]),
-        ["map/village"] = new ArtPicture(1, 2, [9, 10, 11, 12, 13, 14, 15, 16]),
-        ["item/stone"] = ArtPicture.WithMipmaps(2, 2, [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16]),
-    };
+        public readonly Dictionary<string, ArtPicture> Loose = new(StringComparer.Ordinal)
+        {
+            ["map/village"] = ArtPicture.WithMipmaps(2, 2, [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16]),
+        };
 
-    private static readonly int[] Glyphs = [32, 65, 0x066B, 0x1F600];
+        public readonly ArtPicture Page;
+        public readonly ArtAtlas Atlas;
 
-    [Fact]
-    public void The_glyphs_kept_with_the_art_are_read_back_and_none_without_a_cache()
-    {
-        using var folder = new TempFolder();
-        var cache = new ArtCache(folder.Path, "v1");
-        Assert.Null(cache.TryReadGlyphs());
-        Assert.True(cache.TryWrite(Pictures(), Glyphs));
+        public Art()
+        {
+            var onPage = new Dictionary<string, ArtPicture>(StringComparer.Ordinal)
+            {
+                ["item/logs"] = new ArtPicture(2, 1, [1, 2, 3, 4, 5, 6, 7, 8]),
+                ["item/stone"] = new ArtPicture(1, 2, [9, 10, 11, 12, 13, 14, 15, 16]),
+            };
+            Page = ArtAtlas.Compose(onPage, [new FontGlyphs(64, [new FontGlyphs.Glyph(65, 0, 0, 10, 1, 1, [200])])], out Atlas);
+        }
 
-        Assert.Equal(Glyphs, cache.TryReadGlyphs());
-        Assert.Null(new ArtCache(folder.Path, "v2").TryReadGlyphs());
-        Assert.True(cache.TryWrite(Pictures(), []));
-        Assert.Null(cache.TryReadGlyphs());
+        public string[] Ids => ["item/logs", "item/stone", "map/village"];
+
+        public bool Write(ArtCache cache, string fonts = Fonts) => cache.TryWrite(Loose, Atlas, Page, fonts);
     }
 
+    private static bool Stream(ArtCache cache, IReadOnlyCollection<string> ids, List<string>? seen = null, string fonts = Fonts) =>
+        cache.TryStream(ids, fonts, (id, _, _, _, _) => seen?.Add(id), (_, _, _) => seen?.Add("page"));
+
     [Fact]
-    public void The_pictures_are_streamed_one_at_a_time_through_one_buffer_and_a_damaged_end_says_so()
+    public void What_one_start_writes_the_next_streams_back_byte_for_byte_one_picture_at_a_time()
     {
         using var folder = new TempFolder();
-        var cache = new ArtCache(folder.Path, "v1");
-        var pictures = Pictures();
-        cache.TryWrite(pictures, Glyphs);
+        var art = new Art();
+        Assert.True(art.Write(new ArtCache(folder.Path, "v1")));
         var seen = new List<string>();
 
-        Assert.True(cache.TryStream(pictures.Keys, (id, width, height, levels, pixels) =>
+        Assert.True(new ArtCache(folder.Path, "v1").TryStream(art.Ids, Fonts, (id, width, height, levels, pixels) =>
         {
-            Assert.Equal((pictures[id].Width, pictures[id].Height, pictures[id].Levels), (width, height, levels));
-            Assert.Equal(pictures[id].Pixels, pixels.ToArray());
+            var picture = art.Loose[id];
+            Assert.Equal((picture.Width, picture.Height, picture.Levels), (width, height, levels));
+            Assert.Equal(picture.Pixels, pixels.ToArray());
             seen.Add(id);
+        }, (atlas, levels, pixels) =>
+        {
+            Assert.Equal(art.Atlas.Sprites.OrderBy(s => s.Key), atlas.Sprites.OrderBy(s => s.Key));
+            Assert.Equal(art.Atlas.Fonts[0].Glyphs, atlas.Fonts[0].Glyphs);
+            Assert.Equal(art.Page.Levels, levels);
+            Assert.Equal(art.Page.Pixels, pixels.ToArray());
+            seen.Add("page");
         }));
-        Assert.Equal(pictures.Keys.Order(), seen.Order());
-
-        File.WriteAllBytes(cache.Path, File.ReadAllBytes(cache.Path)[..^3]);
-        seen.Clear();
-        Assert.False(cache.TryStream(pictures.Keys, (id, _, _, _, _) => seen.Add(id)));
-        Assert.Equal(2, seen.Count);
+        Assert.Equal(["map/village", "page"], seen);
     }
 
     [Fact]
-    public void What_one_start_writes_the_next_reads_back_byte_for_byte()
+    public void Art_painted_with_other_font_files_is_a_miss()
     {
         using var folder = new TempFolder();
-        var pictures = Pictures();
-        Assert.True(new ArtCache(folder.Path, "v1").TryWrite(pictures, Glyphs));
+        var cache = new ArtCache(folder.Path, "v1");
+        new Art().Write(cache);
 
-        var read = new ArtCache(folder.Path, "v1").TryRead(pictures.Keys);
-
-        Assert.NotNull(read);
-        foreach (var (id, picture) in pictures)
-        {
-            Assert.Equal((picture.Width, picture.Height, picture.Levels), (read[id].Width, read[id].Height, read[id].Levels));
-            Assert.Equal(picture.Pixels, read[id].Pixels);
-        }
+        Assert.False(Stream(cache, new Art().Ids, fonts: "regular.ttf|100|3\nbold.ttf|120|2"));
+        Assert.True(Stream(cache, new Art().Ids));
     }
 
     [Fact]
@@ -73,14 +77,17 @@ public sealed class ArtCacheTests
     {
         using var folder = new TempFolder();
         var old = new ArtCache(folder.Path, "v1");
-        old.TryWrite(Pictures(), Glyphs);
+        new Art().Write(old);
         var next = new ArtCache(folder.Path, "v2");
 
-        Assert.Null(next.TryRead(Pictures().Keys));
-        Assert.True(next.TryWrite(Pictures(), Glyphs));
+        Assert.False(Stream(next, new Art().Ids));
+        Assert.True(new Art().Write(next));
         Assert.False(File.Exists(old.Path));
-        Assert.NotNull(next.TryRead(Pictures().Keys));
+        Assert.True(Stream(next, new Art().Ids));
     }
+
+    /// <summary>Where the map's width lies: after the layout mark, the fonts, the count and the id, each string behind its one-byte length.</summary>
+    private const int MapWidthAt = 1 + 15 + 1 + 32 + 4 + 1 + 11;
 
     public static TheoryData<string, Func<byte[], byte[]>> Damage => new()
     {
@@ -88,10 +95,9 @@ public sealed class ArtCacheTests
         { "empty", _ => [] },
         { "trailing bytes", bytes => [.. bytes, 0] },
         { "another layout", bytes => { var b = (byte[])bytes.Clone(); b[1] ^= 0x20; return b; } },
-        { "the previous layout", bytes => { var b = (byte[])bytes.Clone(); b[15] = (byte)'2'; return b; } },
-        { "a codepoint past Unicode", bytes => { var b = (byte[])bytes.Clone(); b[16 + 4 + 3] = 0x7f; return b; } },
-        { "a huge side", bytes => { var b = (byte[])bytes.Clone(); b[^30] = 0x7f; return b; } },
-        { "more levels than the size has", bytes => { var b = (byte[])bytes.Clone(); b[^24] = 3; return b; } },
+        { "the previous layout", bytes => { var b = (byte[])bytes.Clone(); b[15] = (byte)'3'; return b; } },
+        { "a huge side", bytes => { var b = (byte[])bytes.Clone(); b[MapWidthAt + 3] = 0x7f; return b; } },
+        { "more levels than the size has", bytes => { var b = (byte[])bytes.Clone(); b[MapWidthAt + 8] = 3; return b; } },
     };
 
     [Theory]
@@ -100,20 +106,22 @@ public sealed class ArtCacheTests
     {
         using var folder = new TempFolder();
         var cache = new ArtCache(folder.Path, "v1");
-        cache.TryWrite(Pictures(), Glyphs);
+        new Art().Write(cache);
+        Assert.Equal(2, File.ReadAllBytes(cache.Path)[MapWidthAt]);
         File.WriteAllBytes(cache.Path, spoil(File.ReadAllBytes(cache.Path)));
 
-        Assert.True(cache.TryRead(Pictures().Keys) == null, damage + " was read as a cache");
+        Assert.False(Stream(cache, new Art().Ids), damage + " was read as a cache");
     }
 
     [Fact]
-    public void A_cache_missing_an_id_of_this_build_is_a_miss()
+    public void A_cache_missing_an_id_of_this_build_or_holding_one_more_is_a_miss()
     {
         using var folder = new TempFolder();
         var cache = new ArtCache(folder.Path, "v1");
-        cache.TryWrite(Pictures(), Glyphs);
+        new Art().Write(cache);
 
-        Assert.Null(cache.TryRead(["item/logs", "item/stone", "item/clay"]));
+        Assert.False(Stream(cache, ["item/logs", "item/stone", "map/village", "item/clay"]));
+        Assert.False(Stream(cache, ["item/logs", "map/village"]));
     }
 
     [Theory]
