@@ -20,6 +20,9 @@ public sealed partial class ScriptedPlayer
     /// <summary>Seconds a factory keeps a recipe it was given before the player looks at it again.</summary>
     public const double RecipeReviewInterval = 30;
 
+    /// <summary>What a recipe whose product the player saves for scores on top of its gain, so it outranks every other.</summary>
+    private const double SavedFirst = 1e12;
+
     /// <summary>Seconds of play between two rounds of selling.</summary>
     public const double SaleInterval = 60;
 
@@ -440,7 +443,8 @@ public sealed partial class ScriptedPlayer
 
     /// <summary>
     /// Money a second the recipe adds over selling its components; a product the player is saving
-    /// for counts ten times, and a recipe that eats goods saved for something else counts nothing.
+    /// for comes before every other, however little it adds, and a recipe that eats goods saved for
+    /// something else counts nothing.
     /// </summary>
     private double RecipeScore(FactoryInteract f, CraftItem r)
     {
@@ -450,7 +454,7 @@ public sealed partial class ScriptedPlayer
         double inputs = Price(r.components[0]) * r.Component1_amount;
         if (r.components.Count == 2) inputs += Price(r.components[1]) * r.Component2_amount;
         var gain = Math.Max(1, Price(r.result) * r.Result_amount - inputs) / f.CraftTime(r);
-        return wanted ? gain * 10 : gain;
+        return wanted ? SavedFirst + gain : gain;
     }
 
     private bool EatsSaved(ItemConfig item, long amount) => Stock(item) - amount < _keep.GetValueOrDefault(item);
