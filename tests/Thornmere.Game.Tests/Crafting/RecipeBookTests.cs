@@ -65,7 +65,7 @@ public sealed class RecipeBookTests
         Assert.Equal(bought ? 0 : money, d.V.Money);
         Assert.Equal(bought, d.V.Store.HasKey("bricks_reciperecipe_b"));
         Assert.Equal(bought ? 1 : 0, d.V.Store.GetInt("bricks_reciperecipe_b"));
-        Assert.Equal(bought ? ("flour_recipe", "600") : ("bricks_recipe", "300"), d.Locked().Single());
+        Assert.Equal(bought ? ("flour_recipe", "8.0K") : ("bricks_recipe", "300"), d.Locked().Single());
         Assert.Equal(bought ? 4 : 3, d.Listed().Count);
         Assert.True(d.V.IsShown(CraftingDriver.Book));
 
@@ -84,7 +84,7 @@ public sealed class RecipeBookTests
 
         d.V.Press(CraftingDriver.Entry("bricks_recipe") + "/LockPanel/Buy");
         Assert.Equal(["planks_recipe", "cut_stone_recipe", "bricks_recipe", "flour_recipe", "yarn_recipe"], d.Listed());
-        Assert.Equal(("yarn_recipe", "1.0K"), d.Locked().Single());
+        Assert.Equal(("yarn_recipe", "40.0K"), d.Locked().Single());
         Assert.Equal(4700, d.V.Money);
     }
 

@@ -99,8 +99,8 @@ public sealed class EconomyInventoryTests : IDisposable
 
     [Theory]
     [InlineData("Logs", 42, "42", "2", "item/logs")]
-    [InlineData("Lantern", 1_500_000, "1.5M", "160", "item/lantern")]
-    [InlineData("Wax", 2_000_000_000_000, "2.0T", "20", "item/wax")]
+    [InlineData("Lantern", 1_500_000, "1.5M", "200.0K", "item/lantern")]
+    [InlineData("Wax", 2_000_000_000_000, "2.0T", "39.0K", "item/wax")]
     public void A_cell_shows_the_items_icon_name_stock_and_price(string item, long stock, string stockShown, string priceShown, string icon)
     {
         _v.Give(item, stock);

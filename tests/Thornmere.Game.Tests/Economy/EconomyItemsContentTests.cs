@@ -17,16 +17,22 @@ public sealed class EconomyItemsContentTests
     private const string Good = """{"asset": "logs", "Name": "Logs", "ico": "item/logs", "type": "Tab1", "costs": 2, "craftTime": 2}""";
 
     [Fact]
-    public void The_shipped_catalogue_has_every_good_on_its_tab_with_prices_and_craft_times_rising_along_the_chain()
+    public void The_shipped_catalogue_has_every_good_on_its_tab_the_raw_goods_cheapest_and_every_product_worth_more_than_its_components()
     {
-        var items = ContentLoader.Load(new ContentFolder(ContentFolder.Locate(AppContext.BaseDirectory)!)).Items;
+        var content = ContentLoader.Load(new ContentFolder(ContentFolder.Locate(AppContext.BaseDirectory)!));
+        var items = content.Items;
 
         Assert.Equal(26, items.Count);
         Assert.All(items, i => Assert.Equal("item/" + i.assetName, i.ico));
         var tabs = items.GroupBy(i => i.type).ToDictionary(g => g.Key, g => g.ToList());
         Assert.Equal((10, 8, 8), (tabs[ItemType.Tab1].Count, tabs[ItemType.Tab2].Count, tabs[ItemType.Tab3].Count));
         Assert.True(tabs[ItemType.Tab2].Min(i => i.costs) > tabs[ItemType.Tab1].Max(i => i.costs));
-        Assert.True(tabs[ItemType.Tab3].Min(i => i.costs) > tabs[ItemType.Tab2].Max(i => i.costs));
+        // Crafting adds worth: every recipe's product sells for more than the goods it takes.
+        foreach (var r in content.Recipes)
+        {
+            var components = (long)r.components[0].costs * r.Component1_amount + (r.components.Count == 2 ? (long)r.components[1].costs * r.Component2_amount : 0);
+            Assert.True((long)r.result.costs * r.Result_amount > components, r.assetName + " sells for no more than its components");
+        }
         Assert.All(tabs[ItemType.Tab2], i => Assert.InRange(i.craftTime, 1, 60));
         Assert.All(tabs[ItemType.Tab3], i => Assert.InRange(i.craftTime, 60, 600));
     }

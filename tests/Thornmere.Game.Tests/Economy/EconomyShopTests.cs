@@ -178,7 +178,7 @@ public sealed class EconomyShopTests : IDisposable
     /// <summary>The preview tells the exact coins a sale brings up to 999,999 (538 Logs bring 1,076, not "1.1K"), the short form above.</summary>
     [Theory]
     [InlineData(538, "Logs", "538 : 1,076$")]
-    [InlineData(999, "Lantern", "999 : 159,840$")]
+    [InlineData(4, "Lantern", "4 : 800,000$")]
     public void The_sale_preview_tells_the_exact_coins(long stock, string item, string label)
     {
         _v.Give(item, stock);
@@ -189,9 +189,9 @@ public sealed class EconomyShopTests : IDisposable
     }
 
     [Theory]
-    [InlineData(100_000_000, "Lantern", "100.0M : 16.0B$")]
-    [InlineData(2_147_483_647, "Lantern", "2.1B : 343.6B$")]
-    [InlineData(20_000_000, "Furniture", "20.0M : 2.4B$")]
+    [InlineData(100_000_000, "Lantern", "100.0M : 20.0T$")]
+    [InlineData(2_147_483_647, "Lantern", "2.1B : 429.5T$")]
+    [InlineData(20_000_000, "Furniture", "20.0M : 240.0B$")]
     public void Large_sales_are_paid_in_full(long stock, string item, string label)
     {
         _v.Give(item, stock);

@@ -144,7 +144,7 @@ public sealed class ResearchTests
         using var d = new ProgressionDriver();
         d.GivePrice("Carpenters' Guild");
         d.Buy("Carpenters' Guild");
-        Assert.Equal((4, 5), (d.V.Store.GetInt("Planks_AdditionalCost"), d.V.Store.GetInt("Cut Stone_AdditionalCost")));
+        Assert.Equal((10, 12), (d.V.Store.GetInt("Planks_AdditionalCost"), d.V.Store.GetInt("Cut Stone_AdditionalCost")));
 
         d.V.Give("Planks", 100);
         var money = d.V.Money;
@@ -153,12 +153,12 @@ public sealed class ResearchTests
         d.V.Press(InventoryPanel.NavButton);
         d.V.Press(Economy.EconomyInventoryTests.Tabs + "/" + planks.type);
         d.V.Step();
-        Assert.Equal("12", d.V.Get<InventoryCell>(Economy.EconomyInventoryTests.Grid + "/Planks").itemCostText.text);
-        Assert.StartsWith("Planks\nHeld: 100 · sells for 12 coins each", Tooltip.ItemTip(planks));
+        Assert.Equal("30", d.V.Get<InventoryCell>(Economy.EconomyInventoryTests.Grid + "/Planks").itemCostText.text);
+        Assert.StartsWith("Planks\nHeld: 100 · sells for 30 coins each", Tooltip.ItemTip(planks));
         ShopHandler.instance.OpenShopSellWindow(planks);
-        Assert.Equal("100 : 1,200$", ShopHandler.instance.productAmountText.text);
+        Assert.Equal("100 : 3,000$", ShopHandler.instance.productAmountText.text);
         ShopHandler.instance.SellItem();
-        Assert.Equal(money + 100 * 12, d.V.Money);
+        Assert.Equal(money + 100 * 30, d.V.Money);
     }
 
     [Fact]
