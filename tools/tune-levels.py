@@ -3,8 +3,8 @@
 
 Each round plays every seed with the balance simulator, takes the median time of each level over
 the seeds, and scales the amounts of that level's resource and money tasks towards the time the
-curve gives it: the first level about two minutes, each later one a fixed step longer, the whole
-game about seven hours. A level whose median is twice its target has its amounts nearly halved; the
+curve gives it: the first level as long as it takes (its tasks stay as the guided tour knows them),
+each later one a fixed step longer, the whole game about seven hours. A level whose median is twice its target has its amounts nearly halved; the
 round whose seeds break the fewest time rules is kept. Buildings, research and rewards stay as
 they are: only levels.json changes.
 
@@ -24,7 +24,6 @@ from concurrent.futures import ThreadPoolExecutor
 
 HERE = os.path.dirname(os.path.abspath(__file__))
 PROJECT = os.path.join(HERE, "Thornmere.Balance")
-FIRST_MINUTES = 2.0
 TARGET_HOURS = 7.0
 LEVELS = 16
 
@@ -90,12 +89,14 @@ def round_amount(value):
     return int(round(value / 10 ** digits) * 10 ** digits)
 
 
-def rescale(levels, medians, step):
-    # The first level stays as the guided tour and its tests know it.
+def rescale(levels, medians):
+    # The first level stays as the guided tour and its tests know it; the curve starts from its time.
+    first = max(medians[0], 0.5)
+    step = step_for(first, TARGET_HOURS, LEVELS)
     for i, level in enumerate(levels[:LEVELS]):
         if i == 0:
             continue
-        target = FIRST_MINUTES * step ** i
+        target = first * step ** i
         factor = min(1.4, max(0.7, (target / max(medians[i], 0.05)) ** 0.5))
         for task in level.get("tasks", []):
             if task["type"] not in ("resource", "money"):
@@ -125,7 +126,6 @@ def main():
     path = os.path.join(args.content, "levels.json")
     with open(path, encoding="utf-8") as f:
         levels = json.load(f)
-    step = step_for(FIRST_MINUTES, TARGET_HOURS, LEVELS)
     work = tempfile.mkdtemp(prefix="thornmere-tune-")
     try:
         shutil.copytree(args.content, os.path.join(work, "content"))
@@ -143,7 +143,7 @@ def main():
                 best = (score, json.loads(json.dumps(levels)))
             if score == 0 or r == args.rounds:
                 break
-            rescale(levels, medians, step)
+            rescale(levels, medians)
         write(best[1], path)
         print(f"kept the levels with {best[0]} time rules broken in {path}")
     finally:
