@@ -5,8 +5,10 @@ Each round plays every seed with the balance simulator, takes the median time of
 the seeds, and scales the amounts of that level's resource and money tasks towards the time the
 curve gives it: the first level as long as it takes (its tasks stay as the guided tour knows them),
 each later one a fixed step longer, the whole game about seven hours. A level whose median is twice its target has its amounts nearly halved; the
-round whose seeds break the fewest time rules is kept. Buildings, research and rewards stay as
-they are: only levels.json changes.
+round whose seeds break the fewest time rules is kept. A level that asks for a research project
+has that project's goods scaled with the level's amounts, as the project's price is part of the
+level's time. Buildings and rewards stay as they are: only levels.json and the research amounts in
+research.json change.
 
     python3 tools/tune-levels.py --content content --rounds 6 --seeds 1-16
 """
@@ -89,7 +91,7 @@ def round_amount(value):
     return int(round(value / 10 ** digits) * 10 ** digits)
 
 
-def rescale(levels, medians):
+def rescale(levels, research, medians):
     # The first level stays as the guided tour and its tests know it; the curve starts from its time.
     first = max(medians[0], 0.5)
     step = step_for(first, TARGET_HOURS, LEVELS)
@@ -99,6 +101,9 @@ def rescale(levels, medians):
         target = first * step ** i
         factor = min(1.4, max(0.7, (target / max(medians[i], 0.05)) ** 0.5))
         for task in level.get("tasks", []):
+            if task["type"] == "research":
+                research[task["ResearchConfig"]] = [round_amount(a * factor) for a in research[task["ResearchConfig"]]]
+                continue
             if task["type"] not in ("resource", "money"):
                 continue
             old = task["max"]
@@ -113,9 +118,30 @@ def write(levels, path):
         f.write("[\n" + ",\n".join("  " + json.dumps(level, ensure_ascii=False) for level in levels) + "\n]\n")
 
 
+def research_amounts(path):
+    """Each research project's amounts of its goods, by its asset name."""
+    with open(path, encoding="utf-8") as f:
+        return {r["asset"]: [r["res0_amount"], r["res1_amount"]] for r in json.load(f)}
+
+
+def write_research(research, path):
+    """Writes the projects' amounts into research.json in place, keeping the rest of the file as it is."""
+    with open(path, encoding="utf-8") as f:
+        text = f.read()
+    for name, (res0, res1) in research.items():
+        start = text.index(f'"asset": {json.dumps(name, ensure_ascii=False)}')
+        end = text.find('"asset":', start + 1)
+        end = len(text) if end < 0 else end
+        entry = re.sub(r'"res0_amount": \d+', f'"res0_amount": {res0}', text[start:end])
+        entry = re.sub(r'"res1_amount": \d+', f'"res1_amount": {res1}', entry)
+        text = text[:start] + entry + text[end:]
+    with open(path, "w", encoding="utf-8") as f:
+        f.write(text)
+
+
 def main():
     parser = argparse.ArgumentParser(description=__doc__.splitlines()[0])
-    parser.add_argument("--content", default=os.path.join(HERE, "..", "content"), help="the content folder whose levels.json is tuned in place")
+    parser.add_argument("--content", default=os.path.join(HERE, "..", "content"), help="the content folder whose levels.json and research.json are tuned in place")
     parser.add_argument("--rounds", type=int, default=6)
     parser.add_argument("--seeds", default="1-16")
     parser.add_argument("--parallel", type=int, default=4, help="simulator runs at once")
@@ -124,8 +150,10 @@ def main():
     subprocess.run(["dotnet", "build", "-c", "Release", PROJECT], capture_output=True, check=True)
 
     path = os.path.join(args.content, "levels.json")
+    research_path = os.path.join(args.content, "research.json")
     with open(path, encoding="utf-8") as f:
         levels = json.load(f)
+    research = research_amounts(research_path)
     work = tempfile.mkdtemp(prefix="thornmere-tune-")
     try:
         shutil.copytree(args.content, os.path.join(work, "content"))
@@ -133,6 +161,7 @@ def main():
         best = None
         for r in range(args.rounds + 1):
             write(levels, os.path.join(trial, "levels.json"))
+            write_research(research, os.path.join(trial, "research.json"))
             times = play(trial, seeds, os.path.join(work, "out"), args.parallel)
             score = broken(times)
             medians = [statistics.median(t[i] for t in times.values() if len(t) > i) for i in range(LEVELS)]
@@ -140,11 +169,12 @@ def main():
             print(f"round {r}: {score} time rules broken; whole game {hours[0]:.2f} to {hours[-1]:.2f} h; median minutes "
                   + " ".join(f"{m:.1f}" for m in medians), flush=True)
             if best is None or score < best[0]:
-                best = (score, json.loads(json.dumps(levels)))
+                best = (score, json.loads(json.dumps(levels)), json.loads(json.dumps(research)))
             if score == 0 or r == args.rounds:
                 break
-            rescale(levels, medians)
+            rescale(levels, research, medians)
         write(best[1], path)
+        write_research(best[2], research_path)
         print(f"kept the levels with {best[0]} time rules broken in {path}")
     finally:
         shutil.rmtree(work, ignore_errors=True)
