@@ -2,9 +2,10 @@
 """Tunes the amounts the levels' tasks ask for, so that the levels' times follow a smooth curve.
 
 Each round plays every seed with the balance simulator, takes the median time of each level over
-the seeds, and scales the amounts of that level's resource and money tasks towards the time the
-curve gives it: the first level as long as it takes (its tasks stay as the guided tour knows them),
-each later one a fixed step longer, the whole game about seven hours. A level whose median is twice its target has its amounts nearly halved; the
+the seeds, and scales the amounts of that level's resource and money tasks towards its target: its
+median smoothed with its neighbours' (never shorter than the level before), all but the first
+scaled together so that the whole game takes about seven hours (the first level's tasks stay as
+the guided tour knows them). A level whose median is twice its target has its amounts nearly halved; the
 round whose seeds break the fewest time rules is kept. A level that asks for a research project
 has that project's goods scaled with the level's amounts, as the project's price is part of the
 level's time. Buildings and rewards stay as they are: only levels.json and the research amounts in
@@ -28,16 +29,6 @@ HERE = os.path.dirname(os.path.abspath(__file__))
 PROJECT = os.path.join(HERE, "Thornmere.Balance")
 TARGET_HOURS = 7.0
 LEVELS = 16
-
-
-def step_for(first, hours, levels):
-    """The growth from one level to the next that makes `levels` levels from `first` minutes last `hours`."""
-    lo, hi = 1.0001, 2.0
-    for _ in range(60):
-        mid = (lo + hi) / 2
-        total = first * (mid ** levels - 1) / (mid - 1)
-        lo, hi = (mid, hi) if total < hours * 60 else (lo, mid)
-    return (lo + hi) / 2
 
 
 def play(content, seeds, out, parallel):
@@ -91,14 +82,25 @@ def round_amount(value):
     return int(round(value / 10 ** digits) * 10 ** digits)
 
 
+def targets(medians):
+    """Each level's time smoothed with its neighbours' (on a log scale), then all but the first
+    scaled together so that the game lasts TARGET_HOURS; a level never shorter than the one before."""
+    logs = [math.log(max(m, 0.05)) for m in medians]
+    smooth = [logs[0]] + [(logs[i - 1] + 2 * logs[i] + logs[min(i + 1, len(logs) - 1)]) / 4 for i in range(1, len(logs))]
+    times = [math.exp(x) for x in smooth]
+    for i in range(1, len(times)):
+        times[i] = max(times[i], times[i - 1])
+    scale = (TARGET_HOURS * 60 - times[0]) / sum(times[1:])
+    return [times[0]] + [t * scale for t in times[1:]]
+
+
 def rescale(levels, research, medians):
-    # The first level stays as the guided tour and its tests know it; the curve starts from its time.
-    first = max(medians[0], 0.5)
-    step = step_for(first, TARGET_HOURS, LEVELS)
+    # The first level stays as the guided tour and its tests know it.
+    goal = targets(medians)
     for i, level in enumerate(levels[:LEVELS]):
         if i == 0:
             continue
-        target = first * step ** i
+        target = goal[i]
         factor = min(1.4, max(0.7, (target / max(medians[i], 0.05)) ** 0.5))
         for task in level.get("tasks", []):
             if task["type"] == "research":
