@@ -2,10 +2,10 @@
 """Tunes the amounts the levels' tasks ask for, so that the levels' times follow a smooth curve.
 
 Each round plays every seed with the balance simulator, takes the median time of each level over
-the seeds, and scales the amounts of that level's resource and money tasks towards its target: its
-median smoothed with its neighbours' (never shorter than the level before), all but the first
-scaled together so that the whole game takes about seven hours (the first level's tasks stay as
-the guided tour knows them). A level whose median is twice its target has its amounts nearly halved; the
+the seeds, and scales the amounts of that level's resource and money tasks towards its target on
+a curve that rises steeply at the start and gently at the end: the first level as long as it
+takes (its tasks stay as the guided tour knows them), each later one longer than the one before
+by a share that shrinks from level to level, the whole game about seven hours. A level whose median is twice its target has its amounts nearly halved; the
 round whose seeds break the fewest time rules is kept. A level that asks for a research project
 has that project's goods scaled with the level's amounts, as the project's price is part of the
 level's time. Buildings and rewards stay as they are: only levels.json and the research amounts in
@@ -28,6 +28,8 @@ from concurrent.futures import ThreadPoolExecutor
 HERE = os.path.dirname(os.path.abspath(__file__))
 PROJECT = os.path.join(HERE, "Thornmere.Balance")
 TARGET_HOURS = 7.0
+# How much of its rise over the level before each level keeps from the one before it.
+DECAY = 0.85
 LEVELS = 16
 
 
@@ -83,15 +85,23 @@ def round_amount(value):
 
 
 def targets(medians):
-    """Each level's time smoothed with its neighbours' (on a log scale), then all but the first
-    scaled together so that the game lasts TARGET_HOURS; a level never shorter than the one before."""
-    logs = [math.log(max(m, 0.05)) for m in medians]
-    smooth = [logs[0]] + [(logs[i - 1] + 2 * logs[i] + logs[min(i + 1, len(logs) - 1)]) / 4 for i in range(1, len(logs))]
-    times = [math.exp(x) for x in smooth]
-    for i in range(1, len(times)):
-        times[i] = max(times[i], times[i - 1])
-    scale = (TARGET_HOURS * 60 - times[0]) / sum(times[1:])
-    return [times[0]] + [t * scale for t in times[1:]]
+    """The time each level should take: the first as long as it takes, then each longer than the one
+    before by a share that shrinks from level to level (the rise is steep at the start and gentle
+    at the end, so a level whose time varies with chance stays within twice its neighbour's), the
+    whole game TARGET_HOURS."""
+    first = max(medians[0], 0.5)
+
+    def curve(rise):
+        times = [first]
+        for i in range(1, LEVELS):
+            times.append(times[-1] * (1 + rise * DECAY ** (i - 1)))
+        return times
+
+    lo, hi = 0.0, 4.0
+    for _ in range(60):
+        mid = (lo + hi) / 2
+        lo, hi = (mid, hi) if sum(curve(mid)) < TARGET_HOURS * 60 else (lo, mid)
+    return curve((lo + hi) / 2)
 
 
 def rescale(levels, research, medians):
