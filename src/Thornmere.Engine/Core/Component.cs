@@ -27,6 +27,14 @@ public abstract class Component
     /// <summary>Whether this kind of component has a frame update of its own; only those are walked every frame.</summary>
     internal bool HasUpdate => ComponentKinds.Updates(GetType());
 
+    /// <summary><see cref="HasUpdate"/>, found once when the component is attached.</summary>
+    internal bool Updates;
+
+    /// <summary>The components updated before and after this one, and whether it is on that chain yet (see <see cref="UpdateTree"/>).</summary>
+    internal Component? PrevUpdate;
+    internal Component? NextUpdate;
+    internal bool Chained;
+
     /// <summary>The routines this component runs now; null until it starts one.</summary>
     internal List<Routine>? Routines;
 

@@ -16,8 +16,7 @@ public sealed class GameObject
         this.name = name;
         transform = new Transform(this);
         Parent = parent;
-        if (parent != null) parent.Children.Add(this);
-        else scene.Roots.Add(this);
+        JoinSiblings(parent?.Children ?? scene.Roots);
         scene.Layout.Mark(this);
         scene.Layout.ChildrenChanged(parent);
     }
@@ -35,16 +34,22 @@ public sealed class GameObject
     /// <summary>Waiting to be laid out again (see <see cref="UiLayout"/>).</summary>
     internal bool LayoutMarked;
 
-    /// <summary>How many components with a frame update live on this object and beneath it; the frame's walk skips subtrees without any.</summary>
-    internal int Updaters;
+    /// <summary>Orders the object among its siblings: it grows from the first to the last (see <see cref="UpdateTree"/>).</summary>
+    internal long SiblingKey;
 
-    /// <summary>Adds to the count of components with an update here and on every ancestor.</summary>
-    internal void CountUpdaters(int delta)
-    {
-        if (delta == 0) return;
-        for (var o = this; o != null; o = o.Parent) o.Updaters += delta;
-        Scene.UpdatersChanged();
-    }
+    /// <summary>The components of this object that have a frame update, in the order they were added; null while it has none.</summary>
+    internal List<Component>? OwnUpdates;
+
+    /// <summary>The children the frame's updates walk into, in sibling order; null until one is.</summary>
+    internal List<GameObject>? UpdateChildren;
+
+    /// <summary>Whether the object stands in a list of the update tree, and under which parent (null: among the roots).</summary>
+    internal bool Listed;
+    internal GameObject? ListedUnder;
+
+    /// <summary>Waiting for the update tree to look at it again, and whether it was moved or reordered since.</summary>
+    internal bool UpdateMarked;
+    internal bool UpdateMoved;
 
     /// <summary>True when this object lies under a canvas (or is one) and is laid out as a rectangle.</summary>
     public bool IsUi { get; private set; }
@@ -66,7 +71,8 @@ public sealed class GameObject
         if (_activeSelf == value) return;
         var wasActive = activeInHierarchy;
         _activeSelf = value;
-        if (Updaters > 0) Scene.UpdatersChanged();
+        Scene.Updates.Mark(this);
+        if (!value) Scene.Updates.Hid();
         // What lies under a hidden object is not laid out; shown again, it is.
         if (value) Scene.Layout.Mark(this);
         Scene.Layout.ChildrenChanged(Parent);
@@ -101,7 +107,10 @@ public sealed class GameObject
     {
         c.gameObject = this;
         _components.Add(c);
-        if (c.HasUpdate) CountUpdaters(1);
+        c.Updates = c.HasUpdate;
+        if (!c.Updates) return;
+        (OwnUpdates ??= new List<Component>()).Add(c);
+        Scene.Updates.Mark(this);
     }
 
     public T? GetComponent<T>() where T : class
@@ -162,14 +171,12 @@ public sealed class GameObject
     {
         var wasActive = activeInHierarchy;
         var oldParent = Parent;
-        Parent?.CountUpdaters(-Updaters);
         if (Parent != null) Parent.Children.Remove(this);
         else Scene.Roots.Remove(this);
         Parent = newParent;
-        if (newParent != null) newParent.Children.Add(this);
-        else Scene.Roots.Add(this);
-        newParent?.CountUpdaters(Updaters);
-        if (Updaters > 0) Scene.UpdatersChanged();
+        JoinSiblings(newParent?.Children ?? Scene.Roots);
+        Scene.Updates.Moved(this);
+        Scene.Updates.Hid();
         Scene.Layout.ChildrenChanged(oldParent);
         Scene.Layout.ChildrenChanged(newParent);
         MarkUi(this);
@@ -178,6 +185,13 @@ public sealed class GameObject
     }
 
     public void SetParent(GameObject? newParent) => SetParentInternal(newParent);
+
+    /// <summary>Takes the last place among <paramref name="siblings"/>, with a key above all of theirs.</summary>
+    private void JoinSiblings(List<GameObject> siblings)
+    {
+        SiblingKey = siblings.Count == 0 ? 0 : siblings[^1].SiblingKey + 1;
+        siblings.Add(this);
+    }
 
     /// <summary>Works out again whether the object and its subtree are laid out as rectangles, and lays them out at the next look.</summary>
     private static void MarkUi(GameObject o)

@@ -13,8 +13,6 @@ namespace Thornmere.Engine;
 public sealed class Scene
 {
     private readonly List<Component> _pendingStart = new();
-    private readonly List<Component> _frameList = new();
-    private bool _updatersChanged = true;
     private readonly List<(GameObject obj, double at)> _delayedDestroys = new();
     private bool _begun;
 
@@ -32,6 +30,7 @@ public sealed class Scene
 
     public EngineContext Context { get; }
     internal RoutineScheduler Routines { get; }
+    internal UpdateTree Updates { get; } = new();
     internal UiLayout Layout { get; }
     public UiEventSystem UiEvents { get; }
     internal List<GameObject> Roots { get; } = new();
@@ -146,19 +145,8 @@ public sealed class Scene
         StartPending();
         UiEvents.Process();
 
-        if (_updatersChanged)
-        {
-            _updatersChanged = false;
-            _frameList.Clear();
-            for (var i = 0; i < Roots.Count; i++) CollectUpdaters(Roots[i]);
-        }
-        for (var i = 0; i < _frameList.Count; i++)
-        {
-            var c = _frameList[i];
-            if (c.Destroyed || !c.Started || !c.gameObject.activeInHierarchy) continue;
-            try { c.RunUpdate(); }
-            catch (Exception e) { Report(e); }
-        }
+        Updates.Apply();
+        Updates.Run(_report);
 
         Routines.ResumeDue(_report);
         RunDelayedDestroys();
@@ -207,8 +195,8 @@ public sealed class Scene
         }
         Routines.StopAllUnder(obj);
         DestroyTree(obj);
-        obj.Parent?.CountUpdaters(-obj.Updaters);
-        if (obj.Updaters > 0) UpdatersChanged();
+        Updates.Mark(obj);
+        Updates.Hid();
         Layout.ChildrenChanged(obj.Parent);
         if (obj.Parent != null) obj.Parent.Children.Remove(obj);
         else Roots.Remove(obj);
@@ -294,20 +282,6 @@ public sealed class Scene
         if (o.IsDestroyed) return;
         visit(o);
         for (var i = 0; i < o.Children.Count; i++) VisitTree(o.Children[i], visit);
-    }
-
-    /// <summary>The list of components to update changes with the objects that have one: added, destroyed, shown, hidden, moved or reordered.</summary>
-    internal void UpdatersChanged() => _updatersChanged = true;
-
-    /// <summary>The shown components with an update in scene order, walking only into subtrees that hold any.</summary>
-    private void CollectUpdaters(GameObject o)
-    {
-        if (o.IsDestroyed || !o.activeSelf || o.Updaters == 0) return;
-        var comps = o.Components;
-        for (var i = 0; i < comps.Count; i++)
-            if (!comps[i].Destroyed && comps[i].HasUpdate) _frameList.Add(comps[i]);
-        var children = o.Children;
-        for (var i = 0; i < children.Count; i++) CollectUpdaters(children[i]);
     }
 
     private void Collect(List<Component> into)

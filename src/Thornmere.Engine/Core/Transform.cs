@@ -142,7 +142,9 @@ public sealed class Transform
         var list = gameObject.Parent?.Children ?? gameObject.Scene.Roots;
         list.Remove(gameObject);
         list.Insert(Math.Clamp(index, 0, list.Count), gameObject);
-        if (gameObject.Updaters > 0) gameObject.Scene.UpdatersChanged();
+        // The keys follow the new order; the others keep theirs in the same order among themselves.
+        for (var i = 0; i < list.Count; i++) list[i].SiblingKey = i;
+        gameObject.Scene.Updates.Moved(gameObject);
         gameObject.Scene.Layout.ChildrenChanged(gameObject.Parent);
     }
 

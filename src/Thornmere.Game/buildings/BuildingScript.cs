@@ -94,6 +94,7 @@ public sealed class BuildingScript : MiningBuilding
         else OpenPanelButton.GetComponent<Image>()!.sprite = BuildingConfig.Broken;
 
         RestoreHero(HeroScript);
+        StoreChanged();
     }
 
     public override bool IsBuilt => SaveStore.HasKey(_builtKey);
@@ -224,6 +225,7 @@ public sealed class BuildingScript : MiningBuilding
         }
         CollectButton.SetActive(false);
         collectSound?.Play();
+        StoreChanged();
     }
 
     /// <summary>Raises speed or capacity by <paramref name="a"/>; the plain names also raise the level and the next price by 160 %.</summary>
@@ -249,6 +251,7 @@ public sealed class BuildingScript : MiningBuilding
                 break;
         }
         Save();
+        StoreChanged();
     }
 
     /// <summary>A price times 160 / 100, truncated; it stops at the largest 32-bit price instead of wrapping.</summary>

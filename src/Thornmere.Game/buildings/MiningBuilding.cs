@@ -16,6 +16,7 @@ public abstract class MiningBuilding : Component, IHeroCarrier, IMapStore
     /// <summary>What the mining steps tell of the store: when it filled and what it has not mined since.</summary>
     public readonly StoreWatch storeWatch = new();
 
+    private StoreGauge? _gauge;
     private GameObject? _minedLabel;
     private Template? _minedLabelTemplate;
     private Color _minedLabelColor;
@@ -81,7 +82,14 @@ public abstract class MiningBuilding : Component, IHeroCarrier, IMapStore
         }
         storeWatch.Step(gameObject.Scene.Context.Clock.RealTime, mined ? 0 : StepShown, StoreHeld >= capacity);
         Save();
+        StoreChanged();
     }
+
+    /// <summary>
+    /// Shows the store on the gauge under the building again. Called wherever what it holds, its
+    /// capacity or whether it stands changes, so the gauge never has to look every frame.
+    /// </summary>
+    public void StoreChanged() => (_gauge ??= GetComponent<StoreGauge>())?.Show();
 
     /// <summary>
     /// The floating +N of a step: one label, made once and played again at every step (it rises
@@ -194,6 +202,7 @@ public abstract class MiningBuilding : Component, IHeroCarrier, IMapStore
             SaveStore.DeleteKey(BuildingKeys.HeroAvailable(heroConfig.assetName));
         }
         HeroChanged();
+        StoreChanged();
     }
 
     private void ShowBadge(HeroConfig shown)

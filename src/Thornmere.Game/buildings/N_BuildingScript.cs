@@ -120,6 +120,7 @@ public sealed class N_BuildingScript : MiningBuilding
         if (IsBuilt) StartCoroutine(Mining());
 
         RestoreHero(HeroScript);
+        StoreChanged();
     }
 
     protected override void AddStep()
@@ -209,6 +210,7 @@ public sealed class N_BuildingScript : MiningBuilding
         }
         collectButton.SetActive(false);
         collectSound?.Play();
+        StoreChanged();
     }
 
     /// <summary>Raises speed or capacity by <paramref name="a"/>; the plain names also raise the level and the next price.</summary>
@@ -234,6 +236,7 @@ public sealed class N_BuildingScript : MiningBuilding
                 break;
         }
         Save();
+        StoreChanged();
     }
 
     /// <summary>The building's own picture: opens its upgrade panel and glides the camera to it, unless the press ended a drag.</summary>

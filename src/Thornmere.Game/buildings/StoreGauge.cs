@@ -6,6 +6,8 @@ namespace Thornmere.Game;
 /// <summary>
 /// The small bar under a built building that shows how full its store is. A full store turns
 /// the bar amber with a bright edge and the word "Full", so it is told by more than colour.
+/// The building tells it when its store changes (<see cref="MiningBuilding.StoreChanged"/>);
+/// nothing here runs in the frames between.
 /// </summary>
 public sealed class StoreGauge : Component
 {
@@ -18,7 +20,10 @@ public sealed class StoreGauge : Component
     /// <summary>The share of the store held, 0 to 1, as last shown.</summary>
     public float share;
 
-    protected override void Update()
+    protected override void Start() => Show();
+
+    /// <summary>Shows the building's store as it is now.</summary>
+    public void Show()
     {
         var built = building.IsBuilt;
         if (bar.activeSelf != built) bar.SetActive(built);

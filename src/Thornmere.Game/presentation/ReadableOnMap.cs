@@ -7,6 +7,7 @@ namespace Thornmere.Game;
 /// Keeps a name or a button on the map readable and easy to hit at every zoom, and sized with
 /// the interface: its scale is the interface size, or more where the view is so wide that its
 /// text (or the button) would show smaller than <see cref="minPixels"/> on the screen.
+/// It is fitted when it starts and when the view changes, never in the frames between.
 /// </summary>
 public sealed class ReadableOnMap : Component
 {
@@ -31,11 +32,13 @@ public sealed class ReadableOnMap : Component
         r.minPixels = ButtonPixels;
     });
 
-    protected override void Update()
+    /// <summary>Fits at once and whenever the view changes after (see <see cref="MapReadability"/>).</summary>
+    protected override void Start() => MapReadability.instance?.Add(this);
+
+    /// <summary>Takes the scale the rule asks for in the view of <paramref name="camera"/> at the interface size <paramref name="userScale"/>.</summary>
+    public void Fit(Camera camera, float userScale)
     {
-        var camera = gameObject.Scene.MainCamera;
-        if (camera == null) return;
-        var scale = MathF.Max(gameObject.Scene.Context.Screen.UserScale, minPixels * camera.UnitsPerPixel / height);
+        var scale = MathF.Max(userScale, minPixels * camera.UnitsPerPixel / height);
         var wanted = new Vector2(scale);
         if (transform.localScale != wanted) transform.localScale = wanted;
     }

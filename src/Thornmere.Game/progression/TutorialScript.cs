@@ -114,8 +114,10 @@ public sealed class TutorialScript : Component
         var copy = LogsChild!.GetComponent<N_BuildingScript>()!;
         CollectButton = copy.collectButton;
         copy.itemAmount = copy.maxItemAmount - 4;
+        copy.StoreChanged();
         var real = Building;
         real.itemAmount = real.maxItemAmount - 4;
+        real.StoreChanged();
         Highlight(CollectButton);
         CollectButton.GetComponent<Button>()!.onClick.AddListener(Stage3);
         SendAnalytics(2, "Collect");

@@ -218,6 +218,7 @@ public sealed class VillageScene
             c.mapHalfSize = MapHalfSize;
         });
         CameraObject.AddComponent<CameraPlace>(p => p.controller = CameraController);
+        CameraObject.AddComponent<MapReadability>();
     }
 
     private void BuildWorld()
