@@ -51,8 +51,8 @@ internal sealed class UpdateTree
     public void Apply()
     {
         if (_marked.Count == 0) return;
-        for (var i = 0; i < _marked.Count; i++)
-            if (!_marked[i].IsDestroyed) ChainOwn(_marked[i]);
+        // Destroyed ones too: the stretch a destroyed object takes out of the chain ends at its newest.
+        for (var i = 0; i < _marked.Count; i++) ChainOwn(_marked[i]);
         for (var i = 0; i < _marked.Count; i++)
         {
             var o = _marked[i];
@@ -87,10 +87,22 @@ internal sealed class UpdateTree
     private static bool Walked(GameObject o) =>
         !o.IsDestroyed && o.activeSelf && (o.OwnUpdates != null || o.UpdateChildren is { Count: > 0 });
 
-    /// <summary>The first and the last component of the stretch of the chain that <paramref name="o"/> holds (it holds one).</summary>
-    private static Component First(GameObject o) => o.OwnUpdates is { } own ? own[0] : First(o.UpdateChildren![0]);
+    /// <summary>
+    /// The first and the last component of the stretch of the chain that <paramref name="o"/>
+    /// holds (it holds one). Components added since the last look are not on the chain yet, and
+    /// stand after the others on the object, so they are passed over until they are.
+    /// </summary>
+    private static Component First(GameObject o) =>
+        o.OwnUpdates is [{ Chained: true }, ..] || o.UpdateChildren is not { Count: > 0 } ? o.OwnUpdates![0] : First(o.UpdateChildren[0]);
 
-    private static Component Last(GameObject o) => o.UpdateChildren is { Count: > 0 } children ? Last(children[^1]) : o.OwnUpdates![^1];
+    private static Component Last(GameObject o)
+    {
+        if (o.UpdateChildren is { Count: > 0 } children) return Last(children[^1]);
+        var own = o.OwnUpdates!;
+        var i = own.Count - 1;
+        while (i > 0 && !own[i].Chained) i--;
+        return own[i];
+    }
 
     private static void Link(Component? before, Component? after)
     {
