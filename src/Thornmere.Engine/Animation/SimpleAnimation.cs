@@ -57,15 +57,14 @@ public sealed class SimpleAnimation : Component
     {
         var d = Math.Max(0.0001f, duration);
         var phase = loop ? _t % d / d : Math.Clamp(_t / d, 0, 1);
-        var wave = MathF.Sin(phase * MathF.PI * 2);
         var t = transform;
         switch (kind)
         {
             case AnimationKind.Pulse:
-                t.animScale = new Vector2(1 + amplitude * (0.5f + 0.5f * wave));
+                t.animScale = new Vector2(1 + amplitude * (0.5f + 0.5f * Wave(phase)));
                 break;
             case AnimationKind.Bob:
-                t.animOffset = new Vector2(0, -amplitude * 100 * (0.5f + 0.5f * wave));
+                t.animOffset = new Vector2(0, -amplitude * 100 * (0.5f + 0.5f * Wave(phase)));
                 break;
             case AnimationKind.FadeIn:
                 t.animAlpha = phase;
@@ -81,4 +80,7 @@ public sealed class SimpleAnimation : Component
                 break;
         }
     }
+
+    /// <summary>One turn of a sine over the phase; only the kinds that swing ask for it.</summary>
+    private static float Wave(float phase) => MathF.Sin(phase * MathF.PI * 2);
 }

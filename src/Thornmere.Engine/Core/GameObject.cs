@@ -34,6 +34,9 @@ public sealed class GameObject
     /// <summary>Waiting to be laid out again (see <see cref="UiLayout"/>).</summary>
     internal bool LayoutMarked;
 
+    /// <summary>The grid that places this object's children, if it has one: the layout asks at every object it lays out.</summary>
+    internal GridLayout? Grid;
+
     /// <summary>Orders the object among its siblings: it grows from the first to the last (see <see cref="UpdateTree"/>).</summary>
     internal long SiblingKey;
 
@@ -107,6 +110,7 @@ public sealed class GameObject
     {
         c.gameObject = this;
         _components.Add(c);
+        if (c is GridLayout grid) Grid ??= grid;
         c.Updates = c.HasUpdate;
         if (!c.Updates) return;
         (OwnUpdates ??= new List<Component>()).Add(c);

@@ -32,7 +32,7 @@ internal sealed class UiLayout(Scene scene)
     /// <summary>The children of <paramref name="parent"/> came, went, showed, hid or moved: a grid places them again.</summary>
     public void ChildrenChanged(GameObject? parent)
     {
-        if (parent != null && parent.GetComponent<GridLayout>() != null) Mark(parent);
+        if (parent?.Grid != null) Mark(parent);
     }
 
     /// <summary>Lays out what changed since the last look.</summary>
@@ -78,7 +78,7 @@ internal sealed class UiLayout(Scene scene)
         var parent = o.Parent;
         if (!o.IsUi) LayoutCanvasesUnder(o);
         else if (parent == null || !parent.IsUi) LayoutCanvas(o);
-        else if (parent.GetComponent<GridLayout>() != null) Relayout(parent);
+        else if (parent.Grid != null) Relayout(parent);
         else
         {
             var p = parent.transform;
@@ -131,7 +131,7 @@ internal sealed class UiLayout(Scene scene)
         t.Scale = scale;
         t.Size = size;
         if (!o.activeSelf) return;
-        o.GetComponent<GridLayout>()?.Arrange(o);
+        o.Grid?.Arrange(o);
         var children = o.Children;
         for (var i = 0; i < children.Count; i++)
             if (!children[i].IsDestroyed) LayoutChild(children[i], origin, scale, size);
