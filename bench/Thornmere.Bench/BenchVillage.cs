@@ -35,6 +35,15 @@ public static class BenchVillage
         return host;
     }
 
+    /// <summary>The village with <paramref name="plots"/> plots on <paramref name="store"/> and every building standing from the store when it starts.</summary>
+    public static HeadlessHost Loaded(int plots, IKeyValueStore store)
+    {
+        var content = Content(plots);
+        store.SetInt("VictoryAchieved", 1);
+        foreach (var b in content.Buildings) store.SetInt(BuildingKeys.Built(b.tag), 1);
+        return new HeadlessHost(scene => VillageScene.Build(scene, new VillageOptions(content)), store);
+    }
+
     /// <summary>The shipped content with its buildings replaced by <paramref name="plots"/> free copies on a grid.</summary>
     public static GameContent Content(int plots)
     {
