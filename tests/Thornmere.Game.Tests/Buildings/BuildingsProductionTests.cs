@@ -190,6 +190,36 @@ public sealed class BuildingsProductionTests
         Assert.Equal(Math.Min(1f, (held + 10) / 100f), d.V.Get<StoreGauge>(Plot("woodcutter")).share, 3);
     }
 
+    /// <summary>A full store's gauge follows what changes the store at once, with no frame or step between: a collect, a larger store, a hero's capacity.</summary>
+    [Theory]
+    [InlineData("collect")]
+    [InlineData("storage")]
+    [InlineData("hero")]
+    public void The_gauge_shows_a_change_of_the_store_as_it_is_made(string change)
+    {
+        using var d = new BuildingsDriver([Victory, ("HeroAvailableminer", "y"), .. Built("woodcutter", ("ItemAmount", 95), ("MiningSpeed", 10))]);
+        var hut = d.Building("woodcutter");
+        var gauge = d.V.Get<StoreGauge>(Plot("woodcutter"));
+        d.SetMoney(100_000);
+        d.OpenUpgradePanel("woodcutter");
+        Assert.Equal((1f, true), (gauge.share, d.V.IsShown(Plot("woodcutter") + "/Store/Full")));
+
+        switch (change)
+        {
+            case "collect": d.V.Press(Plot("woodcutter") + "/Collect"); break;
+            case "storage": d.V.Press(BuyStorage); break;
+            case "hero":
+                d.V.Press(HeroButton);
+                d.V.Press(HeroGrid + "/miner");
+                break;
+        }
+
+        Assert.True(hut.itemAmount < hut.EffectiveCapacity);
+        Assert.Equal((float)hut.itemAmount / hut.EffectiveCapacity, gauge.share, 3);
+        Assert.False(d.V.IsShown(Plot("woodcutter") + "/Store/Full"));
+        Assert.Equal(Palette.StoreFilling, d.V.Get<Image>(Plot("woodcutter") + "/Store/Fill").color);
+    }
+
     [Fact]
     public void Each_step_floats_a_label_that_rises_and_is_gone_after_a_second_and_the_next_step_floats_it_again()
     {
