@@ -69,7 +69,8 @@ public sealed class LateVillageTests(LateVillage late) : IClassFixture<LateVilla
         var fed = village.FactoryScripts.Where(f => f.currentRecipe != null).ToList();
         var components = fed.SelectMany(f => f.currentRecipe!.components).Where(c => c.type == ItemType.Tab1).Distinct().ToList();
         Assert.NotEmpty(components);
-        foreach (var item in components) SellAll(host, item);
+        // A good already sold out has no cell to sell from: its factories are dry already.
+        foreach (var item in components.Where(c => Stock(c.Name) > 0)) SellAll(host, item);
         Assert.All(components, c => Assert.Equal(0, Stock(c.Name)));
 
         // Every craft under way ends within its time; then each factory fed by a sold good waits, saying for what.
