@@ -12,7 +12,9 @@ namespace Thornmere.Desktop;
 /// the effects that stand in the world), then the screen canvases, each in canvas units scaled
 /// to the window. Canvases draw in order of their sorting order, then scene order; inside a
 /// canvas every shown object draws before its children, in sibling order, so later siblings
-/// lie on top, the same order the pointer is routed in.
+/// lie on top, the same order the pointer is routed in. What lies wholly beneath an opaque
+/// panel of a later canvas (the world's buildings under the ledger, a canvas under a dialog's
+/// card) is not drawn at all.
 /// </summary>
 public sealed class SceneRenderer(FontSet fonts, SpritePainter sprites)
 {
@@ -35,8 +37,14 @@ public sealed class SceneRenderer(FontSet fonts, SpritePainter sprites)
     private readonly List<(RectF hole, float radius)> _holes = new();
     private List<RectF> _pieces = new();
     private List<RectF> _cut = new();
+    private readonly Occluders _occluders = new();
     private RectF _visible;
     private float _pixelsPerUnit;
+
+    /// <summary>The canvas being drawn, by its place in the drawing order, and where its units land in the window.</summary>
+    private int _canvas;
+    private Vector2 _origin;
+    private Vector2 _offset;
     private DrawTally _tally;
 
     /// <summary>What the last frame drew.</summary>
@@ -55,24 +63,78 @@ public sealed class SceneRenderer(FontSet fonts, SpritePainter sprites)
         for (var i = 0; i < roots.Count; i++) Collect(roots[i]);
         _canvases.Sort(CanvasOrder);
 
+        ViewScreen(screen);
+        _occluders.Clear();
+        for (var i = 0; i < _canvases.Count; i++)
+            if (!_canvases[i].canvas.worldSpace) FindPanels(_canvases[i].obj, 1f, i);
+
         if (camera != null && camera.gameObject.activeInHierarchy)
         {
             Raylib.BeginMode2D(WorldView(camera, screen));
             _visible = VisibleWorld(camera, screen);
             _pixelsPerUnit = 1f / camera.UnitsPerPixel;
-            foreach (var (obj, canvas, _) in _canvases)
-                if (canvas.worldSpace) DrawNode(obj, 1f);
+            _origin = camera.transform.position;
+            _offset = new Vector2(screen.Width, screen.Height) / 2;
+            for (_canvas = 0; _canvas < _canvases.Count; _canvas++)
+                if (_canvases[_canvas].canvas.worldSpace) DrawNode(_canvases[_canvas].obj, 1f);
             foreach (var effect in _worldEffects) DrawParticles(effect, effect.transform.position, 1f);
             Raylib.EndMode2D();
         }
 
         Raylib.BeginMode2D(new Camera2D(Vector2.Zero, Vector2.Zero, 0, screen.UiScale));
-        _visible = new RectF(Vector2.Zero, new Vector2(screen.Width, screen.Height) / screen.UiScale);
-        _pixelsPerUnit = screen.UiScale;
-        foreach (var (obj, canvas, _) in _canvases)
-            if (!canvas.worldSpace) DrawNode(obj, 1f);
+        ViewScreen(screen);
+        for (_canvas = 0; _canvas < _canvases.Count; _canvas++)
+            if (!_canvases[_canvas].canvas.worldSpace) DrawNode(_canvases[_canvas].obj, 1f);
         Raylib.EndMode2D();
         _text.EndFrame();
+    }
+
+    /// <summary>The screen canvases' units: scaled to the window from its top left corner.</summary>
+    private void ViewScreen(ScreenInfo screen)
+    {
+        _visible = new RectF(Vector2.Zero, new Vector2(screen.Width, screen.Height) / screen.UiScale);
+        _pixelsPerUnit = screen.UiScale;
+        _origin = Vector2.Zero;
+        _offset = Vector2.Zero;
+    }
+
+    /// <summary>Where a rectangle of the canvas being drawn lands in the window, in pixels.</summary>
+    private RectF InWindow(RectF r) => new((r.Position - _origin) * _pixelsPerUnit + _offset, r.Size * _pixelsPerUnit);
+
+    /// <summary>
+    /// Takes the opaque plain boxes of a screen canvas as panels that hide what earlier canvases
+    /// draw beneath them: shown at full opacity, in a colour of full opacity (as a button's state
+    /// shades it), their rounded corners left out.
+    /// </summary>
+    private void FindPanels(GameObject o, float alpha, int canvas)
+    {
+        if (o.IsDestroyed || !o.activeSelf) return;
+        var t = o.transform;
+        alpha *= t.animAlpha;
+        // Opacity only falls further down the tree.
+        if (alpha < 1f) return;
+        var image = o.GetComponent<Image>();
+        if (image is { sprite: null })
+        {
+            var color = image.gameObject.GetComponent<Selectable>() is { } button ? Tint.ForButton(image.color, button) : image.color;
+            var rect = t.LayoutRect;
+            if (color.a == 255 && rect.Width > 0 && rect.Height > 0)
+                _occluders.Add(InWindow(Occluders.Covered(rect, image.cornerRadius * MathF.Abs(t.LossyScale.Y))), canvas);
+        }
+        var children = o.children;
+        for (var i = 0; i < children.Count; i++) FindPanels(children[i], alpha, canvas);
+    }
+
+    /// <summary>
+    /// Whether what an object draws lies wholly beneath a panel: its rectangle, widened for what
+    /// may reach past it (a hovered picture's growth, a slider's knob); an effect's particles fly
+    /// where they will and are always drawn.
+    /// </summary>
+    private bool Hidden(GameObject o, RectF rect)
+    {
+        if (_occluders.Count == 0 || o.GetComponent<ParticleEffect>() != null) return false;
+        var reach = new Vector2(0.1f * MathF.Max(rect.Width, rect.Height) + 2 / _pixelsPerUnit);
+        return _occluders.Hides(InWindow(new RectF(rect.Position - reach, rect.Size + 2 * reach)), _canvas);
     }
 
     /// <summary>World canvases first, then by sorting order, then in scene order.</summary>
@@ -117,7 +179,7 @@ public sealed class SceneRenderer(FontSet fonts, SpritePainter sprites)
         alpha *= t.animAlpha;
         // What lies wholly off screen is not drawn; its children still may be, as they can stand outside it.
         var rect = t.LayoutRect;
-        if (alpha > 0.002f && Overlaps(rect, _visible))
+        if (alpha > 0.002f && Overlaps(rect, _visible) && !Hidden(o, rect))
         {
             var scale = MathF.Abs(t.LossyScale.Y);
             var image = o.GetComponent<Image>();
