@@ -11,7 +11,7 @@ has that project's goods scaled with the level's amounts, as the project's price
 level's time. Buildings and rewards stay as they are: only levels.json and the research amounts in
 research.json change.
 
-    python3 tools/tune-levels.py --content content --rounds 6 --seeds 1-16
+    python3 tools/tune-levels.py --content content --rounds 10 --seeds 1-16
 """
 import argparse
 import json
