@@ -322,16 +322,25 @@ public sealed class TaskManager : Component
         animationScript.instance.ChangeAnim(key);
     }
 
-    /// <summary>How long the player plays on after the claim that earns the rating invitation before it opens, in real seconds.</summary>
+    /// <summary>How long the player plays on after the claim that earns the rating invitation before it opens, in real seconds, over as many starts as it takes.</summary>
     public const float RateAfterSeconds = 60;
 
     /// <summary>How long no panel must have been open before the invitation opens, in real seconds: it never follows a closing at once.</summary>
     private const float RateWhenFreeFor = 2;
 
-    /// <summary>The rating invitation opens once the claim's celebration and the boost shop's opening are long over and the player has played on a while, when no panel is open.</summary>
+    /// <summary>
+    /// The rating invitation opens once the claim's celebration and the boost shop's opening are
+    /// long over and the player has played on a while, when no panel is open. The time played is
+    /// kept second by second, so a game closed before the minute is over goes on from there.
+    /// </summary>
     private IEnumerator<object?> InviteToRate()
     {
-        yield return new WaitRealSeconds(RateAfterSeconds);
+        var stored = SettingsKeys.RatePlayedSeconds.Get();
+        for (float played = stored; played < RateAfterSeconds; played += GameTime.unscaledDeltaTime)
+        {
+            if ((int)played > stored) SettingsKeys.RatePlayedSeconds.Set(stored = (int)played);
+            yield return null;
+        }
         var free = 0f;
         while (free < RateWhenFreeFor)
         {

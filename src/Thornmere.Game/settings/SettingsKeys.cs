@@ -14,6 +14,9 @@ public static class SettingsKeys
     /// <summary>1 once the rating invitation was answered (rated or declined); it is not shown again.</summary>
     public static readonly StoredInt DoNotOpenAgain = new("DONOTOPENAGAIN");
 
+    /// <summary>The whole seconds of play, across starts, counted toward the rating invitation since the claim that earned it.</summary>
+    public static readonly StoredInt RatePlayedSeconds = new("ratePlayedSeconds", 0, 0, int.MaxValue);
+
     /// <summary>The interface's size in percent of the window's fit (100, absent or outside 80 to 120 = as fitted).</summary>
     public static readonly StoredInt UiScale = new("uiScale", 100, 80, 120);
 

@@ -334,6 +334,23 @@ public sealed class LevelTests : IDisposable
         Assert.True(v.IsShown(Rate));
     }
 
+    /// <summary>The minute of play is counted across starts: a game closed after 40 seconds invites after 20 more, not after a minute again.</summary>
+    [Fact]
+    public void The_minute_of_play_before_the_rating_invitation_goes_on_after_a_restart()
+    {
+        var content = ContentLoader.Load(new ContentFolder(ContentFolder.Locate(AppContext.BaseDirectory)!));
+        var v = Start([.. AtLevelWithTasksMet(content, 3), (TaskKeys.UnlockResearchButton, 1), (TaskKeys.HeroGiven, 1)]);
+        v.Press(Picture);
+        v.RunSeconds(40);
+        v.Restart();
+        v.RunSeconds(TaskManager.RateAfterSeconds - 40 - 5);
+        Assert.False(v.IsShown(Rate), "the invitation came before a minute of play in all");
+
+        // The seconds played before and after the restart, and the moment with no panel open.
+        v.RunSeconds(10);
+        Assert.True(v.IsShown(Rate), "the seconds played before the restart were not counted");
+    }
+
     [Fact]
     public void Folded_away_the_rows_keep_checking_and_the_tab_pulses_while_a_level_waits_to_be_claimed()
     {
