@@ -49,7 +49,8 @@ public static class BuildingsMap
 
         // The plaque with the building's name stands with the build button on an empty plot.
         var sign = UiKit.Rect(o, "Sign", Center, new Vector2(0, 112), new Vector2(250, 44));
-        ReadableOnMap.Text(sign, 24);
+        // Grown for a wide view, the plaque grows upwards from its lower edge, over its own plot, never onto what lies below it.
+        ReadableOnMap.Text(sign, 24, new Vector2(0, 112 + 22));
         UiKit.Box(sign, Palette.Bar, 14, Palette.CardOutline).raycastTarget = false;
         UiKit.Label(sign, "Name", config.Name, Center, Vector2.Zero, new Vector2(240, 40), 24, Palette.TitleText, bold: true);
 

@@ -25,6 +25,10 @@ public static class ChestsView
     private static readonly Vector2 Center = new(0.5f);
     private static readonly Vector2 InfoCell = new(72, 72);
 
+    /// <summary>Where a chest's name plate stands below the top of the chest, its buttons below it; and the plate's width.</summary>
+    private const float StandTop = 98;
+    private const float PlateWidth = 156;
+
     /// <summary>"New Hero!" in the heroes' teal, dark enough to read on the card.</summary>
     private static readonly Color HeroText = new(24, 150, 138);
 
@@ -37,11 +41,14 @@ public static class ChestsView
         layer.transform.Stretch();
 
         var wooden = content.WoodenChest!;
-        var woodenRoot = ChestRoot(layer, "WoodenChest", "chest/wooden", "Wooden chest", wooden.position, 196, out var woodenInfo);
+        // Grown for a wide view, the wooden chest's name and buttons spread from their right edge and
+        // the diamond chest's from their left, so the two chests' never reach over each other.
+        var woodenGrowth = new Vector2(PlateWidth / 2, StandTop);
+        var woodenRoot = ChestRoot(layer, "WoodenChest", "chest/wooden", "Wooden chest", wooden.position, 196, woodenGrowth, out var woodenInfo);
         var open = UiKit.Button(woodenRoot, "Open", "", new Vector2(0.5f, 0), new Vector2(0, 126), new Vector2(150, 40), fontSize: 22);
-        ReadableOnMap.Button(open.gameObject, 40);
+        ReadableOnMap.Button(open.gameObject, 40, woodenGrowth);
         var openText = UiKit.Label(open.gameObject, "Caption", "", Center, Vector2.Zero, new Vector2(140, 36), 22, Palette.ButtonText, bold: true);
-        var woodenCrystals = CrystalButton(woodenRoot, 170, wooden.crystalCost, out var woodenCost);
+        var woodenCrystals = CrystalButton(woodenRoot, 170, wooden.crystalCost, woodenGrowth, out var woodenCost);
         var chest = woodenRoot.AddComponent<ChestScript>(c =>
         {
             c.Chest = wooden.Copy();
@@ -60,8 +67,9 @@ public static class ChestsView
         Tooltip.Add(woodenCrystals.gameObject, () => "Open now for " + chest.Chest.crystalCost + " crystals\n" + WoodenOdds());
 
         var diamond = content.DiamondChest!;
-        var diamondRoot = ChestRoot(layer, "DiamondChest", "chest/diamond", "Diamond chest", diamond.position, 152, out var diamondInfo);
-        var diamondCrystals = CrystalButton(diamondRoot, 126, diamond.crystalCost, out var diamondCost);
+        var diamondGrowth = new Vector2(-PlateWidth / 2, StandTop);
+        var diamondRoot = ChestRoot(layer, "DiamondChest", "chest/diamond", "Diamond chest", diamond.position, 152, diamondGrowth, out var diamondInfo);
+        var diamondCrystals = CrystalButton(diamondRoot, 126, diamond.crystalCost, diamondGrowth, out var diamondCost);
         var gem = diamondRoot.AddComponent<DiamondChest>(c =>
         {
             c.Chest = diamond.Copy();
@@ -104,11 +112,11 @@ public static class ChestsView
         open();
     };
 
-    private static GameObject ChestRoot(GameObject layer, string name, string sprite, string title, Vector2 position, float height, out Button info)
+    private static GameObject ChestRoot(GameObject layer, string name, string sprite, string title, Vector2 position, float height, Vector2 growth, out Button info)
     {
         var root = UiKit.Rect(layer, name, Center, position, new Vector2(160, height));
-        var plate = UiKit.Rect(root, "Plate", new Vector2(0.5f, 0), new Vector2(0, 98), new Vector2(156, 26));
-        ReadableOnMap.Text(plate, 17);
+        var plate = UiKit.Rect(root, "Plate", new Vector2(0.5f, 0), new Vector2(0, StandTop), new Vector2(PlateWidth, 26));
+        ReadableOnMap.Text(plate, 17, growth);
         UiKit.Box(plate, Palette.Bar, 13).raycastTarget = false;
         UiKit.Label(plate, "Name", title, Center, Vector2.Zero, new Vector2(150, 24), 17, Palette.TitleText, bold: true);
         UiKit.Icon(root, "Picture", sprite, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(110, 104)).raycastTarget = false;
@@ -118,10 +126,10 @@ public static class ChestsView
         return root;
     }
 
-    private static Button CrystalButton(GameObject root, float y, int cost, out Text price)
+    private static Button CrystalButton(GameObject root, float y, int cost, Vector2 growth, out Text price)
     {
         var button = UiKit.Button(root, "Crystals", "", new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(150, 40), color: Palette.Secondary);
-        ReadableOnMap.Button(button.gameObject, 40);
+        ReadableOnMap.Button(button.gameObject, 40, growth);
         UiKit.Icon(button.gameObject, "Gem", "icon/crystal", new Vector2(0.5f), new Vector2(-26, 0), new Vector2(30, 30)).raycastTarget = false;
         price = UiKit.PricePlate(UiKit.Label(button.gameObject, "Cost", "", new Vector2(0.5f), new Vector2(22, 0), new Vector2(70, 36), 22, Palette.ButtonText, TextAlign.Left, bold: true));
         var label = price;

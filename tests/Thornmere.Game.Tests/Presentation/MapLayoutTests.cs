@@ -63,6 +63,60 @@ public sealed class MapLayoutTests
         Assert.True(clashes.Count == 0, "hero badges cover name plates: " + string.Join(", ", clashes));
     }
 
+    public static TheoryData<int, int, int> WidestViews()
+    {
+        var data = new TheoryData<int, int, int>();
+        foreach (var (width, height) in new[] { (1280, 720), (960, 540) })
+            foreach (var uiScale in new[] { 80, 100, 120 })
+                data.Add(width, height, uiScale);
+        return data;
+    }
+
+    /// <summary>The village fully zoomed out, with every factory shown, at an interface size.</summary>
+    private static VillageFixture Widest(int width, int height, int uiScale)
+    {
+        var v = new VillageFixture(VillageFixture.SeededStore((SettingsKeys.UiScale.Name, uiScale)));
+        v.Host.Context.Screen.Width = width;
+        v.Host.Context.Screen.Height = height;
+        foreach (var factory in v.Scene.FindPath("World/Factories")!.children) factory.SetActive(true);
+        v.Host.Context.Input.ScrollWheel = -100_000;
+        v.Step(3);
+        return v;
+    }
+
+    /// <summary>Fully zoomed out the chests' controls grow to stay easy to hit: the two chests' controls keep clear of each other and of each other's name.</summary>
+    [Theory]
+    [MemberData(nameof(WidestViews))]
+    public void At_the_widest_view_the_chests_controls_and_names_keep_clear_of_each_other(int width, int height, int uiScale)
+    {
+        using var v = Widest(width, height, uiScale);
+        var parts = v.Scene.FindPath("World/Chests")!.children
+            .SelectMany(c => c.children.Where(p => p.GetComponent<Button>() != null || p.name == "Plate")
+                .Select(p => (Name: c.name + "/" + p.name, Rect: v.Scene.UiEvents.ScreenRectOf(p))))
+            .ToList();
+        Assert.True(parts.Count >= 7, string.Join(", ", parts.Select(p => p.Name)));
+        var clashes = parts.SelectMany((a, i) => parts.Skip(i + 1).Where(b => Overlap(a.Rect, b.Rect)).Select(b => $"{a.Name} {a.Rect} on {b.Name} {b.Rect}")).ToList();
+
+        Assert.True(clashes.Count == 0, "chest parts touch: " + string.Join(", ", clashes));
+    }
+
+    /// <summary>Fully zoomed out, where the names have grown to stay readable, no factory's recipe card lies over a building's name plate or its store's bar.</summary>
+    [Theory]
+    [MemberData(nameof(WidestViews))]
+    public void At_the_widest_view_no_factory_card_covers_a_building_name(int width, int height, int uiScale)
+    {
+        using var v = Widest(width, height, uiScale);
+        var factories = v.Scene.FindPath("World/Factories")!.children
+            .Select(f => (Name: f.name, Rect: v.Scene.UiEvents.ScreenRectOf(f.FindPath("Display")!)))
+            .ToList();
+        var names = v.Village.Buildings.SelectMany(b => new[] { b.repairButtonStatic, b.gameObject.FindPath("Store")! })
+            .Select(p => (Name: p.Parent!.name + "/" + p.name, Rect: v.Scene.UiEvents.ScreenRectOf(p)))
+            .ToList();
+        var clashes = factories.SelectMany(f => names.Where(n => Overlap(f.Rect, n.Rect)).Select(n => $"{f.Name}'s card {f.Rect} over {n.Name} {n.Rect}")).ToList();
+
+        Assert.True(clashes.Count == 0, "recipe cards cover building names: " + string.Join(", ", clashes));
+    }
+
     /// <summary>At the first view of a village, no name the view shows in part is hidden under the navigation bar, in windows of the usual sizes.</summary>
     [Theory]
     [InlineData(960, 540)]
