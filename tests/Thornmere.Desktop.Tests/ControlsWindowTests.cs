@@ -117,6 +117,55 @@ public sealed class ControlsWindowTests
         Assert.True(once.ShareDifferentFrom(thrice) < 0.1f, "the map panned on past its edge");
     }
 
+    /// <summary>
+    /// Fully zoomed out the whole map is in view; a click on the mine at its east edge opens the
+    /// mine's panel and heads the camera for it, but the view between the bars stays on the map:
+    /// across, the map is narrower than the window and stays in the middle; up and down, its
+    /// edges come no further than the bars.
+    /// </summary>
+    [WindowFact]
+    public void Centred_on_a_building_at_the_widest_view_the_view_stays_on_the_map()
+    {
+        using var temp = new TempFolder();
+        var save = temp.File("save.db");
+        var seed = SeededSave.PastFirstStart(("mineb", 1));
+        SeededSave.Write(save, seed);
+        var mine = BuildingsMap.Path + "/mine/Picture";
+        var point = WidestPoint(seed, mine);
+
+        using var game = Start("--save", save);
+        var window = Xdo.FindWindow(DesktopHost.Title);
+        Thread.Sleep(1500);
+        Xdo.MoveTo(game, window, OpenMap);
+        for (var i = 0; i < 12; i++) Xdo.WheelDown(game);
+        Thread.Sleep(500);
+        Xdo.Click(game, window, point, mine);
+        Thread.Sleep(1500);
+        Xdo.Key(game, "Escape");
+        game.Terminate();
+        Assert.True(game.WaitForExit(Limit) == 0, game.Output);
+
+        using var after = SqliteStore.Open(save, new ManualWallClock());
+        var (x, y, zoom) = (after.GetFloat(PresentationKeys.CameraX), after.GetFloat(PresentationKeys.CameraY), after.GetFloat(PresentationKeys.CameraZoom));
+        var half = VillageScene.MapHalfSize;
+        Assert.Equal(half.Y, zoom, 1);
+        Assert.Equal(0, x, 1);
+        // In a 1280 x 720 window the top bar covers 70 pixels and the navigation bar the lowest 120.
+        var perPixel = 2 * zoom / 720;
+        var (top, bottom) = (y - zoom + 70 * perPixel, y + zoom - 120 * perPixel);
+        Assert.True(top >= -half.Y - 1 && bottom <= half.Y + 1, $"the view between the bars runs from {top} to {bottom}, off the map's {-half.Y} to {half.Y}\n{game.Output}");
+    }
+
+    /// <summary>Where the control at <paramref name="path"/> lies at the widest view, laid out headless on the same save.</summary>
+    private static Vector2 WidestPoint((string key, object value)[] seed, string path)
+    {
+        var content = SeededSave.Content();
+        using var host = new HeadlessHost(scene => VillageScene.Build(scene, new VillageOptions(content)), SeededSave.Memory(seed));
+        host.Context.Input.ScrollWheel = -100_000;
+        host.RunSeconds(1.5);
+        return ClickPoint.Of(host, path);
+    }
+
     [WindowFact]
     public void A_tip_shows_beside_the_pointer_once_it_has_rested_on_the_coins()
     {

@@ -91,6 +91,9 @@ public static class Xdo
     /// <summary>Turns the wheel one notch away from the player (zooming in), waiting until a frame has taken it.</summary>
     public static void WheelUp(GameProcess game) => SendAndWait(game, Starts(InputLog.WheelLine), "a turn of the wheel", "click", "4");
 
+    /// <summary>Turns the wheel one notch towards the player (zooming out), waiting until a frame has taken it.</summary>
+    public static void WheelDown(GameProcess game) => SendAndWait(game, Starts(InputLog.WheelLine), "a turn of the wheel", "click", "5");
+
     /// <summary>Runs xdotool with <paramref name="args"/> and waits until the game logs one more line that matches.</summary>
     private static void SendAndWait(GameProcess game, Func<string, bool> match, string what, params string[] args)
     {
