@@ -81,13 +81,14 @@ public sealed class ArtBook : IDisposable
             cache?.TryWrite(loosePictures, laid, pagePicture, fonts.Identity);
             foreach (var (id, p) in loosePictures) sprites[id] = Own(loose, Upload(p.Width, p.Height, p.Levels, p.Pixels));
             (atlas, page) = (laid, Upload(laid.Width, laid.Height, pagePicture.Levels, pagePicture.Pixels));
-            // The pictures now live on the GPU: hand their memory (and the painting canvases') back.
             pictures.Clear();
             loosePictures.Clear();
             pagePicture = null;
-            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }
+        // The art now lives on the GPU: hand back the memory it was read or painted into (the
+        // cache's buffer holds the whole atlas page), so the window does not carry it on.
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         foreach (var (id, rect) in atlas!.Sprites) sprites[id] = new ArtSprite(page, new Rectangle(rect.X, rect.Y, rect.Width, rect.Height));
         var fallback = ArtCatalog.RenderFallback();
         return new ArtBook(sprites, loose, page, atlas, Upload(fallback.Width, fallback.Height, 1, fallback.ToRgba()));
