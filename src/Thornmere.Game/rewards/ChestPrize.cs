@@ -100,8 +100,9 @@ public static class ChestPrize
     /// <summary>
     /// Units of a good the village makes a second: its built buildings' rates (hero included)
     /// by their share of it; for a good no building makes, what the village's making of its
-    /// recipe's components would yield; for one the village cannot make yet, as many as the
-    /// average built building's making sells for.
+    /// recipe's components would yield, at most what the factories of its kind the player has can
+    /// craft of it; for one the village cannot make yet, as many as the average built building's
+    /// making sells for.
     /// </summary>
     public static double MakingPerSecond(ItemConfig item)
     {
@@ -122,8 +123,23 @@ public static class ChestPrize
         if (recipe == null) return 0;
         var crafts = Making(recipe.components[0], depth + 1) / recipe.Component1_amount;
         if (recipe.components.Count == 2) crafts = Math.Min(crafts, Making(recipe.components[1], depth + 1) / recipe.Component2_amount);
-        return crafts * recipe.Result_amount;
+        return Math.Min(crafts, FactoryPace(recipe)) * recipe.Result_amount;
     }
+
+    /// <summary>Crafts of the recipe a second that the factories of its kind the player has would make, each at its own speed.</summary>
+    private static double FactoryPace(CraftItem recipe)
+    {
+        var pace = 0.0;
+        for (var n = 1; n <= FactorySlots; n++)
+            if (FactoryInteract.Slot(n) is { } f && f.factoryType == recipe.result.type && Owned(f))
+                pace += 1 / (double)f.CraftTime(recipe);
+        return pace;
+    }
+
+    private const int FactorySlots = 8;
+
+    /// <summary>Whether the player has the factory: the sale hides the factories behind the one on sale and keeps that one under its lock.</summary>
+    private static bool Owned(FactoryInteract f) => f.gameObject.activeSelf && f.gameObject.FindPath("LockPanel") is not { activeSelf: true };
 
     /// <summary>Units of a good one built building makes a second.</summary>
     private static double Share(N_BuildingScript b, ItemConfig item)

@@ -142,14 +142,31 @@ public sealed class ChestTests(ITestOutputHelper output)
     [Theory]
     [InlineData("Wheat", 3 * 60 * 60 / 100 * 20)]   // the farm's share of its rate
     [InlineData("Wool", 3 * 60 * 40 / 100 * 20)]
-    [InlineData("Flour", 3 * 60 * 12 / 2)]        // two wheat a flour: what the wheat made would mill
+    [InlineData("Planks", 3 * 60 / 5)]            // the logs would make ten a second; the one refinery planes one every five seconds
     [InlineData("Iron Ore", 3 * 60 * (20 * 2 + 12 * 2 + 8 * 4) / 2 / 5)] // no mine: the average building's making, in coins, paid in ore
-    public void A_good_is_counted_by_the_buildings_that_make_it_by_the_recipe_that_would_or_by_its_worth(string item, long expected)
+    public void A_good_is_counted_by_the_buildings_that_make_it_by_what_its_factories_would_craft_or_by_its_worth(string item, long expected)
     {
         using var d = new RewardsDriver([
             .. BuildingsDriver.Built("woodcutter", ("MiningSpeed", 20)), .. BuildingsDriver.Built("farm", ("MiningSpeed", 20))]);
         ResourceOnly(d, item, 3, 3);
         Assert.Equal(expected, Open(d, item));
+    }
+
+    [Fact]
+    public void A_refined_good_counts_the_refineries_the_player_has_and_not_the_one_on_sale()
+    {
+        using var d = new RewardsDriver([.. BuildingsDriver.Built("woodcutter", ("MiningSpeed", 20))]);
+        ResourceOnly(d, "Planks", 3, 3);
+        var sale = d.V.Get<FactoryUnlock>("Systems/Crafting/FactoryUnlock");
+        Wallet.instance.moneyAmount = 1_000_000;
+        // The first factory on sale is a workstation; once it is bought the second refinery stands under its lock.
+        sale.UnlockFactory(0);
+        d.V.Step();
+        Assert.Equal(3 * 60 / 5, Open(d, "Planks"));
+
+        sale.UnlockFactory(1);
+        d.V.Step();
+        Assert.Equal(2 * 3 * 60 / 5, Open(d, "Planks"));
     }
 
     [Fact]
