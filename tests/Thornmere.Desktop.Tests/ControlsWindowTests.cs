@@ -156,6 +156,45 @@ public sealed class ControlsWindowTests
         Assert.True(top >= -half.Y - 1 && bottom <= half.Y + 1, $"the view between the bars runs from {top} to {bottom}, off the map's {-half.Y} to {half.Y}\n{game.Output}");
     }
 
+    /// <summary>
+    /// A press while the view glides stops the glide, and its release presses what was under the
+    /// pointer when it went down. The view rests a little east of the hut; a click on the hut opens
+    /// its panel and glides the short way to it, Esc closes the panel, and a press on the hut
+    /// while the view still moves (the game runs at ten frames a second, so the glide lasts) opens
+    /// the panel again.
+    /// </summary>
+    [WindowFact]
+    public void A_press_while_the_view_glides_lands_on_what_was_pressed()
+    {
+        using var temp = new TempFolder();
+        var save = temp.File("save.db");
+        var hut = BuildingsMap.Path + "/woodcutter/Picture";
+        var seed = SeededSave.PastFirstStart(("woodcutterb", 1),
+            (PresentationKeys.CameraX, 440f), (PresentationKeys.CameraY, -160f), (PresentationKeys.CameraZoom, 420f));
+        SeededSave.Write(save, seed);
+        var content = SeededSave.Content();
+        Vector2 point;
+        using (var host = new HeadlessHost(scene => VillageScene.Build(scene, new VillageOptions(content)), SeededSave.Memory(seed)))
+        {
+            host.RunSeconds(1);
+            point = ClickPoint.Of(host, hut);
+        }
+
+        using var game = Start("--save", save, "--fps", "10");
+        var window = Xdo.FindWindow(DesktopHost.Title);
+        Xdo.Click(game, window, point, hut);
+        Xdo.Key(game, "Escape");
+        Assert.EndsWith(InputLog.OverLine + InputLog.Moving, game.LastLineWith(InputLog.OverLine));
+        var presses = game.CountLines(l => l.EndsWith(InputLog.PressedLine + hut, StringComparison.Ordinal));
+        Xdo.Press(game);
+        Xdo.Release(game);
+
+        Assert.True(game.WaitForMore(l => l.EndsWith(InputLog.PressedLine + hut, StringComparison.Ordinal), presses, Limit),
+            $"the press during the glide did not press the hut (the last press was {game.LastLineWith(InputLog.PressedLine)})\n{game.Output}");
+        game.Terminate();
+        Assert.True(game.WaitForExit(Limit) == 0, game.Output);
+    }
+
     /// <summary>Where the control at <paramref name="path"/> lies at the widest view, laid out headless on the same save.</summary>
     private static Vector2 WidestPoint((string key, object value)[] seed, string path)
     {

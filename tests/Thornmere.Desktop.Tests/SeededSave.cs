@@ -20,7 +20,7 @@ public static class SeededSave
         .. more,
     ];
 
-    /// <summary>Writes the entries into a save file: integers as integer entries (the game's flags), the rest as texts.</summary>
+    /// <summary>Writes the entries into a save file: integers as integer entries (the game's flags), floats as floats, the rest as texts.</summary>
     public static void Write(string path, params (string key, object value)[] entries)
     {
         using var store = SqliteStore.Open(path, new ManualWallClock());
@@ -41,6 +41,7 @@ public static class SeededSave
         foreach (var (key, value) in entries)
         {
             if (value is int i) store.SetInt(key, i);
+            else if (value is float f) store.SetFloat(key, f);
             else store.SetString(key, (string)value);
         }
     }
