@@ -31,8 +31,22 @@ public sealed class Transform
 
     public Vector2 localScale { get => _localScale; set => Set(ref _localScale, value); }
 
-    /// <summary>Offset, scale and opacity set by animations; they move the picture, not the layout.</summary>
-    public Vector2 animOffset { get => _animOffset; set => Set(ref _animOffset, value); }
+    /// <summary>
+    /// Offset, scale and opacity set by animations; they move the picture, not the layout. A new
+    /// offset moves the laid-out rectangles by the difference rather than laying them out again,
+    /// as an animation sets it every frame.
+    /// </summary>
+    public Vector2 animOffset
+    {
+        get => _animOffset;
+        set
+        {
+            if (_animOffset == value) return;
+            var moved = value - _animOffset;
+            _animOffset = value;
+            gameObject.Scene.Layout.Offset(gameObject, moved);
+        }
+    }
 
     public Vector2 animScale { get => _animScale; set => Set(ref _animScale, value); }
 

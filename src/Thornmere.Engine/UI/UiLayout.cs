@@ -29,6 +29,34 @@ internal sealed class UiLayout(Scene scene)
         if (_marked.Count >= _compactAt && !_running) DropDestroyed();
     }
 
+    /// <summary>
+    /// An animation moved <paramref name="o"/> by <paramref name="moved"/> in its parent's units:
+    /// its rectangle and those beneath it move by as much at the parent's scale, with no layout,
+    /// which gives what a layout would. An object that waits for a layout, a canvas or a world
+    /// object (their offset places more than rectangles) and a grid's cell are marked instead.
+    /// </summary>
+    public void Offset(GameObject o, Vector2 moved)
+    {
+        var parent = o.Parent;
+        if (o.LayoutMarked || !o.IsUi || parent == null || !parent.IsUi || parent.Grid != null)
+        {
+            Mark(o);
+            return;
+        }
+        Translate(o, parent.transform.Scale * moved);
+    }
+
+    /// <summary>Moves a laid-out rectangle and, where it is shown, those of its children, as a layout would reach them.</summary>
+    private static void Translate(GameObject o, Vector2 by)
+    {
+        var t = o.transform;
+        t.Rect = new RectF(t.Rect.Position + by, t.Rect.Size);
+        if (!o.activeSelf) return;
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (!children[i].IsDestroyed) Translate(children[i], by);
+    }
+
     /// <summary>The children of <paramref name="parent"/> came, went, showed, hid or moved: a grid places them again.</summary>
     public void ChildrenChanged(GameObject? parent)
     {

@@ -114,6 +114,41 @@ public class LayoutTests
         ["resize the panel"] = s => s.FindPath("UI/Panel")!.transform.sizeDelta = new Vector2(300, 500),
         ["scale the panel"] = s => s.FindPath("UI/Panel")!.transform.localScale = new Vector2(1.5f, 0.5f),
         ["animate the panel"] = s => s.FindPath("UI/Panel")!.transform.animOffset = new Vector2(7, -3),
+        ["animate the label of a panel scaled and laid out since"] = s =>
+        {
+            var panel = s.FindPath("UI/Panel")!;
+            panel.transform.localScale = new Vector2(1.5f, 0.5f);
+            _ = panel.transform.LayoutRect;
+            panel.FindPath("Label")!.transform.animOffset = new Vector2(6, -4);
+        },
+        ["animate the panel, then scale it"] = s =>
+        {
+            var panel = s.FindPath("UI/Panel")!;
+            panel.transform.animOffset = new Vector2(7, -3);
+            panel.transform.localScale = new Vector2(1.5f, 0.5f);
+        },
+        ["animate the sign's text up and back"] = s =>
+        {
+            var text = s.FindPath("Map/Sign/Text")!.transform;
+            text.animOffset = new Vector2(0, -12.5f);
+            _ = text.LayoutRect;
+            text.animOffset = new Vector2(0, -3.25f);
+        },
+        ["animate a grid cell's icon, then reorder the grid"] = s =>
+        {
+            s.FindPath("UI/Panel/Grid/A/Icon")!.transform.animOffset = new Vector2(2, 2);
+            s.FindPath("UI/Panel/Grid/C")!.transform.SetSiblingIndex(0);
+        },
+        ["animate a grid cell"] = s => s.FindPath("UI/Panel/Grid/B")!.transform.animOffset = new Vector2(-5, 1),
+        ["animate the hidden panel, then show it"] = s =>
+        {
+            var panel = s.FindPath("UI/Panel")!;
+            panel.SetActive(false);
+            _ = panel.transform.LayoutRect;
+            panel.transform.animOffset = new Vector2(0, 9);
+            panel.FindPath("Label")!.transform.animOffset = new Vector2(3, 0);
+            panel.SetActive(true);
+        },
         ["re-anchor the label"] = s => s.FindPath("UI/Panel/Label")!.transform.anchorMin = new Vector2(0.5f, 0),
         ["hide a grid cell"] = s => s.FindPath("UI/Panel/Grid/A")!.SetActive(false),
         ["reorder the grid"] = s => s.FindPath("UI/Panel/Grid/C")!.transform.SetSiblingIndex(0),
