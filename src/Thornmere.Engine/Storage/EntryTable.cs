@@ -1,13 +1,17 @@
+using System.Runtime.InteropServices;
+
 namespace Thornmere.Engine;
 
 /// <summary>
 /// The in-memory side of a store: the entries, typed like a game store, and the keys changed
 /// since the last write with their new values (none for a deleted key), so that a write touches
-/// only those and can take them without looking each one up.
+/// only those and can take them without looking each one up. Each value sits in an
+/// <see cref="EntrySlot"/>, which a value written again and again (a building's numbers, saved
+/// every second) keeps, so that writing what the slot already holds costs no lookup.
 /// </summary>
 public sealed class EntryTable
 {
-    private readonly Dictionary<string, StoreValue> _entries = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, EntrySlot> _entries = new(StringComparer.Ordinal);
     private Dictionary<string, StoreValue?> _changed = new(StringComparer.Ordinal);
 
     public int Count => _entries.Count;
@@ -17,42 +21,85 @@ public sealed class EntryTable
 
     public int ChangedCount => _changed.Count;
 
-    public IEnumerable<KeyValuePair<string, StoreValue>> Entries => _entries;
+    public IEnumerable<KeyValuePair<string, StoreValue>> Entries =>
+        _entries.Select(static e => new KeyValuePair<string, StoreValue>(e.Key, e.Value.Value));
 
     public bool HasChanges => ClearedSinceWrite || _changed.Count > 0;
 
-    public void Load(string key, StoreValue value) => _entries[key] = value;
+    public void Load(string key, StoreValue value)
+    {
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, key, out var exists);
+        if (exists) slot!.Value = value;
+        else slot = new EntrySlot(this, value);
+    }
 
-    public bool TryGet(string key, out StoreValue value) => _entries.TryGetValue(key, out value);
+    public bool TryGet(string key, out StoreValue value)
+    {
+        var found = _entries.TryGetValue(key, out var slot);
+        value = found ? slot!.Value : default;
+        return found;
+    }
+
+    /// <summary>The slot of a key the table holds, or null.</summary>
+    public EntrySlot? Slot(string key) => _entries.GetValueOrDefault(key);
 
     public int GetInt(string key, int defaultValue) =>
-        _entries.TryGetValue(key, out var v) && v.Kind == StoreKind.Int ? (int)v.Int : defaultValue;
+        TryGet(key, out var v) && v.Kind == StoreKind.Int ? (int)v.Int : defaultValue;
 
     public float GetFloat(string key, float defaultValue) =>
-        _entries.TryGetValue(key, out var v) && v.Kind == StoreKind.Float ? (float)v.Float : defaultValue;
+        TryGet(key, out var v) && v.Kind == StoreKind.Float ? (float)v.Float : defaultValue;
 
     public string GetString(string key, string defaultValue) =>
-        _entries.TryGetValue(key, out var v) && v.Kind == StoreKind.Text ? v.TextForm : defaultValue;
+        TryGet(key, out var v) && v.Kind == StoreKind.Text ? v.TextForm : defaultValue;
 
     public bool HasKey(string key) => _entries.ContainsKey(key);
 
     public void Set(string key, StoreValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        // Floats compare by bit pattern: 0 and -0, or two NaNs, are equal numbers but different values to keep.
-        if (_entries.TryGetValue(key, out var old) && old == value
-            && BitConverter.DoubleToInt64Bits(old.Float) == BitConverter.DoubleToInt64Bits(value.Float)) return;
-        _entries[key] = value;
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, key, out var exists);
+        if (!exists) slot = new EntrySlot(this, value);
+        else if (Same(slot!.Value, value)) return;
+        else slot.Value = value;
         _changed[key] = value;
     }
 
+    /// <summary>Writes <paramref name="value"/> under <paramref name="key"/>, whose slot of this table <paramref name="slot"/> is; the same value again changes nothing.</summary>
+    public void Set(EntrySlot slot, string key, StoreValue value)
+    {
+        if (slot.Table != this) throw new ArgumentException("the slot is not this table's", nameof(slot));
+        if (Same(slot.Value, value)) return;
+        slot.Value = value;
+        _changed[key] = value;
+    }
+
+    /// <summary>A number kept as text, held as the number; an entry read from disk as the same text is left as it is (no change to write).</summary>
+    public void SetDecimal(string key, long value)
+    {
+        if (Slot(key) is { } slot) SetDecimal(slot, key, value);
+        else Set(key, StoreValue.OfDecimal(value));
+    }
+
+    public void SetDecimal(EntrySlot slot, string key, long value)
+    {
+        if (slot.Value is { Kind: StoreKind.Text, Text: { } text } && StoredForms.IsLong(text, value)) return;
+        Set(slot, key, StoreValue.OfDecimal(value));
+    }
+
+    /// <summary>Floats compare by bit pattern: 0 and -0, or two NaNs, are equal numbers but different values to keep.</summary>
+    private static bool Same(StoreValue old, StoreValue value) =>
+        old == value && BitConverter.DoubleToInt64Bits(old.Float) == BitConverter.DoubleToInt64Bits(value.Float);
+
     public void Delete(string key)
     {
-        if (_entries.Remove(key)) _changed[key] = null;
+        if (!_entries.Remove(key, out var slot)) return;
+        slot.Table = null;
+        _changed[key] = null;
     }
 
     public void Clear()
     {
+        foreach (var slot in _entries.Values) slot.Table = null;
         _entries.Clear();
         _changed.Clear();
         ClearedSinceWrite = true;
@@ -73,12 +120,12 @@ public sealed class EntryTable
     }
 
     /// <summary>Marks a key as changed again, with the value it holds now, for a write that failed.</summary>
-    public void MarkChanged(string key) => _changed[key] = _entries.TryGetValue(key, out var value) ? value : null;
+    public void MarkChanged(string key) => _changed[key] = _entries.TryGetValue(key, out var slot) ? slot.Value : null;
 
     /// <summary>Marks every entry as changed, for a write into a new, empty file.</summary>
     public void MarkAllChanged()
     {
-        foreach (var (key, value) in _entries) _changed[key] = value;
+        foreach (var (key, slot) in _entries) _changed[key] = slot.Value;
     }
 
     /// <summary>Marks the disk as to be emptied before the next write, for a write that failed.</summary>

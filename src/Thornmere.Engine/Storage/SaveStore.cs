@@ -56,6 +56,10 @@ public static class SaveStore
         Store.SetString(key, StoredForms.Stamp(value));
     }
     public static void DeleteKey(string key) => Store.DeleteKey(key);
+
+    /// <summary>The table of the running scene's store, or null for a store that keeps none.</summary>
+    internal static EntryTable? Table => Store is TableStore store ? store.Table : null;
+
     public static void DeleteAll() => Store.DeleteAll();
 
     /// <summary>The most backups of a save kept at once: the newest few, one an hour for the last hours of the day, one a day for the last week.</summary>

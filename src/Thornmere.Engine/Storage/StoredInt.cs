@@ -18,7 +18,22 @@ public sealed class StoredInt(string name, int defaultValue = 0, int min = int.M
         return value < min || value > max ? Default : value;
     }
 
-    public void Set(int value) => SaveStore.SetInt(Name, value);
+    private EntrySlot? _slot;
+
+    /// <summary>
+    /// Writes the value; the slot of the last write takes the next one without looking the key
+    /// up while the running store's table still holds the key, and the same value changes nothing.
+    /// </summary>
+    public void Set(int value)
+    {
+        if (_slot is { Table: { } table } slot && table == SaveStore.Table)
+        {
+            table.Set(slot, Name, StoreValue.Of(value));
+            return;
+        }
+        SaveStore.SetInt(Name, value);
+        _slot = SaveStore.Table?.Slot(Name);
+    }
 
     /// <summary>Whether the save holds the value at all.</summary>
     public bool IsSet => SaveStore.HasKey(Name);

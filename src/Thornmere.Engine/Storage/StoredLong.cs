@@ -13,7 +13,19 @@ public sealed class StoredLong(string name, long defaultValue = 0)
 
     public long Get() => SaveStore.GetLong(Name, Default);
 
-    public void Set(long value) => SaveStore.SetLong(Name, value);
+    private EntrySlot? _slot;
+
+    /// <summary>Writes the amount, through the slot of the last write while the running store's table still holds the key, as <see cref="StoredInt.Set"/> does.</summary>
+    public void Set(long value)
+    {
+        if (_slot is { Table: { } table } slot && table == SaveStore.Table)
+        {
+            table.SetDecimal(slot, Name, value);
+            return;
+        }
+        SaveStore.SetLong(Name, value);
+        _slot = SaveStore.Table?.Slot(Name);
+    }
 
     /// <summary>Whether the save holds the value at all.</summary>
     public bool IsSet => SaveStore.HasKey(Name);

@@ -7,7 +7,7 @@ namespace Thornmere.Engine;
 /// </summary>
 public abstract class TableStore(EntryTable table) : IKeyValueStore
 {
-    protected EntryTable Table { get; } = table;
+    protected internal EntryTable Table { get; } = table;
 
     public int Count => Table.Count;
 
@@ -19,11 +19,7 @@ public abstract class TableStore(EntryTable table) : IKeyValueStore
     public void SetString(string key, string value) => Table.Set(key, StoreValue.Of(value));
 
     /// <summary>A number kept as text, held as the number; an entry read from disk as the same text is left as it is (no change to write).</summary>
-    public void SetDecimal(string key, long value)
-    {
-        if (Table.TryGet(key, out var old) && old is { Kind: StoreKind.Text, Text: { } text } && StoredForms.IsLong(text, value)) return;
-        Table.Set(key, StoreValue.OfDecimal(value));
-    }
+    public void SetDecimal(string key, long value) => Table.SetDecimal(key, value);
 
     public bool HasKey(string key) => Table.HasKey(key);
     public bool TryGetValue(string key, out StoreValue value) => Table.TryGet(key, out value);

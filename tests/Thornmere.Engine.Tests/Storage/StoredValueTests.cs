@@ -60,4 +60,99 @@ public class StoredValueTests
         Assert.Equal(long.MinValue, money.Get());
         Assert.Equal("-9223372036854775808", store.GetString("moneyAmount"));
     }
+
+    /// <summary>Changes of the key made around a declared value, by the store, another declaration of the name or a new store's scene.</summary>
+    private static readonly Dictionary<string, Action<MemoryStore>> OtherChanges = new()
+    {
+        ["deleted"] = s => s.DeleteKey("gold"),
+        ["every key deleted"] = s => s.DeleteAll(),
+        ["written as a number through the store"] = s => s.SetInt("gold", 9),
+        ["written as text through the store"] = s => s.SetString("gold", "9"),
+        ["written by another declaration of the name"] = _ => new StoredInt("gold").Set(9),
+        ["deleted and written again"] = s =>
+        {
+            s.DeleteKey("gold");
+            s.SetInt("gold", 9);
+        },
+    };
+
+    public static TheoryData<string, bool> OtherChangeCases()
+    {
+        var cases = new TheoryData<string, bool>();
+        foreach (var change in OtherChanges.Keys)
+        {
+            cases.Add(change, false);
+            cases.Add(change, true);
+        }
+        return cases;
+    }
+
+    private static Action<int> Declared(bool amount)
+    {
+        if (amount)
+        {
+            var stored = new StoredLong("gold");
+            return v => stored.Set(v);
+        }
+        var number = new StoredInt("gold");
+        return number.Set;
+    }
+
+    private static long Held(MemoryStore store) => store.TryGetValue("gold", out var v) && v.Kind == StoreKind.Int ? v.Int : long.Parse(v.TextForm);
+
+    [Theory]
+    [MemberData(nameof(OtherChangeCases))]
+    public void A_value_written_again_after_another_change_of_its_key_is_held_and_written(string change, bool amount)
+    {
+        var store = new MemoryStore();
+        using var host = new HeadlessHost(_ => null, store);
+        var set = Declared(amount);
+        set(4);
+        set(5);
+        store.Flush();
+        OtherChanges[change](store);
+        store.Flush();
+        var writes = store.Writes;
+
+        set(5);
+
+        Assert.True(store.HasChanges);
+        Assert.Equal(5, Held(store));
+        store.Flush();
+        Assert.Equal(writes + 1, store.Writes);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_value_it_holds_written_again_is_no_change_to_write(bool amount)
+    {
+        var store = new MemoryStore();
+        using var host = new HeadlessHost(_ => null, store);
+        var set = Declared(amount);
+        set(7);
+        store.Flush();
+
+        set(7);
+        set(7);
+
+        Assert.False(store.HasChanges);
+        Assert.Equal(7, Held(store));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_value_declared_once_writes_into_each_scenes_own_store(bool amount)
+    {
+        var set = Declared(amount);
+        var first = new MemoryStore();
+        using (new HeadlessHost(_ => null, first)) set(3);
+        var second = new MemoryStore();
+        using (new HeadlessHost(_ => null, second)) set(3);
+
+        Assert.Equal(3, Held(first));
+        Assert.Equal(3, Held(second));
+        Assert.Equal(1, second.Writes);
+    }
 }
