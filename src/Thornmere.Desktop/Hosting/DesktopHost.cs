@@ -63,6 +63,7 @@ public sealed class DesktopHost
     /// <summary>Tells the player of each address that could not be opened and puts the last on the clipboard.</summary>
     private void TellFailedLinks(PlayerNotices notices)
     {
+        if (!_links.HasFailed) return;
         foreach (var address in _links.TakeFailed())
         {
             Raylib.SetClipboardText(address.AbsoluteUri);

@@ -41,10 +41,18 @@ public sealed class RaylibInput : IDisposable
     private readonly X11ButtonEvents? _raw = X11ButtonEvents.Open();
     private readonly Queue<bool> _buttonEdges = new();
     private readonly List<Key> _keys = new();
+    private readonly HashSet<Key> _heard = new();
+    private readonly Action<bool> _queueEdge;
     private Vector2 _lastPointer;
     private bool _held;
     private bool _wasHeld;
     private int _disagreeing;
+
+    /// <summary>The button's state after the last queued change (its held state while none is queued).</summary>
+    private bool _lastQueued;
+
+    // The delegate and the set are made once: made in each frame they would be garbage every frame.
+    public RaylibInput() => _queueEdge = QueueEdge;
 
     public void Feed(InputState input)
     {
@@ -75,18 +83,20 @@ public sealed class RaylibInput : IDisposable
     /// </summary>
     private void TakeButtonEdges()
     {
-        var last = _buttonEdges.Count > 0 ? _buttonEdges.Last() : _held;
-        void Queue(bool down)
-        {
-            if (down == last || (down && !Raylib.IsCursorOnScreen())) return;
-            _buttonEdges.Enqueue(down);
-            last = down;
-        }
+        if (_buttonEdges.Count == 0) _lastQueued = _held;
         var windowHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (_raw != null) _raw.Drain(Queue);
-        else Queue(windowHeld);
+        if (_raw != null) _raw.Drain(_queueEdge);
+        else QueueEdge(windowHeld);
         _disagreeing = _buttonEdges.Count == 0 && windowHeld != _held ? _disagreeing + 1 : 0;
-        if (_disagreeing >= FramesToAgree) Queue(windowHeld);
+        if (_disagreeing >= FramesToAgree) QueueEdge(windowHeld);
+    }
+
+    /// <summary>Queues a change of the button; a press only while the pointer is over the window.</summary>
+    private void QueueEdge(bool down)
+    {
+        if (down == _lastQueued || (down && !Raylib.IsCursorOnScreen())) return;
+        _buttonEdges.Enqueue(down);
+        _lastQueued = down;
     }
 
     /// <summary>
@@ -100,13 +110,15 @@ public sealed class RaylibInput : IDisposable
             if (Keys.TryGetValue((KeyboardKey)k, out var key)) _keys.Add(key);
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c == '?') _keys.Add(Key.Question);
-        var heard = new HashSet<Key>();
-        _keys.RemoveAll(key =>
+        _heard.Clear();
+        var waiting = 0;
+        for (var i = 0; i < _keys.Count; i++)
         {
-            if (!heard.Add(key)) return false;
-            input.PressKey(key);
-            return true;
-        });
+            var key = _keys[i];
+            if (_heard.Add(key)) input.PressKey(key);
+            else _keys[waiting++] = key;
+        }
+        _keys.RemoveRange(waiting, _keys.Count - waiting);
     }
 
     public void Dispose() => _raw?.Dispose();

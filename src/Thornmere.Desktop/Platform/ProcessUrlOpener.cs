@@ -42,6 +42,9 @@ public sealed class ProcessUrlOpener(ILogSink log, string? opener = null) : IUrl
         }
     }
 
+    /// <summary>True when an address failed since the last <see cref="TakeFailed"/>; asked each frame, it makes no list.</summary>
+    public bool HasFailed => !_failed.IsEmpty;
+
     /// <summary>The addresses that could not be opened since the last call, oldest first.</summary>
     public List<Uri> TakeFailed()
     {
