@@ -31,11 +31,16 @@ public sealed class InputLog
     /// <summary>What <see cref="OverLine"/> names in a frame in which the view moved.</summary>
     public const string Moving = "the moving view";
 
+    /// <summary>The keys the engine knows, asked once: each frame looks for every one of them.</summary>
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+
     private readonly Action<string> _log;
     private (int width, int height) _screen;
     private Vector2 _pointer = new(float.NaN);
     private string? _over;
     private bool _pointerMoved;
+    private GameObject? _pathOf;
+    private string _path = Nothing;
     private (Vector2 position, float size)? _view;
 
     public InputLog(Action<string> log) => _log = log;
@@ -64,7 +69,7 @@ public sealed class InputLog
         if (input.PrimaryDown) _log(DownLine + Point(input.PointerPosition));
         if (input.PrimaryUp) _log(UpLine + Point(input.PointerPosition));
         if (input.ScrollWheel != 0) _log(WheelLine + (input.ScrollWheel / RaylibInput.WheelAxisPerNotch).ToString(CultureInfo.InvariantCulture));
-        foreach (var key in Enum.GetValues<Key>())
+        foreach (var key in AllKeys)
             if (input.KeyDown(key)) _log(KeyLine + key);
     }
 
@@ -77,9 +82,20 @@ public sealed class InputLog
         (Vector2, float)? view = camera == null ? null : (camera.transform.position, camera.orthographicSize);
         var moved = view != _view;
         _view = view;
-        var over = moved ? Moving : pressable?.Path ?? Nothing;
+        var over = moved ? Moving : pressable != null ? PathOf(pressable) : Nothing;
         if (over == _over && !_pointerMoved) return;
         _over = over;
         _log(OverLine + over);
+    }
+
+    /// <summary>The control's path, made again only when the pointer is over another control, so a pointer at rest makes no string a frame.</summary>
+    private string PathOf(GameObject control)
+    {
+        if (control != _pathOf)
+        {
+            _pathOf = control;
+            _path = control.Path;
+        }
+        return _path;
     }
 }
