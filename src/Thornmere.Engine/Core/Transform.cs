@@ -33,8 +33,8 @@ public sealed class Transform
 
     /// <summary>
     /// Offset, scale and opacity set by animations; they move the picture, not the layout. A new
-    /// offset moves the laid-out rectangles by the difference rather than laying them out again,
-    /// as an animation sets it every frame.
+    /// offset moves the laid-out rectangles by the difference, and a new scale grows or shrinks
+    /// them by the ratio, rather than laying them out again, as an animation sets them every frame.
     /// </summary>
     public Vector2 animOffset
     {
@@ -48,7 +48,17 @@ public sealed class Transform
         }
     }
 
-    public Vector2 animScale { get => _animScale; set => Set(ref _animScale, value); }
+    public Vector2 animScale
+    {
+        get => _animScale;
+        set
+        {
+            if (_animScale == value) return;
+            var from = _animScale;
+            _animScale = value;
+            gameObject.Scene.Layout.Scaled(gameObject, from, value);
+        }
+    }
 
     public float animAlpha = 1f;
 

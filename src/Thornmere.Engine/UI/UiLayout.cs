@@ -46,6 +46,37 @@ internal sealed class UiLayout(Scene scene)
         Translate(o, parent.transform.Scale * moved);
     }
 
+    /// <summary>
+    /// An animation scaled <paramref name="o"/> from <paramref name="from"/> to <paramref name="to"/>:
+    /// its rectangle and those beneath it grow or shrink about its pivot point by the ratio, with
+    /// no layout, which gives what a layout would. Marked instead where <see cref="Offset"/> would
+    /// be, and where the ratio cannot be taken (a scale of 0) or the object places a grid.
+    /// </summary>
+    public void Scaled(GameObject o, Vector2 from, Vector2 to)
+    {
+        var parent = o.Parent;
+        if (o.LayoutMarked || !o.IsUi || parent == null || !parent.IsUi || parent.Grid != null || o.Grid != null || from.X == 0 || from.Y == 0)
+        {
+            Mark(o);
+            return;
+        }
+        var t = o.transform;
+        var pivot = t.Rect.Position + t.Rect.Size * t.pivot;
+        Scale(o, pivot, to / from);
+    }
+
+    /// <summary>Scales a laid-out rectangle and, where it is shown, those of its children about <paramref name="about"/>, as a layout would reach them.</summary>
+    private static void Scale(GameObject o, Vector2 about, Vector2 by)
+    {
+        var t = o.transform;
+        t.Rect = new RectF(about + (t.Rect.Position - about) * by, t.Rect.Size * by);
+        t.Scale *= by;
+        if (!o.activeSelf) return;
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (!children[i].IsDestroyed) Scale(children[i], about, by);
+    }
+
     /// <summary>Moves a laid-out rectangle and, where it is shown, those of its children, as a layout would reach them.</summary>
     private static void Translate(GameObject o, Vector2 by)
     {

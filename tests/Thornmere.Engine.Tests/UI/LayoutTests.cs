@@ -205,6 +205,70 @@ public class LayoutTests
         Assert.Equal(Rects(fresh.Scene), after);
     }
 
+    /// <summary>
+    /// Scales an animation sets frame after frame, for each object named, ending at the scale the
+    /// fresh layout is given: a pulse through many ratios, one through 0 and back, one from a
+    /// flat 0 in one direction.
+    /// </summary>
+    private static readonly Dictionary<string, (string[] Paths, Func<int, Vector2> Scale)> Pulses = new()
+    {
+        ["pulse the panel"] = (["UI/Panel"], Pulse),
+        ["pulse the label"] = (["UI/Panel/Label"], Pulse),
+        ["pulse the panel and its label"] = (["UI/Panel", "UI/Panel/Label"], Pulse),
+        ["pulse a grid cell"] = (["UI/Panel/Grid/B"], Pulse),
+        ["pulse the grid"] = (["UI/Panel/Grid"], Pulse),
+        ["pulse the sign's text"] = (["Map/Sign/Text"], Pulse),
+        ["pulse the sign"] = (["Map/Sign"], Pulse),
+        ["shrink the panel to nothing and grow it again"] = (["UI/Panel"], i => new Vector2(Math.Abs(i - 10) / 10f)),
+        ["grow the label from flat"] = (["UI/Panel/Label"], i => new Vector2(1, Math.Min(1, i / 5f))),
+    };
+
+    private static Vector2 Pulse(int frame) => new(1 + 0.12f * MathF.Sin(frame * 0.7f), 1 + 0.08f * MathF.Cos(frame * 0.3f));
+
+    private const int PulseFrames = 40;
+
+    public static TheoryData<string> PulseNames => new(Pulses.Keys);
+
+    [Theory]
+    [MemberData(nameof(PulseNames))]
+    public void An_animation_scale_changed_every_frame_gives_the_rectangles_a_fresh_layout_gives(string pulse)
+    {
+        var (paths, scale) = Pulses[pulse];
+        using var changed = new HeadlessHost(scene =>
+        {
+            BuildBoard(scene);
+            return null;
+        });
+        changed.Step();
+        for (var frame = 0; frame <= PulseFrames; frame++)
+        {
+            foreach (var path in paths) changed.Scene.FindPath(path)!.transform.animScale = scale(frame);
+            // The pointer's look at the rectangles every frame, as the window's drawing does.
+            _ = Rects(changed.Scene);
+            changed.Step();
+        }
+        var after = Rects(changed.Scene);
+
+        using var fresh = new HeadlessHost(scene =>
+        {
+            BuildBoard(scene);
+            foreach (var path in paths) scene.FindPath(path)!.transform.animScale = scale(PulseFrames);
+            return null;
+        });
+        fresh.Step();
+
+        var expected = Rects(fresh.Scene);
+        Assert.Equal(expected.Keys.Order(), after.Keys.Order());
+        foreach (var (path, rect) in expected)
+        {
+            Assert.True(Near(rect, after[path]), $"{path}: {after[path]} where a fresh layout gives {rect}");
+        }
+    }
+
+    /// <summary>Equal within a thousandth of a unit: ratios taken frame after frame round differently from one fresh product.</summary>
+    private static bool Near(RectF a, RectF b) =>
+        Vector2.Distance(a.Position, b.Position) < 1e-3f && Vector2.Distance(a.Size, b.Size) < 1e-3f;
+
     [Fact]
     public void A_rectangle_read_right_after_a_change_is_already_laid_out_anew()
     {
