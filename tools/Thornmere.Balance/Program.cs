@@ -71,6 +71,7 @@ foreach (var seed in options.Seeds)
     var csv = Path.Combine(run.Out, name + ".csv");
     var png = Path.Combine(run.Out, name + ".png");
     File.WriteAllText(csv, CsvReport.Write(record));
+    File.WriteAllText(Path.Combine(run.Out, name + "-crystals.csv"), CrystalTable.Csv(record));
     BalanceChart.Save(record, png);
     var played = record.Entries[^1].Played;
     hours.Add(played / 3600);

@@ -24,7 +24,7 @@ public sealed partial class ScriptedPlayer
         var reached = Levels.Level;
         _sim.Host.Press(Levels.LevelImage.Path);
         if (_record.First(_sim.PlayedSeconds, _sim.ElapsedSeconds, "level", reached.ToString(CultureInfo.InvariantCulture), Money, Crystals))
-            _record.Snapshots.Add(VillageSnapshot.Take(_sim, _record.LevelClaims.Count, _usable));
+            _record.Snapshots.Add(VillageSnapshot.Take(_sim, _record.LevelClaims.Count, _usable, Feedable));
     }
 
     /// <summary>The coins a money task of the shown level asks to hold (0 when none is open).</summary>

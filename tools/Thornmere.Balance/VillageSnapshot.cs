@@ -11,6 +11,9 @@ namespace Thornmere.Balance;
 public sealed record VillageSnapshot(int Level, double Played, List<VillageSnapshot.Store> Stores, List<VillageSnapshot.Factory> Factories,
     Dictionary<string, double> CoinsPerCrystal)
 {
+    /// <summary>The crystals each sink of <see cref="CoinsPerCrystal"/> asks for one purchase now.</summary>
+    public Dictionary<string, long> Prices { get; init; } = new();
+
     /// <summary>Seconds a permanent rise bought with crystals (crafting speed, a croft tier) is counted for: the longest time bend.</summary>
     public const double Horizon = 3600;
 
@@ -41,7 +44,11 @@ public sealed record VillageSnapshot(int Level, double Played, List<VillageSnaps
         "wooden chest", "diamond chest", "refinery speed", "workstation speed", "croft tier",
     ];
 
-    public static VillageSnapshot Take(Simulation sim, int level, IReadOnlySet<CraftItem> usable)
+    /// <summary>
+    /// The village now. <paramref name="usable"/> are the recipes the book offers; of them,
+    /// <paramref name="feedable"/> tells which the village can make the goods for.
+    /// </summary>
+    public static VillageSnapshot Take(Simulation sim, int level, IReadOnlySet<CraftItem> usable, Predicate<CraftItem> feedable)
     {
         var v = sim.Village;
         var store = sim.Store;
@@ -66,15 +73,18 @@ public sealed record VillageSnapshot(int Level, double Played, List<VillageSnaps
         var crafting = v.FactoryScripts.Where(f => Bought(sim, f) && f.craftTimer != null && f.currentRecipe != null)
             .Sum(f => Price(store, f.currentRecipe!.result) * (double)f.currentRecipe!.Result_amount / f.CraftTime(f.currentRecipe!));
         var perCrystal = new Dictionary<string, double>();
+        var prices = new Dictionary<string, long>();
         var iap = v.Iap;
         // The boost shop opens with a level; the chests and the rest are there from the start.
         if (TaskManager.instance.BoostButton is not { } shop || (shop.activeInHierarchy && shop.GetComponent<Selectable>() is not { interactable: false }))
-            Boosts(iap, income, crafting, perCrystal);
+            Boosts(iap, income, crafting, perCrystal, prices);
         var boostWorth = BoostWorths(iap, income, crafting);
         var wooden = v.Scene.FindPath(ChestsView.WoodenPath)!.GetComponent<ChestScript>()!;
         perCrystal["wooden chest"] = ChestWorth(store, wooden.Chest, boostWorth) / Math.Max(1, wooden.Chest.crystalCost);
+        prices["wooden chest"] = wooden.Chest.crystalCost;
         var diamond = v.Scene.FindPath(ChestsView.DiamondPath)!.GetComponent<DiamondChest>()!;
         perCrystal["diamond chest"] = ChestWorth(store, diamond.Chest, boostWorth) / Math.Max(1, diamond.Chest.crystalCost);
+        prices["diamond chest"] = diamond.Chest.crystalCost;
 
         var speedUp = v.FactorySpeed;
         foreach (var (kind, type, lvl, cost) in new[]
@@ -83,11 +93,16 @@ public sealed record VillageSnapshot(int Level, double Played, List<VillageSnaps
             ("workstation speed", ItemType.Tab3, speedUp.workstationLVL, speedUp.workstationCost),
         })
         {
-            var output = factories.Where(f => v.FactoryScripts.Find(s => s.name == f.Name)!.factoryType == type).Sum(f => f.CoinsPerSecond);
+            // A faster craft pays only on a recipe the village can feed: a workstation whose every
+            // product needs goods no building makes yet gains nothing from speed.
+            var output = v.FactoryScripts.Where(f => f.factoryType == type && Bought(sim, f))
+                .Sum(f => usable.Where(r => r.result.type == type && feedable(r))
+                    .Select(r => Price(store, r.result) * r.Result_amount / (double)f.CraftTime(r)).DefaultIfEmpty(0).Max());
             if (lvl >= FactoryUpgrade.MaxLevel || output <= 0) continue;
             // One more level adds a quarter to the factor that divides the craft time.
             var factor = 1 + 0.25 * lvl;
             perCrystal[kind] = output * (0.25 / factor) * Horizon / Math.Max(1, cost);
+            prices[kind] = cost;
         }
 
         foreach (var t in v.TieredBuildings.Where(t => t.IsBuilt && t.Tier < 3))
@@ -98,8 +113,9 @@ public sealed record VillageSnapshot(int Level, double Played, List<VillageSnaps
             var now = t.Speed * (double)Price(store, c.Resource);
             var next = t.Speed * 100.0 / (100 - c.percent1) * Price(store, c.Resource) + t.Speed * 100.0 / c.percent1 * Price(store, c.Resource1);
             perCrystal["croft tier"] = (next - now) * Horizon / c.Tier2Crystals;
+            prices["croft tier"] = c.Tier2Crystals;
         }
-        return new VillageSnapshot(level, sim.PlayedSeconds, stores, factories, perCrystal);
+        return new VillageSnapshot(level, sim.PlayedSeconds, stores, factories, perCrystal) { Prices = prices };
     }
 
     /// <summary>The coins each boost brings now, by the shop's order of boosts.</summary>
@@ -119,11 +135,14 @@ public sealed record VillageSnapshot(int Level, double Played, List<VillageSnaps
         return worth;
     }
 
-    private static void Boosts(IAP iap, double income, double crafting, Dictionary<string, double> perCrystal)
+    private static void Boosts(IAP iap, double income, double crafting, Dictionary<string, double> perCrystal, Dictionary<string, long> prices)
     {
         var worth = BoostWorths(iap, income, crafting);
         for (var i = 0; i < iap.Configs.Count && i < Sinks.Length; i++)
+        {
             perCrystal[Sinks[i]] = worth[iap.Configs[i]] / Math.Max(1, iap.IAP_crystalCost[i]);
+            prices[Sinks[i]] = iap.IAP_crystalCost[i];
+        }
     }
 
     /// <summary>The expected coins of one opening: resource and boost prizes by their shares; a hero prize counts nothing.</summary>
