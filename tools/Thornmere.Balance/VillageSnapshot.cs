@@ -79,11 +79,14 @@ public sealed record VillageSnapshot(int Level, double Played, List<VillageSnaps
         if (TaskManager.instance.BoostButton is not { } shop || (shop.activeInHierarchy && shop.GetComponent<Selectable>() is not { interactable: false }))
             Boosts(iap, income, crafting, perCrystal, prices);
         var boostWorth = BoostWorths(iap, income, crafting);
+        // A hero goes to the building that makes the most coins without one, as the player gives it.
+        var heroless = v.Buildings.Where(b => b.IsBuilt && b.hero == null).Select(b => stores.Find(x => x.Building == b.buildingConfig.assetName).CoinsPerSecond)
+            .DefaultIfEmpty(0).Max();
         var wooden = v.Scene.FindPath(ChestsView.WoodenPath)!.GetComponent<ChestScript>()!;
-        perCrystal["wooden chest"] = ChestWorth(store, wooden.Chest, boostWorth) / Math.Max(1, wooden.Chest.crystalCost);
+        perCrystal["wooden chest"] = ChestWorth(store, wooden.Chest, boostWorth, heroless) / Math.Max(1, wooden.Chest.crystalCost);
         prices["wooden chest"] = wooden.Chest.crystalCost;
         var diamond = v.Scene.FindPath(ChestsView.DiamondPath)!.GetComponent<DiamondChest>()!;
-        perCrystal["diamond chest"] = ChestWorth(store, diamond.Chest, boostWorth) / Math.Max(1, diamond.Chest.crystalCost);
+        perCrystal["diamond chest"] = ChestWorth(store, diamond.Chest, boostWorth, heroless) / Math.Max(1, diamond.Chest.crystalCost);
         prices["diamond chest"] = diamond.Chest.crystalCost;
 
         var speedUp = v.FactorySpeed;
@@ -126,7 +129,7 @@ public sealed record VillageSnapshot(int Level, double Played, List<VillageSnaps
         {
             worth[b] = b.type switch
             {
-                IAPType.Cash => 30.0 * iap.Buildings.Where(x => x.IsBuilt).Sum(x => (double)x.buildingConfig.cost_money),
+                IAPType.Cash => (double)iap.cashMultiplier * iap.Buildings.Where(x => x.IsBuilt).Sum(x => (double)x.buildingConfig.cost_money),
                 IAPType.MiningSpeed => income * b.percent / 100 * b.time,
                 IAPType.TimeBend => (income + crafting) * b.time,
                 _ => 0,
@@ -145,14 +148,24 @@ public sealed record VillageSnapshot(int Level, double Played, List<VillageSnaps
         }
     }
 
-    /// <summary>The expected coins of one opening: resource and boost prizes by their shares; a hero prize counts nothing.</summary>
-    private static double ChestWorth(MemoryStore store, ChestConfig chest, Dictionary<IAPConfig, double> boostWorth)
+    /// <summary>
+    /// The expected coins of one opening: resource, boost and hero prizes by their shares. A hero
+    /// raises for good the building it is given to (<paramref name="heroless"/> coins a second),
+    /// so it counts, like the other permanent rises, over <see cref="Horizon"/>; with no hero
+    /// left to give, the hero share gives a boost, as the roll does.
+    /// </summary>
+    private static double ChestWorth(MemoryStore store, ChestConfig chest, Dictionary<IAPConfig, double> boostWorth, double heroless)
     {
         var minutes = ChestPrize.TypicalMinutes(chest.minResources, chest.maxResources);
         var resource = chest.materials.Average(m => minutes * 60 * ChestPrize.MakingPerSecond(m) * Price(store, m));
         var count = chest.maxBoosts > chest.minBoosts ? (chest.minBoosts + chest.maxBoosts - 1) / 2.0 : chest.minBoosts;
         var boost = chest.boosts.Average(b => boostWorth[b]) * count;
-        return (chest.percentRes * resource + chest.percentBoost * boost) / 100;
+        var heroShare = Math.Max(0, 100 - chest.percentRes - chest.percentBoost);
+        var heroes = ChestPrize.HeroesToGive(chest.managers);
+        // While several heroes remain the roll never draws the last of the list.
+        var drawn = heroes.Count > 1 ? heroes.Take(heroes.Count - 1) : heroes;
+        var hero = heroes.Count == 0 ? boost : drawn.Average(h => heroless * (h.percentMS - 100) / 100.0 * Horizon);
+        return (chest.percentRes * resource + chest.percentBoost * boost + heroShare * hero) / 100;
     }
 
     private static bool Bought(Simulation sim, FactoryInteract f) =>

@@ -5,7 +5,7 @@ namespace Thornmere.Game;
 /// <summary>The stored keys of crafting: the factories bought, their recipes, and the speed upgrades of each kind.</summary>
 public static class CraftingKeys
 {
-    /// <summary>The speed upgrade levels (from 0) and the crystal prices of their next steps (from 20), as integers.</summary>
+    /// <summary>The speed upgrade levels (from 0) and the crystal prices of their next steps, as integers; a price not stored yet is the kind's first price.</summary>
     public static readonly StoredInt RefineryLevel = new("refineryLVL");
     public static readonly StoredInt RefineryCost = new("refineryCost", 20);
     public static readonly StoredInt WorkstationLevel = new("workstationLVL");

@@ -6,7 +6,8 @@ namespace Thornmere.Game;
 /// <summary>
 /// Sells crafting speed for crystals: all refineries share one level, all workstations another.
 /// Each level adds 0.25 to the kind's speed factor, which divides the craft time of every craft
-/// started afterwards. Each kind is offered ten upgrades; the n-th costs 20 x n crystals.
+/// started afterwards. Each kind is offered ten upgrades; the first costs the kind's first price
+/// and each later one its step more (20 and 20 unless the content says otherwise).
 /// </summary>
 public sealed class FactoryUpgrade : Component
 {
@@ -20,6 +21,12 @@ public sealed class FactoryUpgrade : Component
     public int workstationLVL;
     public int refineryCost;
     public int workstationCost;
+
+    /// <summary>Each kind's first price, and how many crystals each upgrade after it asks more than the one before.</summary>
+    public int refineryFirstCost = FactoryKindConfig.DefaultSpeedCost;
+    public int workstationFirstCost = FactoryKindConfig.DefaultSpeedCost;
+    public int refineryCostStep = FactoryKindConfig.DefaultSpeedCostStep;
+    public int workstationCostStep = FactoryKindConfig.DefaultSpeedCostStep;
     public string refineryImg = "factory/refinery";
     public string workstationImg = "factory/workstation";
     public GameObject? upgradePanel;
@@ -122,7 +129,7 @@ public sealed class FactoryUpgrade : Component
         while (steps < left && !buyMany.Done(steps, total, price, crystals))
         {
             total += price;
-            price += 20;
+            price += Step(kind);
             steps++;
         }
         return (steps, total);
@@ -138,12 +145,12 @@ public sealed class FactoryUpgrade : Component
         if (kind == Refinery)
         {
             refineryLVL++;
-            refineryCost += 20;
+            refineryCost += refineryCostStep;
         }
         else
         {
             workstationLVL++;
-            workstationCost += 20;
+            workstationCost += workstationCostStep;
         }
         CraftingKeys.SpeedFactor(kind).Set(Factor(Level(kind)));
         Texts(kind);
@@ -158,6 +165,8 @@ public sealed class FactoryUpgrade : Component
     private int Level(string kind) => kind == Refinery ? refineryLVL : workstationLVL;
 
     private int Cost(string kind) => kind == Refinery ? refineryCost : workstationCost;
+
+    private int Step(string kind) => kind == Refinery ? refineryCostStep : workstationCostStep;
 
     private GameObject KindButton(string kind) => kind == Refinery ? refineryButton : workstationButton;
 
@@ -200,9 +209,9 @@ public sealed class FactoryUpgrade : Component
     private void Load()
     {
         refineryLVL = CraftingKeys.RefineryLevel.Get();
-        refineryCost = CraftingKeys.RefineryCost.Get();
+        refineryCost = CraftingKeys.RefineryCost.IsSet ? CraftingKeys.RefineryCost.Get() : refineryFirstCost;
         workstationLVL = CraftingKeys.WorkstationLevel.Get();
-        workstationCost = CraftingKeys.WorkstationCost.Get();
+        workstationCost = CraftingKeys.WorkstationCost.IsSet ? CraftingKeys.WorkstationCost.Get() : workstationFirstCost;
     }
 
     private void Save()

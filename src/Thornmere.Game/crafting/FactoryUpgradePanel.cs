@@ -15,8 +15,10 @@ public static class FactoryUpgradePanel
     {
         var parts = UiKit.Panel(village.Ui, Key, "Factory speed", new Vector2(860, 520), () => village.PanelSwitch.CloseAll());
         var body = parts.Body;
-        var refineryImg = village.Content.Kind(FactoryKind.Refinery).sprite;
-        var workstationImg = village.Content.Kind(FactoryKind.Workstation).sprite;
+        var refinery = village.Content.Kind(FactoryKind.Refinery);
+        var workstation = village.Content.Kind(FactoryKind.Workstation);
+        var refineryImg = refinery.sprite;
+        var workstationImg = workstation.sprite;
 
         var refineryButton = KindButton(body, FactoryUpgrade.Refinery, refineryImg, new Vector2(0, 8));
         var workstationButton = KindButton(body, FactoryUpgrade.Workstation, workstationImg, new Vector2(0, 200));
@@ -41,6 +43,10 @@ public static class FactoryUpgradePanel
         {
             u.refineryImg = refineryImg;
             u.workstationImg = workstationImg;
+            u.refineryFirstCost = refinery.speedCost;
+            u.workstationFirstCost = workstation.speedCost;
+            u.refineryCostStep = refinery.speedCostStep;
+            u.workstationCostStep = workstation.speedCostStep;
             u.upgradePanel = parts.Root;
             u.img = img.gameObject;
             u.upgradeButton = upgrade.gameObject;

@@ -38,6 +38,9 @@ public sealed class IAP : Component
     /// <summary>The money the money boost gives now.</summary>
     public long Boost;
 
+    /// <summary>How many times the price of every standing building the money boost gives.</summary>
+    public int cashMultiplier = BoostsReader.DefaultCashMultiplier;
+
     /// <summary>The mining boost's button, unpressable while a mining boost runs.</summary>
     public GameObject? MSBoostButton;
 
@@ -81,7 +84,7 @@ public sealed class IAP : Component
         foreach (var label in IAP_texts) label.UpdateText();
     }
 
-    /// <summary>The money boost: 30 times the building price of every building that stands.</summary>
+    /// <summary>The money boost: <see cref="cashMultiplier"/> times the building price of every building that stands.</summary>
     public void Cash()
     {
         if (!Pay(CashIndex)) return;
@@ -206,7 +209,7 @@ public sealed class IAP : Component
             if (SaveStore.HasKey(RewardKeys.Built(building.buildingConfig.tag)))
                 sum = SaturatingMath.Add(sum, building.buildingConfig.cost_money);
         }
-        return SaturatingMath.Multiply(30, sum);
+        return SaturatingMath.Multiply(cashMultiplier, sum);
     }
 
     /// <summary>

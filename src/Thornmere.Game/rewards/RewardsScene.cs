@@ -13,6 +13,7 @@ public static class RewardsScene
         var shop = village.Iap;
         shop.Configs = new List<IAPConfig>(content.Boosts);
         shop.IAP_crystalCost = new List<int>(content.BoostPrices);
+        shop.cashMultiplier = content.CashMultiplier;
         shop.Factories = new List<FactoryInteract>(village.FactoryScripts);
         BoostShopPanel.Build(village, shop);
         BoostShopPanel.TopBarTimer(village);

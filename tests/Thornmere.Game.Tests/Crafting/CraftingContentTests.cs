@@ -115,6 +115,35 @@ public sealed class CraftingContentTests
     }
 
     [Theory]
+    [InlineData("", "", 20, 20, 20, 20)]
+    [InlineData(""", "speedCost": 3, "speedCostStep": 0""", """, "speedCost": 7""", 3, 0, 7, 20)]
+    [InlineData(""", "speedCostStep": 5""", """, "speedCost": 1, "speedCostStep": 1000000""", 20, 5, 1, 1_000_000)]
+    public void Each_kind_has_its_speed_prices_the_first_and_the_step_twenty_each_when_not_given(
+        string refinery, string workstation, int refineryCost, int refineryStep, int workstationCost, int workstationStep)
+    {
+        var (content, problems) = Load("[]", kinds: $$"""
+            [{"asset": "refinery", "kind": "Refinery", "sprite": "factory/refinery"{{refinery}}},
+             {"asset": "workstation", "kind": "Workstation", "sprite": "factory/workstation"{{workstation}}}]
+            """);
+        Assert.Empty(problems);
+        Assert.Equal((refineryCost, refineryStep), (content.Kind(FactoryKind.Refinery).speedCost, content.Kind(FactoryKind.Refinery).speedCostStep));
+        Assert.Equal((workstationCost, workstationStep), (content.Kind(FactoryKind.Workstation).speedCost, content.Kind(FactoryKind.Workstation).speedCostStep));
+    }
+
+    [Theory]
+    [InlineData("""{"asset": "refinery", "kind": "Refinery", "sprite": "factory/refinery", "speedCost": 0}""", "refinery", "speedCost", "between 1")]
+    [InlineData("""{"asset": "refinery", "kind": "Refinery", "sprite": "factory/refinery", "speedCost": 1000001}""", "refinery", "speedCost", "between 1")]
+    [InlineData("""{"asset": "refinery", "kind": "Refinery", "sprite": "factory/refinery", "speedCostStep": -1}""", "refinery", "speedCostStep", "between 0")]
+    [InlineData("""{"asset": "refinery", "kind": "Refinery", "sprite": "factory/refinery", "speedCost": "cheap"}""", "refinery", "speedCost", "")]
+    public void A_speed_price_out_of_range_is_refused_naming_the_kind_and_field(string refinery, string asset, string field, string message)
+    {
+        var (_, problems) = Load("[]", kinds: "[" + refinery + """, {"asset": "workstation", "kind": "Workstation", "sprite": "factory/workstation"}]""");
+        var problem = Assert.Single(problems);
+        Assert.Equal(("factory_kinds.json", asset, field), (problem.File, problem.Asset, problem.Field));
+        Assert.Contains(message, problem.Message);
+    }
+
+    [Theory]
     [InlineData("""[{"asset": "refinery", "kind": "Refinery", "sprite": "factory/refinery"}]""", "Workstation", "kind", "no row for 'Workstation'")]
     [InlineData("""[]""", "Refinery", "kind", "no row for 'Refinery'")]
     [InlineData("""[{"asset": "refinery", "kind": "Refinery", "sprite": "factory/refinery"}, {"asset": "r2", "kind": "Refinery", "sprite": "factory/refinery"}, {"asset": "workstation", "kind": "Workstation", "sprite": "factory/workstation"}]""", "r2", "kind", "has a row already")]

@@ -33,6 +33,33 @@ public sealed class FactoryUpgradeTests
         Assert.False(d.V.Store.HasKey(FactorKey(kind == "Refinery" ? "Workstation" : "Refinery")));
     }
 
+    [Theory]
+    [InlineData(1, "Refinery", 7, 3)]
+    [InlineData(3, "Workstation", 2, 0)]
+    [InlineData(3, "Workstation", 30, 45)]
+    public void The_panel_asks_the_kinds_first_price_from_the_content_and_its_step_more_for_each_later_one(int factory, string kind, int first, int step)
+    {
+        using var d = new CraftingDriver(("Factory3_b", 1));
+        var config = d.V.Content.Kind(Enum.Parse<FactoryKind>(kind));
+        (config.speedCost, config.speedCostStep) = (first, step);
+        d.V.Restart();
+        d.SetCrystals(3 * first + 3 * step);
+        d.V.Press(CraftingDriver.Factory(factory) + "/Speed");
+        Assert.Equal((kind, first.ToString()), (Texts(d).title, Texts(d).cost));
+
+        d.V.Press(Upgrade);
+        Assert.Equal((first + step).ToString(), Texts(d).cost);
+        d.V.Press(Upgrade);
+        Assert.Equal(((first + 2 * step).ToString(), first + 2 * step), (Texts(d).cost, d.V.Crystals));
+        Assert.Equal((2, first + 2 * step), (d.V.Store.GetInt(KeyPrefix(kind) + "LVL"), d.V.Store.GetInt(KeyPrefix(kind) + "Cost")));
+
+        // A price the save holds is the price, whatever the content's first one says.
+        config.speedCost = first + 1000;
+        d.V.Restart();
+        d.V.Press(CraftingDriver.Factory(factory) + "/Speed");
+        Assert.Equal((first + 2 * step).ToString(), Texts(d).cost);
+    }
+
     [Fact]
     public void Without_enough_crystals_an_upgrade_does_nothing()
     {

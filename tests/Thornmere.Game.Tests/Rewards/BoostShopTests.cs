@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Thornmere.Game.Tests.Rewards;
 
 /// <summary>The boost shop on the real village: paying with owned boosts or crystals, and what each boost hands over.</summary>
@@ -84,6 +86,33 @@ public sealed class BoostShopTests
         Assert.Equal(gives, Shop.Boost);
         Assert.Equal(money + gives, d.V.Money);
         Assert.Equal(message, Message(d));
+    }
+
+    [Theory]
+    [InlineData(12, 42000)]
+    [InlineData(1, 3500)]
+    public void The_money_boost_gives_the_contents_multiple_and_its_card_says_so(int multiplier, long gives)
+    {
+        using var d = new RewardsDriver(("woodcutterb", 1), ("quarryb", 1));
+        d.V.Content.CashMultiplier = multiplier;
+        d.V.Restart();
+        d.Building("woodcutter").buildingConfig.cost_money = 1000;
+        d.Building("quarry").buildingConfig.cost_money = 2500;
+        d.SetCrystals(Price(0));
+        var money = d.V.Money;
+        d.V.Press(RewardsDriver.ShopNav);
+        Assert.Equal("Gives you " + Wallet.Amount(gives) + " coins", d.V.TextAt(RewardsDriver.Shop + "/Card/Body/cash/Description"));
+        Assert.Equal(Price(0).ToString(CultureInfo.InvariantCulture), Label(d, Cash));
+        d.V.Press(RewardsDriver.BoostBuy(Cash));
+        Assert.Equal((money + gives, 0L), (d.V.Money, d.V.Crystals));
+    }
+
+    [Fact]
+    public void Each_boosts_card_shows_the_contents_price()
+    {
+        using var d = new RewardsDriver();
+        d.V.Press(RewardsDriver.ShopNav);
+        Assert.Equal(d.V.Content.BoostPrices.Select(p => p.ToString(CultureInfo.InvariantCulture)), d.V.Content.Boosts.Select(b => Label(d, b.assetName)));
     }
 
     [Theory]

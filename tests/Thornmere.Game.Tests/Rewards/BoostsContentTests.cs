@@ -47,6 +47,33 @@ public sealed class BoostsContentTests
     }
 
     [Theory]
+    [InlineData("", 30)]
+    [InlineData(""", "multiplier": 12""", 12)]
+    [InlineData(""", "multiplier": 1""", 1)]
+    [InlineData(""", "multiplier": 1000""", 1000)]
+    public void The_money_boost_gives_its_multiple_of_the_buildings_prices_thirty_when_none_is_given(string field, int multiplier)
+    {
+        var entries = Shop.ToArray();
+        entries[0] = entries[0].Replace("}", field + "}", StringComparison.Ordinal);
+        var (content, problems) = Load(entries);
+        Assert.Empty(problems);
+        Assert.Equal(multiplier, content.CashMultiplier);
+    }
+
+    [Theory]
+    [InlineData(0, """, "multiplier": 0""", "boosts.json: cash.multiplier: is 0")]
+    [InlineData(0, """, "multiplier": 1001""", "boosts.json: cash.multiplier: is 1001")]
+    [InlineData(0, """, "multiplier": "ten" """, "boosts.json: cash.multiplier: must be a whole number")]
+    [InlineData(2, """, "multiplier": 5""", "boosts.json: t5.multiplier: only the Cash boost")]
+    public void A_multiplier_out_of_range_or_on_another_boost_is_refused(int place, string field, string expected)
+    {
+        var entries = Shop.ToArray();
+        entries[place] = entries[place].Replace("}", field + "}", StringComparison.Ordinal);
+        var (_, problems) = Load(entries);
+        Assert.Contains(problems, p => p.ToString().StartsWith(expected, StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData(4, "only 4 are given")]
     [InlineData(6, "one too many")]
     public void A_shop_of_any_other_length_is_refused(int count, string expected)

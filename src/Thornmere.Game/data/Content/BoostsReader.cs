@@ -2,7 +2,9 @@ namespace Thornmere.Game;
 
 /// <summary>
 /// Reads boosts.json: the boost shop's five boosts in the shop's order (money, mining speed,
-/// time bends of 300, 1200 and 3600 seconds), each with its crystal price "crystalCost".
+/// time bends of 300, 1200 and 3600 seconds), each with its crystal price "crystalCost"; the
+/// money boost may say with "multiplier" how many times the price of every standing building it
+/// gives (30 when absent).
 /// </summary>
 public static class BoostsReader
 {
@@ -13,6 +15,12 @@ public static class BoostsReader
 
     /// <summary>The largest raise of the mining boost, in per cent of each building's speed.</summary>
     public const int MaxRaise = 1000;
+
+    /// <summary>The money boost's multiple of the standing buildings' prices when the file gives none.</summary>
+    public const int DefaultCashMultiplier = 30;
+
+    /// <summary>The largest multiple the money boost may give.</summary>
+    public const int MaxCashMultiplier = 1000;
 
     /// <summary>The shop's five places: what kind of boost each holds and, for a time bend, its seconds.</summary>
     public static readonly (IAPType type, float time)[] ShopOrder =
@@ -39,6 +47,8 @@ public static class BoostsReader
             // Only the mining boost raises by a share; on any other boost a share would be read by nothing.
             if (boost.type == IAPType.MiningSpeed) boost.percent = entry.Int("percent", DefaultRaise, min: 1, max: MaxRaise);
             else if (entry.Has("percent")) entry.Problem("percent", $"only a {IAPType.MiningSpeed} boost raises by a share; a {boost.type} boost has none");
+            if (boost.type == IAPType.Cash) content.CashMultiplier = entry.Int("multiplier", DefaultCashMultiplier, min: 1, max: MaxCashMultiplier);
+            else if (entry.Has("multiplier")) entry.Problem("multiplier", $"only the {IAPType.Cash} boost gives a multiple of the buildings' prices; a {boost.type} boost has none");
             var price = entry.Int("crystalCost", min: 0);
             var place = content.Boosts.Count;
             if (place >= ShopOrder.Length)

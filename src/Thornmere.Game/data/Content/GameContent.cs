@@ -35,6 +35,9 @@ public sealed class GameContent
     public List<IAPConfig> Boosts { get; } = new();
     public List<int> BoostPrices { get; } = new();
 
+    /// <summary>How many times the price of every standing building the money boost gives.</summary>
+    public int CashMultiplier { get; set; } = BoostsReader.DefaultCashMultiplier;
+
     /// <summary>The tiered buildings with their plots, in the order of their file.</summary>
     public List<TieredPlot> TieredPlots { get; } = new();
 
