@@ -42,7 +42,7 @@ public sealed class ChestInfo : Component
         }
         var minutes = (int)Math.Round(ChestPrize.TypicalMinutes(chest.minResources, chest.maxResources), MidpointRounding.AwayFromZero);
         var heroShare = heroes.Count == 0 ? 0 : Math.Max(0, 100 - chest.percentRes - chest.percentBoost);
-        resourceText.text = "Resources, " + Percent(chest.percentRes) + ": about " + minutes.ToString(CultureInfo.CurrentCulture) + " minutes of the village's making of one";
+        resourceText.text = "Resources, " + Percent(chest.percentRes) + ": about " + ChestPrize.Minutes(minutes) + " of the village's making of one";
         boostText.text = "Boosts, " + Percent(100 - chest.percentRes - heroShare) + ": up to " + Largest(chest.minBoosts, chest.maxBoosts).ToString(CultureInfo.CurrentCulture);
         managerText.text = "Managers, " + Percent(heroShare);
         foreach (var item in chest.materials)
@@ -50,7 +50,9 @@ public sealed class ChestInfo : Component
             var cell = Cell(resource_holder, item.ico);
             cell.nameRes.text = ChestPrize.AboutMinutes(item, chest.minResources, chest.maxResources);
             if (cell.ico.GetComponent<Tooltip>() is { } tip)
-                tip.text = _ => cell.nameRes.text + " (" + ChestPrize.Amount(item, minutes).ToString("N0", CultureInfo.CurrentCulture) + " now)\n" + Tooltip.ItemTip(item);
+                tip.text = _ => cell.nameRes.text + (ChestPrize.Drawable(chest.materials, chest.minResources).Contains(item)
+                    ? " (" + ChestPrize.Amount(item, minutes).ToString("N0", CultureInfo.CurrentCulture) + " now)"
+                    : " (not yet: the village makes too little of it for one)") + "\n" + Tooltip.ItemTip(item);
         }
         foreach (var boost in chest.boosts) Cell(boost_holder, boost.ico);
         foreach (var hero in heroes) Cell(manager_holder, hero.ico_square);

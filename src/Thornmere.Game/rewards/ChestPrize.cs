@@ -39,7 +39,7 @@ public static class ChestPrize
         var most = chest.maxBoosts > chest.minBoosts ? chest.maxBoosts - 1 : chest.minBoosts;
         return
         [
-            percentRes.ToString(CultureInfo.CurrentCulture) + " %: about " + minutes.ToString(CultureInfo.CurrentCulture) + " minutes of the village's making of one good",
+            percentRes.ToString(CultureInfo.CurrentCulture) + " %: about " + Minutes(minutes) + " of the village's making of one good",
             (100 - percentRes - heroes).ToString(CultureInfo.CurrentCulture) + " %: up to " + most.ToString(CultureInfo.CurrentCulture) + " of one boost",
             heroes.ToString(CultureInfo.CurrentCulture) + " %: a new hero",
         ];
@@ -66,7 +66,8 @@ public static class ChestPrize
         var r = GameRandom.Range(0, 100);
         if (r < odds.percentRes)
         {
-            var item = odds.materials[GameRandom.Range(0, odds.materials.Count)];
+            var goods = Drawable(odds.materials, odds.minResources);
+            var item = goods[GameRandom.Range(0, goods.Count)];
             var minutes = GameRandom.Range(odds.minResources, odds.maxResources);
             var n = Amount(item, minutes);
             InventoryInteract.instance.AddItem(item.Name, n);
@@ -92,6 +93,20 @@ public static class ChestPrize
         if (!SaveStore.HasKey(TutorialKeys.VictoryAchievedHero)) (tutorial ?? TutorialScript.instance)?.Stage6();
         return true;
     }
+
+    /// <summary>
+    /// The goods a resource prize is drawn from: those that the shortest prize brings at least one
+    /// of now, so that a single unit of a dear good the village cannot make yet (one Wax is worth
+    /// an hour of an early village) never stands for a few minutes; all of them when none does.
+    /// </summary>
+    public static List<ItemConfig> Drawable(List<ItemConfig> materials, int minMinutes)
+    {
+        var some = materials.FindAll(m => Whole(m, minMinutes));
+        return some.Count > 0 ? some : materials;
+    }
+
+    /// <summary>Whether so many minutes of the village's making bring at least one of the good.</summary>
+    private static bool Whole(ItemConfig item, int minutes) => Math.Round(minutes * 60 * MakingPerSecond(item)) >= 1;
 
     /// <summary>The count of a good that so many minutes of the village's making bring; at least one.</summary>
     public static long Amount(ItemConfig item, int minutes) =>
@@ -160,8 +175,11 @@ public static class ChestPrize
     public static string AboutMinutes(ItemConfig item, int minResources, int maxResources)
     {
         var minutes = (int)Math.Round(TypicalMinutes(minResources, maxResources), MidpointRounding.AwayFromZero);
-        return "about " + minutes.ToString(CultureInfo.CurrentCulture) + (minutes == 1 ? " minute of " : " minutes of ") + item.Name;
+        return "about " + Minutes(minutes) + " of " + item.Name;
     }
+
+    /// <summary>A count of minutes as the panels say it: "1 minute", "3 minutes".</summary>
+    public static string Minutes(int minutes) => minutes.ToString(CultureInfo.CurrentCulture) + (minutes == 1 ? " minute" : " minutes");
 
     private static void Show(Labels labels, string title, string sprite, string amount, string newHero)
     {

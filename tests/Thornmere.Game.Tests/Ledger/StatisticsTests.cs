@@ -52,7 +52,7 @@ public sealed class StatisticsTests : IDisposable
             },
             [(LedgerKeys.CoinsEarned, 10 * 2)]),
         ["a research project done"] = (
-            [(TaskKeys.UnlockResearchButton, 1), (EconomyKeys.Stock("Logs"), "2500"), (EconomyKeys.Stock("Stone"), "2500")],
+            [(TaskKeys.UnlockResearchButton, 1), (EconomyKeys.Stock("Logs"), "100000"), (EconomyKeys.Stock("Stone"), "100000")],
             v =>
             {
                 v.Press(ResearchPanel.NavButton);

@@ -295,22 +295,25 @@ public sealed class LevelTests : IDisposable
         v.RunSeconds(1.5);
         var row = _v.Object(Rows).children.First(r => r.GetComponent<TaskScript>()!.TaskConfig.assetName == "l2_hut_storage");
         var text = row.FindPath("Text")!.GetComponent<Text>()!;
-        Assert.Equal("0/3", text.text);
+        // The task asks for a storage level; the row counts the upgrades to it from the first level.
+        var upgrades = row.GetComponent<TaskScript>()!.TaskConfig.max - 1;
+        Assert.True(upgrades >= 2, "the fixture needs a task of two upgrades or more");
+        Assert.Equal("0/" + upgrades, text.text);
 
         var hut = v.Village.Buildings.Single(b => b.buildingConfig.tag == "woodcutter");
         hut.Upgrade("Capacity", 10);
         v.RunSeconds(1.5);
-        Assert.Equal("1/3", text.text);
-        hut.Upgrade("Capacity", 10);
-        hut.Upgrade("Capacity", 10);
+        Assert.Equal("1/" + upgrades, text.text);
+        Assert.False(row.FindPath("Complete")!.activeSelf);
+        for (var i = 1; i < upgrades; i++) hut.Upgrade("Capacity", 10);
         v.RunSeconds(1.5);
-        Assert.Equal("3/3", text.text);
+        Assert.Equal(upgrades + "/" + upgrades, text.text);
         Assert.True(row.FindPath("Complete")!.activeSelf);
 
         v.Restart();
         v.RunSeconds(1.5);
         row = _v.Object(Rows).children.First(r => r.GetComponent<TaskScript>()!.TaskConfig.assetName == "l2_hut_storage");
-        Assert.Equal("3/3", row.FindPath("Text")!.GetComponent<Text>()!.text);
+        Assert.Equal(upgrades + "/" + upgrades, row.FindPath("Text")!.GetComponent<Text>()!.text);
     }
 
     /// <summary>The invitation waits for the claim's celebration, a minute of play and a moment with no panel open: it never lands on another panel.</summary>

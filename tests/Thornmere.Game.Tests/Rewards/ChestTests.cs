@@ -153,6 +153,44 @@ public sealed class ChestTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void A_dear_good_the_shortest_prize_brings_less_than_one_of_is_not_drawn_until_the_village_makes_enough()
+    {
+        // Two logs a second: a minute of the hut sells for 240 coins, and one Wax for far more.
+        using var d = new RewardsDriver([.. BuildingsDriver.Built("woodcutter", ("MiningSpeed", 2))]);
+        var chest = ResourceOnly(d, "Logs", 1, 2);
+        chest.Chest.materials = [d.Item("Logs"), d.Item("Wax")];
+        var wax = d.Item("Wax").costs;
+        Assert.True(wax > 240, "the fixture needs a good dearer than a minute of the hut");
+        for (var i = 0; i < 60; i++) Assert.Equal(120, Open(d, "Logs"));
+        Assert.Equal(0, d.V.Stock("Wax"));
+
+        d.V.Village.PanelSwitch.CloseAll();
+        d.V.Press(RewardsDriver.Diamond + "/Info");
+        var cells = d.V.Object(RewardsDriver.Info + "/Card/Body/Row0/Cells").children.Select(c => c.GetComponent<AFK_incomeCell>()!.ico.gameObject).ToList();
+        Assert.StartsWith("about 1 minute of Logs (120 now)\n", cells[0].GetComponent<Tooltip>()!.text(cells[0])!, StringComparison.Ordinal);
+        Assert.StartsWith("about 1 minute of Wax (not yet: the village makes too little of it for one)\n", cells[1].GetComponent<Tooltip>()!.text(cells[1])!, StringComparison.Ordinal);
+        d.V.Village.PanelSwitch.CloseAll();
+
+        // A hut whose minute sells for many Wax makes Wax a prize like any other.
+        d.Building("woodcutter").miningSpeed = wax;
+        var seen = new HashSet<string>();
+        for (var i = 0; i < 60; i++)
+        {
+            d.V.Press(RewardsDriver.Diamond + "/Crystals");
+            seen.Add(d.V.TextAt(RewardsDriver.PrizeBody + "/Title"));
+        }
+        Assert.Equal(["Logs", "Wax"], seen.Order());
+    }
+
+    [Fact]
+    public void When_no_good_makes_a_whole_prize_the_chest_still_gives_one_of_its_goods()
+    {
+        using var d = new RewardsDriver([.. BuildingsDriver.Built("woodcutter", ("MiningSpeed", 2))]);
+        ResourceOnly(d, "Wax", 1, 2);
+        Assert.Equal(1, Open(d, "Wax"));
+    }
+
+    [Fact]
     public void A_refined_good_counts_the_refineries_the_player_has_and_not_the_one_on_sale()
     {
         using var d = new RewardsDriver([.. BuildingsDriver.Built("woodcutter", ("MiningSpeed", 20))]);
@@ -311,12 +349,32 @@ public sealed class ChestTests(ITestOutputHelper output)
         Assert.Equal("Managers, 0 %", d.V.TextAt(body + "/Heading2"));
         Assert.True(d.V.IsShown(body + "/Row2/NoManagers"));
 
-        // The wooden chest gives 1 to 4 minutes: about 3 of the hut's 10 logs a second.
+        // The wooden chest's typical minutes of the hut's 10 logs a second.
+        var minutes = (long)Math.Round((wooden.minResources + wooden.maxResources - 1) / 2.0, MidpointRounding.AwayFromZero);
         var logs = d.V.Object(body + "/Row0/Cells").children.Single(c => c.GetComponent<AFK_incomeCell>()!.ico.sprite == "item/logs");
         var icon = logs.GetComponent<AFK_incomeCell>()!.ico.gameObject;
         var tip = icon.GetComponent<Tooltip>()!.text(icon)!;
-        Assert.StartsWith("about 3 minutes of Logs (1,800 now)\nLogs\n", tip, StringComparison.Ordinal);
+        Assert.StartsWith($"about {MinutesSaid(minutes)} of Logs ({minutes * 60 * 10:N0} now)\nLogs\n", tip, StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData(1, 2, "1 minute", 120)]
+    [InlineData(1, 1, "1 minute", 120)]
+    [InlineData(2, 2, "2 minutes", 240)]
+    [InlineData(1, 5, "3 minutes", 360)]
+    public void The_information_panel_says_the_typical_minutes_of_a_resource_prize_in_words(int min, int max, string said, long logsNow)
+    {
+        using var d = new RewardsDriver([.. BuildingsDriver.Built("woodcutter", ("MiningSpeed", 2))]);
+        ResourceOnly(d, "Logs", min, max);
+        d.V.Press(RewardsDriver.Diamond + "/Info");
+        var body = RewardsDriver.Info + "/Card/Body";
+        Assert.Equal($"Resources, 100 %: about {said} of the village's making of one", d.V.TextAt(body + "/Heading0"));
+        var icon = d.V.Object(body + "/Row0/Cells").children.Single().GetComponent<AFK_incomeCell>()!.ico.gameObject;
+        Assert.StartsWith($"about {said} of Logs ({logsNow:N0} now)\n", icon.GetComponent<Tooltip>()!.text(icon)!, StringComparison.Ordinal);
+        Assert.StartsWith($"100 %: about {said} of the village's making of one good", ChestPrize.OddsLines(Diamond(d).Chest, 0)[0], StringComparison.Ordinal);
+    }
+
+    private static string MinutesSaid(long minutes) => minutes == 1 ? "1 minute" : minutes + " minutes";
 
     [Fact]
     public void The_information_panel_lists_what_each_chest_can_give()
@@ -328,7 +386,7 @@ public sealed class ChestTests(ITestOutputHelper output)
         Assert.Equal("Wooden chest", d.V.TextAt(RewardsDriver.Info + "/Card/TitleBar/Title"));
         var minutes = Math.Round((wooden.minResources + wooden.maxResources - 1) / 2.0, MidpointRounding.AwayFromZero);
         var heroes = 100 - wooden.percentRes - wooden.percentBoost;
-        Assert.Equal($"Resources, {wooden.percentRes} %: about {minutes} minutes of the village's making of one", d.V.TextAt(body + "/Heading0"));
+        Assert.Equal($"Resources, {wooden.percentRes} %: about {MinutesSaid((long)minutes)} of the village's making of one", d.V.TextAt(body + "/Heading0"));
         Assert.Equal($"Boosts, {wooden.percentBoost} %: up to {wooden.maxBoosts - 1}", d.V.TextAt(body + "/Heading1"));
         Assert.Equal($"Managers, {heroes} %", d.V.TextAt(body + "/Heading2"));
         Assert.Equal(wooden.materials.Select(m => m.ico), Sprites(d, body + "/Row0/Cells"));
