@@ -27,7 +27,7 @@ public sealed class RewardsContentTests
 
     [Theory]
     [InlineData("\"percentRes\": 60", "\"percentRes\": 101", "WoodenChest.percentRes: is 101, must be between 0 and 100")]
-    [InlineData("\"percentBoost\": 35", "\"percentBoost\": -1", "DiamondChest.percentBoost: is -1, must be between 0 and 100")]
+    [InlineData("\"percentBoost\": 20", "\"percentBoost\": -1", "DiamondChest.percentBoost: is -1, must be between 0 and 100")]
     [InlineData("\"percentBoost\": 30", "\"percentBoost\": 45", "WoodenChest.percentBoost: percentRes + percentBoost is 105, more than 100")]
     [InlineData("\"minResources\": 1, \"maxResources\": 2", "\"minResources\": 90, \"maxResources\": 2", "WoodenChest.minResources: is 90, more than maxResources (2)")]
     [InlineData("\"minResources\": 3, \"maxResources\": 10, \"minBoosts\": 1", "\"minResources\": 3, \"maxResources\": 10, \"minBoosts\": 5", "DiamondChest.minBoosts: is 5, more than maxBoosts (2)")]
