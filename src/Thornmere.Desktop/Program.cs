@@ -13,6 +13,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        var phases = new StartPhases();
         var options = OptionsParser.Parse(args, out var error);
         if (options == null)
         {
@@ -76,10 +77,11 @@ public static class Program
                 Console.Error.WriteLine("thornmere: the content in " + contentFolder + " has problems; see above");
                 return 1;
             }
+            phases.Passed("content");
             var village = new VillageOptions(content, options.Debug);
             build = scene => VillageScene.Build(scene, village);
         }
 
-        return new DesktopHost(options, build, log, saveLock?.File).Run();
+        return new DesktopHost(options, build, log, saveLock?.File, phases).Run();
     }
 }

@@ -216,7 +216,7 @@ public sealed class WindowTests
     [WindowTheory]
     [InlineData("20", "20 frames a second at most")]
     [InlineData("0", "no frame cap")]
-    public void A_run_of_frames_ends_with_its_frame_rate_and_what_its_last_frame_drew(string fps, string cap)
+    public void A_run_of_frames_says_where_its_start_went_and_ends_with_its_frame_rate_and_what_its_last_frame_drew(string fps, string cap)
     {
         using var temp = new TempFolder();
         SeededSave.Write(temp.File("save.db"), SeededSave.PastFirstStart());
@@ -224,6 +224,9 @@ public sealed class WindowTests
 
         Assert.True(game.WaitForExit(Limit) == 0, game.Output);
         Assert.Contains(DesktopHost.WindowOpenLog + " 1280x720, " + cap, game.Output);
+        // Each phase of the start in its order, with its seconds and the memory then.
+        Assert.Matches(@"^runtime \d+\.\d{3} s, content \d+\.\d{3} s \d+ MiB, save .+, window .+, audio device .+, placement .+, font files .+, art .+, fonts .+, sounds .+, renderer .+, scene .+, first frame \d+\.\d{3} s [1-9]\d* MiB; \d+\.\d{3} s in all; managed heap \d+\.\d MiB, resident at most [1-9]\d* MiB so far$",
+            LineAfter(game.Output, StartPhases.Log));
         var rate = LineAfter(game.Output, DesktopHost.FrameRateLog);
         var words = rate.Split(' ');
         Assert.Equal("40", words[0]);

@@ -46,9 +46,11 @@ public sealed class DesktopHost
     private volatile bool _running;
     private readonly ProcessUrlOpener _links;
     private InputLog? _inputLog;
+    private readonly StartPhases _phases;
 
-    public DesktopHost(DesktopOptions options, Action<Scene> build, DesktopLog log, SaveFileLock? saveLock = null)
+    public DesktopHost(DesktopOptions options, Action<Scene> build, DesktopLog log, SaveFileLock? saveLock = null, StartPhases? phases = null)
     {
+        _phases = phases ?? new StartPhases();
         _options = options;
         _build = build;
         _log = log;
@@ -91,6 +93,7 @@ public sealed class DesktopHost
         if (save.Store is SqliteStore { UnreadableKeys: var unreadable })
             foreach (var key in unreadable) _log.Write($"stored value '{key}' could not be read; its default is used");
         _log.Write(save.Store is SqliteStore sqlite ? "save: " + sqlite.Path + (sqlite.ReadOnly ? " (read-only)" : "") : "save: in memory only");
+        _phases.Passed("save");
 
         using var signals = new SignalWatch(() => _stopSignal = true, () => _running);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -103,7 +106,9 @@ public sealed class DesktopHost
             save.Store.Dispose();
             return 1;
         }
+        _phases.Passed("window");
         Raylib.InitAudioDevice();
+        _phases.Passed("audio device");
         try
         {
             return RunWindow(context, save, AudioPacing.Start());
@@ -125,11 +130,15 @@ public sealed class DesktopHost
         var frames = new FramePacing(_log.Write, _options.Fps ?? FramePacing.ActiveFps);
         frames.Update(active: true, 0);
 
+        _phases.Passed("placement");
         var fontconfig = new FontLocator();
         var fontFiles = FontFiles.Find(fontconfig);
+        _phases.Passed("font files");
         var painting = Stopwatch.StartNew();
         using var art = ArtBook.Load(ArtCache.ForThisBuild(), fontFiles, out var painted, () => DrawPainting(_log.Write));
+        _phases.Passed("art");
         using var fonts = FontSet.OverArt(art, fontFiles, fontconfig, _log.Write);
+        _phases.Passed("fonts");
         _log.Write($"art: {art.Ids.Count} sprites {(painted ? "painted" : "read from the cache")} in {painting.Elapsed.TotalSeconds.ToString("0.00", CultureInfo.InvariantCulture)} s");
         if (pacing != null && pacing.PlaysToNobody())
         {
@@ -139,6 +148,7 @@ public sealed class DesktopHost
         }
         using var sounds = SoundBank.Load(SoundCache.ForThisBuild());
         if (!sounds.HasAudio) _log.Write("no audio device: the game runs silent");
+        _phases.Passed("sounds");
         var audio = new RaylibAudio(sounds);
         context.Audio = audio;
         var renderer = new SceneRenderer(fonts, new SpritePainter(art));
@@ -150,7 +160,9 @@ public sealed class DesktopHost
 
         screen.Width = Raylib.GetScreenWidth();
         screen.Height = Raylib.GetScreenHeight();
+        _phases.Passed("renderer");
         var loop = new FrameLoop(context, () => Build(context), Restarting);
+        _phases.Passed("scene");
         _running = true;
         var frame = 0;
         var quitting = false;
@@ -188,7 +200,12 @@ public sealed class DesktopHost
             scene.Errors.Clear();
             var over = cursor.Update(loop.Scene);
             _inputLog?.Over(over, loop.Scene.MainCamera);
-            if (frame == 0) _log.Write($"{WindowOpenLog} {screen.Width}x{screen.Height}, " + (frames.Cap == 0 ? "no frame cap" : $"{frames.Cap} frames a second at most"));
+            if (frame == 0)
+            {
+                _phases.Passed("first frame");
+                _log.Write($"{WindowOpenLog} {screen.Width}x{screen.Height}, " + (frames.Cap == 0 ? "no frame cap" : $"{frames.Cap} frames a second at most"));
+                _log.Write(StartPhases.Log + _phases);
+            }
             frame++;
             rate.Drawn(frame);
 
