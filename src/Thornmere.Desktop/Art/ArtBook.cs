@@ -47,8 +47,8 @@ public sealed class ArtBook : IDisposable
     public IReadOnlyList<Font> Fonts => _fonts;
 
     /// <summary>
-    /// Uploads the art, streamed from the cache a picture at a time when it holds this build's
-    /// art painted with these font files; otherwise calls <paramref name="painting"/>, paints the
+    /// Uploads the art, streamed from the cache a band of rows at a time when it holds this
+    /// build's art painted with these font files; otherwise calls <paramref name="painting"/>, paints the
     /// sprites on all cores, rasterises the fonts' glyphs, lays out the page and caches it all.
     /// Needs an open window. Tells whether it painted.
     /// </summary>
@@ -61,9 +61,19 @@ public sealed class ArtBook : IDisposable
         var loose = new List<Texture2D>();
         Texture2D page = default;
         ArtAtlas? atlas = null;
-        painted = cache == null || !cache.TryStream(ids, fonts.Identity,
-            (id, width, height, levels, pixels) => sprites[id] = Own(loose, Upload(width, height, levels, pixels)),
-            (laid, levels, pixels) => (atlas, page) = (laid, Upload(laid.Width, laid.Height, levels, pixels)));
+        painted = cache == null || !TextureBands.Available || !cache.TryStream(ids, fonts.Identity,
+            (id, width, height, levels) =>
+            {
+                var texture = Streamed(width, height, levels);
+                sprites[id] = Own(loose, texture);
+                return (level, y, rows, pixels) => TextureBands.Write(texture, level, y, rows, pixels);
+            },
+            (laid, levels) =>
+            {
+                (atlas, page) = (laid, Streamed(laid.Width, laid.Height, levels));
+                var texture = page;
+                return (level, y, rows, pixels) => TextureBands.Write(texture, level, y, rows, pixels);
+            });
         if (painted)
         {
             // A cache that broke off part way: what it gave is dropped and the art painted whole.
@@ -85,13 +95,16 @@ public sealed class ArtBook : IDisposable
             loosePictures.Clear();
             pagePicture = null;
         }
-        // The art now lives on the GPU: hand back the memory it was read or painted into (the
-        // cache's buffer holds the whole atlas page), so the window does not carry it on.
+        // The art now lives on the GPU: hand back the memory it was read or painted into, so
+        // the window does not carry it on.
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         foreach (var (id, rect) in atlas!.Sprites) sprites[id] = new ArtSprite(page, new Rectangle(rect.X, rect.Y, rect.Width, rect.Height));
+        // Its levels made here, as every picture's are: making them on the GPU would, on a
+        // software GL, first compile a shader for it (some 40 ms of the start).
         var fallback = ArtCatalog.RenderFallback();
-        return new ArtBook(sprites, loose, page, atlas, Upload(fallback.Width, fallback.Height, 1, fallback.ToRgba()));
+        var placeholder = ArtPicture.WithMipmaps(fallback.Width, fallback.Height, fallback.ToRgba());
+        return new ArtBook(sprites, loose, page, atlas, Upload(placeholder.Width, placeholder.Height, placeholder.Levels, placeholder.Pixels));
     }
 
     /// <summary>Paints the pictures on all cores, the largest first so that the map does not finish last alone.</summary>
@@ -162,6 +175,14 @@ public sealed class ArtBook : IDisposable
         return new ArtSprite(texture, new Rectangle(0, 0, texture.Width, texture.Height));
     }
 
+    /// <summary>A texture the cache's bands fill, filtered as an uploaded one; the cache holds every level, so none is made here.</summary>
+    private static Texture2D Streamed(int width, int height, int levels)
+    {
+        var texture = TextureBands.Allocate(width, height, levels);
+        Filter(texture);
+        return texture;
+    }
+
     private static unsafe Texture2D Upload(int width, int height, int levels, ReadOnlySpan<byte> pixels)
     {
         Texture2D texture;
@@ -177,10 +198,14 @@ public sealed class ArtBook : IDisposable
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        // Sprites are drawn much smaller than painted (a 256 building at 64 px), so mipmaps keep them smooth.
-        if (levels == 1) Raylib.GenTextureMipmaps(ref texture);
+        Filter(texture);
+        return texture;
+    }
+
+    /// <summary>Sprites are drawn much smaller than painted (a 256 building at 64 px), so they are sampled through their mipmaps.</summary>
+    private static void Filter(Texture2D texture)
+    {
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
     }
 }

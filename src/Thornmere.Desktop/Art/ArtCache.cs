@@ -10,7 +10,8 @@ namespace Thornmere.Desktop.Art;
 /// from, so another font on the system paints afresh. The file is named after the game's
 /// version and the build of this program, so a new version, and any change to a drawing,
 /// paints afresh; a file that is missing, short, or of another layout is simply painted over.
-/// It is read a picture at a time into one buffer, so the art is never held in memory twice.
+/// It is read in bands of rows into one small buffer that each band overwrites, so the art is
+/// never held whole in memory on its way to the GPU.
 /// Writing goes through a temporary file and a rename, so a killed write never leaves half a
 /// cache.
 /// </summary>
@@ -19,11 +20,17 @@ public sealed class ArtCache(string folder, string version)
     private const string Magic = "THORNMERE-ART-4";
     private const int MaxSide = 8192;
 
-    /// <summary>Takes one picture read from the cache; <paramref name="pixels"/> is valid only during the call.</summary>
-    public delegate void PictureReader(string id, int width, int height, int levels, ReadOnlySpan<byte> pixels);
+    /// <summary>The most bytes one band holds: whole rows of a level (a row is at most 32 KiB).</summary>
+    public const int BandBytes = 1 << 20;
 
-    /// <summary>Takes the atlas page read from the cache; <paramref name="pixels"/> is valid only during the call.</summary>
-    public delegate void PageReader(ArtAtlas atlas, int levels, ReadOnlySpan<byte> pixels);
+    /// <summary>Takes <paramref name="rows"/> whole rows of level <paramref name="level"/> of a picture from row <paramref name="y"/> on; <paramref name="pixels"/> is valid only during the call.</summary>
+    public delegate void BandReader(int level, int y, int rows, ReadOnlySpan<byte> pixels);
+
+    /// <summary>Is told of a picture that keeps a texture of its own before its bands, and hands back where they go.</summary>
+    public delegate BandReader PictureReader(string id, int width, int height, int levels);
+
+    /// <summary>Is told of the atlas page before its bands, and hands back where they go.</summary>
+    public delegate BandReader PageReader(ArtAtlas atlas, int levels);
 
     public string Path { get; } = System.IO.Path.Combine(folder, "art-" + version + ".bin");
 
@@ -49,10 +56,10 @@ public sealed class ArtCache(string folder, string version)
 
     /// <summary>
     /// Hands each cached picture that keeps a texture of its own to <paramref name="loose"/> and
-    /// then the atlas page to <paramref name="page"/>, read into one buffer that the next
-    /// overwrites. False when the file does not hold exactly these ids whole, or was painted with
-    /// other fonts than <paramref name="fonts"/> names; some may have been handed over by then,
-    /// and the caller drops them.
+    /// then the atlas page to <paramref name="page"/>, each level from the top in bands read
+    /// into one buffer that the next band overwrites. False when the file does not hold exactly
+    /// these ids whole, or was painted with other fonts than <paramref name="fonts"/> names; some
+    /// may have been handed over by then, and the caller drops them.
     /// </summary>
     public bool TryStream(IReadOnlyCollection<string> ids, string fonts, PictureReader loose, PageReader page)
     {
@@ -62,7 +69,7 @@ public sealed class ArtCache(string folder, string version)
             using var reader = new BinaryReader(file, Encoding.UTF8);
             if (reader.ReadString() != Magic || reader.ReadString() != fonts) return false;
             var wanted = new HashSet<string>(ids, StringComparer.Ordinal);
-            var buffer = Array.Empty<byte>();
+            var buffer = new byte[BandBytes];
             var count = reader.ReadInt32();
             if (count < 0 || count > wanted.Count) return false;
             for (var i = 0; i < count; i++)
@@ -70,8 +77,8 @@ public sealed class ArtCache(string folder, string version)
                 var id = reader.ReadString();
                 if (!wanted.Remove(id)) return false;
                 int width = reader.ReadInt32(), height = reader.ReadInt32(), levels = reader.ReadInt32();
-                if (!TryReadChain(file, width, height, levels, ref buffer, out var pixels)) return false;
-                loose(id, width, height, levels, pixels);
+                if (!Fits(file, width, height, levels, last: false)) return false;
+                ReadChain(file, width, height, levels, buffer, loose(id, width, height, levels));
             }
             var atlas = ArtAtlas.Read(reader);
             if (atlas == null) return false;
@@ -79,9 +86,8 @@ public sealed class ArtCache(string folder, string version)
                 if (!wanted.Remove(id)) return false;
             if (wanted.Count > 0) return false;
             var pageLevels = reader.ReadInt32();
-            if (!TryReadChain(file, atlas.Width, atlas.Height, pageLevels, ref buffer, out var pagePixels)) return false;
-            if (file.Position != file.Length) return false;
-            page(atlas, pageLevels, pagePixels);
+            if (!Fits(file, atlas.Width, atlas.Height, pageLevels, last: true)) return false;
+            ReadChain(file, atlas.Width, atlas.Height, pageLevels, buffer, page(atlas, pageLevels));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -90,17 +96,35 @@ public sealed class ArtCache(string folder, string version)
         }
     }
 
-    private static bool TryReadChain(FileStream file, int width, int height, int levels, ref byte[] buffer, out ReadOnlySpan<byte> pixels)
+    /// <summary>
+    /// Whether a picture of this size comes with its whole chain of levels (the cache writes
+    /// no other) and the file holds it whole (and, for the <paramref name="last"/> one, nothing
+    /// after it), before any of it is handed over.
+    /// </summary>
+    private static bool Fits(FileStream file, int width, int height, int levels, bool last)
     {
-        pixels = default;
         if (width is <= 0 or > MaxSide || height is <= 0 or > MaxSide) return false;
-        if (levels < 1 || levels > ArtPicture.LevelCount(width, height)) return false;
-        var size = (int)ArtPicture.ChainSize(width, height, levels);
-        if (buffer.Length < size) buffer = new byte[size];
-        var span = buffer.AsSpan(0, size);
-        file.ReadExactly(span);
-        pixels = span;
-        return true;
+        if (levels != ArtPicture.LevelCount(width, height)) return false;
+        var left = file.Length - file.Position;
+        var size = ArtPicture.ChainSize(width, height, levels);
+        return last ? left == size : left >= size;
+    }
+
+    private static void ReadChain(FileStream file, int width, int height, int levels, byte[] buffer, BandReader bands)
+    {
+        for (var level = 0; level < levels; level++)
+        {
+            var row = Math.Max(1, width >> level) * 4;
+            var rows = Math.Max(1, height >> level);
+            var step = buffer.Length / row;
+            for (var y = 0; y < rows; y += step)
+            {
+                var band = Math.Min(step, rows - y);
+                var span = buffer.AsSpan(0, band * row);
+                file.ReadExactly(span);
+                bands(level, y, band, span);
+            }
+        }
     }
 
     /// <summary>Writes the art as this build's cache and removes the caches of other builds; a failure only costs the next start a repaint.</summary>

@@ -120,7 +120,7 @@ public sealed class ArtBookWindowTests
         });
     }
 
-    /// <summary>Each texture's size and every pixel of it as the GPU holds it, folded into one number per texture: the page's and the own textures' by sprite id.</summary>
+    /// <summary>Each texture's size and every pixel of every level as the GPU holds it, folded into one number per texture: the page's and the own textures' by sprite id.</summary>
     private static Dictionary<string, uint> Fingerprints(ArtBook book)
     {
         var prints = new Dictionary<string, uint> { ["page"] = Fingerprint(book.Page) };
@@ -129,26 +129,19 @@ public sealed class ArtBookWindowTests
         return prints;
     }
 
+    /// <summary>Every level of the texture, as the GPU holds it, folded into one number.</summary>
     private static uint Fingerprint(Texture2D texture)
     {
-        var image = Raylib.LoadImageFromTexture(texture);
-        try
+        var hash = 2166136261u;
+        void Fold(uint value) => hash = (hash ^ value) * 16777619u;
+        Fold((uint)texture.Width);
+        Fold((uint)texture.Height);
+        Fold((uint)texture.Mipmaps);
+        for (var level = 0; level < texture.Mipmaps; level++)
         {
-            var hash = 2166136261u;
-            void Fold(uint value) => hash = (hash ^ value) * 16777619u;
-            Fold((uint)image.Width);
-            Fold((uint)image.Height);
-            for (var y = 0; y < image.Height; y++)
-                for (var x = 0; x < image.Width; x++)
-                {
-                    var c = Raylib.GetImageColor(image, x, y);
-                    Fold((uint)(c.R | c.G << 8 | c.B << 16 | c.A << 24));
-                }
-            return hash;
+            var pixels = TextureBands.Read(texture, level) ?? throw new InvalidOperationException("OpenGL's texture read was not found");
+            foreach (var pixel in System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(pixels)) Fold(pixel);
         }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        return hash;
     }
 }

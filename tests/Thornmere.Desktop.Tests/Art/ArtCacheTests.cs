@@ -34,31 +34,72 @@ public sealed class ArtCacheTests
     }
 
     private static bool Stream(ArtCache cache, IReadOnlyCollection<string> ids, List<string>? seen = null, string fonts = Fonts) =>
-        cache.TryStream(ids, fonts, (id, _, _, _, _) => seen?.Add(id), (_, _, _) => seen?.Add("page"));
+        cache.TryStream(ids, fonts, (id, _, _, _) => { seen?.Add(id); return (_, _, _, _) => { }; }, (_, _) => { seen?.Add("page"); return (_, _, _, _) => { }; });
 
-    [Fact]
-    public void What_one_start_writes_the_next_streams_back_byte_for_byte_one_picture_at_a_time()
+    /// <summary>A picture's chain put together again from its bands, each checked to be whole rows of its level, in order, and no larger than a band.</summary>
+    private sealed class Chain(int width, int height, int levels)
+    {
+        private readonly List<byte> _bytes = new();
+        private (int level, int y) _next;
+
+        public byte[] Bytes => [.. _bytes];
+
+        public int Bands { get; private set; }
+
+        public void Band(int level, int y, int rows, ReadOnlySpan<byte> pixels)
+        {
+            if (_next.y == Math.Max(1, height >> _next.level)) _next = (_next.level + 1, 0);
+            Assert.Equal(_next, (level, y));
+            Assert.InRange(level, 0, levels - 1);
+            var row = Math.Max(1, width >> level) * 4;
+            Assert.Equal(rows * row, pixels.Length);
+            Assert.InRange(pixels.Length, 1, ArtCache.BandBytes);
+            _bytes.AddRange(pixels.ToArray());
+            _next = (level, y + rows);
+            Bands++;
+        }
+    }
+
+    public static TheoryData<string, int, int> Sizes => new()
+    {
+        { "a tiny map", 2, 2 },
+        { "a map of several bands a level", 1100, 700 },
+        { "a map as wide as a picture may be", 8192, 40 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void What_one_start_writes_the_next_streams_back_byte_for_byte_in_bands(string name, int width, int height)
     {
         using var folder = new TempFolder();
         var art = new Art();
+        var painted = new byte[width * height * 4];
+        for (var i = 0; i < painted.Length; i++) painted[i] = (byte)(i * 7 + i / 4099);
+        art.Loose["map/village"] = ArtPicture.WithMipmaps(width, height, painted);
         Assert.True(art.Write(new ArtCache(folder.Path, "v1")));
         var seen = new List<string>();
+        Chain? map = null, page = null;
 
-        Assert.True(new ArtCache(folder.Path, "v1").TryStream(art.Ids, Fonts, (id, width, height, levels, pixels) =>
+        Assert.True(new ArtCache(folder.Path, "v1").TryStream(art.Ids, Fonts, (id, w, h, levels) =>
         {
             var picture = art.Loose[id];
-            Assert.Equal((picture.Width, picture.Height, picture.Levels), (width, height, levels));
-            Assert.Equal(picture.Pixels, pixels.ToArray());
+            Assert.Equal((picture.Width, picture.Height, picture.Levels), (w, h, levels));
             seen.Add(id);
-        }, (atlas, levels, pixels) =>
+            map = new Chain(w, h, levels);
+            return map.Band;
+        }, (atlas, levels) =>
         {
             Assert.Equal(art.Atlas.Sprites.OrderBy(s => s.Key), atlas.Sprites.OrderBy(s => s.Key));
             Assert.Equal(art.Atlas.Fonts[0].Glyphs, atlas.Fonts[0].Glyphs);
             Assert.Equal(art.Page.Levels, levels);
-            Assert.Equal(art.Page.Pixels, pixels.ToArray());
             seen.Add("page");
-        }));
+            page = new Chain(atlas.Width, atlas.Height, levels);
+            return page.Band;
+        }), name);
         Assert.Equal(["map/village", "page"], seen);
+        Assert.Equal(art.Loose["map/village"].Pixels, map!.Bytes);
+        Assert.Equal(art.Page.Pixels, page!.Bytes);
+        if (width * height * 4 > ArtCache.BandBytes) Assert.True(map.Bands > art.Loose["map/village"].Levels, $"{map.Bands} bands for {name}");
     }
 
     [Fact]
@@ -98,6 +139,7 @@ public sealed class ArtCacheTests
         { "the previous layout", bytes => { var b = (byte[])bytes.Clone(); b[15] = (byte)'3'; return b; } },
         { "a huge side", bytes => { var b = (byte[])bytes.Clone(); b[MapWidthAt + 3] = 0x7f; return b; } },
         { "more levels than the size has", bytes => { var b = (byte[])bytes.Clone(); b[MapWidthAt + 8] = 3; return b; } },
+        { "fewer levels than the whole chain", bytes => { var b = (byte[])bytes.Clone(); b[MapWidthAt + 8] = 1; return b; } },
     };
 
     [Theory]
