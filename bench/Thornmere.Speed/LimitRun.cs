@@ -13,7 +13,8 @@ namespace Thornmere.Speed;
 /// second (the processor time). The limit draws as many sprites over as many pixels, shapes and
 /// lines of text as the game's last frame did. Prints each figure and the ratio game / limit pair
 /// by pair, min / median / max.
-/// Run: dotnet run -c Release --project bench/Thornmere.Speed -- --limit [--runs 5] [--frames 300] [--buildings 9|100|1000]
+/// With --shipped both are the native programs of <see cref="ShippedBuilds"/>.
+/// Run: dotnet run -c Release --project bench/Thornmere.Speed -- --limit [--shipped] [--runs 5] [--frames 300] [--buildings 9|100|1000]
 /// </summary>
 public static partial class LimitRun
 {
@@ -23,23 +24,21 @@ public static partial class LimitRun
     /// <summary>One run's figures.</summary>
     private sealed record Figures(WatchedRun Run, double FramesPerSecond, double AllocatedPerFrame);
 
-    public static void Run(int runs, int frames, int? only)
+    public static void Run(int runs, int frames, int? only, bool shipped)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) throw new InvalidOperationException("the window runs need a DISPLAY (start Xvfb)");
         var villages = only is int one ? [one] : WindowRun.Villages;
-        var limit = Path.Combine(Comparison.Root, "bench/Thornmere.Limit/bin/Release/net10.0/Thornmere.Limit.dll");
-        if (!File.Exists(limit)) throw new InvalidOperationException(limit + " is missing: build with dotnet build -c Release");
-        var game = WindowRun.Game(Comparison.Root);
         var font = Font();
         var work = Directory.CreateTempSubdirectory("thornmere-limit-").FullName;
         try
         {
+            var builds = shipped ? ShippedBuilds.Publish(Comparison.Root, work) : ShippedBuilds.Built(Comparison.Root);
             var tables = new List<string>();
             foreach (var buildings in villages)
             {
                 var folder = WindowRun.Prepare(Path.Combine(work, "village-" + buildings.ToString(CultureInfo.InvariantCulture)), Comparison.Root, buildings);
                 var cache = Path.Combine(work, "cache");
-                var first = Start(GameStart(game, folder, frames, 0, cache));
+                var first = Start(GameStart(builds, folder, frames, 0, cache));
                 var drawn = first.Run.After(DrawnMarker) ?? throw new InvalidOperationException("the game did not say what it drew");
                 Console.WriteLine($"// {buildings} buildings, the game's frame: {drawn}");
                 var limitArgs = LimitArguments(drawn, font);
@@ -49,17 +48,17 @@ public static partial class LimitRun
                     Figures g, l, g60, l60;
                     if (run % 2 == 0)
                     {
-                        g = Start(GameStart(game, folder, frames, 0, cache));
-                        l = Start(LimitStart(limit, limitArgs, frames, 0));
-                        g60 = Start(GameStart(game, folder, frames, 60, cache));
-                        l60 = Start(LimitStart(limit, limitArgs, frames, 60));
+                        g = Start(GameStart(builds, folder, frames, 0, cache));
+                        l = Start(LimitStart(builds, limitArgs, frames, 0));
+                        g60 = Start(GameStart(builds, folder, frames, 60, cache));
+                        l60 = Start(LimitStart(builds, limitArgs, frames, 60));
                     }
                     else
                     {
-                        l = Start(LimitStart(limit, limitArgs, frames, 0));
-                        g = Start(GameStart(game, folder, frames, 0, cache));
-                        l60 = Start(LimitStart(limit, limitArgs, frames, 60));
-                        g60 = Start(GameStart(game, folder, frames, 60, cache));
+                        l = Start(LimitStart(builds, limitArgs, frames, 0));
+                        g = Start(GameStart(builds, folder, frames, 0, cache));
+                        l60 = Start(LimitStart(builds, limitArgs, frames, 60));
+                        g60 = Start(GameStart(builds, folder, frames, 60, cache));
                     }
                     Console.WriteLine(FormattableString.Invariant(
                         $"// {buildings} buildings run {run + 1}: game {g.FramesPerSecond:0.0} fps, first frame {g.Run.OpenSeconds:0.000} s, {g.Run.StartMiB:0}/{g.Run.PeakMiB:0} MiB, {g60.Run.CoresBusy:0.00} cores at 60; limit {l.FramesPerSecond:0.0} fps, {l.Run.OpenSeconds:0.000} s, {l.Run.StartMiB:0}/{l.Run.PeakMiB:0} MiB, {l60.Run.CoresBusy:0.00} cores"));
@@ -102,18 +101,21 @@ public static partial class LimitRun
         return string.Join('\n', rows);
     }
 
-    private static ProcessStartInfo GameStart(string program, string folder, int frames, int fps, string cache)
+    private static ProcessStartInfo GameStart(ShippedBuilds builds, string folder, int frames, int fps, string cache)
     {
-        var info = new ProcessStartInfo("dotnet") { ArgumentList = { program, "--fps", fps.ToString(CultureInfo.InvariantCulture) } };
+        var info = builds.Start(limit: false);
+        info.ArgumentList.Add("--fps");
+        info.ArgumentList.Add(fps.ToString(CultureInfo.InvariantCulture));
         foreach (var arg in WindowRun.GameArguments(folder, frames)) info.ArgumentList.Add(arg);
         info.Environment["XDG_CACHE_HOME"] = cache;
         info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         return info;
     }
 
-    private static ProcessStartInfo LimitStart(string program, string[] args, int frames, int fps)
+    private static ProcessStartInfo LimitStart(ShippedBuilds builds, string[] args, int frames, int fps)
     {
-        var info = new ProcessStartInfo("dotnet") { ArgumentList = { program, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--fps", fps.ToString(CultureInfo.InvariantCulture) } };
+        var info = builds.Start(limit: true);
+        foreach (var arg in new[] { "--frames", frames.ToString(CultureInfo.InvariantCulture), "--fps", fps.ToString(CultureInfo.InvariantCulture) }) info.ArgumentList.Add(arg);
         foreach (var arg in args) info.ArgumentList.Add(arg);
         info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         return info;

@@ -16,7 +16,7 @@ if (rest is ["--shots", .. var shotOptions])
 }
 if (rest is ["--limit", .. var limitOptions])
 {
-    LimitRun.Run(Option(limitOptions, "--runs", 5), Option(limitOptions, "--frames", 300), Array.IndexOf(limitOptions, "--buildings") >= 0 ? Option(limitOptions, "--buildings", 0) : null);
+    LimitRun.Run(Option(limitOptions, "--runs", 5), Option(limitOptions, "--frames", 300), Array.IndexOf(limitOptions, "--buildings") >= 0 ? Option(limitOptions, "--buildings", 0) : null, limitOptions.Contains("--shipped"));
     return;
 }
 BenchmarkSwitcher.FromAssembly(typeof(Comparison).Assembly).Run(rest, Comparison.Config(before.FirstOrDefault()));
