@@ -47,7 +47,7 @@ public sealed class HostileContentTests
     [InlineData("rewards.json", "\"minutesOffset\": 45", "\"minutesOffset\": 1e30", "rewards.json: WoodenChest.minutesOffset: is 1E+30, must be between")]
     [InlineData("rewards.json", "\"minutesOffset\": 45", "\"minutesOffset\": 10081", "rewards.json: WoodenChest.minutesOffset: is 10081, must be between 0.016666668 and 10080")]
     [InlineData("rewards.json", "\"maxSec\": 28800", "\"maxSec\": 9200000000", "rewards.json: OfflineIncome.maxSec: is 9200000000, must be between 0 and 604800")]
-    [InlineData("rewards.json", "\"crystalCost\": 6,", "\"crystalCost\": 9000000000,", "rewards.json: WoodenChest.crystalCost: is 9000000000, must be between 0 and 2147483647")]
+    [InlineData("rewards.json", "\"crystalCost\": 8,", "\"crystalCost\": 9000000000,", "rewards.json: WoodenChest.crystalCost: is 9000000000, must be between 0 and 2147483647")]
     [InlineData("items.json", "\"craftTime\": ", "\"craftTime\": 9.2e18, \"x\": ", ".craftTime: is 9.2E+18, must be between")]
     [InlineData("boosts.json", "\"time\": 300, \"percent\"", "\"time\": 9.2e18, \"percent\"", "boosts.json: mining_speed.time: is 9.2E+18, must be between 0 and 604800")]
     [InlineData("buildings.json", "\"cost_money\": ", "\"cost_money\": 9200000000000000000, \"x\": ", ".cost_money: is 9200000000000000000, must be between 0 and 1000000000000000")]

@@ -22,7 +22,7 @@ public sealed class SpendQuestionTests : IDisposable
 
     [Theory]
     [InlineData(RewardsDriver.Diamond, "Open the diamond chest for 40 crystals?", 40)]
-    [InlineData(RewardsDriver.Wooden, "Open the wooden chest now for 6 crystals?", 6)]
+    [InlineData(RewardsDriver.Wooden, "Open the wooden chest now for 8 crystals?", 8)]
     public void A_chest_opened_for_crystals_asks_first_and_No_spends_nothing(string chest, string question, long price)
     {
         SetCrystals(100);
