@@ -44,9 +44,12 @@ internal sealed class UpdateTree
 
     /// <summary>
     /// Puts each marked object where it now belongs: first the components added since go on the
-    /// chain within their object's stretch; then every object that leaves a list (hidden,
-    /// destroyed, emptied, moved) leaves it, so the lists are in sibling order again; then every
-    /// object that joins a list joins it.
+    /// chain within their object's stretch; then every object destroyed or moved leaves its list,
+    /// so the lists are in sibling order again; then every object that joins a list joins it;
+    /// last every object hidden or emptied leaves. Joins go before those leaves so that a parent
+    /// which loses one updating child and gains another in the same frame (a plot whose build
+    /// button hides as its first +N appears) stays in its own long list of siblings instead of
+    /// leaving it and joining it again, each a shift of the whole list.
     /// </summary>
     public void Apply()
     {
@@ -56,14 +59,19 @@ internal sealed class UpdateTree
         for (var i = 0; i < _marked.Count; i++)
         {
             var o = _marked[i];
-            if (o.Listed && (!Walked(o) || o.ListedUnder != o.Parent || o.UpdateMoved)) Leave(o);
+            if (o.Listed && (o.IsDestroyed || o.ListedUnder != o.Parent || o.UpdateMoved)) Leave(o);
+        }
+        for (var i = 0; i < _marked.Count; i++)
+        {
+            var o = _marked[i];
+            o.UpdateMoved = false;
+            if (!o.Listed && Walked(o)) Join(o);
         }
         for (var i = 0; i < _marked.Count; i++)
         {
             var o = _marked[i];
             o.UpdateMarked = false;
-            o.UpdateMoved = false;
-            if (!o.Listed && Walked(o)) Join(o);
+            if (o.Listed && !Walked(o)) Leave(o);
         }
         _marked.Clear();
     }

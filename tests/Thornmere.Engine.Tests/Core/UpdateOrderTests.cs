@@ -93,4 +93,50 @@ public class UpdateOrderTests
             Assert.Equal(Expected(scene), log);
         }
     }
+
+    /// <summary>
+    /// A row of plots under one parent, as the map's buildings stand: in each frame one plot's
+    /// updating button hides as its new label appears (made, or shown again), another plot's
+    /// label hides with nothing in its place, and a third's button shows again; the plots keep
+    /// their turn among their siblings and so do the objects around the row.
+    /// </summary>
+    [Theory]
+    [InlineData(11)]
+    [InlineData(12)]
+    [InlineData(13)]
+    public void A_plot_whose_updating_child_hides_as_another_appears_keeps_its_turn(int seed)
+    {
+        var log = new List<string>();
+        var random = new Random(seed);
+        using var host = new HeadlessHost(_ => null);
+        var scene = host.Scene;
+        scene.Create("before").AddComponent<Probe>(p => p.Log = log);
+        var row = scene.Create("row");
+        scene.Create("after").AddComponent<Probe>(p => p.Log = log);
+        var plots = new List<GameObject>();
+        for (var i = 0; i < 30; i++)
+        {
+            var plot = scene.Create("plot" + i, row);
+            if (random.Next(4) == 0) plot.AddComponent<Probe>(p => p.Log = log);
+            scene.Create("button" + i, plot).AddComponent<Probe>(p => p.Log = log);
+            scene.Create("numbers" + i, plot);
+            plots.Add(plot);
+        }
+        GameObject Child(GameObject plot, string name) => plot.children.First(c => c.name.StartsWith(name, StringComparison.Ordinal));
+
+        for (var frame = 0; frame < 120; frame++)
+        {
+            var built = plots[random.Next(plots.Count)];
+            Child(built, "button").SetActive(false);
+            var numbers = Child(built, "numbers");
+            if (numbers.children.Count == 0) scene.Create("label" + frame, numbers).AddComponent<Probe>(p => p.Log = log);
+            else numbers.children[0].SetActive(true);
+            var faded = Child(plots[random.Next(plots.Count)], "numbers");
+            if (faded.children.Count > 0) faded.children[0].SetActive(false);
+            Child(plots[random.Next(plots.Count)], "button").SetActive(true);
+            log.Clear();
+            host.Step();
+            Assert.Equal(Expected(scene), log);
+        }
+    }
 }
