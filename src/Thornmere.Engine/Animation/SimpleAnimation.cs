@@ -10,6 +10,9 @@ public sealed class SimpleAnimation : Component
 {
     private float _t;
 
+    /// <summary>The object's placement, kept so a frame's step reaches it directly.</summary>
+    private Transform? _transform;
+
     public AnimationKind kind = AnimationKind.Pulse;
     public float duration = 1f;
     public bool loop = true;
@@ -33,7 +36,7 @@ public sealed class SimpleAnimation : Component
     public void Stop()
     {
         isPlaying = false;
-        var t = transform;
+        var t = _transform ??= transform;
         t.animOffset = Vector2.Zero;
         t.animScale = Vector2.One;
         t.animAlpha = 1f;
@@ -57,7 +60,7 @@ public sealed class SimpleAnimation : Component
     {
         var d = Math.Max(0.0001f, duration);
         var phase = loop ? _t % d / d : Math.Clamp(_t / d, 0, 1);
-        var t = transform;
+        var t = _transform ??= transform;
         switch (kind)
         {
             case AnimationKind.Pulse:

@@ -18,6 +18,8 @@ public abstract class MiningBuilding : Component, IHeroCarrier, IMapStore
 
     private StoreGauge? _gauge;
     private GameObject? _minedLabel;
+    private Text? _minedText;
+    private SimpleAnimation? _minedAnimation;
     private Template? _minedLabelTemplate;
     private Color _minedLabelColor;
     private long? _minedLabelGain;
@@ -93,7 +95,8 @@ public abstract class MiningBuilding : Component, IHeroCarrier, IMapStore
 
     /// <summary>
     /// The floating +N of a step: one label, made once and played again at every step (it rises
-    /// and fades out within the second); made afresh when the building's template changes.
+    /// and fades out within the second); made afresh when the building's template changes. Its
+    /// text and animation are kept with it, so a step looks nothing up among its components.
     /// </summary>
     private void ShowMinedLabel(long gain)
     {
@@ -103,10 +106,12 @@ public abstract class MiningBuilding : Component, IHeroCarrier, IMapStore
             gameObject.Scene.Destroy(_minedLabel);
             _minedLabel = template.Instantiate(MinedLabelParent);
             _minedLabelTemplate = template;
-            _minedLabelColor = _minedLabel.GetComponent<Text>()!.color;
+            _minedText = _minedLabel.GetComponent<Text>()!;
+            _minedAnimation = _minedLabel.GetComponent<SimpleAnimation>();
+            _minedLabelColor = _minedText.color;
             _minedLabelGain = null;
         }
-        var text = _minedLabel.GetComponent<Text>()!;
+        var text = _minedText!;
         var notation = NumberNotation.Current;
         if (_minedLabelGain != gain || _minedLabelNotation != notation)
         {
@@ -117,7 +122,7 @@ public abstract class MiningBuilding : Component, IHeroCarrier, IMapStore
         }
         text.color = MinedLabelColor ?? _minedLabelColor;
         _minedLabel.SetActive(true);
-        _minedLabel.GetComponent<SimpleAnimation>()?.Play();
+        _minedAnimation?.Play();
     }
 
     /// <summary>

@@ -89,7 +89,16 @@ public sealed class N_BuildingScript : MiningBuilding
     private bool TwoProducts => buildingConfig.production_resource1 != null;
 
     /// <summary>The stored values of this building's state, made once for its tag (and again only if the tag changes).</summary>
-    private BuildingValues Values => _values != null && _values.Keys.Tag == tag ? _values : _values = new BuildingValues(new BuildingKeys(tag, buildingConfig.Name), buildingConfig);
+    private BuildingValues Values => _values != null && _valuesTag == tag ? _values : MakeValues();
+
+    /// <summary>The tag the values were made for, kept beside them so the check each second reads no more than the building.</summary>
+    private string? _valuesTag;
+
+    private BuildingValues MakeValues()
+    {
+        _valuesTag = tag;
+        return _values = new BuildingValues(new BuildingKeys(_valuesTag, buildingConfig.Name), buildingConfig);
+    }
 
     protected override void Awake()
     {

@@ -20,13 +20,29 @@ public sealed class StoreGauge : Component
     /// <summary>The share of the store held, 0 to 1, as last shown.</summary>
     public float share;
 
+    /// <summary>
+    /// Whether the bar was last shown for a standing building and a full store (null before the
+    /// first show): the bar's pictures are touched only when what they show changes, since the
+    /// buildings' steps show every gauge of the village once a second.
+    /// </summary>
+    private bool? _shownBuilt;
+    private bool? _shownFull;
+
+    /// <summary>The frame's and the fill's placements, kept so a step reaches them directly.</summary>
+    private Transform? _frameTransform;
+    private Transform? _fillTransform;
+
     protected override void Start() => Show();
 
     /// <summary>Shows the building's store as it is now.</summary>
     public void Show()
     {
         var built = building.IsBuilt;
-        if (bar.activeSelf != built) bar.SetActive(built);
+        if (_shownBuilt != built)
+        {
+            bar.SetActive(built);
+            _shownBuilt = built;
+        }
         if (!built) return;
         var capacity = building.StoreCapacity;
         var next = capacity <= 0 ? 0 : (float)Math.Clamp((double)building.StoreHeld / capacity, 0, 1);
@@ -34,11 +50,14 @@ public sealed class StoreGauge : Component
         if (next != share)
         {
             share = next;
-            var inner = frame.transform.sizeDelta.X - 6;
-            fill.transform.sizeDelta = new Vector2(MathF.Max(0, inner * share), fill.transform.sizeDelta.Y);
+            var fillRect = _fillTransform ??= fill.transform;
+            var inner = (_frameTransform ??= frame.transform).sizeDelta.X - 6;
+            fillRect.sizeDelta = new Vector2(MathF.Max(0, inner * share), fillRect.sizeDelta.Y);
         }
+        if (_shownFull == full) return;
+        _shownFull = full;
         fill.color = full ? Palette.StoreFull : Palette.StoreFilling;
         frame.outline = full ? Palette.TabSelectedOutline : Palette.CardOutline;
-        if (fullLabel.activeSelf != full) fullLabel.SetActive(full);
+        fullLabel.SetActive(full);
     }
 }

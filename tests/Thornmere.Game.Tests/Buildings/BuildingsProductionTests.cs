@@ -220,6 +220,25 @@ public sealed class BuildingsProductionTests
         Assert.Equal(Palette.StoreFilling, d.V.Get<Image>(Plot("woodcutter") + "/Store/Fill").color);
     }
 
+    /// <summary>The gauge turns full and back again as often as the store fills and is collected: its fill, its frame and its word each time.</summary>
+    [Fact]
+    public void The_gauge_turns_full_and_back_at_every_fill_and_collect()
+    {
+        using var d = new BuildingsDriver([Victory, .. Built("woodcutter", ("ItemAmount", 75), ("MiningSpeed", 10))]);
+        var hut = d.Building("woodcutter");
+        var store = Plot("woodcutter") + "/Store";
+        (Color, Color, bool) Shown() => (d.V.Get<Image>(store + "/Fill").color, d.V.Get<Image>(store).outline, d.V.IsShown(store + "/Full"));
+        for (var round = 0; round < 3; round++)
+        {
+            Assert.True(d.V.Host.RunUntil(() => hut.itemAmount >= hut.EffectiveCapacity, 30));
+            Assert.Equal((Palette.StoreFull, Palette.TabSelectedOutline, true), Shown());
+            d.V.Press(Plot("woodcutter") + "/Collect");
+            Assert.Equal((Palette.StoreFilling, Palette.CardOutline, false), Shown());
+            d.V.RunSeconds(1);
+            Assert.Equal((Palette.StoreFilling, Palette.CardOutline, false), Shown());
+        }
+    }
+
     [Fact]
     public void Each_step_floats_a_label_that_rises_and_is_gone_after_a_second_and_the_next_step_floats_it_again()
     {
