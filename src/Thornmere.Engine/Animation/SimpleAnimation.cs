@@ -46,6 +46,9 @@ public sealed class SimpleAnimation : Component
     {
         if (!isPlaying) return;
         _t += GameTime.unscaledDeltaTime;
+        // A loop keeps its time within one turn: the frames take no remainder, and the time
+        // keeps its precision however long the loop has played.
+        if (loop && _t >= Turn) _t %= Turn;
         if (_t >= duration && !loop)
         {
             _t = duration;
@@ -58,8 +61,8 @@ public sealed class SimpleAnimation : Component
 
     private void Apply()
     {
-        var d = Math.Max(0.0001f, duration);
-        var phase = loop ? _t % d / d : Math.Clamp(_t / d, 0, 1);
+        var d = Turn;
+        var phase = loop ? (_t < d ? _t : _t % d) / d : Math.Clamp(_t / d, 0, 1);
         var t = _transform ??= transform;
         switch (kind)
         {
@@ -83,6 +86,9 @@ public sealed class SimpleAnimation : Component
                 break;
         }
     }
+
+    /// <summary>The length of one turn, never 0.</summary>
+    private float Turn => Math.Max(0.0001f, duration);
 
     /// <summary>One turn of a sine over the phase; only the kinds that swing ask for it.</summary>
     private static float Wave(float phase) => MathF.Sin(phase * MathF.PI * 2);
