@@ -143,6 +143,14 @@ public sealed class Transform
     internal Vector2 Scale = Vector2.One;
     internal Vector2 Size;
 
+    /// <summary>
+    /// Whether the last layout placed this object as the child of an interface rectangle that
+    /// places no grid, and that parent's scale then: an animation's offset or scale moves such an
+    /// object's rectangles in place without looking at its parent.
+    /// </summary>
+    internal bool InPlace;
+    internal Vector2 ParentScale = Vector2.One;
+
     /// <summary>Takes over every placement value of <paramref name="source"/>, its last layout included.</summary>
     internal void CopyFrom(Transform source)
     {

@@ -37,13 +37,13 @@ internal sealed class UiLayout(Scene scene)
     /// </summary>
     public void Offset(GameObject o, Vector2 moved)
     {
-        var parent = o.Parent;
-        if (o.LayoutMarked || !o.IsUi || parent == null || !parent.IsUi || parent.Grid != null)
+        var t = o.transform;
+        if (o.LayoutMarked || !o.IsUi || !t.InPlace)
         {
             Mark(o);
             return;
         }
-        Translate(o, parent.transform.Scale * moved);
+        Translate(o, t.ParentScale * moved);
     }
 
     /// <summary>
@@ -54,13 +54,12 @@ internal sealed class UiLayout(Scene scene)
     /// </summary>
     public void Scaled(GameObject o, Vector2 from, Vector2 to)
     {
-        var parent = o.Parent;
-        if (o.LayoutMarked || !o.IsUi || parent == null || !parent.IsUi || parent.Grid != null || o.Grid != null || from.X == 0 || from.Y == 0)
+        var t = o.transform;
+        if (o.LayoutMarked || !o.IsUi || !t.InPlace || o.Grid != null || from.X == 0 || from.Y == 0)
         {
             Mark(o);
             return;
         }
-        var t = o.transform;
         var pivot = t.Rect.Position + t.Rect.Size * t.pivot;
         Scale(o, pivot, to / from);
     }
@@ -74,7 +73,12 @@ internal sealed class UiLayout(Scene scene)
         if (!o.activeSelf) return;
         var children = o.Children;
         for (var i = 0; i < children.Count; i++)
-            if (!children[i].IsDestroyed) Scale(children[i], about, by);
+        {
+            var child = children[i];
+            if (child.IsDestroyed) continue;
+            child.transform.ParentScale *= by;
+            Scale(child, about, by);
+        }
     }
 
     /// <summary>Moves a laid-out rectangle and, where it is shown, those of its children, as a layout would reach them.</summary>
@@ -141,7 +145,7 @@ internal sealed class UiLayout(Scene scene)
         else
         {
             var p = parent.transform;
-            LayoutChild(o, p.Rect.Position, p.Scale, p.Size);
+            LayoutChild(o, p.Rect.Position, p.Scale, p.Size, inPlace: true);
         }
     }
 
@@ -161,6 +165,7 @@ internal sealed class UiLayout(Scene scene)
     private void LayoutCanvas(GameObject canvasObject)
     {
         var t = canvasObject.transform;
+        t.InPlace = false;
         var canvas = canvasObject.GetComponent<Canvas>();
         if (canvas != null && canvas.worldSpace)
         {
@@ -192,14 +197,21 @@ internal sealed class UiLayout(Scene scene)
         if (!o.activeSelf) return;
         o.Grid?.Arrange(o);
         var children = o.Children;
+        var inPlace = o.Grid == null;
         for (var i = 0; i < children.Count; i++)
-            if (!children[i].IsDestroyed) LayoutChild(children[i], origin, scale, size);
+            if (!children[i].IsDestroyed) LayoutChild(children[i], origin, scale, size, inPlace);
     }
 
-    /// <summary>Lays out a child inside its parent's rectangle, given as the parent's origin, scale and unscaled size.</summary>
-    private static void LayoutChild(GameObject child, Vector2 origin, Vector2 scale, Vector2 size)
+    /// <summary>
+    /// Lays out a child inside its parent's rectangle, given as the parent's origin, scale and
+    /// unscaled size; <paramref name="inPlace"/> tells whether an animation may move it without
+    /// a layout (its parent places no grid).
+    /// </summary>
+    private static void LayoutChild(GameObject child, Vector2 origin, Vector2 scale, Vector2 size, bool inPlace)
     {
         var c = child.transform;
+        c.ParentScale = scale;
+        c.InPlace = inPlace;
         var childSize = (c.anchorMax - c.anchorMin) * size + c.sizeDelta;
         var reference = size * Vector2.Lerp(c.anchorMin, c.anchorMax, c.pivot);
         var pivotLocal = reference + c.localPosition + c.animOffset;
