@@ -81,13 +81,24 @@ internal sealed class UpdateTree
     {
         if (_roots.Count == 0) return;
         var hides = _hides;
-        for (var c = First(_roots[0]); c != null; c = c.NextUpdate)
+        Component? c = First(_roots[0]);
+        var started = c.Started;
+        while (c != null)
         {
-            if (c.Destroyed || !c.Started) continue;
+            // The next component is read before this one's update runs, so the memory it lies in
+            // is on its way while the update works: the components of the chain lie apart, and
+            // reaching each only after the update before it would wait for every one in turn.
+            // Whether it started cannot change while the updates run; whether it is destroyed can.
+            var next = c.NextUpdate;
+            var nextStarted = next is { Started: true };
             // An update before this one may have hidden its object or one above it.
-            if (hides != _hides && !c.gameObject.activeInHierarchy) continue;
-            try { c.RunUpdate(); }
-            catch (Exception e) { report(e); }
+            if (started && !c.Destroyed && (hides == _hides || c.gameObject.activeInHierarchy))
+            {
+                try { c.RunUpdate(); }
+                catch (Exception e) { report(e); }
+            }
+            c = next;
+            started = nextStarted;
         }
     }
 
