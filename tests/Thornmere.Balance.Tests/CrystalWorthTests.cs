@@ -44,4 +44,19 @@ public sealed class CrystalWorthTests
         Assert.Equal(first.CoinsPerCrystal["wooden chest"], double.Parse(wooden[2], System.Globalization.CultureInfo.InvariantCulture));
         Assert.Equal(first.Prices["wooden chest"].ToString(System.Globalization.CultureInfo.InvariantCulture), wooden[3]);
     }
+
+    [Fact]
+    public void A_chest_counts_its_hero_as_the_rise_it_gives_and_gives_boosts_instead_once_none_is_left()
+    {
+        using var sim = new Simulation(ContentPath, seed: 1);
+        BalanceRun.Play(sim, new BalanceOptions { MaxHours = 0.05 });
+        var none = new HashSet<CraftItem>();
+        var heroesLeft = VillageSnapshot.Take(sim, 1, none, _ => false).CoinsPerCrystal;
+        sim.Store.SetString(RewardKeys.WoodenChestHeroesGone, "a");
+        var heroesGone = VillageSnapshot.Take(sim, 1, none, _ => false).CoinsPerCrystal;
+        // An hour of a hero's rise on the hut is worth more than a mining boost or five minutes of the village.
+        Assert.True(heroesLeft["diamond chest"] > heroesGone["diamond chest"], heroesLeft["diamond chest"] + " <= " + heroesGone["diamond chest"]);
+        Assert.True(heroesLeft["wooden chest"] > heroesGone["wooden chest"], heroesLeft["wooden chest"] + " <= " + heroesGone["wooden chest"]);
+        Assert.True(heroesGone["diamond chest"] > 0);
+    }
 }
