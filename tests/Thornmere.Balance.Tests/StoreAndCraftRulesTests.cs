@@ -55,4 +55,16 @@ public sealed class StoreAndCraftRulesTests
         var record = new RunRecord { FirstFull = full, FirstStorageInReach = inReach };
         Assert.Equal(problem == null ? [] : [problem], CurveRules.FirstStorageInReach(record));
     }
+
+    [Fact]
+    public void Storage_bought_at_the_first_look_was_in_reach_from_the_start()
+    {
+        // The player builds the hut and buys its storage at once, which leaves too little for the next upgrade for a while.
+        var content = Engine.ContentFolder.Locate(AppContext.BaseDirectory)!;
+        using var sim = new Simulation(content, seed: 1);
+        var record = BalanceRun.Play(sim, new BalanceOptions { MaxHours = 0.02 });
+        Assert.True(sim.Village.Buildings[0].maxItemAmount_lvl > 1, "the fixture needs a player who buys storage at once");
+        Assert.Equal(0, record.FirstStorageInReach);
+        Assert.Equal([], CurveRules.FirstStorageInReach(record));
+    }
 }

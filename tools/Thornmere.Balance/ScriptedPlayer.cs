@@ -570,7 +570,8 @@ public sealed partial class ScriptedPlayer
             if (!b.IsBuilt) continue;
             if (_record.First(played, elapsed, "building", b.buildingConfig.assetName, Money, Crystals))
                 _record.FirstFull ??= played + Lasts(b, 0);
-            if (Money >= b.maxItemAmount_upgradeCost) _record.FirstStorageInReach ??= played;
+            // A storage upgrade already bought was in reach when it was bought, though it may leave too little for the next.
+            if (Money >= b.maxItemAmount_upgradeCost || b.maxItemAmount_lvl > 1) _record.FirstStorageInReach ??= played;
         }
         foreach (var t in V.TieredBuildings)
             for (var tier = 1; t.IsBuilt && tier <= t.Tier; tier++)
