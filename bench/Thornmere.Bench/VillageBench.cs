@@ -120,6 +120,7 @@ public class VillageBench
         public void Dispose() => _inner.Dispose();
 
         public void SetString(string key, string value) => _inner.SetString(key, value);
+        public void SetStamp(string key, DateTime value) => _inner.SetStamp(key, value);
 
         public void SetDecimal(string key, long value)
         {

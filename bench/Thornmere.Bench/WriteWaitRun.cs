@@ -74,6 +74,7 @@ public static class WriteWaitRun
         public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
         public void SetString(string key, string value) => inner.SetString(key, value);
         public void SetDecimal(string key, long value) => inner.SetDecimal(key, value);
+        public void SetStamp(string key, DateTime value) => inner.SetStamp(key, value);
         public bool HasKey(string key) => inner.HasKey(key);
         public bool TryGetValue(string key, out StoreValue value) => inner.TryGetValue(key, out value);
         public void DeleteKey(string key) => inner.DeleteKey(key);

@@ -86,9 +86,20 @@ public sealed class EntryTable
         Set(slot, key, StoreValue.OfDecimal(value));
     }
 
-    /// <summary>Floats compare by bit pattern: 0 and -0, or two NaNs, are equal numbers but different values to keep.</summary>
+    /// <summary>A moment kept as text, held as the moment; an entry read from disk as the same text is left as it is (no change to write).</summary>
+    public void SetStamp(string key, DateTime value)
+    {
+        if (Slot(key) is not { } slot) Set(key, StoreValue.OfStamp(value));
+        else if (slot.Value is not { Kind: StoreKind.Text, Text: { } text } || !StoredForms.IsStamp(text, value)) Set(slot, key, StoreValue.OfStamp(value));
+    }
+
+    /// <summary>
+    /// Floats compare by bit pattern: 0 and -0, or two NaNs, are equal numbers but different values
+    /// to keep. Moments compare by their kind too: the same clock reading in universal and in local
+    /// time are different moments, and their texts differ.
+    /// </summary>
     private static bool Same(StoreValue old, StoreValue value) =>
-        old == value && BitConverter.DoubleToInt64Bits(old.Float) == BitConverter.DoubleToInt64Bits(value.Float);
+        old == value && BitConverter.DoubleToInt64Bits(old.Float) == BitConverter.DoubleToInt64Bits(value.Float) && old.Moment?.Kind == value.Moment?.Kind;
 
     public void Delete(string key)
     {

@@ -17,6 +17,9 @@ public interface IKeyValueStore : IDisposable
     /// <summary>A 64-bit number kept as a text entry in its invariant decimal form; a store may hold it as a number until the text is read.</summary>
     void SetDecimal(string key, long value);
 
+    /// <summary>A moment kept as a text entry in its stamp form (<see cref="StoredForms.Stamp"/>); a store may hold it as the moment until the text is read.</summary>
+    void SetStamp(string key, DateTime value);
+
     bool HasKey(string key);
 
     /// <summary>The entry under the key with its kind, or false when there is none.</summary>

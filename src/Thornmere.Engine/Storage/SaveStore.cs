@@ -44,17 +44,14 @@ public static class SaveStore
     public static DateTime? GetStamp(string key)
     {
         if (!Store.TryGetValue(key, out var stored)) return null;
+        if (stored.Moment is { } moment) return moment;
         if (stored.Kind == StoreKind.Text && StoredForms.TryParseStamp(stored.TextForm, out var value)) return value;
         ReportUnreadable(key, "a time");
         return null;
     }
 
-    /// <summary>Keeps a moment as text with whole seconds; a moment refreshed within the second it already holds makes no string.</summary>
-    public static void SetStamp(string key, DateTime value)
-    {
-        if (Store.TryGetValue(key, out var stored) && stored is { Kind: StoreKind.Text, Text: { } text } && StoredForms.IsStamp(text, value)) return;
-        Store.SetString(key, StoredForms.Stamp(value));
-    }
+    /// <summary>Keeps a moment as text with whole seconds, held as the moment until the text is read or written, so saving it makes no string.</summary>
+    public static void SetStamp(string key, DateTime value) => Store.SetStamp(key, value);
     public static void DeleteKey(string key) => Store.DeleteKey(key);
 
     /// <summary>The table of the running scene's store, or null for a store that keeps none.</summary>

@@ -77,13 +77,14 @@ internal sealed class SqliteSaveWriter : IDisposable
     {
         raw.sqlite3_bind_text16(_upsert, 1, key.AsSpan());
         raw.sqlite3_bind_int64(_upsert, 2, (long)value.Kind);
-        Span<char> decimalForm = stackalloc char[20];
+        Span<char> form = stackalloc char[StoredForms.StampLength];
         _ = value switch
         {
             { Kind: StoreKind.Int } => raw.sqlite3_bind_int64(_upsert, 3, value.Int),
             { Kind: StoreKind.Float } => raw.sqlite3_bind_int64(_upsert, 3, BitConverter.SingleToInt32Bits((float)value.Float)),
             { Text: { } text } => raw.sqlite3_bind_text16(_upsert, 3, text.AsSpan()),
-            _ => raw.sqlite3_bind_text16(_upsert, 3, decimalForm[..StoredForms.Format(value.Int, decimalForm)]),
+            { Moment: { } moment } => raw.sqlite3_bind_text16(_upsert, 3, form[..StoredForms.Format(moment, form)]),
+            _ => raw.sqlite3_bind_text16(_upsert, 3, form[..StoredForms.Format(value.Int, form)]),
         };
         return Run(_upsert);
     }

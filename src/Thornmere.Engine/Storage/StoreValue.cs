@@ -16,18 +16,29 @@ public readonly record struct StoreValue(StoreKind Kind, long Int, double Float,
     /// </summary>
     public static StoreValue OfDecimal(long v) => new(StoreKind.Text, v, 0, null);
 
-    /// <summary>The text of a text entry, a number kept as text in its decimal form.</summary>
-    public string TextForm => Text ?? StoredForms.Long(Int);
+    /// <summary>
+    /// A moment kept as a text entry (its stamp form, whole seconds): the moment is held as it is
+    /// and its text made only when someone reads it as text or writes it to disk, so a moment
+    /// saved every second makes no string.
+    /// </summary>
+    public static StoreValue OfStamp(DateTime v) => new(StoreKind.Text, 0, 0, null) { Moment = StoredForms.Whole(v) };
+
+    /// <summary>The moment of a text entry kept as one, in whole seconds; null for every other entry.</summary>
+    public DateTime? Moment { get; private init; }
+
+    /// <summary>The text of a text entry: a number kept as text in its decimal form, a moment in its stamp form.</summary>
+    public string TextForm => Text ?? (Moment is { } moment ? StoredForms.Stamp(moment) : StoredForms.Long(Int));
 
     /// <summary>The number of a text entry that holds one: kept as a number, or a text that reads as one.</summary>
     public bool TryGetDecimal(out long value)
     {
-        if (Kind == StoreKind.Text && Text == null)
+        value = 0;
+        if (Kind != StoreKind.Text || Moment != null) return false;
+        if (Text == null)
         {
             value = Int;
             return true;
         }
-        value = 0;
-        return Kind == StoreKind.Text && StoredForms.TryParseLong(Text!, out value);
+        return StoredForms.TryParseLong(Text, out value);
     }
 }

@@ -29,14 +29,22 @@ public static class StoredForms
 
     public static string Stamp(DateTime value) => Whole(value).ToString(StampFormat, CultureInfo.InvariantCulture);
 
+    /// <summary>The most characters a stamp's stored form takes: a local one ends in its offset, "2026-12-23T22:58:54+05:30".</summary>
+    public const int StampLength = 25;
+
     /// <summary>Whether <paramref name="text"/> is the stored form of <paramref name="value"/>; formats into the stack, making no string.</summary>
     public static bool IsStamp(string text, DateTime value)
     {
-        Span<char> form = stackalloc char[40];
-        return Whole(value).TryFormat(form, out var length, StampFormat, CultureInfo.InvariantCulture) && text.AsSpan().SequenceEqual(form[..length]);
+        Span<char> form = stackalloc char[StampLength];
+        return text.AsSpan().SequenceEqual(form[..Format(value, form)]);
     }
 
-    private static DateTime Whole(DateTime value) => value.AddTicks(-(value.Ticks % TimeSpan.TicksPerSecond));
+    /// <summary>Writes the stored form of <paramref name="value"/> into <paramref name="form"/> (room for <see cref="StampLength"/> characters) and returns its length.</summary>
+    public static int Format(DateTime value, Span<char> form) =>
+        Whole(value).TryFormat(form, out var length, StampFormat, CultureInfo.InvariantCulture) ? length : throw new ArgumentException("a stamp needs " + StampLength + " characters", nameof(form));
+
+    /// <summary>The moment with the part of its second dropped, as its stored form keeps it.</summary>
+    public static DateTime Whole(DateTime value) => value.AddTicks(-(value.Ticks % TimeSpan.TicksPerSecond));
 
     public static bool TryParseStamp(string text, out DateTime value) =>
         DateTime.TryParseExact(text, StampFormat, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out value);

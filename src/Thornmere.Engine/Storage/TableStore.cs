@@ -21,6 +21,9 @@ public abstract class TableStore(EntryTable table) : IKeyValueStore
     /// <summary>A number kept as text, held as the number; an entry read from disk as the same text is left as it is (no change to write).</summary>
     public void SetDecimal(string key, long value) => Table.SetDecimal(key, value);
 
+    /// <summary>A moment kept as text, held as the moment; an entry read from disk as the same text is left as it is (no change to write).</summary>
+    public void SetStamp(string key, DateTime value) => Table.SetStamp(key, value);
+
     public bool HasKey(string key) => Table.HasKey(key);
     public bool TryGetValue(string key, out StoreValue value) => Table.TryGet(key, out value);
     public void DeleteKey(string key) => Table.Delete(key);

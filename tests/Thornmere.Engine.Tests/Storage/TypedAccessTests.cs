@@ -192,6 +192,111 @@ public class TypedAccessTests
         Assert.Equal(local, read.Value);
     }
 
+    /// <summary>The text a stamp keeps, in memory and in the file, is the one every build reads: whole seconds and the moment's kind.</summary>
+    [Theory]
+    [InlineData(DateTimeKind.Utc, "2026-12-23T22:58:54Z")]
+    [InlineData(DateTimeKind.Unspecified, "2026-12-23T22:58:54")]
+    public void A_saved_stamp_is_its_text_in_memory_and_in_the_file(DateTimeKind kind, string text)
+    {
+        var moment = new DateTime(2026, 12, 23, 22, 58, 54, 999, kind);
+        using var folder = new TempFolder();
+        var store = folder.Open();
+        using (HostOn(store))
+        {
+            SaveStore.SetStamp("when", moment);
+            Assert.Equal(text, store.GetString("when"));
+            Assert.True(store.TryGetValue("when", out var entry));
+            Assert.Equal(StoreKind.Text, entry.Kind);
+        }
+
+        var reopened = folder.Open();
+        using var again = HostOn(reopened);
+        Assert.Equal(text, reopened.GetString("when"));
+        var read = SaveStore.GetStamp("when");
+        Assert.Equal(new DateTime(2026, 12, 23, 22, 58, 54, kind), read);
+        Assert.Equal(kind, read!.Value.Kind);
+    }
+
+    [Fact]
+    public void A_local_stamp_in_the_file_is_its_local_reading_with_the_offset()
+    {
+        var local = new DateTime(2026, 6, 1, 8, 30, 15, 400, DateTimeKind.Local);
+        var offset = TimeZoneInfo.Local.GetUtcOffset(local);
+        var sign = offset < TimeSpan.Zero ? "-" : "+";
+        using var folder = new TempFolder();
+        using (HostOn(folder.Open())) SaveStore.SetStamp("left", local);
+
+        var reopened = folder.Open();
+        using var again = HostOn(reopened);
+        Assert.Equal("2026-06-01T08:30:15" + sign + offset.ToString(@"hh\:mm", CultureInfo.InvariantCulture), reopened.GetString("left"));
+        Assert.Equal(local.AddMilliseconds(-400), SaveStore.GetStamp("left"));
+    }
+
+    /// <summary>A stamp read from the file is left as it is within its second and replaced from the next one on, in the file too.</summary>
+    [Fact]
+    public void A_stamp_from_the_file_refreshed_changes_only_in_a_new_second()
+    {
+        using var folder = new TempFolder();
+        using (var first = folder.Open())
+        {
+            first.SetString("when", "2026-12-23T22:58:54Z");
+            first.Flush();
+        }
+        var store = folder.Open();
+        var moment = new DateTime(2026, 12, 23, 22, 58, 54, 600, DateTimeKind.Utc);
+        using (HostOn(store))
+        {
+            SaveStore.SetStamp("when", moment);
+            Assert.False(store.HasChanges);
+            SaveStore.SetStamp("when", moment.AddSeconds(1));
+            Assert.True(store.HasChanges);
+        }
+
+        var reopened = folder.Open();
+        using var again = HostOn(reopened);
+        Assert.Equal("2026-12-23T22:58:55Z", reopened.GetString("when"));
+    }
+
+    /// <summary>The same clock reading in universal and in unspecified time are different moments with different texts: the second is a change.</summary>
+    [Fact]
+    public void A_stamp_of_another_kind_at_the_same_reading_is_a_change()
+    {
+        var store = new MemoryStore();
+        using var host = HostOn(store);
+        var reading = new DateTime(2026, 12, 23, 22, 58, 54);
+        SaveStore.SetStamp("when", DateTime.SpecifyKind(reading, DateTimeKind.Utc));
+        store.Flush();
+
+        SaveStore.SetStamp("when", reading);
+
+        Assert.True(store.HasChanges);
+        Assert.Equal("2026-12-23T22:58:54", store.GetString("when"));
+        Assert.Equal(DateTimeKind.Unspecified, SaveStore.GetStamp("when")!.Value.Kind);
+    }
+
+    /// <summary>The moment of leaving is saved once a second while the game runs: a new second makes no string, only its write to disk will.</summary>
+    [Fact]
+    public void A_stamp_saved_every_second_makes_no_string()
+    {
+        var store = new MemoryStore();
+        using var host = HostOn(store);
+        var moment = new DateTime(2026, 12, 23, 22, 58, 54, DateTimeKind.Utc);
+        SaveStore.SetStamp("when", moment);
+        SaveStore.SetStamp("when", moment.AddSeconds(1));
+        SaveStore.GetStamp("when");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var second = 2; second <= 101; second++)
+        {
+            SaveStore.SetStamp("when", moment.AddSeconds(second));
+            SaveStore.GetStamp("when");
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("2026-12-23T23:00:35Z", store.GetString("when"));
+    }
+
     [Theory]
     [InlineData("yesterday")]
     [InlineData("12/23/2026 10:00:00 PM")]
