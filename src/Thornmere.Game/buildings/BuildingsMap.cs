@@ -82,7 +82,7 @@ public static class BuildingsMap
             b.buildingConfig = config;
         });
         StoreBar(o, script);
-        Tooltip.Add(picture.gameObject, self =>
+        Tooltip.Add(picture.gameObject, self => StoreNumbers(self.Parent!.GetComponent<N_BuildingScript>()!, 0), self =>
         {
             var b = self.Parent!.GetComponent<N_BuildingScript>()!;
             var config = b.buildingConfig;
@@ -111,6 +111,9 @@ public static class BuildingsMap
             g.fullLabel = full;
         });
     }
+
+    /// <summary>What a building's tip is made from: whether it stands, its store and one more number of its own.</summary>
+    public static (long, long, long) StoreNumbers(IMapStore b, long more) => b.IsBuilt ? (b.StoreHeld, b.StoreCapacity, more) : (-1, 0, more);
 
     /// <summary>A building's name, and once built what its store holds of how much.</summary>
     public static string BuildingTip(string name, IMapStore b, ItemConfig first, ItemConfig? second)

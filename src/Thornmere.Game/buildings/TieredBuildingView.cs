@@ -86,6 +86,10 @@ public static class TieredBuildingView
         Tooltip.Add(picture.gameObject, self =>
         {
             var b = self.Parent!.GetComponent<BuildingScript>()!;
+            return BuildingsMap.StoreNumbers(b, b.Tier);
+        }, self =>
+        {
+            var b = self.Parent!.GetComponent<BuildingScript>()!;
             return BuildingsMap.BuildingTip(config.Name, b, config.Resource, b.Tier >= 2 ? config.Resource1 : null);
         });
         return script;

@@ -27,6 +27,10 @@ public sealed class Tooltips : Component
     private float _rested;
     private (Vector2 position, float size) _view;
 
+    /// <summary>The text the plate was last sized for, and that size: a text on show again is not measured again.</summary>
+    private string? _laidOut;
+    private Vector2 _size;
+
     /// <summary>The text of the tip on show, or null.</summary>
     public string? Shown => plate.activeSelf ? line.text : null;
 
@@ -92,14 +96,17 @@ public sealed class Tooltips : Component
     private static string? TextOf(GameObject source)
     {
         if (source.GetComponent<Selectable>() is { interactable: false } && source.GetComponent<RefusalReason>()?.why() is { } why) return why;
-        return source.GetComponent<Tooltip>()?.text(source);
+        return source.GetComponent<Tooltip>()?.Current();
     }
 
     private void Show(string text)
     {
-        var lines = text.Split('\n');
-        var longest = lines.Max(l => l.Length);
-        var size = new Vector2(longest * FontSize * 0.6f + 2 * Padding, lines.Length * FontSize * 1.3f + 2 * Padding);
+        if (!ReferenceEquals(text, _laidOut))
+        {
+            _laidOut = text;
+            _size = SizeOf(text);
+        }
+        var size = _size;
         var screen = gameObject.Scene.Context.Screen;
         var canvas = new Vector2(screen.Width, screen.Height) / screen.UiScale;
         var pointer = new Vector2(GameInput.mousePosition.X, GameInput.mousePosition.Y) / screen.UiScale;
@@ -112,6 +119,18 @@ public sealed class Tooltips : Component
         if (t.sizeDelta != size) t.sizeDelta = size;
         line.text = text;
         if (!plate.activeSelf) plate.SetActive(true);
+    }
+
+    /// <summary>The plate's size for a text: as wide as its longest line, as high as its lines.</summary>
+    private static Vector2 SizeOf(string text)
+    {
+        int lines = 0, longest = 0;
+        foreach (var range in text.AsSpan().Split('\n'))
+        {
+            lines++;
+            longest = Math.Max(longest, text.AsSpan()[range].Length);
+        }
+        return new Vector2(longest * FontSize * 0.6f + 2 * Padding, lines * FontSize * 1.3f + 2 * Padding);
     }
 
     private void Hide()

@@ -111,6 +111,33 @@ public sealed class PresentationTooltipTests : IDisposable
         Assert.EndsWith("(full: collect it)", Tips.Shown);
     }
 
+    /// <summary>
+    /// A tip on show is made again only when what it says changes: resting on a building whose
+    /// store is full (it stands still) makes nothing a frame, and the same text stays on show;
+    /// once the store is collected, the tip on show says so in the next frame.
+    /// </summary>
+    [Fact]
+    public void A_tip_on_show_is_made_again_only_when_its_numbers_change()
+    {
+        var hut = _d.Building("woodcutter");
+        Assert.True(V.Host.RunUntil(() => hut.itemAmount >= hut.EffectiveCapacity, 300));
+        Rest(BuildingsDriver.Plot("woodcutter") + "/Picture", Tooltips.Delay + 0.1);
+        var shown = Tips.Shown;
+        Assert.EndsWith("(full: collect it)", shown);
+        V.Step(60);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        V.Step(300);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated == 0, $"{allocated} B allocated over 300 frames with the tip on show");
+        Assert.Same(shown, Tips.Shown);
+        V.Press(BuildingsDriver.Plot("woodcutter") + "/Collect");
+        V.Step();
+        Assert.Equal("Woodcutter's Hut\n" + hut.itemAmount.ToString("N0") + " / " + hut.EffectiveCapacity.ToString("N0") + " Logs", Tips.Shown);
+        Assert.True(hut.itemAmount < hut.EffectiveCapacity);
+    }
+
     [Fact]
     public void A_hero_card_shows_the_heros_name_and_portrait_and_its_tip_the_multipliers()
     {
