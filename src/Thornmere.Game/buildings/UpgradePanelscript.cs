@@ -45,6 +45,11 @@ public sealed class UpgradePanelscript : Component
 
     public void Invoke(N_BuildingScript buildingScript, N_BuildingConfig buildingConfig) => Texts(buildingScript, buildingConfig);
 
+    /// <summary>
+    /// Shows the building's numbers. Called at every mining step while the panel is open, so
+    /// each text is made only when what it says changes: the held amounts at a step, the rest
+    /// when the building, its hero, its levels, the money's plan or the notation change.
+    /// </summary>
     public void Texts(N_BuildingScript buildingScript, N_BuildingConfig buildingConfig)
     {
         BuildingScript = buildingScript;
@@ -53,51 +58,29 @@ public sealed class UpgradePanelscript : Component
 
         var speed = b.EffectiveMiningSpeed;
         var capacity = b.EffectiveCapacity;
-        if (b.hero is { } hero)
+        var second = buildingConfig.production_resource1;
+        heroIco.sprite = b.hero is { } hero ? hero.ico : clear_hero;
+        TotalMiningSpeed.color = b.hero != null ? MS_heroBoost.color : Color.White;
+        TotalItemAmount.color = b.hero != null ? MS_heroBoost.color : Color.White;
+        res1_image.gameObject.SetActive(second == null);
+        res1_img.gameObject.SetActive(second != null);
+        res2_img.gameObject.SetActive(second != null);
+        if (second != null)
         {
-            heroIco.sprite = hero.ico;
-            TotalMiningSpeed.color = MS_heroBoost.color;
-            TotalItemAmount.color = MS_heroBoost.color;
-            MS_heroBoost.text = "x" + HeroConfig.Factor(hero.percentMS);
-            CC_heroBoost.text = "x" + HeroConfig.Factor(hero.percentC);
-        }
-        else
-        {
-            heroIco.sprite = clear_hero;
-            TotalMiningSpeed.color = Color.White;
-            TotalItemAmount.color = Color.White;
-            MS_heroBoost.text = "";
-            CC_heroBoost.text = "";
-        }
-
-        Title.text = buildingConfig.Name;
-        if (buildingConfig.production_resource1 is { } second)
-        {
-            var first = buildingConfig.production_resource0;
-            ResourceName.text = first.Name + "\n" + second.Name;
-            res1_image.gameObject.SetActive(false);
-            res1_img.gameObject.SetActive(true);
-            res2_img.gameObject.SetActive(true);
-            res1_img.sprite = first.ico;
+            res1_img.sprite = buildingConfig.production_resource0.ico;
             res2_img.sprite = second.ico;
-            Rate.text = Amount(speed * buildingConfig.percent0 / 100) + "/sec\n" + Amount(speed * (100 - buildingConfig.percent0) / 100) + "/sec";
-            Mined.text = Amount(b.resource0_amount) + "\n" + Amount(b.resource1_amount);
         }
         else
         {
-            ResourceName.text = buildingConfig.production_resource0.Name;
-            res1_image.gameObject.SetActive(true);
             res1_image.sprite = buildingConfig.production_resource0.ico;
-            res1_img.gameObject.SetActive(false);
-            res2_img.gameObject.SetActive(false);
-            Rate.text = Amount(speed) + "/sec";
-            Mined.text = Amount(b.resource0_amount);
         }
 
-        MiningRate_u.text = "Mining Rate\nLVL " + b.miningSpeed_lvl.ToString(CultureInfo.CurrentCulture);
-        TotalMiningSpeed.text = Amount(speed) + "/sec";
-        Storage_u.text = "Storage\nLVL " + b.maxItemAmount_lvl.ToString(CultureInfo.CurrentCulture);
-        TotalItemAmount.text = Amount(capacity);
+        var held = (b, b.resource0_amount, b.resource1_amount, NumberNotation.Current);
+        if (held != _heldShown)
+        {
+            _heldShown = held;
+            Mined.text = second != null ? Amount(b.resource0_amount) + "\n" + Amount(b.resource1_amount) : Amount(b.resource0_amount);
+        }
 
         var money = Wallet.instance.moneyAmount;
         var (speedSteps, speedPrice, nextSpeed) = Plan("MiningSpeed", b, money);
@@ -107,16 +90,43 @@ public sealed class UpgradePanelscript : Component
             nextSpeed = SaturatingMath.Percent(nextSpeed, h.percentMS);
             nextCapacity = SaturatingMath.Percent(nextCapacity, h.percentC);
         }
-        MiningRate_cost.text = Amount(speedPrice);
-        Storage_cost.text = Amount(storagePrice);
-        MiningRate_preview.text = Times(speedSteps) + Amount(speed) + " → " + Amount(nextSpeed) + "/sec";
-        Storage_preview.text = Times(storageSteps) + Amount(capacity) + " → " + Amount(nextCapacity);
+        var shown = (b, b.hero, (speed, capacity, b.miningSpeed_lvl, b.maxItemAmount_lvl), (speedSteps, speedPrice, nextSpeed), (storageSteps, storagePrice, nextCapacity), NumberNotation.Current);
+        if (shown != _textsShown)
+        {
+            _textsShown = shown;
+            MS_heroBoost.text = b.hero is { } withHero ? "x" + HeroConfig.Factor(withHero.percentMS) : "";
+            CC_heroBoost.text = b.hero is { } alsoHero ? "x" + HeroConfig.Factor(alsoHero.percentC) : "";
+            Title.text = buildingConfig.Name;
+            if (second != null)
+            {
+                var first = buildingConfig.production_resource0;
+                ResourceName.text = first.Name + "\n" + second.Name;
+                Rate.text = Amount(speed * buildingConfig.percent0 / 100) + "/sec\n" + Amount(speed * (100 - buildingConfig.percent0) / 100) + "/sec";
+            }
+            else
+            {
+                ResourceName.text = buildingConfig.production_resource0.Name;
+                Rate.text = Amount(speed) + "/sec";
+            }
+            MiningRate_u.text = "Mining Rate\nLVL " + b.miningSpeed_lvl.ToString(CultureInfo.CurrentCulture);
+            TotalMiningSpeed.text = Amount(speed) + "/sec";
+            Storage_u.text = "Storage\nLVL " + b.maxItemAmount_lvl.ToString(CultureInfo.CurrentCulture);
+            TotalItemAmount.text = Amount(capacity);
+            MiningRate_cost.text = Amount(speedPrice);
+            Storage_cost.text = Amount(storagePrice);
+            MiningRate_preview.text = Times(speedSteps) + Amount(speed) + " → " + Amount(nextSpeed) + "/sec";
+            Storage_preview.text = Times(storageSteps) + Amount(capacity) + " → " + Amount(nextCapacity);
+        }
 
         MiningSpeed.interactable = money >= speedPrice;
         maxItemAmount.interactable = money >= storagePrice;
         MiningRate_cost.color = MiningSpeed.interactable ? Palette.Affordable : Palette.Shortfall;
         Storage_cost.color = maxItemAmount.interactable ? Palette.Affordable : Palette.Shortfall;
     }
+
+    /// <summary>What the shown texts were made from: the held amounts, and everything else the panel says.</summary>
+    private (N_BuildingScript?, long, long, Notation) _heldShown;
+    private (N_BuildingScript?, HeroConfig?, (long, long, long, long), (long, long, long), (long, long, long), Notation) _textsShown;
 
     /// <summary>
     /// Buys the chosen number of steps of "MiningSpeed" or "Capacity" (one, ten or as many as the

@@ -189,6 +189,32 @@ public sealed class BuildingsUpgradeTests
         Assert.Equal(10, d.Building("woodcutter").itemAmount);
     }
 
+    /// <summary>
+    /// A mining step makes the held amount's text anew and leaves every other text of the open
+    /// panel as it was, the very same string; a change of what they say (money enough for more
+    /// steps with Max chosen) makes them anew.
+    /// </summary>
+    [Fact]
+    public void A_mining_step_remakes_only_the_texts_whose_numbers_changed()
+    {
+        using var d = new BuildingsDriver([Victory, ("moneyAmount", "1000"), .. Built("woodcutter")]);
+        d.OpenUpgradePanel("woodcutter");
+        string[] others = ["Products/Rate", "MiningRate/Level", "MiningRate/Total/Value", "MiningRate/Buy/Cost", "MiningRate/Buy/Caption",
+            "Storage/Level", "Storage/Total/Value", "Storage/Buy/Cost", "Storage/Buy/Caption"];
+        Text Label(string path) => d.V.Get<Text>(UpgradeBody + "/" + path);
+        var before = others.Select(p => Label(p).text).ToArray();
+        var held = Label("Products/Mined").text;
+
+        d.V.RunSeconds(1);
+
+        Assert.NotEqual(held, Label("Products/Mined").text);
+        Assert.All(others.Zip(before), pair => Assert.Same(pair.Second, Label(pair.First).text));
+
+        d.V.Press(UpgradePanelPath + "/Card/TitleBar/BuyMany/Max");
+        Assert.NotEqual(before[3], Label("MiningRate/Buy/Cost").text);
+        Assert.StartsWith("x", Label("MiningRate/Buy/Caption").text);
+    }
+
     /// <summary>The camera glides to the building, or as near as the map's edge lets it: never past the edge, whatever the zoom.</summary>
     [Theory]
     [InlineData("quarry", 0f)]

@@ -33,6 +33,25 @@ public class FrameAllocationTests
         Assert.True(allocated == 0, $"{allocated} B allocated over {frames} frames at {framesPerSecond} a second");
     }
 
+    /// <summary>A panel a player sits in, open over the settled village: its frames make nothing either.</summary>
+    [Theory]
+    [InlineData(InventoryPanel.NavButton, InventoryPanel.Path)]
+    [InlineData(SettingsPanel.NavButton, SettingsPanel.Path)]
+    public void A_settled_village_with_a_panel_open_allocates_nothing_a_frame(string navButton, string panel)
+    {
+        using var v = new VillageFixture(EverythingBuilt());
+        v.Press(navButton);
+        v.RunSeconds(5);
+        Assert.True(v.IsShown(panel), panel + " is not open");
+
+        const int frames = 600;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        v.Step(frames);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated == 0, $"{allocated} B allocated over {frames} frames with {panel} open");
+    }
+
     /// <summary>A store in which every building of the shipped village stands, with room for hours of mining.</summary>
     private static MemoryStore EverythingBuilt()
     {

@@ -88,8 +88,10 @@ public static class UiKit
             box.color = selected ? Palette.TabSelected : Palette.TabIdle;
             box.outline = selected ? Palette.TabSelectedOutline : Palette.CardOutline;
         }
-        foreach (var child in tab.children)
-            if (child.GetComponent<Text>() is { } text) text.color = Palette.TextOn(box?.color ?? Palette.TabIdle);
+        // By index: a tab is marked every frame its panel is open, and an enumerator of the list would be made each time.
+        var children = tab.children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].GetComponent<Text>() is { } text) text.color = Palette.TextOn(box?.color ?? Palette.TabIdle);
     }
 
     /// <summary>A button that is only a picture.</summary>
