@@ -27,6 +27,17 @@ public static class CraftingKeys
     /// </summary>
     public static string CraftUnderWay(string factoryName) => "craftUnderWay" + factoryName;
 
-    /// <summary>A kind's craft speed factor as invariant text ("1.25"), by the kind ("Refinery", "Workstation"); "1" before its first upgrade.</summary>
-    public static StoredString SpeedFactor(string kind) => new(kind + "Upgrade", "1");
+    private static readonly StoredString RefinerySpeedFactor = new(FactoryUpgrade.Refinery + "Upgrade", "1");
+    private static readonly StoredString WorkstationSpeedFactor = new(FactoryUpgrade.Workstation + "Upgrade", "1");
+
+    /// <summary>
+    /// A kind's craft speed factor as invariant text ("1.25"), by the kind ("Refinery", "Workstation"); "1" before its first upgrade.
+    /// Each craft reads it, so the two kinds' are declared once.
+    /// </summary>
+    public static StoredString SpeedFactor(string kind) => kind switch
+    {
+        FactoryUpgrade.Refinery => RefinerySpeedFactor,
+        FactoryUpgrade.Workstation => WorkstationSpeedFactor,
+        _ => new(kind + "Upgrade", "1"),
+    };
 }

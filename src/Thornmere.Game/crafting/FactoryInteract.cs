@@ -154,16 +154,20 @@ public sealed class FactoryInteract : Component
     }
 
     /// <summary>Elapsed seconds as minutes and seconds, two digits each at least: 75.5 gives 01:15.</summary>
-    public static string TimeText(float value) =>
-        string.Format(CultureInfo.CurrentCulture, "{0:00}:{1:00}", (long)Math.Floor(value / 60), (long)Math.Floor(value % 60));
+    public static string TimeText(float value) => ClockText.Of((long)Math.Floor(value));
 
-    /// <summary>Shows the craft's time; a new string only when the text shown changes (once a second), so a running craft makes no garbage a frame.</summary>
-    private static void ShowTime(Text text, float value)
+    /// <summary>The whole seconds the craft's time shows and their caption, so long as the label still holds it.</summary>
+    private long _shownSeconds = -1;
+    private string? _shownCaption;
+
+    /// <summary>Shows the craft's time; a caption is looked up only when its whole seconds change (once a second), and each is made once.</summary>
+    private void ShowTime(float value)
     {
-        Span<char> form = stackalloc char[32];
-        if (form.TryWrite(CultureInfo.CurrentCulture, $"{(long)Math.Floor(value / 60):00}:{(long)Math.Floor(value % 60):00}", out var length)
-            && text.text.AsSpan().SequenceEqual(form[..length])) return;
-        text.text = TimeText(value);
+        var seconds = (long)Math.Floor(value);
+        if (seconds == _shownSeconds && ReferenceEquals(view.timeText.text, _shownCaption)) return;
+        _shownSeconds = seconds;
+        _shownCaption = ClockText.Of(seconds);
+        view.timeText.text = _shownCaption;
     }
 
     protected override void Update()
@@ -172,7 +176,7 @@ public sealed class FactoryInteract : Component
         craftTimer.update();
         var value = craftTimer.GetTimerValue();
         view.craftTimeRemainSlider.value = value;
-        ShowTime(view.timeText, value);
+        ShowTime(value);
         if (!craftTimer.isActive)
         {
             if (currentRecipe != null && (int)value != _keptSeconds) KeepTimeDone(value);

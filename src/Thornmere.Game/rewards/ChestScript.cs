@@ -71,10 +71,10 @@ public sealed class ChestScript : Component
             else
             {
                 adButton.interactable = false;
-                // A new caption only when the whole seconds left change, so a clock that stands still makes no string.
+                // A new caption only when the whole seconds left change, and each made once, so a countdown seen before makes no string.
                 var left = readyAt - now;
                 var seconds = left.Ticks / TimeSpan.TicksPerSecond;
-                if (seconds != _shownSecondsLeft) adButtonText.text = left.ToString(@"mm\:ss", CultureInfo.InvariantCulture);
+                if (seconds != _shownSecondsLeft) adButtonText.text = ClockText.Of(seconds);
                 _shownSecondsLeft = seconds;
             }
             yield return OneSecond;

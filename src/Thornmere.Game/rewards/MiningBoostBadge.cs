@@ -22,6 +22,6 @@ public sealed class MiningBoostBadge : Component
         var seconds = (long)Math.Ceiling(left);
         if (seconds == _shownSeconds) return;
         _shownSeconds = seconds;
-        label.text = TimeSpan.FromSeconds(seconds).ToString(@"mm\:ss", System.Globalization.CultureInfo.InvariantCulture);
+        label.text = ClockText.Of(seconds);
     }
 }

@@ -10,23 +10,39 @@ namespace Thornmere.Game.Tests.Village;
 /// </summary>
 public class FrameAllocationTests
 {
+    /// <summary>
+    /// With the wall clock running too, as in the window, the moment of leaving is saved every
+    /// second and the chest's countdown has run out (its captions, made once each, were made
+    /// in the warm-up).
+    /// </summary>
     [Theory]
-    [InlineData(60, false)]
-    [InlineData(1, false)]
-    [InlineData(60, true)]
-    [InlineData(1, true)]
-    public void A_settled_village_allocates_nothing_a_frame(int framesPerSecond, bool ledgerOpen)
+    [InlineData(60, false, false)]
+    [InlineData(1, false, false)]
+    [InlineData(60, true, false)]
+    [InlineData(1, true, false)]
+    [InlineData(60, false, true)]
+    [InlineData(60, true, true)]
+    public void A_settled_village_allocates_nothing_a_frame(int framesPerSecond, bool ledgerOpen, bool wallClockRuns)
     {
         using var v = new VillageFixture(EverythingBuilt());
         v.Host.FrameTime = 1.0 / framesPerSecond;
+        var frame = TimeSpan.FromSeconds(v.Host.FrameTime);
+        void Run(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                if (wallClockRuns) v.Host.WallClock.Advance(frame);
+                v.Step();
+            }
+        }
         // The ledger measures the village twice a second either way; open, it keeps its goods page current too.
         if (ledgerOpen) v.Press(LedgerPanel.NavButton);
-        v.RunSeconds(120);
+        Run(120 * framesPerSecond);
         Assert.All(v.Village.Buildings, b => Assert.True(b.itemAmount < b.EffectiveCapacity, b.buildingConfig.tag + " is full and stopped mining"));
 
         const int frames = 600;
         var before = GC.GetAllocatedBytesForCurrentThread();
-        v.Step(frames);
+        Run(frames);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(ledgerOpen, v.IsShown(VillageScene.PanelsPath + "/" + LedgerPanel.Name));
