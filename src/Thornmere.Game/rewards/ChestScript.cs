@@ -74,7 +74,8 @@ public sealed class ChestScript : Component
                 // A new caption only when the whole seconds left change, and each made once, so a countdown seen before makes no string.
                 var left = readyAt - now;
                 var seconds = left.Ticks / TimeSpan.TicksPerSecond;
-                if (seconds != _shownSecondsLeft) adButtonText.text = ClockText.Of(seconds);
+                // Only the minutes and seconds within the hour, as the chest has always shown them.
+                if (seconds != _shownSecondsLeft) adButtonText.text = ClockText.Of(seconds % 3600);
                 _shownSecondsLeft = seconds;
             }
             yield return OneSecond;

@@ -22,6 +22,7 @@ public sealed class MiningBoostBadge : Component
         var seconds = (long)Math.Ceiling(left);
         if (seconds == _shownSeconds) return;
         _shownSeconds = seconds;
-        label.text = ClockText.Of(seconds);
+        // The minutes and seconds within the hour, as the badge has always shown them.
+        label.text = ClockText.Of(seconds % 3600);
     }
 }
