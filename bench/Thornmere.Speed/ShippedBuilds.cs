@@ -24,8 +24,8 @@ public sealed record ShippedBuilds(string Game, string Limit, bool Native)
     {
         var game = Path.Combine(work, "game");
         var limit = Path.Combine(work, "limit");
-        Publish(Path.Combine(root, "src/Thornmere.Desktop"), game);
-        Publish(Path.Combine(root, "bench/Thornmere.Limit"), limit, "-p:PublishAot=true");
+        PublishProject(Path.Combine(root, "src/Thornmere.Desktop"), game);
+        PublishProject(Path.Combine(root, "bench/Thornmere.Limit"), limit, "-p:PublishAot=true");
         return new ShippedBuilds(Path.Combine(game, "Thornmere.Desktop"), Path.Combine(limit, "Thornmere.Limit"), Native: true);
     }
 
@@ -37,7 +37,7 @@ public sealed record ShippedBuilds(string Game, string Limit, bool Native)
         return new ProcessStartInfo("dotnet") { ArgumentList = { program } };
     }
 
-    private static void Publish(string project, string output, params string[] extra)
+    private static void PublishProject(string project, string output, params string[] extra)
     {
         Console.WriteLine("// publishing " + project + " for linux-x64");
         var info = new ProcessStartInfo("dotnet") { ArgumentList = { "publish", project, "-c", "Release", "-r", "linux-x64", "-o", output, "-v", "quiet", "-nologo" } };
