@@ -265,6 +265,49 @@ public class LayoutTests
         }
     }
 
+    /// <summary>
+    /// A child that rises while the parent pulses, frame after frame (the rise moves by the
+    /// parent's scale of the moment, which the pulse keeps changing), and one that rises inside a
+    /// grid cell that pulses: each ends where a fresh layout of the last values puts it.
+    /// </summary>
+    [Theory]
+    [InlineData("UI/Panel", "UI/Panel/Label")]
+    [InlineData("UI/Panel", "UI/Panel/Grid/A/Icon")]
+    [InlineData("UI/Panel/Grid/C", "UI/Panel/Grid/C/Icon")]
+    [InlineData("Map/Sign/Text", "Map/Sign/Text")]
+    public void A_rise_under_a_pulsing_parent_gives_the_rectangles_a_fresh_layout_gives(string pulsing, string rising)
+    {
+        static Vector2 Rise(int frame) => new(0.5f * frame, -2.5f * frame);
+        using var changed = new HeadlessHost(scene =>
+        {
+            BuildBoard(scene);
+            return null;
+        });
+        changed.Step();
+        for (var frame = 0; frame <= PulseFrames; frame++)
+        {
+            changed.Scene.FindPath(pulsing)!.transform.animScale = Pulse(frame);
+            changed.Scene.FindPath(rising)!.transform.animOffset = Rise(frame);
+            _ = Rects(changed.Scene);
+            changed.Step();
+        }
+        var after = Rects(changed.Scene);
+
+        using var fresh = new HeadlessHost(scene =>
+        {
+            BuildBoard(scene);
+            scene.FindPath(pulsing)!.transform.animScale = Pulse(PulseFrames);
+            scene.FindPath(rising)!.transform.animOffset = Rise(PulseFrames);
+            return null;
+        });
+        fresh.Step();
+
+        foreach (var (path, rect) in Rects(fresh.Scene))
+        {
+            Assert.True(Near(rect, after[path]), $"{path}: {after[path]} where a fresh layout gives {rect}");
+        }
+    }
+
     /// <summary>Equal within a thousandth of a unit: ratios taken frame after frame round differently from one fresh product.</summary>
     private static bool Near(RectF a, RectF b) =>
         Vector2.Distance(a.Position, b.Position) < 1e-3f && Vector2.Distance(a.Size, b.Size) < 1e-3f;
