@@ -138,6 +138,32 @@ public sealed class PresentationTooltipTests : IDisposable
         Assert.True(hut.itemAmount < hut.EffectiveCapacity);
     }
 
+    /// <summary>The coins' and the crystals' tips on show make nothing a frame while the balance stands, and follow it when it changes.</summary>
+    [Theory]
+    [InlineData("/Money", "Coins: ")]
+    [InlineData("/Crystals", "Crystals: ")]
+    public void A_balance_tip_on_show_is_made_again_only_when_the_balance_changes(string pill, string starts)
+    {
+        // The hut's store full first, so nothing else in the village changes while the frames are counted.
+        var hut = _d.Building("woodcutter");
+        Assert.True(V.Host.RunUntil(() => hut.itemAmount >= hut.EffectiveCapacity, 300));
+        Rest(TopBarView.Path + pill, Tooltips.Delay + 0.1);
+        var shown = Tips.Shown;
+        Assert.StartsWith(starts, shown);
+        V.Step(60);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        V.Step(300);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated == 0, $"{allocated} B allocated over 300 frames with the tip on show");
+        Assert.Same(shown, Tips.Shown);
+        _d.SetMoney(1_234_567);
+        Wallet.instance.crystalAmount = 7_654;
+        V.Step();
+        Assert.StartsWith(starts + (pill == "/Money" ? 1_234_567 : 7_654).ToString("N0"), Tips.Shown);
+    }
+
     [Fact]
     public void A_hero_card_shows_the_heros_name_and_portrait_and_its_tip_the_multipliers()
     {
