@@ -63,7 +63,7 @@ public sealed class NoticeBanner(FontSet fonts)
         var box = new Rectangle(CountersEnd, 12, width, height);
 
         Raylib.BeginMode2D(new Camera2D(Vector2.Zero, Vector2.Zero, 0, screen.UiScale));
-        Raylib.DrawRectangleRounded(box, 0.35f, 10, Tint.Of(Fill, alpha));
+        RoundedBox.Fill(box, 0.35f, 10, Tint.Of(Fill, alpha));
         Raylib.DrawRectangleRoundedLinesEx(box, 0.35f, 10, 2, Tint.Of(Edge, alpha));
         _text.Draw(_message, new RectF(new Vector2(box.X + 20, box.Y), new Vector2(box.Width - 40, box.Height)), FontSize, false, TextAlign.Center, Tint.Of(Ink, alpha));
         Raylib.EndMode2D();
@@ -76,7 +76,7 @@ public sealed class NoticeBanner(FontSet fonts)
         var canvasHeight = screen.Height / screen.UiScale;
         var box = new Rectangle(12, canvasHeight - AboveBottom - 34, width, 34);
         Raylib.BeginMode2D(new Camera2D(Vector2.Zero, Vector2.Zero, 0, screen.UiScale));
-        Raylib.DrawRectangleRounded(box, 0.5f, 10, Tint.Of(Warning));
+        RoundedBox.Fill(box, 0.5f, 10, Tint.Of(Warning));
         _text.Draw(line, new RectF(new Vector2(box.X, box.Y), new Vector2(box.Width, box.Height)), size, true, TextAlign.Center, Tint.Of(Ink));
         Raylib.EndMode2D();
     }

@@ -220,7 +220,7 @@ public sealed class SceneRenderer(FontSet fonts, SpritePainter sprites)
         var radius = image.cornerRadius * scale;
         var roundness = Roundness(r, radius);
         if (roundness <= 0) Raylib.DrawRectangleRec(r, Tint.Of(color, alpha));
-        else Raylib.DrawRectangleRounded(r, roundness, Segments(radius), Tint.Of(color, alpha));
+        else RoundedBox.Fill(r, roundness, Segments(radius), Tint.Of(color, alpha));
         if (image.outline.a == 0) return;
         var outline = button is { interactable: false } ? Tint.Disabled(image.outline) : image.outline;
         var thickness = MathF.Max(1, 2.5f * scale);
@@ -237,8 +237,8 @@ public sealed class SceneRenderer(FontSet fonts, SpritePainter sprites)
         var t = Math.Clamp(slider.normalizedValue, 0, 1);
         _tally.Shapes += slider.showHandle ? 4 : 2;
         var fillColor = slider.interactable || !slider.showHandle ? slider.fillColor : Tint.Disabled(slider.fillColor);
-        Raylib.DrawRectangleRounded(bar, 1f, 12, Tint.Of(slider.backgroundColor, alpha));
-        if (t > 0) Raylib.DrawRectangleRounded(bar with { Width = MathF.Max(barHeight, bar.Width * t) }, 1f, 12, Tint.Of(fillColor, alpha));
+        RoundedBox.Fill(bar, 1f, 12, Tint.Of(slider.backgroundColor, alpha));
+        if (t > 0) RoundedBox.Fill(bar with { Width = MathF.Max(barHeight, bar.Width * t) }, 1f, 12, Tint.Of(fillColor, alpha));
         if (!slider.showHandle) return;
         var handle = new Vector2(bar.X + bar.Width * t, bar.Y + barHeight / 2);
         var radius = rect.Height * 0.5f;
@@ -254,7 +254,7 @@ public sealed class SceneRenderer(FontSet fonts, SpritePainter sprites)
         var track = new Rectangle(rect.X + (rect.Width - height * 1.8f) / 2, rect.Y + (rect.Height - height) / 2, height * 1.8f, height);
         _tally.Shapes += 2;
         var fill = Tint.ForButton(toggle.isOn ? SwitchOn : SwitchOff, toggle);
-        Raylib.DrawRectangleRounded(track, 1f, 16, Tint.Of(fill, alpha));
+        RoundedBox.Fill(track, 1f, 16, Tint.Of(fill, alpha));
         var radius = height / 2;
         var knob = new Vector2(toggle.isOn ? track.X + track.Width - radius : track.X + radius, track.Y + radius);
         Raylib.DrawCircleV(knob, radius * 0.84f, Tint.Of(HandleFill, alpha));
