@@ -6,7 +6,7 @@ using Thornmere.Desktop;
 // The least a frame of the game must cost here: the same window (size, flags, 4x multisampling,
 // the frame cap) drawing the same amounts as a frame of the village, in the fewest draw calls
 // (one texture, sorted), and nothing else: no scene, no save, no sound.
-// Usage: Thornmere.Limit --frames N [--fps N] [--sprites N --pixels P] [--shapes N] [--lines N --letters N] [--font FILE]
+// Usage: Thornmere.Limit --frames N [--fps N] [--sprites N --pixels P] [--shapes N --shape-pixels P] [--lines N --letters N] [--font FILE]
 var options = new Dictionary<string, string>(StringComparer.Ordinal);
 for (var i = 0; i + 1 < args.Length; i += 2) options[args[i]] = args[i + 1];
 int Number(string name, int fallback) => options.TryGetValue(name, out var v) ? int.Parse(v, CultureInfo.InvariantCulture) : fallback;
@@ -15,6 +15,7 @@ var fps = Number("--fps", 60);
 var sprites = Number("--sprites", 68);
 var pixels = Number("--pixels", 1_500_000);
 var shapes = Number("--shapes", 90);
+var shapePixels = Number("--shape-pixels", shapes * 800);
 var lines = Number("--lines", 40);
 var letters = Number("--letters", 460);
 
@@ -36,6 +37,8 @@ Raylib.GenTextureMipmaps(ref font.Texture);
 Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
 
 var side = sprites > 0 ? MathF.Sqrt(pixels / (float)sprites) : 0;
+// Plain rectangles twice as wide as high that cover as many window pixels as the game's shapes.
+var shapeHeight = shapes > 0 ? MathF.Sqrt(shapePixels / (2f * shapes)) : 0;
 var label = new string('a', lines > 0 ? Math.Max(1, letters / lines) : 1);
 var source = new Rectangle(0, 0, texture.Width, texture.Height);
 var rate = new FrameRate(frames);
@@ -51,7 +54,11 @@ for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); )
         var at = new Vector2(i % columns * side, i / columns % Math.Max(1, (int)(height / Math.Max(1, side))) * side);
         Raylib.DrawTexturePro(texture, source, new Rectangle(at.X, at.Y, side, side), Vector2.Zero, 0, Color.White);
     }
-    for (var i = 0; i < shapes; i++) Raylib.DrawRectangleRec(new Rectangle(i * 37 % width, i * 23 % height, 40, 20), new Color(200, 180, 140, 200));
+    // Each wholly in the window, so that all of its pixels are drawn.
+    var shapeWidth = MathF.Min(2 * shapeHeight, width);
+    var shapeLeft = Math.Max(1, (int)(width - shapeWidth));
+    var shapeTop = Math.Max(1, (int)(height - MathF.Min(shapeHeight, height)));
+    for (var i = 0; i < shapes; i++) Raylib.DrawRectangleRec(new Rectangle(i * 37 % shapeLeft, i * 23 % shapeTop, shapeWidth, shapeHeight), new Color(200, 180, 140, 200));
     for (var i = 0; i < lines; i++) Raylib.DrawTextEx(font, label, new Vector2(i * 53 % width, i * 19 % height), 18, 0, Color.White);
     Raylib.EndDrawing();
     if (frame == 0) Log("window open " + width + "x" + height);

@@ -10,9 +10,9 @@ namespace Thornmere.Speed;
 /// run (not counted; it paints the art cache and tells what a frame draws), then runs of both
 /// in alternating order with the frame cap lifted (the frame rate, the start to the first frame,
 /// the memory then and at its highest, the allocation a frame) and at the usual 60 frames a
-/// second (the processor time). The limit draws as many sprites over as many pixels, shapes and
-/// lines of text as the game's last frame did. Prints each figure and the ratio game / limit pair
-/// by pair, min / median / max.
+/// second (the processor time). The limit draws as many sprites over as many pixels, shapes over
+/// as many pixels and lines of text as the game's last frame did. Prints each figure and the
+/// ratio game / limit pair by pair, min / median / max.
 /// With --shipped both are the native programs of <see cref="ShippedBuilds"/>.
 /// Run: dotnet run -c Release --project bench/Thornmere.Speed -- --limit [--shipped] [--runs 5] [--frames 300] [--buildings 9|100|1000]
 /// </summary>
@@ -135,7 +135,7 @@ public static partial class LimitRun
     {
         var m = DrawnLine().Match(drawn);
         if (!m.Success) throw new InvalidOperationException("cannot read what the game drew: " + drawn);
-        var args = new List<string> { "--sprites", m.Groups["sprites"].Value, "--pixels", m.Groups["pixels"].Value, "--shapes", m.Groups["shapes"].Value, "--lines", m.Groups["lines"].Value, "--letters", m.Groups["letters"].Value };
+        var args = new List<string> { "--sprites", m.Groups["sprites"].Value, "--pixels", m.Groups["pixels"].Value, "--shapes", m.Groups["shapes"].Value, "--shape-pixels", m.Groups["shapePixels"].Value, "--lines", m.Groups["lines"].Value, "--letters", m.Groups["letters"].Value };
         if (font != null) args.AddRange(["--font", font]);
         return args.ToArray();
     }
@@ -152,6 +152,6 @@ public static partial class LimitRun
     [GeneratedRegex(@"(?<fps>[0-9.]+) a second(, (?<bytes>[0-9.]+) B allocated a frame)?")]
     private static partial Regex RateLine();
 
-    [GeneratedRegex(@"(?<sprites>\d+) sprites over (?<pixels>\d+) pixels, (?<shapes>\d+) shapes, (?<lines>\d+) text lines of (?<letters>\d+) letters")]
+    [GeneratedRegex(@"(?<sprites>\d+) sprites over (?<pixels>\d+) pixels, (?<shapes>\d+) shapes over (?<shapePixels>\d+) pixels, (?<lines>\d+) text lines of (?<letters>\d+) letters")]
     private static partial Regex DrawnLine();
 }

@@ -236,7 +236,7 @@ public sealed class WindowTests
         // A cap holds the rate down (the frames a second over the run, give or take the clock's grain).
         if (fps == "20") Assert.InRange(perSecond, 1, 22);
         Assert.Contains("B allocated a frame", rate);
-        Assert.Matches(@"^[1-9]\d* sprites over [1-9]\d* pixels, [1-9]\d* shapes, [1-9]\d* text lines of [1-9]\d* letters$", LineAfter(game.Output, DesktopHost.DrawnLog));
+        Assert.Matches(@"^[1-9]\d* sprites over [1-9]\d* pixels, [1-9]\d* shapes over [1-9]\d* pixels, [1-9]\d* text lines of [1-9]\d* letters$", LineAfter(game.Output, DesktopHost.DrawnLog));
     }
 
     private static string LineAfter(string output, string marker)

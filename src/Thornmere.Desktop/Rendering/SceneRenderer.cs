@@ -216,6 +216,7 @@ public sealed class SceneRenderer(FontSet fonts, SpritePainter sprites)
             return;
         }
         _tally.Shapes += image.outline.a == 0 ? 1 : 2;
+        CountShape(r);
 
         var radius = image.cornerRadius * scale;
         var roundness = Roundness(r, radius);
@@ -225,6 +226,7 @@ public sealed class SceneRenderer(FontSet fonts, SpritePainter sprites)
         var outline = button is { interactable: false } ? Tint.Disabled(image.outline) : image.outline;
         var thickness = MathF.Max(1, 2.5f * scale);
         var edge = Inset(r, thickness / 2);
+        CountShape(r, MathF.Min(1, 2 * (r.Width + r.Height) * thickness / (r.Width * r.Height)));
         if (roundness <= 0) Raylib.DrawRectangleLinesEx(r, thickness, Tint.Of(outline, alpha));
         else Raylib.DrawRectangleRoundedLinesEx(edge, Roundness(edge, radius - thickness / 2), Segments(radius), thickness, Tint.Of(outline, alpha));
     }
@@ -237,11 +239,13 @@ public sealed class SceneRenderer(FontSet fonts, SpritePainter sprites)
         var t = Math.Clamp(slider.normalizedValue, 0, 1);
         _tally.Shapes += slider.showHandle ? 4 : 2;
         var fillColor = slider.interactable || !slider.showHandle ? slider.fillColor : Tint.Disabled(slider.fillColor);
+        CountShape(bar, 1 + t);
         RoundedBox.Fill(bar, 1f, 12, Tint.Of(slider.backgroundColor, alpha));
         if (t > 0) RoundedBox.Fill(bar with { Width = MathF.Max(barHeight, bar.Width * t) }, 1f, 12, Tint.Of(fillColor, alpha));
         if (!slider.showHandle) return;
         var handle = new Vector2(bar.X + bar.Width * t, bar.Y + barHeight / 2);
         var radius = rect.Height * 0.5f;
+        CountShape(new Rectangle(handle.X - radius, handle.Y - radius, 2 * radius, 2 * radius), QuarterCircle * (1 + 0.82f * 0.82f));
         Raylib.DrawCircleV(handle, radius, Tint.Of(HandleOutline, alpha));
         Raylib.DrawCircleV(handle, radius * 0.82f, Tint.Of(HandleFill, alpha));
     }
@@ -256,6 +260,7 @@ public sealed class SceneRenderer(FontSet fonts, SpritePainter sprites)
         var fill = Tint.ForButton(toggle.isOn ? SwitchOn : SwitchOff, toggle);
         RoundedBox.Fill(track, 1f, 16, Tint.Of(fill, alpha));
         var radius = height / 2;
+        CountShape(track, 1 + QuarterCircle * 0.84f * 0.84f / 1.8f);
         var knob = new Vector2(toggle.isOn ? track.X + track.Width - radius : track.X + radius, track.Y + radius);
         Raylib.DrawCircleV(knob, radius * 0.84f, Tint.Of(HandleFill, alpha));
     }
@@ -283,7 +288,11 @@ public sealed class SceneRenderer(FontSet fonts, SpritePainter sprites)
             }
         }
         var color = Tint.Of(overlay.color, alpha);
-        foreach (var p in _pieces) Raylib.DrawRectangleRec(ToRectangle(p), color);
+        foreach (var p in _pieces)
+        {
+            Raylib.DrawRectangleRec(ToRectangle(p), color);
+            CountShape(ToRectangle(p));
+        }
         _tally.Shapes += _pieces.Count;
         foreach (var (hole, radius) in _holes) DarkenCorners(hole, radius, rect, color);
     }
@@ -385,6 +394,7 @@ public sealed class SceneRenderer(FontSet fonts, SpritePainter sprites)
             {
                 Raylib.DrawCircleV(center, size / 2, Tint.Of(ParticleFallback, a));
                 _tally.Shapes++;
+                CountShape(new Rectangle(center.X - size / 2, center.Y - size / 2, size, size), QuarterCircle);
             }
         }
     }
@@ -394,9 +404,21 @@ public sealed class SceneRenderer(FontSet fonts, SpritePainter sprites)
     {
         if (drawn is not Rectangle r) return;
         _tally.Sprites++;
+        _tally.SpritePixels += VisiblePixels(r);
+    }
+
+    /// <summary>The share of its square a circle fills.</summary>
+    private const float QuarterCircle = MathF.PI / 4;
+
+    /// <summary>Counts the window pixels of a shape: the share <paramref name="share"/> of the part of <paramref name="bounds"/> on screen.</summary>
+    private void CountShape(Rectangle bounds, float share = 1) => _tally.ShapePixels += share * VisiblePixels(bounds);
+
+    /// <summary>The window pixels of the part of a rectangle of the canvas being drawn that lies on screen.</summary>
+    private float VisiblePixels(Rectangle r)
+    {
         var width = MathF.Min(r.X + r.Width, _visible.X + _visible.Width) - MathF.Max(r.X, _visible.X);
         var height = MathF.Min(r.Y + r.Height, _visible.Y + _visible.Height) - MathF.Max(r.Y, _visible.Y);
-        if (width > 0 && height > 0) _tally.SpritePixels += width * height * _pixelsPerUnit * _pixelsPerUnit;
+        return width > 0 && height > 0 ? width * height * _pixelsPerUnit * _pixelsPerUnit : 0;
     }
 
     private static Rectangle ToRectangle(RectF r) => new(r.X, r.Y, r.Width, r.Height);
