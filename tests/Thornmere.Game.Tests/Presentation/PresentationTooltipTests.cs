@@ -20,6 +20,17 @@ public sealed class PresentationTooltipTests : IDisposable
     /// <summary>Rests the pointer on the middle of an object for <paramref name="seconds"/>.</summary>
     private void Rest(string path, double seconds) => RestAt(V.Scene.UiEvents.ScreenPointOf(V.Object(path)), seconds);
 
+    /// <summary>Sixty frames to settle, then 300 frames with the tip on show allocate nothing and keep the same text.</summary>
+    private void AssertTipMakesNothing(string? shown)
+    {
+        V.Step(60);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        V.Step(300);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated == 0, $"{allocated} B allocated over 300 frames with the tip on show");
+        Assert.Same(shown, Tips.Shown);
+    }
+
     private void RestAt(Vector2 point, double seconds)
     {
         V.Host.SetPointer(point, held: false);
@@ -124,14 +135,7 @@ public sealed class PresentationTooltipTests : IDisposable
         Rest(BuildingsDriver.Plot("woodcutter") + "/Picture", Tooltips.Delay + 0.1);
         var shown = Tips.Shown;
         Assert.EndsWith("(full: collect it)", shown);
-        V.Step(60);
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        V.Step(300);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.True(allocated == 0, $"{allocated} B allocated over 300 frames with the tip on show");
-        Assert.Same(shown, Tips.Shown);
+        AssertTipMakesNothing(shown);
         V.Press(BuildingsDriver.Plot("woodcutter") + "/Collect");
         V.Step();
         Assert.Equal("Woodcutter's Hut\n" + hut.itemAmount.ToString("N0") + " / " + hut.EffectiveCapacity.ToString("N0") + " Logs", Tips.Shown);
@@ -150,14 +154,7 @@ public sealed class PresentationTooltipTests : IDisposable
         Rest(TopBarView.Path + pill, Tooltips.Delay + 0.1);
         var shown = Tips.Shown;
         Assert.StartsWith(starts, shown);
-        V.Step(60);
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        V.Step(300);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.True(allocated == 0, $"{allocated} B allocated over 300 frames with the tip on show");
-        Assert.Same(shown, Tips.Shown);
+        AssertTipMakesNothing(shown);
         _d.SetMoney(1_234_567);
         Wallet.instance.crystalAmount = 7_654;
         V.Step();
